@@ -44,11 +44,13 @@ public sealed class LocalAdNetwork : IAdNetwork
     /// <summary>The overlay of the video on screen, if one is showing.</summary>
     public AdVideoOverlay? Showing => showing;
 
-    /// <summary>Every offer initialises when it starts; repeats (and several identifiers) are harmless.</summary>
+    /// <summary>
+    /// Every offer initialises when it starts; repeats and several identifiers are harmless. The desktop
+    /// checks the identifiers when it reads the settings file, so a blank one (headless tests) is taken too.
+    /// </summary>
     public void Initialize(string gameId, bool testMode)
     {
-        if (string.IsNullOrWhiteSpace(gameId)) return;
-        gameIds.Add(gameId);
+        gameIds.Add(gameId ?? "");
         TestMode |= testMode;
     }
 
