@@ -19,9 +19,10 @@ public sealed class Engine : IDisposable
     private double fixedAccumulator;
     private readonly Stopwatch stopwatch = new();
 
-    public Engine(PrefStore prefs)
+    public Engine(PrefStore prefs, BuildSettings? settings = null)
     {
         Prefs = prefs;
+        Settings = settings ?? new BuildSettings();
         Sequences = new SequenceScheduler(this);
         Ui = new UiSystem(this);
         Scene = new Scene(-1, "Empty");
@@ -35,6 +36,9 @@ public sealed class Engine : IDisposable
     public void MakeCurrent() => current = this;
 
     public PrefStore Prefs { get; }
+
+    /// <summary>Advertising identifiers and web addresses of this build (blank in headless tests).</summary>
+    public BuildSettings Settings { get; set; }
     public Scene Scene { get; private set; }
     public SequenceScheduler Sequences { get; }
     public UiSystem Ui { get; }
