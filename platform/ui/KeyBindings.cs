@@ -85,9 +85,7 @@ public sealed class KeyBindings
         foreach (var control in releaseBuffer)
         {
             heldByKey.Remove(control);
-            // A control that went away while held is dropped quietly, as the pointer does.
-            if (control.IsActiveAndEnabled && control.interactable) Release(control, click: true);
-            else control.IsPressed = false;
+            Lift(control);
         }
     }
 
@@ -128,6 +126,16 @@ public sealed class KeyBindings
                 break;
             case Slider s: s.RaiseReleased(); break;
         }
+    }
+
+    /// <summary>
+    /// Ends a hold: a control still usable is released (and clicked, as under the pointer); one that went
+    /// away meanwhile is dropped quietly, as the pointer does.
+    /// </summary>
+    public static void Lift(Selectable control)
+    {
+        if (control.IsActiveAndEnabled && control.interactable) Release(control, click: true);
+        else control.IsPressed = false;
     }
 
     /// <summary>A whole click: press, release, and the button's operation.</summary>
