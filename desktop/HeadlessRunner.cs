@@ -13,6 +13,7 @@ public static class HeadlessRunner
         var host = new HeadlessHost(engine);
         var bench = options.Bench ? new FrameStats() : null;
         engine.LoadSceneNow(options.Scene);
+        if (options.ScriptPath != null) ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr).Attach(host);
 
         var frames = options.Frames ?? (options.ScriptPath == null && options.Autopilot == null
             ? CommandLine.DefaultHeadlessFrames

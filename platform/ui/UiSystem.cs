@@ -16,6 +16,9 @@ public sealed class UiSystem
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>The key table's state: which controls keys are holding down.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>Reference screen height the offsets and font sizes are given for.</summary>
     public const float ReferenceHeight = 720f;
 
@@ -27,6 +30,7 @@ public sealed class UiSystem
     internal void Reset()
     {
         captured = null;
+        Keys.Reset();
         rects.Clear();
         hitList.Clear();
         layoutFrame = -1;
@@ -65,6 +69,9 @@ public sealed class UiSystem
         if (rects.TryGetValue(o, out var r)) visit(o, r);
         foreach (var ch in o.Children) WalkFrom(ch, visit);
     }
+
+    /// <summary>Forces a fresh layout (objects were shown or hidden since this frame's input pass).</summary>
+    public void InvalidateLayout() => layoutFrame = -1;
 
     public void Layout()
     {
@@ -152,6 +159,8 @@ public sealed class UiSystem
             captured.IsPressed = false;
             captured = null;
         }
+
+        Keys.Apply(this, input);
     }
 
     private Selectable? TopAt(Vector2 p)
