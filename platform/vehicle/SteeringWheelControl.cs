@@ -24,8 +24,9 @@ public sealed class SteeringWheelControl : Component
     /// <summary>-1..1, read by the panel.</summary>
     public float Value => maximumSteeringAngle <= 0 ? 0 : wheelAngle / maximumSteeringAngle;
 
-    /// <summary>Direction a key or stick is turning the wheel (-1 left, 1 right, 0 none), set each frame by the key table.</summary>
-    public float heldDirection;
+    /// <summary>Arrow buttons beside the wheel that turn it while held (the steering keys hold them).</summary>
+    public Button? leftNudge;
+    public Button? rightNudge;
 
     private bool dragging;
     private float lastPointerAngle;
@@ -53,7 +54,6 @@ public sealed class SteeringWheelControl : Component
     {
         dragging = false;
         wheelAngle = 0;
-        heldDirection = 0;
         if (wheelImage != null) wheelImage.rotation = 0;
     }
 
@@ -77,6 +77,7 @@ public sealed class SteeringWheelControl : Component
     public override void Update()
     {
         var dt = Time.deltaTime;
+        var heldDirection = Held(rightNudge) - Held(leftNudge);
         if (dragging && Engine.Current!.Input.PointerHeld)
         {
             var a = PointerAngle();
@@ -99,4 +100,6 @@ public sealed class SteeringWheelControl : Component
         wheelAngle = Math.Clamp(wheelAngle, -maximumSteeringAngle, maximumSteeringAngle);
         if (wheelImage != null) wheelImage.rotation = wheelAngle;
     }
+
+    private static float Held(Button? b) => b != null && b.IsPressed && b.IsActiveAndEnabled ? 1f : 0f;
 }

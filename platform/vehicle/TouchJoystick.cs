@@ -17,8 +17,9 @@ public sealed class TouchJoystick : Component
     public float horizontal;
     public float vertical;
 
-    /// <summary>Direction a key or stick pushes the joystick sideways, set each frame by the key table.</summary>
-    public float heldDirection;
+    /// <summary>Arrow buttons beside the stick that push it sideways while held (the steering keys hold them).</summary>
+    public Button? leftNudge;
+    public Button? rightNudge;
 
     private bool dragging;
     private Vector2 knobHalfSize;
@@ -50,7 +51,6 @@ public sealed class TouchJoystick : Component
     {
         dragging = false;
         horizontal = vertical = 0;
-        heldDirection = 0;
         PlaceKnob(Vector2.Zero);
     }
 
@@ -67,12 +67,15 @@ public sealed class TouchJoystick : Component
         else
         {
             dragging = false;
-            if (heldDirection != 0) offset = new Vector2(Math.Clamp(heldDirection, -1, 1) * radius, 0);
+            var held = Held(rightNudge) - Held(leftNudge);
+            if (held != 0) offset = new Vector2(held * radius, 0);
         }
         horizontal = radius > 0 ? offset.X / radius : 0;
         vertical = radius > 0 ? -offset.Y / radius : 0;
         PlaceKnob(offset);
     }
+
+    private static float Held(Button? b) => b != null && b.IsPressed && b.IsActiveAndEnabled ? 1f : 0f;
 
     private void PlaceKnob(Vector2 offset)
     {

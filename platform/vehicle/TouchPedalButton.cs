@@ -28,6 +28,9 @@ public sealed class TouchPedalButton : Component
     /// <summary>Tint after a latching press.</summary>
     public Color redcol = new(0.95f, 0.25f, 0.2f);
 
+    /// <summary>How fast a key (which has no position) pushes a slider pedal down, in value units per second.</summary>
+    public float keySlideRate = 0.6f;
+
     /// <summary>How long a latching tap takes to settle, in seconds of game time.</summary>
     public const float LatchSettleSeconds = 0.3f;
 
@@ -145,6 +148,8 @@ public sealed class TouchPedalButton : Component
         }
         if (slider != null)
         {
+            if (pressing && Engine.Current!.Ui.Keys.HeldControls.Contains(slider))
+                slider.Value += dt * keySlideRate * (slider.maxValue - slider.minValue);
             input = pressing ? slider.Value : 0;
             slider.Value = input;
         }

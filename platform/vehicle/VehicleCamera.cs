@@ -301,11 +301,12 @@ public sealed class VehicleCamera : Component
 
     private void UpdateDirection(Transform truck)
     {
-        var body = truck.GameObject.GetComponent<Rigidbody>();
-        if (body == null) return;
-        var along = Vector3.Dot(body.velocity, truck.Forward);
-        if (along < -1.5f) direction = -1;
-        else if (along > 0.5f) direction = 1;
+        var controller = truck.GameObject.GetComponent<VehicleController>();
+        if (controller == null) return;
+        // A little dead band, so creeping at a standstill does not flip the view back and forth.
+        var along = controller.ForwardSpeedKmh;
+        if (along < -4f) direction = -1;
+        else if (along > 2f) direction = 1;
     }
 
     /// <summary>The package's orbit: follows the drag, wraps the yaw, and swings back behind the truck after a pause.</summary>
