@@ -55,6 +55,8 @@ public sealed class UiRect : Component
 public sealed class Canvas : Component
 {
     public int sortOrder;
+    /// <summary>While shown, the controls of the canvases drawn below it cannot be used (menus, video overlays).</summary>
+    public bool modal;
 }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
