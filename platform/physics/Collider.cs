@@ -120,6 +120,10 @@ public class Rigidbody : Component
     public bool continuousCollision;
     /// <summary>Whether the world pulls the body down; the truck applies its own weight through its wheels.</summary>
     public bool useGravity = true;
+    /// <summary>Share of the linear velocity lost per second (air and rolling losses of a plain body).</summary>
+    public float drag;
+    /// <summary>Share of the angular velocity lost per second.</summary>
+    public float angularDrag = 0.05f;
     /// <summary>Use <see cref="centerOfMass"/> instead of the centre of the colliders.</summary>
     public bool useCustomCenterOfMass;
     /// <summary>Centre of mass in the object's own frame (a truck keeps it low so it does not tip).</summary>

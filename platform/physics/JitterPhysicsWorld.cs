@@ -247,6 +247,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             body.AngularVelocity = JVector.Zero;
         }
         body.AffectedByGravity = rb.useGravity;
+        body.Damping = (Math.Clamp(rb.drag * Engine.FixedStep, 0f, 1f), Math.Clamp(rb.angularDrag * Engine.FixedStep, 0f, 1f));
         body.EnableCcd = rb.continuousCollision;
         if (MathF.Abs(body.Mass - rb.mass) > 1e-3f && rb.mass > 0) body.SetMassInertia(rb.mass);
     }

@@ -8,7 +8,7 @@ namespace AlpineHauler.Platform;
 /// Reads <see cref="input"/> in every physics step. The truck's object carries the <see cref="Rigidbody"/>;
 /// its origin sits on the ground between the axles.
 /// </summary>
-public sealed class VehicleController : Component
+public sealed class VehicleController : Component, ISpeedSource
 {
     private const float Gravity = 9.81f;
     private const int WheelRayMask = Layers.Everything & ~(1 << Layers.Map) & ~(1 << Layers.LoadSensor) & ~(1 << Layers.TapTarget);
@@ -529,9 +529,10 @@ public sealed class VehicleController : Component
             w.SpinAngle = (w.SpinAngle + w.Rpm * 6f * dt) % 360f;
             if (w.wheelModel == null) continue;
             var mt = w.wheelModel.Transform;
+            w.modelBase ??= mt.LocalRotation; // the model's own turn (left wheels face outwards), kept under spin and steer
             mt.LocalPosition = new Vector3(0, -w.SuspensionLength, 0);
             mt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathX.Deg2Rad) *
-                               Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * MathX.Deg2Rad);
+                               Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * MathX.Deg2Rad) * w.modelBase.Value;
         }
     }
 

@@ -45,5 +45,6 @@ public sealed class WheelCollider : Component
     public float SpinAngle { get; internal set; }
 
     internal float lastCompression;
+    internal Quaternion? modelBase;
     internal bool hadContact;
 }
