@@ -1,10 +1,36 @@
+using AlpineHauler.Platform;
+
 namespace AlpineHauler.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole game run: 0 when it ends normally, 2 for a wrong command line or settings file.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string? settingsPath = null)
     {
-        Console.WriteLine("Alpine Hauler");
-        return 0;
+        LaunchOptions options;
+        BuildSettings settings;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                stdout.Write(CommandLine.HelpText());
+                return 0;
+            }
+            settings = GameSettings.Load(settingsPath ?? GameSettings.DefaultPath);
+        }
+        catch (Exception e) when (e is CommandLineException or SettingsException)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var store = GameSetup.OpenStore(options, stderr);
+        using var engine = GameSetup.CreateEngine(options, settings, store);
+        return options.Headless
+            ? HeadlessRunner.Run(options, engine, stdout, stderr)
+            : WindowHost.Run(options, engine);
     }
 }

@@ -19,9 +19,10 @@ public sealed class Engine : IDisposable
     private double fixedAccumulator;
     private readonly Stopwatch stopwatch = new();
 
-    public Engine(PrefStore prefs)
+    public Engine(PrefStore prefs, BuildSettings? settings = null)
     {
         Prefs = prefs;
+        Settings = settings ?? new BuildSettings();
         Sequences = new SequenceScheduler(this);
         Ui = new UiSystem(this);
         Scene = new Scene(-1, "Empty");
@@ -35,6 +36,9 @@ public sealed class Engine : IDisposable
     public void MakeCurrent() => current = this;
 
     public PrefStore Prefs { get; }
+
+    /// <summary>Advertising identifiers and web addresses of this build (blank in headless tests).</summary>
+    public BuildSettings Settings { get; set; }
     public Scene Scene { get; private set; }
     public SequenceScheduler Sequences { get; }
     public UiSystem Ui { get; }
@@ -67,6 +71,12 @@ public sealed class Engine : IDisposable
     public double LastUpdateMs { get; private set; }
 
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised every frame after the starts and before UI input and updates: background services (the
+    /// advertising network) hand their results to the game here, on the main thread.
+    /// </summary>
+    public event Action? FrameStarted;
 
     public void RegisterScene(int index, Func<Engine, Scene> builder) => sceneBuilders[index] = builder;
     public bool HasScene(int index) => sceneBuilders.ContainsKey(index);
@@ -120,6 +130,7 @@ public sealed class Engine : IDisposable
 
         stopwatch.Restart();
         Scene.RunStarts();
+        FrameStarted?.Invoke();
         Ui.ProcessInput();
         Scene.ForEachLive(Component.Hooks.Update, c => c.Update());
         Sequences.ResumeDue();

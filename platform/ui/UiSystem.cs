@@ -16,6 +16,9 @@ public sealed class UiSystem
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>The key table's state: which controls keys are holding down.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>Reference screen height the offsets and font sizes are given for.</summary>
     public const float ReferenceHeight = 720f;
 
@@ -27,6 +30,7 @@ public sealed class UiSystem
     internal void Reset()
     {
         captured = null;
+        Keys.Reset();
         rects.Clear();
         hitList.Clear();
         layoutFrame = -1;
@@ -66,6 +70,9 @@ public sealed class UiSystem
         foreach (var ch in o.Children) WalkFrom(ch, visit);
     }
 
+    /// <summary>Forces a fresh layout (objects were shown or hidden since this frame's input pass).</summary>
+    public void InvalidateLayout() => layoutFrame = -1;
+
     public void Layout()
     {
         if (layoutFrame == (int)engine.FrameCount && rects.Count > 0) return;
@@ -74,8 +81,11 @@ public sealed class UiSystem
         hitList.Clear();
         var screen = new ScreenRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         foreach (var canvas in Canvases())
-            if (canvas.ActiveInHierarchy)
-                LayoutFrom(canvas, screen);
+        {
+            if (!canvas.ActiveInHierarchy) continue;
+            if (canvas.GetComponent<Canvas>()!.modal) hitList.Clear(); // a modal card owns the pointer
+            LayoutFrom(canvas, screen);
+        }
     }
 
     private void LayoutFrom(GameObject o, ScreenRect parent)
@@ -152,6 +162,8 @@ public sealed class UiSystem
             captured.IsPressed = false;
             captured = null;
         }
+
+        Keys.Apply(this, input);
     }
 
     private Selectable? TopAt(Vector2 p)

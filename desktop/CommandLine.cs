@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+
+namespace AlpineHauler.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Scene index to start in: 0 showroom, 1 game world, 2 proving ground.</summary>
+    public int Scene { get; init; }
+    public string? PrefsPath { get; init; }
+    /// <summary>Stop after this many frames; null = run until the game quits.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? ScriptPath { get; init; }
+    /// <summary>freight, cement, patient or all.</summary>
+    public string? Autopilot { get; init; }
+    public bool Bench { get; init; }
+    /// <summary>Renderer quality level 0..2; null = the engine's default.</summary>
+    public int? Quality { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>A command line the game cannot run with; the message is the one line the player sees.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>Parses and checks every flag before anything starts, so a typo never runs half a game.</summary>
+public static class CommandLine
+{
+    public const string ProgramName = "alpine-hauler";
+
+    /// <summary>Frames a headless run lasts when nothing else says when to stop (10 s of game time).</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public static readonly string[] AutopilotKinds = ["freight", "cement", "patient", "all"];
+
+    private static readonly (string Flag, string? Value, string Meaning)[] flags =
+    [
+        ("--headless", null, "no window, no audio: the fixed-step host, as fast as the machine allows"),
+        ("--scene", "0|1|2", "start in the showroom (0, the default), the game world (1) or the proving ground (2)"),
+        ("--prefs", "PATH", "the preference store file to use (default: the user's data folder)"),
+        ("--frames", "N", "stop after N frames (headless without --script or --autopilot: " +
+                          $"{DefaultHeadlessFrames} frames)"),
+        ("--screenshot", "PATH", "save the last frame as PNG (windowed)"),
+        ("--script", "PATH", "play a list of input actions, one a line"),
+        ("--autopilot", "freight|cement|patient|all", "the auto-driver does every job of that kind, then exits"),
+        ("--bench", null, "print frame-time figures at the end"),
+        ("--quality", "0|1|2", "renderer quality level: 0 low, 1 medium, 2 high (the default)"),
+        ("--help", null, "show this list and exit"),
+    ];
+
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine($"usage: {ProgramName} [FLAGS]");
+        sb.AppendLine("Alpine Hauler: drive heavy trucks between six alpine cities.");
+        sb.AppendLine();
+        foreach (var (flag, value, meaning) in flags)
+            sb.AppendLine($"  {(value == null ? flag : flag + " " + value),-42} {meaning}");
+        sb.AppendLine();
+        sb.AppendLine("A wrong flag or value prints one line naming it and exits with code 2.");
+        return sb.ToString();
+    }
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="CommandLineException"/> on the first fault.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                throw Fail($"unexpected argument \"{arg}\" (flags start with --; see --help)");
+            var known = Array.FindIndex(flags, f => f.Flag == arg);
+            if (known < 0) throw Fail($"unknown flag \"{arg}\" (see --help)");
+            if (!seen.Add(arg)) throw Fail($"{arg} is given more than once");
+            var takesValue = flags[known].Value != null;
+            if (!takesValue && inline != null) throw Fail($"{arg} takes no value, got \"{inline}\"");
+
+            string Value(string what)
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                throw Fail($"{arg} needs {what}, got nothing");
+            }
+
+            o = arg switch
+            {
+                "--headless" => o with { Headless = true },
+                "--bench" => o with { Bench = true },
+                "--help" => o with { Help = true },
+                "--scene" => o with { Scene = Choice(arg, Value("a scene number 0, 1 or 2"), 0, 2, "a scene number 0, 1 or 2") },
+                "--quality" => o with { Quality = Choice(arg, Value("a quality level 0, 1 or 2"), 0, 2, "a quality level 0, 1 or 2") },
+                "--frames" => o with { Frames = Positive(arg, Value("a positive whole number")) },
+                "--prefs" => o with { PrefsPath = PrefsFile(arg, Value("a file path")) },
+                "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
+                "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
+                "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient or all")) },
+                _ => throw new InvalidOperationException(arg),
+            };
+        }
+        return o;
+    }
+
+    private static CommandLineException Fail(string message) => new($"{ProgramName}: {message}");
+
+    private static int Choice(string flag, string value, int min, int max, string what)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+            return n;
+        throw Fail($"{flag} needs {what}, got \"{value}\"");
+    }
+
+    private static int Positive(string flag, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        throw Fail($"{flag} needs a positive whole number, got \"{value}\"");
+    }
+
+    private static string Autopilot(string flag, string value) =>
+        Array.IndexOf(AutopilotKinds, value) >= 0
+            ? value
+            : throw Fail($"{flag} needs freight, cement, patient or all, got \"{value}\"");
+
+    private static string NonEmpty(string flag, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw Fail($"{flag} needs a file path, got \"{value}\"") : value;
+
+    private static string PrefsFile(string flag, string value)
+    {
+        NonEmpty(flag, value);
+        if (Directory.Exists(value)) throw Fail($"{flag} needs a file path, got the folder \"{value}\"");
+        return value;
+    }
+
+    private static string OutputFile(string flag, string value)
+    {
+        NonEmpty(flag, value);
+        if (Directory.Exists(value)) throw Fail($"{flag} needs a file path, got the folder \"{value}\"");
+        var dir = Path.GetDirectoryName(Path.GetFullPath(value));
+        if (dir != null && !Directory.Exists(dir)) throw Fail($"{flag}: the folder \"{dir}\" does not exist");
+        return value;
+    }
+
+    private static string ReadableFile(string flag, string value)
+    {
+        NonEmpty(flag, value);
+        try
+        {
+            using var _ = File.OpenRead(value);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException)
+        {
+            var why = File.Exists(value) ? "cannot be read" : "does not exist";
+            throw Fail($"{flag}: the file \"{value}\" {why}");
+        }
+        return value;
+    }
+}

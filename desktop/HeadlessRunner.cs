@@ -1,0 +1,37 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Desktop;
+
+/// <summary>Runs the game without a window at fixed 1/60 s frames until its frames are done or it quits.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>A run that never asks to quit stops here (two hours of game time at 60 frames a second).</summary>
+    public const int RunawayFrames = 60 * 60 * 60 * 2;
+
+    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
+    {
+        var host = new HeadlessHost(engine);
+        var bench = options.Bench ? new FrameStats() : null;
+        engine.LoadSceneNow(options.Scene);
+        if (options.ScriptPath != null) ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr).Attach(host);
+
+        var frames = options.Frames ?? (options.ScriptPath == null && options.Autopilot == null
+            ? CommandLine.DefaultHeadlessFrames
+            : (int?)null);
+        var limit = frames ?? RunawayFrames;
+        var ran = 0;
+        while (ran < limit && !engine.QuitRequested)
+        {
+            if (bench != null) bench.Measure(engine, host.Frame);
+            else host.Frame();
+            ran++;
+        }
+        if (bench != null) stdout.WriteLine(bench.Summary());
+        if (frames == null && !engine.QuitRequested)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: stopped after {ran} frames without the game asking to quit");
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,108 @@
+namespace AlpineHauler.Game;
+
+/// <summary>
+/// Every key of the saved preferences, once. The keys and their value encodings are the save format an
+/// updated build must go on reading, so code never spells a key itself: it uses these constants.
+/// </summary>
+public static class PrefKeys
+{
+    /// <summary>The wallet balance in dollars; may be negative.</summary>
+    public const string Cash = "Cash";
+    /// <summary>1 once the one-time free cash has been collected.</summary>
+    public const string FreeCash = "freecash";
+    /// <summary>Truck number 1..4 chosen to drive; 0 = none.</summary>
+    public const string CarSel = "carsel";
+
+    /// <summary>1 once truck 2, 3 or 4 has been bought.</summary>
+    public const string Locked2 = "locked2";
+    public const string Locked3 = "locked3";
+    public const string Locked4 = "locked4";
+
+    /// <summary>Plain colour of a truck: 1 black .. 8 brown; 0 = never painted.</summary>
+    public const string CarColor1 = "CarColor1";
+    public const string CarColor2 = "CarColor2";
+    public const string CarColor3 = "CarColor3";
+    public const string CarColor4 = "CarColor4";
+
+    /// <summary>Paint job 1..4 of a truck, 10 = plain colour; 0 = never painted.</summary>
+    public const string PaintjobCar1 = "PaintjobCar1";
+    public const string PaintjobCar2 = "PaintjobCar2";
+    public const string PaintjobCar3 = "PaintjobCar3";
+    public const string PaintjobCar4 = "PaintjobCar4";
+
+    /// <summary>City 1..6 whose location trigger the truck entered last; 0 = none (Wien).</summary>
+    public const string CityLoc = "cityloc";
+    /// <summary>Freight route 1..18 started last; never cleared.</summary>
+    public const string LoadCargo = "loadcargo";
+    /// <summary>The mission chosen last: cement 1..14 or patient 1..10; 0 = none.</summary>
+    public const string Mission = "mission";
+    /// <summary>1 once the start-of-job panel has been shown.</summary>
+    public const string Tut = "tut";
+    /// <summary>1 once return-to-base guidance has been asked for.</summary>
+    public const string GpsBackBase = "gpsbackbase";
+
+    /// <summary>1 once the arrival bonus of that city has been paid.</summary>
+    public const string Wien = "wien";
+    public const string Linz = "linz";
+    public const string Salzburg = "salzburg";
+    public const string Innsbruck = "innsbruck";
+    public const string Klagenfurt = "klagenfurt";
+    public const string Graz = "graz";
+
+    /// <summary>1 summer, 2 winter; 0 = the scene's own look.</summary>
+    public const string Season = "season";
+    /// <summary>1 once winter has been unlocked by an advertisement.</summary>
+    public const string UnlockWinter = "unlockwinter";
+    /// <summary>Steering input: 1 buttons, 2 wheel, 3 tilt; 0 = the package default.</summary>
+    public const string Controls = "controls";
+    /// <summary>1 low, 2 medium, 3 high (quality levels 0..2); 0 = the engine default.</summary>
+    public const string Graphics = "graphics";
+    /// <summary>Float: tilt-steering sensitivity.</summary>
+    public const string GyroSensivity = "gyrosensivity";
+    /// <summary>1 once the tilt-sensitivity slider has been moved.</summary>
+    public const string FirstSensGyro = "firstsensgyro";
+    /// <summary>Float: on-screen button steering sensitivity.</summary>
+    public const string ButtonSensivity = "buttonsensivity";
+    /// <summary>1 once the button-sensitivity slider has been moved.</summary>
+    public const string FirstSensBut = "firstsensbut";
+    /// <summary>1 = gradual pedals shown; 0 = the normal pedals.</summary>
+    public const string GradualGas = "gradualgas";
+    /// <summary>1 = last switched to the in-cab view, 2 = any other view; 0 = never switched.</summary>
+    public const string Cam = "cam";
+
+    private static readonly string[] locked = [Locked2, Locked3, Locked4];
+    private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];
+    private static readonly string[] paintjobCar = [PaintjobCar1, PaintjobCar2, PaintjobCar3, PaintjobCar4];
+    private static readonly string[] cities = [Wien, Linz, Salzburg, Innsbruck, Klagenfurt, Graz];
+
+    /// <summary>The lock flag of a bought truck (2..4).</summary>
+    public static string Locked(int truck) => Pick(locked, truck - 2, truck, "truck 2..4");
+
+    /// <summary>The plain-colour key of a truck (1..4).</summary>
+    public static string CarColor(int truck) => Pick(carColor, truck - 1, truck, "truck 1..4");
+
+    /// <summary>The paint-job key of a truck (1..4).</summary>
+    public static string PaintjobCar(int truck) => Pick(paintjobCar, truck - 1, truck, "truck 1..4");
+
+    /// <summary>The arrival-bonus flag of a city: 1 Wien, 2 Linz, 3 Salzburg, 4 Innsbruck, 5 Klagenfurt, 6 Graz.</summary>
+    public static string City(int cityLocation) => Pick(cities, cityLocation - 1, cityLocation, "city 1..6");
+
+    /// <summary>Every key of the save format, each once, with whether it holds a float.</summary>
+    public static IReadOnlyList<(string Key, bool IsFloat)> All { get; } =
+    [
+        (Cash, false), (FreeCash, false), (CarSel, false),
+        (Locked2, false), (Locked3, false), (Locked4, false),
+        (CarColor1, false), (CarColor2, false), (CarColor3, false), (CarColor4, false),
+        (PaintjobCar1, false), (PaintjobCar2, false), (PaintjobCar3, false), (PaintjobCar4, false),
+        (CityLoc, false), (LoadCargo, false), (Mission, false), (Tut, false), (GpsBackBase, false),
+        (Wien, false), (Linz, false), (Salzburg, false), (Innsbruck, false), (Klagenfurt, false), (Graz, false),
+        (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false),
+        (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
+        (GradualGas, false), (Cam, false),
+    ];
+
+    private static string Pick(string[] keys, int index, int number, string range) =>
+        (uint)index < (uint)keys.Length
+            ? keys[index]
+            : throw new ArgumentOutOfRangeException(nameof(number), number, $"expected {range}");
+}
