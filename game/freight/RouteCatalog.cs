@@ -1,4 +1,4 @@
-namespace AlpineHauler.Game.Freight;
+namespace AlpineHauler.Game;
 
 /// <summary>One freight route: where it starts and ends and what it pays.</summary>
 public sealed record FreightRoute(int RouteId, CityLocation Origin, CityLocation Destination, string FeeOperation, int Fee)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Game.Navigation;
+namespace AlpineHauler.Game;
 
 /// <summary>The kind of a road, which fixes its speed limit.</summary>
 public enum RoadKind

@@ -1,5 +1,5 @@
 using System.Numerics;
-using AlpineHauler.Game.Navigation;
+using AlpineHauler.Game;
 using AlpineHauler.Platform;
 using S = AlpineHauler.Scenes.World.WorldMaterials.Slot;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using AlpineHauler.Game.Freight;
-using AlpineHauler.Game.Navigation;
+using AlpineHauler.Game;
 using AlpineHauler.Scenes.World;
 using Xunit.Abstractions;
 
