@@ -58,6 +58,9 @@ public sealed class MobileControls : Component
     private VehicleController? lastVehicle;
     private bool haveBrakePos;
     private bool controllerChanged = true;
+    private Vector2 firstPointer;
+    private bool pointerMoved;
+    private float mouseTilt;
 
     public override void Start()
     {
@@ -69,6 +72,7 @@ public sealed class MobileControls : Component
             orgBrakeButtonPos = UiPlacement.Of(brakeRect);
             haveBrakePos = true;
         }
+        firstPointer = Engine.Current!.Input.PointerPosition;
         lastVehicle = PlayerVehicle();
         ApplyController();
         controllerChanged = false;
@@ -170,7 +174,7 @@ public sealed class MobileControls : Component
 
         ApplySteeringMode(settings.steeringMode);
         gyroInput = settings.steeringMode == VehicleSettings.SteerTilt
-            ? gyroInput + (Engine.Current!.Input.Tilt * settings.tiltSensitivity - gyroInput) * MathF.Min(1f, 5f * Time.deltaTime)
+            ? gyroInput + (SidewaysTilt() * settings.tiltSensitivity - gyroInput) * MathF.Min(1f, 5f * Time.deltaTime)
             : 0f;
 
         throttleInput = Value(gasButton) + Value(gradualGasButton);
@@ -211,6 +215,24 @@ public sealed class MobileControls : Component
         var leftRect = leftButton?.GetComponent<UiRect>();
         var target = mode == VehicleSettings.SteerTilt && leftRect != null ? UiPlacement.Of(leftRect) : orgBrakeButtonPos;
         if (UiPlacement.Of(brakeRect) != target) target.ApplyTo(brakeRect);
+    }
+
+    /// <summary>
+    /// The phone's sideways tilt, -1..1. The desktop reports a gamepad stick as the tilt; without one, the
+    /// mouse's place across the window stands in (held where it was while the mouse works a control), and a
+    /// pointer that never moved (no mouse at all) means level.
+    /// </summary>
+    private float SidewaysTilt()
+    {
+        var engine = Engine.Current!;
+        var input = engine.Input;
+        if (input.Tilt != 0f) return input.Tilt;
+        if (input.PointerPosition != firstPointer) pointerMoved = true;
+        if (!pointerMoved || engine.ScreenWidth <= 0) return 0f;
+        foreach (var c in engine.Ui.UsableControls())
+            if (c.IsHovered || c.IsPressed) return mouseTilt;
+        mouseTilt = Math.Clamp(input.PointerPosition.X / engine.ScreenWidth * 2f - 1f, -1f, 1f);
+        return mouseTilt;
     }
 
     private static float Value(TouchPedalButton? b) => b != null ? b.input : 0f;

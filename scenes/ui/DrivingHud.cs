@@ -36,8 +36,12 @@ public static class DrivingHud
         var boost = Pedal(scene, root, "NOSButton", "BOOST", 1, 1, 118, 62, -82, -262, BoostColor, 20);
         var handbrake = Pedal(scene, root, "handbrakeButton", "HANDBRAKE", 1, 1, 118, 62, -218, -212, PedalColor, 17);
         handbrake.handbrake = true;
-        handbrake.whitecol = PedalColor;
+        // The lamp strip on the button carries the latch's tint.
+        var lamp = handbrake.GetComponent<Image>()!;
+        lamp.texture = HudPictures.LampStrip();
+        handbrake.whitecol = new Color(0.75f, 0.78f, 0.82f, 0.7f);
         handbrake.redcol = LatchedColor;
+        lamp.color = handbrake.whitecol;
         handbrake.GetComponent<Button>()!.onClick = handbrake.presssbut;
 
         // Steering, bottom left: buttons, the wheel or the joystick, whichever the steering mode uses.
@@ -115,6 +119,7 @@ public static class DrivingHud
     {
         var o = scene.CreateObject("steeringWheel", parent);
         o.AddComponent<UiRect>().At(0, 1, 250, 250, 190, -150);
+        o.AddComponent(new Image { color = Color.Clear, cornerRadius = 125 });
         var button = o.AddComponent(new Button { normalColor = Color.Clear, hoverColor = Color.Clear, pressedColor = Color.Clear });
         var picture = scene.CreateObject("SteeringWheel_UI", o);
         picture.AddComponent<UiRect>().Fill();
@@ -131,8 +136,9 @@ public static class DrivingHud
     {
         var o = scene.CreateObject("joystick", parent);
         o.AddComponent<UiRect>().At(0, 1, 200, 200, 180, -140);
-        o.AddComponent(new Image { color = new Color(0.1f, 0.11f, 0.14f, 0.7f), cornerRadius = 100 });
-        var button = o.AddComponent(new Button { normalColor = Color.Clear, hoverColor = Color.Clear, pressedColor = Color.Clear });
+        var ring = new Color(0.1f, 0.11f, 0.14f, 0.7f);
+        o.AddComponent(new Image { color = ring, cornerRadius = 100 });
+        var button = o.AddComponent(new Button { normalColor = ring, hoverColor = ring.Scale(1.4f), pressedColor = ring.Scale(1.8f) });
         Caption(scene, o, "STEER", 16);
         var knob = scene.CreateObject("JoystickKnob", o);
         var knobRect = knob.AddComponent<UiRect>().At(0.5f, 0.5f, 84, 84);

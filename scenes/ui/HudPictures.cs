@@ -58,6 +58,23 @@ public static class HudPictures
             return Color.Clear;
         }));
 
+    /// <summary>A lamp strip along the bottom of a button: the control's tint lights it (white off, red latched).</summary>
+    public static Texture2D LampStrip() =>
+        Assets.Texture("hud-lamp-strip", () =>
+        {
+            var t = new Texture2D(128, 64, "hud-lamp-strip");
+            for (var y = 0; y < 64; y++)
+                for (var x = 0; x < 128; x++)
+                {
+                    var inside = y is >= 50 and < 58 && x is >= 22 and < 106;
+                    var glow = inside ? 1f : 0f;
+                    if (!inside && y is >= 46 and < 62 && x is >= 18 and < 110) glow = 0.25f;
+                    t.SetPixel(x, y, new Color(1, 1, 1, glow));
+                }
+            t.Apply();
+            return t;
+        });
+
     private static float Soft(float distanceToEdge) => MathX.Clamp01(distanceToEdge * 40f);
 
     /// <summary>Fills a square picture from a function of the point in -1..1 (y down) and its pixel.</summary>

@@ -197,6 +197,23 @@ public sealed class DrivingHudTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_gamepad_the_mouse_across_the_window_is_the_tilt_and_working_a_control_keeps_it()
+    {
+        VehicleSettings.Shared.tiltSensitivity = 1f;
+        VehicleSettings.Shared.steeringMode = VehicleSettings.SteerTilt;
+        Load();
+        host.Frames(10);
+        Assert.Equal(0f, Panel.gyroInput); // a pointer that never moved is level
+        engine.Input.SetPointer(new Vector2(engine.ScreenWidth * 0.75f, 200), false);
+        host.Frames(120);
+        Assert.Equal(0.5f, Panel.gyroInput, 3);
+        engine.Input.SetPointer(Centre("gasButton"), true);
+        host.Frames(60);
+        Assert.Equal(0.5f, Panel.gyroInput, 3);
+        Assert.True(Truck.input.throttle > 0.9f);
+    }
+
+    [Fact]
     public void The_wheel_turns_with_a_drag_and_springs_back_and_the_steering_keys_turn_it_too()
     {
         VehicleSettings.Shared.steeringMode = VehicleSettings.SteerWheel;
