@@ -150,6 +150,12 @@ public sealed class Slider : Selectable
     public void SetValueWithoutNotify(float v) =>
         value = Math.Clamp(v, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
 
+    /// <summary>A copy from a template starts at the template's value.</summary>
+    protected internal override void OnCopied(Component source, ObjectCopier copier)
+    {
+        if (source is Slider s) value = s.value;
+    }
+
     public float Normalized => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
 
     internal void RaisePressed() => PointerPressed?.Invoke();
