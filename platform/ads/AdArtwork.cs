@@ -12,7 +12,7 @@ public static class AdArtwork
     /// <summary>Cab colours of the four trucks in the video, by truck number 1..4.</summary>
     public static readonly Color[] CabColors =
     [
-        new(0.82f, 0.16f, 0.12f), new(0.16f, 0.36f, 0.72f), new(0.95f, 0.68f, 0.12f), new(0.14f, 0.52f, 0.3f),
+        new(0.8f, 0.16f, 0.12f), new(0.18f, 0.34f, 0.62f), new(0.6f, 0.1f, 0.12f), new(0.12f, 0.25f, 0.5f),
     ];
 
     public const int TruckWidth = 320;

@@ -13,7 +13,7 @@ public static class DisplayTrucks
     private static readonly Dictionary<int, GameObject> made = new();
 
     /// <summary>Wheel objects turned by <see cref="MenuWheels"/>: the front pair.</summary>
-    public static readonly string[] TurnedWheels = ["FrontLeftWheel", "FrontRightWheel"];
+    public static readonly string[] TurnedWheels = ["WheelFL", "WheelFR"];
 
     public static GameObject Get(int truck)
     {

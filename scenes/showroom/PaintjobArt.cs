@@ -16,10 +16,10 @@ public static class PaintjobArt
     /// <summary>Main and second brand colour of trucks 1..4.</summary>
     public static readonly (Color Main, Color Second)[] Brand =
     [
-        (new Color(0.78f, 0.1f, 0.1f), new Color(0.18f, 0.18f, 0.2f)),
-        (new Color(0.08f, 0.24f, 0.55f), new Color(0.45f, 0.65f, 0.85f)),
-        (new Color(0.92f, 0.6f, 0.06f), new Color(0.1f, 0.1f, 0.12f)),
-        (new Color(0.1f, 0.42f, 0.24f), new Color(0.86f, 0.2f, 0.14f)),
+        (new Color(0.78f, 0.16f, 0.12f), new Color(0.18f, 0.18f, 0.2f)),
+        (new Color(0.16f, 0.3f, 0.55f), new Color(0.5f, 0.68f, 0.86f)),
+        (new Color(0.55f, 0.08f, 0.1f), new Color(0.86f, 0.66f, 0.2f)),
+        (new Color(0.1f, 0.22f, 0.45f), new Color(0.84f, 0.16f, 0.12f)),
     ];
 
     public static readonly string[] Names = ["Stripes", "Flames", "Chequers", "Mountains"];

@@ -88,8 +88,7 @@ public sealed class ColorChangerTests
         using var h = new ShowroomHarness((PrefKeys.CarColor2, 9), (PrefKeys.PaintjobCar2, 5));
         for (var k = 1; k <= 4; k++)
         {
-            Assert.Equal(PaintjobArt.Brand[k - 1].Main, h.Paint(k).color);
-            Assert.Null(h.Paint(k).mainTexture);
+            Assert.Equal(ShowroomHarness.EditorPaint(k), (h.Paint(k).color, h.Paint(k).mainTexture));
         }
     }
 

@@ -31,12 +31,14 @@ public sealed class ShowroomHarness : IDisposable
         Ads = new LocalAdNetwork(Engine);
         Engine.Ads = Ads;
         foreach (var (key, value) in stored) Engine.Prefs.SetInt(key, value);
-        // Each test starts from the editor's look of the trucks.
+        // Each test starts from the trucks' own look, as the templates made it.
         for (var k = 1; k <= 4; k++)
         {
-            var m = Assets.Material($"TruckPaint{k}", PaintjobArt.Brand[k - 1].Main);
-            m.color = PaintjobArt.Brand[k - 1].Main;
-            m.mainTexture = null;
+            TruckTemplates.Get(k);
+            var m = Paint(k);
+            lock (editorPaint)
+                if (!editorPaint.ContainsKey(k)) editorPaint[k] = (m.color, m.mainTexture);
+            (m.color, m.mainTexture) = EditorPaint(k);
         }
         Host = new HeadlessHost(Engine);
         Restart();
@@ -75,4 +77,12 @@ public sealed class ShowroomHarness : IDisposable
     }
 
     public Material Paint(int truck) => Assets.FindMaterial($"TruckPaint{truck}")!;
+
+    private static readonly Dictionary<int, (Color, Texture?)> editorPaint = new();
+
+    /// <summary>The paint a truck's material had before any paint shop touched it.</summary>
+    public static (Color Color, Texture? Texture) EditorPaint(int truck)
+    {
+        lock (editorPaint) return editorPaint[truck];
+    }
 }
