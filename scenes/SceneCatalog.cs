@@ -13,6 +13,6 @@ public static class SceneCatalog
     {
         engine.RegisterScene(Showroom, ShowroomScene.Build);
         engine.RegisterScene(GameWorld, e => WalletScene.Build(e, GameWorld, "GameWorld", gameplay: true));
-        engine.RegisterScene(ProvingGround, e => WalletScene.Build(e, ProvingGround, "ProvingGround", gameplay: true));
+        engine.RegisterScene(ProvingGround, ProvingGroundScene.Build);
     }
 }
