@@ -11,7 +11,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
-        engine.RegisterScene(Showroom, e => WalletScene.Build(e, Showroom, "ShowroomScene", gameplay: false));
+        engine.RegisterScene(Showroom, ShowroomScene.Build);
         engine.RegisterScene(GameWorld, e => WalletScene.Build(e, GameWorld, "GameWorld", gameplay: true));
         engine.RegisterScene(ProvingGround, ProvingGroundScene.Build);
     }

@@ -12,7 +12,7 @@ public static class AdArtwork
     /// <summary>Cab colours of the four trucks in the video, by truck number 1..4.</summary>
     public static readonly Color[] CabColors =
     [
-        new(0.82f, 0.16f, 0.12f), new(0.16f, 0.36f, 0.72f), new(0.95f, 0.68f, 0.12f), new(0.14f, 0.52f, 0.3f),
+        new(0.8f, 0.16f, 0.12f), new(0.18f, 0.34f, 0.62f), new(0.6f, 0.1f, 0.12f), new(0.12f, 0.25f, 0.5f),
     ];
 
     public const int TruckWidth = 320;
@@ -49,11 +49,13 @@ public static class AdArtwork
         var cab = CabColors[Math.Clamp(truckNumber, 1, 4) - 1];
         var t = new Texture2D(TruckWidth, TruckHeight, $"AdTruck{truckNumber}");
         var dark = new Color(0.1f, 0.1f, 0.12f);
-        // Trailer: a white box with the cab's colour in a stripe and the game's name in blocks.
-        Rect(t, 8, 18, 200, 80, new Color(0.94f, 0.94f, 0.96f));
-        Rect(t, 8, 70, 200, 12, cab);
-        for (var i = 0; i < 6; i++) Rect(t, 28 + i * 26, 34, 18, 22, cab.Scale(0.85f));
-        Rect(t, 8, 98, 200, 6, dark);
+        // Trailer: a tall white box with the cab's colour in a stripe and a mountain for a logo.
+        Rect(t, 6, 8, 194, 88, new Color(0.94f, 0.94f, 0.96f));
+        Rect(t, 6, 8, 194, 4, new Color(0.8f, 0.8f, 0.84f));
+        Rect(t, 6, 74, 194, 10, cab);
+        Polygon(t, [new(70, 66), new(100, 22), new(116, 44), new(128, 32), new(150, 66)], cab.Scale(0.85f));
+        Polygon(t, [new(100, 22), new(108, 34), new(100, 31), new(93, 33)], Color.White);
+        Rect(t, 6, 96, 306, 6, dark); // chassis
         // Cab: body, windscreen, side window, bumper and light.
         Polygon(t, [new(212, 104), new(212, 26), new(226, 14), new(292, 14), new(306, 34), new(312, 104)], cab);
         Polygon(t, [new(282, 22), new(296, 22), new(306, 54), new(290, 54)], new Color(0.55f, 0.75f, 0.9f));
@@ -61,7 +63,6 @@ public static class AdArtwork
         Rect(t, 212, 62, 100, 4, cab.Scale(0.7f));
         Rect(t, 296, 92, 18, 12, dark);
         Rect(t, 300, 80, 12, 8, new Color(1f, 0.95f, 0.7f));
-        Rect(t, 200, 96, 14, 8, dark);
         foreach (var w in WheelCentres) Circle(t, w.X, w.Y, WheelRadius + 3, dark); // wheel arches
         t.Apply();
         return t;

@@ -50,7 +50,10 @@ public static class MenuWidgets
         o.AddComponent<UiRect>().At(ax, ay, w, h, dx, dy);
         var fill = color ?? ButtonColor;
         o.AddComponent(new Image { color = fill, cornerRadius = 10 });
-        var b = o.AddComponent(new Button { onClick = onClick, normalColor = fill });
+        var b = o.AddComponent(new Button
+        {
+            onClick = onClick, normalColor = fill, hoverColor = Color.Lerp(fill, Color.White, 0.22f).WithAlpha(fill.A),
+        });
         var label = scene.CreateObject("Label", o);
         label.AddComponent<UiRect>().Fill(4);
         label.AddComponent(new Text { text = caption, fontSize = size, color = TextColor });

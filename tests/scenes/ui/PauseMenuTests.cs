@@ -53,6 +53,24 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(["PauseButton"], Usable());
     }
 
+    [Fact]
+    public void Esc_pauses_and_resumes_through_the_same_controls()
+    {
+        void Tap()
+        {
+            engine.Input.SetKey("Escape", true);
+            host.Frame();
+            engine.Input.SetKey("Escape", false);
+            host.Frame();
+        }
+        Tap();
+        Assert.Equal(0f, engine.TimeScale);
+        Assert.Contains("ResumeButton", Usable());
+        Tap();
+        Assert.Equal(1f, engine.TimeScale);
+        Assert.Equal(["PauseButton"], Usable());
+    }
+
     [Theory]
     [InlineData("RestartButton", 1)]
     [InlineData("ShowroomButton", 0)]
