@@ -20,6 +20,9 @@ public sealed class ProvingGround : IDisposable
         Engine.LoadSceneNow(SceneCatalog.ProvingGround);
         Host = new HeadlessHost(Engine);
         Truck = Engine.Scene.Locate<VehicleController>()!;
+        // The runs drive the truck's input record directly; the on-screen panel would overwrite it every frame.
+        Panel = Engine.Scene.Locate<MobileControls>()!;
+        Panel.Enabled = false;
         Host.Seconds(1); // settle on the springs
     }
 
@@ -27,6 +30,7 @@ public sealed class ProvingGround : IDisposable
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public VehicleController Truck { get; }
+    public MobileControls Panel { get; }
     public DriveInput Input => Truck.input;
     public Vector3 Position => Truck.transform.Position;
 
