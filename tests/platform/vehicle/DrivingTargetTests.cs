@@ -1,3 +1,4 @@
+using AlpineHauler.Scenes;
 namespace AlpineHauler.Tests.Platform.Vehicle;
 
 /// <summary>How the trucks must drive, as physics results in game time on the proving ground.</summary>
@@ -10,7 +11,7 @@ public class DrivingTargetTests
     [InlineData(4)]
     public void An_empty_truck_reaches_60_within_16_s_and_tops_out_between_90_and_110(int truck)
     {
-        using var pg = new ProvingGround(truck);
+        using var pg = new ProvingGroundRun(truck);
         Assert.InRange(pg.FullThrottleTo(60), 4, 16);
         pg.Host.Seconds(50);
         Assert.InRange(pg.Truck.SpeedKmh, 90, 110);
@@ -21,7 +22,7 @@ public class DrivingTargetTests
     [InlineData(4)]
     public void Braking_from_80_stops_within_60_m(int truck)
     {
-        using var pg = new ProvingGround(truck);
+        using var pg = new ProvingGroundRun(truck);
         Assert.InRange(pg.BrakingDistanceFrom(80), 15, 60);
     }
 
@@ -30,15 +31,15 @@ public class DrivingTargetTests
     [InlineData(3)]
     public void The_smallest_turning_circle_is_20_to_30_m(int truck)
     {
-        using var pg = new ProvingGround(truck);
+        using var pg = new ProvingGroundRun(truck);
         Assert.InRange(pg.TurningCircle(), 20, 30);
     }
 
     [Fact]
     public void Eight_hundred_kg_more_gives_a_slower_start()
     {
-        using var empty = new ProvingGround();
-        using var loaded = new ProvingGround();
+        using var empty = new ProvingGroundRun();
+        using var loaded = new ProvingGroundRun();
         loaded.Truck.Body!.SetMass(loaded.Truck.Body.mass + 800);
         var e = empty.FullThrottleTo(60);
         var l = loaded.FullThrottleTo(60);
@@ -48,7 +49,7 @@ public class DrivingTargetTests
     [Fact]
     public void Full_lock_at_50_never_tips_the_truck()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         Assert.InRange(pg.LeanAtFullLock(50, 12), 0, 10);
         Assert.True(pg.Truck.transform.Up.Y > 0.98f);
     }
@@ -56,7 +57,7 @@ public class DrivingTargetTests
     [Fact]
     public void A_truck_at_a_standstill_neither_creeps_nor_jitters()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var start = pg.Position;
         var rotation = pg.Truck.transform.Rotation;
         for (var i = 0; i < 10 * 60; i++)

@@ -1,3 +1,4 @@
+using AlpineHauler.Scenes;
 using System.Numerics;
 using AlpineHauler.Platform;
 
@@ -6,7 +7,7 @@ namespace AlpineHauler.Tests.Platform.Vehicle;
 public class VehicleControllerTests
 {
     /// <summary>One physics step exactly: a tick of the fixed step's length.</summary>
-    private static void OneStep(ProvingGround pg) => pg.Engine.Tick(Engine.FixedStep);
+    private static void OneStep(ProvingGroundRun pg) => pg.Engine.Tick(Engine.FixedStep);
 
     [Theory]
     [InlineData(50f, 1f, true, 50f - 650f / 10000f * 1f * 0.02f)]
@@ -16,7 +17,7 @@ public class VehicleControllerTests
     [InlineData(150f, 1f, false, 150f)]     // consumption off: neither burnt nor clamped
     public void Each_physics_step_burns_rpm_over_10000_times_the_rate_then_clamps(float tank, float rate, bool use, float expected)
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         Assert.Equal(vc.idleRpm, vc.EngineRpm);
         vc.fuelTank = tank;
@@ -29,7 +30,7 @@ public class VehicleControllerTests
     [Fact]
     public void A_stopped_engine_gets_no_fuel_and_starts_again_after_cranking()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         vc.StopEngine();
         Assert.False(vc.engineRunning);
@@ -59,7 +60,7 @@ public class VehicleControllerTests
     [Fact]
     public void An_empty_tank_cuts_the_throttle()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         pg.Truck.fuelTank = 0;
         pg.Truck.useFuel = false;
         pg.Input.throttle = 1;
@@ -71,7 +72,7 @@ public class VehicleControllerTests
     [Fact]
     public void Cruise_control_holds_full_throttle_at_the_speed_it_was_switched_on()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         Assert.Equal(vc.maxspeed, vc.oldspeedmax);
         pg.FullThrottleTo(50);
@@ -101,7 +102,7 @@ public class VehicleControllerTests
     [Fact]
     public void Disabling_cruise_control_restores_the_top_speed_after_several_activations()
     {
-        using var pg = new ProvingGround(2);
+        using var pg = new ProvingGroundRun(2);
         var vc = pg.Truck;
         var configured = vc.maxspeed;
         foreach (var kmh in new[] { 20f, 35f, 30f })
@@ -121,7 +122,7 @@ public class VehicleControllerTests
     [Fact]
     public void Holding_the_brake_at_a_standstill_backs_up_and_the_throttle_drives_forward_again()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         pg.Input.brake = 1;
         pg.Host.Seconds(3);
@@ -139,7 +140,7 @@ public class VehicleControllerTests
     [Fact]
     public void A_crash_dents_the_body_where_it_hit_and_a_repair_undoes_it()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         var template = vc.bodyRenderer!.mesh!;
         // Line up in the obstacle yard, 50 m short of the crash wall, and drive into it.
@@ -169,7 +170,7 @@ public class VehicleControllerTests
     [Fact]
     public void A_longer_suspension_raises_the_truck()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var before = pg.Position.Y;
         foreach (var w in pg.Truck.Wheels) w.suspensionDistance += 0.1f;
         pg.Host.Seconds(3);
@@ -180,7 +181,7 @@ public class VehicleControllerTests
     [Fact]
     public void The_engine_sound_follows_the_revolutions_and_never_exceeds_its_loudest_volume()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         var vc = pg.Truck;
         var sound = vc.engineSound!;
         pg.Host.Frame();
@@ -203,7 +204,7 @@ public class VehicleControllerTests
     [Fact]
     public void Steering_locks_less_the_faster_the_truck_goes()
     {
-        using var pg = new ProvingGround();
+        using var pg = new ProvingGroundRun();
         pg.Input.steer = 1;
         pg.Host.Seconds(1);
         var parked = pg.Truck.SteerAngle;

@@ -1,17 +1,16 @@
 using System.Numerics;
 using AlpineHauler.Game;
 using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
-namespace AlpineHauler.Tests.Platform.Vehicle;
+namespace AlpineHauler.Scenes;
 
 /// <summary>
-/// The proving ground with a truck on the start line, driven through its <see cref="DriveInput"/> in game time.
-/// The driving-target tests and the README's figures come from these runs.
+/// A measuring run on the proving ground: a truck on the start line, driven through its <see cref="DriveInput"/>
+/// in game time by the headless host. The driving-target tests and the benchmark's driving figures use it.
 /// </summary>
-public sealed class ProvingGround : IDisposable
+public sealed class ProvingGroundRun : IDisposable
 {
-    public ProvingGround(int truck = 1)
+    public ProvingGroundRun(int truck = 1)
     {
         Store = PrefStore.InMemory();
         Store.SetInt(PrefKeys.CarSel, truck);
