@@ -5,7 +5,9 @@ using AlpineHauler.Platform;
 namespace AlpineHauler.Bench;
 
 /// <summary>
-/// Benchmarks and helper processes: "prefs" measures one store write on a real file; "prefs-burst PATH"
+/// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
+/// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
+/// figures; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst).
 /// </summary>
@@ -18,11 +20,17 @@ public static class Program
             case ["prefs"]:
                 PrefsBench.Run(Console.Out);
                 return 0;
+            case ["driving"]:
+                DrivingBench.Run(Console.Out);
+                return 0;
+            case ["physics"]:
+                PhysicsBench.Run(Console.Out);
+                return 0;
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | prefs-burst PATH");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH");
                 return 2;
         }
     }

@@ -93,6 +93,8 @@ public sealed class VehicleCamera : Component
 
     /// <summary>Field of view of the chase, in-cab, wheel, fixed, cinematic and top views.</summary>
     public float[] fieldOfView = [60f, 68f, 62f, 38f, 48f, 50f];
+    /// <summary>How far the in-cab view looks down from level, in degrees, so the dials are in sight.</summary>
+    public float inCabPitch = 9f;
     /// <summary>Height of the top view above the truck, in metres.</summary>
     public float topHeight = 45f;
     /// <summary>How far the truck may get from the roadside camera before it moves ahead, in metres.</summary>
@@ -205,7 +207,8 @@ public sealed class VehicleCamera : Component
         {
             case ModeInCab when cabMount != null && hoodCameraObject != null:
                 Follow(hoodCameraObject, cabMount);
-                cam.SetPositionAndRotation(hoodCameraObject.Transform.Position, hoodCameraObject.Transform.Rotation);
+                cam.SetPositionAndRotation(hoodCameraObject.Transform.Position,
+                    MathX.Euler(inCabPitch, 0f, 0f) * hoodCameraObject.Transform.Rotation);
                 break;
             case ModeWheel when wheelMount != null && wheelCameraObject != null:
                 Follow(wheelCameraObject, wheelMount);

@@ -6,21 +6,17 @@ namespace AlpineHauler.Scenes;
 /// <summary>
 /// Builds what the driver sees inside a truck's cab: the dashboard with its dials, moving needles and
 /// indicator lamps, the steering wheel, the navigation screen (a tap target), seats, doors, the
-/// windscreen frame and the driver's window pane.
-/// Mount space: origin at the middle of the cab floor, +z towards the windscreen, +x to the right; the
-/// driver sits on the left. <see cref="DriverEye"/> is where the in-cab camera belongs.
+/// windscreen frame and the driver's window pane. Everything is laid out from the truck's cab size and
+/// the driver's eye (the truck's CabCameraMount), so the dials and the wheel sit where the in-cab
+/// camera looks. Mount space: origin at the middle of the cab floor, +z towards the windscreen, +x to
+/// the right; the driver sits on the left.
 /// </summary>
 public static class CabInterior
 {
-    /// <summary>The driver's eye in mount space: the place for the truck's CabCameraMount.</summary>
-    public static readonly Vector3 DriverEye = new(-0.52f, 1.55f, -0.22f);
+    /// <summary>The driver's eye in mount space when the truck has no CabCameraMount beside the mount.</summary>
+    public static readonly Vector3 DriverEye = new(-0.55f, 1.55f, 0.12f);
 
-    /// <summary>Inside width, height and depth of the cab in metres (for the truck's outer shell).</summary>
-    public static readonly Vector3 InsideSize = new(2.2f, 1.95f, 1.8f);
-
-    private const float DriverX = -0.52f;
-
-    // Sub-mesh slots of the cab's static shell.
+    // Sub-mesh slots of the cab's static parts.
     private const int Trim = 0, Dash = 1, Seat = 2, Floor = 3, Dark = 4;
 
     /// <summary>Trim colours per truck: 1 MAN, 2 Volvo, 3 Scania, 4 DAF.</summary>
@@ -34,26 +30,42 @@ public static class CabInterior
         new(0.2f, 0.22f, 0.26f), new(0.35f, 0.27f, 0.2f), new(0.16f, 0.16f, 0.18f), new(0.18f, 0.22f, 0.32f),
     ];
 
+    /// <summary>Where the parts go, in mount space.</summary>
+    private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye)
+    {
+        public float DriverX => Eye.X;
+        /// <summary>Centre of the dial pair, on the binnacle's face, about 30 degrees below the eye line.</summary>
+        public Vector3 Dials => new(Eye.X, Eye.Y - 0.3f, MathF.Min(Eye.Z + 0.55f, Front - 0.2f));
+        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.5f, Dials.Z - 0.17f);
+    }
+
     /// <summary>Builds the interior under <paramref name="mount"/> (a template's or a scene's object).</summary>
     public static GameObject Build(GameObject mount, int truckNumber)
     {
         var n = Math.Clamp(truckNumber, 1, 4);
+        var style = TruckTemplates.Style(n);
+        var height = style.CabTop - mount.Transform.LocalPosition.Y;
+        if (height < 1.6f) height = 2.3f;
+        var eyeMount = mount.Parent?.FindChild("CabCameraMount");
+        var eye = eyeMount != null && eyeMount.Parent == mount.Parent
+            ? eyeMount.Transform.LocalPosition - mount.Transform.LocalPosition
+            : DriverEye;
+        var layout = new Layout(new Vector3(style.CabWidth - 0.12f, height - 0.06f, style.CabDepth - 0.1f),
+            style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye);
+
         var root = Child(mount, "CabInteriorParts");
-        root.Layer = Layers.WorldOnly;
+        var materials = Materials(n);
+        AddMesh(Child(root, "CabShell"), ShellMesh(layout), materials);
+        AddMesh(Child(root, "int_dashboard"), DashboardMesh(layout), materials);
 
-        var shell = Child(root, "CabShell");
-        AddMesh(shell, ShellMesh(), Materials(n));
-
-        var dashboard = Child(root, "int_dashboard");
-        AddMesh(dashboard, DashboardMesh(), Materials(n));
-
-        var speedNeedle = Needle(root, "Speed_needle", new Vector3(DriverX - 0.15f, 1.2f, 0.47f));
-        var rpmNeedle = Needle(root, "RPM_needle", new Vector3(DriverX + 0.15f, 1.2f, 0.47f));
-        Lamp(root, "indic_left", new Vector3(DriverX - 0.3f, 1.33f, 0.5f), flip: true);
-        Lamp(root, "inidc_right", new Vector3(DriverX + 0.3f, 1.33f, 0.5f), flip: false);
-        var wheel = SteeringWheel(root);
-        NavigationScreen(root);
-        WindowPane(root);
+        var d = layout.Dials;
+        var speedNeedle = Needle(root, "Speed_needle", d + new Vector3(-0.15f, 0, -0.025f));
+        var rpmNeedle = Needle(root, "RPM_needle", d + new Vector3(0.15f, 0, -0.025f));
+        Lamp(root, "indic_left", d + new Vector3(-0.3f, 0.12f, -0.012f), flip: true);
+        Lamp(root, "inidc_right", d + new Vector3(0.3f, 0.12f, -0.012f), flip: false);
+        var wheel = SteeringWheel(root, layout);
+        NavigationScreen(root, layout);
+        WindowPane(root, layout);
 
         root.AddComponent(new CabGauges { speedNeedle = speedNeedle, rpmNeedle = rpmNeedle, steeringWheel = wheel });
         return root;
@@ -82,84 +94,95 @@ public static class CabInterior
     private static Matrix4x4 At(float x, float y, float z, float pitch = 0, float yaw = 0, float roll = 0) =>
         MeshBuilder.Place(new Vector3(x, y, z), new Vector3(pitch, yaw, roll));
 
+    private static Matrix4x4 At(Vector3 p, float pitch = 0, float yaw = 0, float roll = 0) => At(p.X, p.Y, p.Z, pitch, yaw, roll);
+
     /// <summary>Floor, back wall, roof, doors, pillars and seats: everything that never moves.</summary>
-    private static Mesh ShellMesh() => Assets.Mesh("cab-shell", () =>
+    private static Mesh ShellMesh(Layout l)
     {
         var b = new MeshBuilder();
-        var w = InsideSize.X / 2;
-        var top = InsideSize.Y;
-        var back = -InsideSize.Z / 2;
-        var front = InsideSize.Z / 2;
-        b.Box(Floor, new Vector3(0, 0.02f, 0), new Vector3(InsideSize.X, 0.04f, InsideSize.Z));
+        var size = l.Inside;
+        var w = size.X / 2;
+        var top = size.Y;
+        var back = -size.Z / 2;
+        var front = l.Front;
+        b.Box(Floor, new Vector3(0, 0.02f, 0), new Vector3(size.X, 0.04f, size.Z));
         // Engine tunnel between the seats.
-        b.Box(Floor, new Vector3(0, 0.14f, 0.15f), new Vector3(0.55f, 0.24f, 1.2f));
-        b.Box(Trim, new Vector3(0, top / 2, back), new Vector3(InsideSize.X, top, 0.05f));
-        b.Box(Trim, new Vector3(0, top, 0), new Vector3(InsideSize.X, 0.05f, InsideSize.Z));
+        b.Box(Floor, new Vector3(0, 0.14f, 0.15f), new Vector3(0.55f, 0.24f, size.Z - 0.6f));
+        b.Box(Trim, new Vector3(0, top / 2, back), new Vector3(size.X, top, 0.05f));
+        b.Box(Trim, new Vector3(0, top, 0), new Vector3(size.X, 0.05f, size.Z));
         // Bunk across the back wall.
-        b.Box(Seat, new Vector3(0, 0.55f, back + 0.32f), new Vector3(InsideSize.X - 0.1f, 0.14f, 0.6f));
+        b.Box(Seat, new Vector3(0, 0.55f, back + 0.32f), new Vector3(size.X - 0.1f, 0.14f, 0.6f));
+        var seatZ = l.Eye.Z - 0.25f;
+        var cushionY = MathF.Max(0.45f, l.Eye.Y - 0.85f);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * w;
-            // Door: lower panel, arm rest, pillars and the frame round the window.
-            b.Box(Trim, new Vector3(x, 0.52f, 0.05f), new Vector3(0.06f, 1.0f, 1.4f));
-            b.Box(Dash, new Vector3(x - side * 0.06f, 0.92f, 0.05f), new Vector3(0.08f, 0.06f, 0.7f));
-            b.Box(Trim, new Vector3(x, top - 0.09f, 0), new Vector3(0.06f, 0.18f, InsideSize.Z));
-            b.Box(Trim, new Vector3(x, 1.4f, back + 0.14f), new Vector3(0.06f, 0.9f, 0.28f));
-            b.Box(Dark, new Vector3(x, 1.4f, front - 0.03f), new Vector3(0.1f, 0.95f, 0.14f));
-            // A-pillar beside the windscreen.
-            b.Box(Dark, new Vector3(side * (w - 0.06f), 1.42f, front), new Vector3(0.12f, 0.95f, 0.1f));
-            // Seat: cushion, back rest, head rest.
-            var sx = side < 0 ? DriverX : 0.55f;
-            b.Box(Seat, new Vector3(sx, 0.52f, -0.28f), new Vector3(0.56f, 0.14f, 0.56f));
-            b.Box(Dark, new Vector3(sx, 0.3f, -0.28f), new Vector3(0.4f, 0.34f, 0.4f));
-            b.Box(Seat, new Vector3(0, 0.42f, 0), new Vector3(0.56f, 0.8f, 0.14f), At(sx, 0.55f, -0.6f, -10f));
-            b.Box(Seat, new Vector3(0, 0.95f, -0.05f), new Vector3(0.32f, 0.2f, 0.12f), At(sx, 0.55f, -0.6f, -10f));
+            // Door: lower panel up to the window, arm rest, the frame round the window, and the A-pillar.
+            var sill = l.ScreenBottom;
+            b.Box(Trim, new Vector3(x, sill / 2, 0), new Vector3(0.06f, sill, size.Z));
+            b.Box(Dash, new Vector3(x - side * 0.06f, sill - 0.12f, 0), new Vector3(0.08f, 0.06f, 0.8f));
+            b.Box(Trim, new Vector3(x, top - 0.1f, 0), new Vector3(0.06f, 0.2f, size.Z));
+            b.Box(Trim, new Vector3(x, (sill + top) / 2, back + 0.2f), new Vector3(0.06f, top - sill, 0.4f));
+            b.Box(Dark, new Vector3(side * (w - 0.05f), (sill + top) / 2, front - 0.02f), new Vector3(0.12f, top - sill, 0.1f));
+            // Seat: base, cushion, back rest and head rest.
+            var sx = side < 0 ? l.DriverX : -l.DriverX;
+            b.Box(Dark, new Vector3(sx, cushionY / 2, seatZ), new Vector3(0.4f, cushionY, 0.4f));
+            b.Box(Seat, new Vector3(sx, cushionY, seatZ), new Vector3(0.56f, 0.14f, 0.56f));
+            b.Box(Seat, new Vector3(0, 0.4f, 0), new Vector3(0.56f, 0.8f, 0.14f), At(sx, cushionY, seatZ - 0.32f, -10f));
+            b.Box(Seat, new Vector3(0, 0.92f, -0.04f), new Vector3(0.32f, 0.2f, 0.12f), At(sx, cushionY, seatZ - 0.32f, -10f));
         }
         // Windscreen header and sun visors.
-        b.Box(Dark, new Vector3(0, top - 0.08f, front), new Vector3(InsideSize.X, 0.16f, 0.1f));
-        b.Box(Seat, new Vector3(DriverX, top - 0.2f, front - 0.15f), new Vector3(0.7f, 0.03f, 0.28f));
-        b.Box(Seat, new Vector3(0.55f, top - 0.2f, front - 0.15f), new Vector3(0.7f, 0.03f, 0.28f));
+        b.Box(Dark, new Vector3(0, top - 0.1f, front), new Vector3(size.X, 0.2f, 0.1f));
+        b.Box(Seat, new Vector3(l.DriverX, top - 0.24f, front - 0.16f), new Vector3(0.7f, 0.03f, 0.3f));
+        b.Box(Seat, new Vector3(-l.DriverX, top - 0.24f, front - 0.16f), new Vector3(0.7f, 0.03f, 0.3f));
         return b.Build("cab-shell");
-    });
+    }
 
-    /// <summary>Dashboard across the cab with the instrument binnacle in front of the driver.</summary>
-    private static Mesh DashboardMesh() => Assets.Mesh("cab-dashboard", () =>
+    /// <summary>Dashboard across the cab, rising to the windscreen, with the binnacle round the two dials.</summary>
+    private static Mesh DashboardMesh(Layout l)
     {
         var b = new MeshBuilder();
-        var front = InsideSize.Z / 2;
-        b.Box(Dash, new Vector3(0, 0.82f, front - 0.25f), new Vector3(InsideSize.X - 0.1f, 0.5f, 0.5f));
-        // Top of the dashboard sloping up to the windscreen.
-        b.Box(Dash, Vector3.Zero, new Vector3(InsideSize.X - 0.1f, 0.06f, 0.55f), At(0, 1.1f, front - 0.22f, -12f));
+        var d = l.Dials;
+        var front = l.Front;
+        var width = l.Inside.X - 0.1f;
+        var topY = d.Y - 0.12f;
+        var depth = front - d.Z + 0.04f;
+        b.Box(Dash, new Vector3(0, (0.45f + topY) / 2, d.Z + depth / 2 - 0.02f), new Vector3(width, topY - 0.45f, depth));
+        // Top of the dashboard, up to the foot of the windscreen.
+        var rise = MathF.Max(0.02f, l.ScreenBottom - topY);
+        var slope = MathF.Atan2(rise, depth) * MathX.Rad2Deg;
+        var topLength = MathF.Sqrt(depth * depth + rise * rise);
+        b.Box(Dash, Vector3.Zero, new Vector3(width, 0.05f, topLength), At(0, topY + rise / 2, d.Z + depth / 2 - 0.02f, -slope));
         // Binnacle round the two dials.
-        b.Box(Dark, new Vector3(DriverX, 1.2f, 0.56f), new Vector3(0.74f, 0.3f, 0.16f));
-        b.Box(Dash, new Vector3(DriverX, 1.37f, 0.52f), new Vector3(0.78f, 0.05f, 0.26f));
+        b.Box(Dark, new Vector3(d.X, d.Y - 0.02f, d.Z + 0.1f), new Vector3(0.76f, 0.34f, 0.2f));
+        b.Box(Dash, new Vector3(d.X, d.Y + 0.17f, d.Z + 0.06f), new Vector3(0.8f, 0.05f, 0.3f));
         foreach (var dx in new[] { -0.15f, 0.15f })
         {
             // Dial face towards the driver, with a light rim.
-            b.Cylinder(Trim, Vector3.Zero, 0.125f, 0.012f, 20, At(DriverX + dx, 1.2f, 0.482f, -90f));
-            b.Cylinder(Dark, Vector3.Zero, 0.11f, 0.016f, 20, At(DriverX + dx, 1.2f, 0.48f, -90f));
+            b.Cylinder(Trim, Vector3.Zero, 0.125f, 0.012f, 20, At(d.X + dx, d.Y, d.Z + 0.002f, -90f));
+            b.Cylinder(Dark, Vector3.Zero, 0.11f, 0.016f, 20, At(d.X + dx, d.Y, d.Z, -90f));
             // Tick marks round the scale.
             for (var i = 0; i <= 8; i++)
             {
                 var a = (-120f + 30f * i) * MathX.Deg2Rad;
-                var p = new Vector3(DriverX + dx + MathF.Sin(a) * 0.09f, 1.2f + MathF.Cos(a) * 0.09f, 0.463f);
-                b.Box(Trim, p, new Vector3(0.008f, 0.008f, 0.004f));
+                var p = new Vector3(d.X + dx + MathF.Sin(a) * 0.09f, d.Y + MathF.Cos(a) * 0.09f, d.Z - 0.018f);
+                b.Box(Trim, p, new Vector3(0.012f, 0.012f, 0.004f));
             }
         }
         // Centre console under the navigation screen, and the gear selector.
-        b.Box(Dash, new Vector3(0.05f, 0.95f, front - 0.42f), new Vector3(0.5f, 0.35f, 0.2f));
-        b.Box(Dark, new Vector3(-0.12f, 0.62f, 0.3f), new Vector3(0.08f, 0.22f, 0.08f));
-        // Lamp housings; the lamps themselves light up over them.
-        b.Box(Dark, new Vector3(DriverX - 0.3f, 1.33f, 0.505f), new Vector3(0.07f, 0.05f, 0.01f));
-        b.Box(Dark, new Vector3(DriverX + 0.3f, 1.33f, 0.505f), new Vector3(0.07f, 0.05f, 0.01f));
+        b.Box(Dash, new Vector3(0.05f, (0.3f + topY) / 2, d.Z + 0.12f), new Vector3(0.5f, topY - 0.3f, 0.3f));
+        b.Box(Dark, new Vector3(-0.12f, 0.62f, d.Z - 0.1f), new Vector3(0.08f, 0.22f, 0.08f));
+        // Lamp housings; the lamps light up over them.
+        b.Box(Dark, new Vector3(d.X - 0.3f, d.Y + 0.12f, d.Z - 0.004f), new Vector3(0.07f, 0.05f, 0.01f));
+        b.Box(Dark, new Vector3(d.X + 0.3f, d.Y + 0.12f, d.Z - 0.004f), new Vector3(0.07f, 0.05f, 0.01f));
         return b.Build("cab-dashboard");
-    });
+    }
 
     /// <summary>A needle pointing up in its own frame; the gauge component turns it about z.</summary>
     private static GameObject Needle(GameObject parent, string name, Vector3 centre)
     {
         var o = Child(parent, name);
-        o.Transform.LocalPosition = centre + new Vector3(0, 0, -0.025f);
+        o.Transform.LocalPosition = centre;
         // Starts at the bottom of the scale.
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * MathX.Deg2Rad);
         var mesh = Assets.Mesh("cab-needle", () => new MeshBuilder()
@@ -190,11 +213,12 @@ public static class CabInterior
     }
 
     /// <summary>The steering wheel, tilted towards the driver; it turns about its own z axis.</summary>
-    private static GameObject SteeringWheel(GameObject parent)
+    private static GameObject SteeringWheel(GameObject parent, Layout l)
     {
         var o = Child(parent, "steeringwheel");
-        o.Transform.LocalPosition = new Vector3(DriverX, 1.02f, 0.3f);
-        o.Transform.LocalRotation = MathX.Euler(-28f, 0, 0);
+        o.Transform.LocalPosition = l.Wheel;
+        // Lying back on its column: the face looks up towards the driver, the top of the rim leans forward.
+        o.Transform.LocalRotation = MathX.Euler(38f, 0, 0);
         var mesh = Assets.Mesh("cab-steering-wheel", () =>
         {
             var b = new MeshBuilder();
@@ -215,7 +239,7 @@ public static class CabInterior
                     At(MathF.Sin(r) * radius / 2, MathF.Cos(r) * radius / 2, 0, 0, 0, -a));
             }
             // Column down into the dashboard.
-            b.Cylinder(0, Vector3.Zero, 0.035f, 0.45f, 8, At(0, 0, 0.02f, 90f));
+            b.Cylinder(0, Vector3.Zero, 0.035f, 0.45f, 8, At(0, 0, 0.02f, 90f), caps: false);
             return b.Build("cab-steering-wheel");
         });
         AddMesh(o, mesh,
@@ -227,11 +251,12 @@ public static class CabInterior
     }
 
     /// <summary>The navigation screen in the middle of the dashboard; tapping it switches the cab map.</summary>
-    private static void NavigationScreen(GameObject parent)
+    private static void NavigationScreen(GameObject parent, Layout l)
     {
         var o = Child(parent, "InteriorGPS");
-        o.Transform.LocalPosition = new Vector3(0.05f, 1.22f, InsideSize.Z / 2 - 0.33f);
-        o.Transform.LocalRotation = MathX.Euler(-18f, 0, 0);
+        o.Transform.LocalPosition = new Vector3(0.05f, l.Dials.Y - 0.04f, l.Dials.Z + 0.02f);
+        // Turned towards the driver and leaning back a little.
+        o.Transform.LocalRotation = MathX.Euler(-12f, -14f, 0);
         var mesh = Assets.Mesh("cab-gps", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0, 0.012f), new Vector3(0.46f, 0.29f, 0.03f))
             .Box(1, new Vector3(0, 0, -0.004f), new Vector3(0.42f, 0.25f, 0.002f))
@@ -248,11 +273,13 @@ public static class CabInterior
     }
 
     /// <summary>The driver's side window; it slides down into the door (tag "IntWindow").</summary>
-    private static void WindowPane(GameObject parent)
+    private static void WindowPane(GameObject parent, Layout l)
     {
         var o = Child(parent, "IntWindowPane");
         o.Tag = "IntWindow";
-        o.Transform.LocalPosition = new Vector3(-InsideSize.X / 2 - 0.01f, 1.42f, 0.02f);
+        var paneHeight = l.Inside.Y - 0.2f - l.ScreenBottom;
+        o.Transform.LocalPosition = new Vector3(-l.Inside.X / 2 - 0.01f, l.ScreenBottom + paneHeight / 2, -0.05f);
+        o.Transform.LocalScale = new Vector3(1, paneHeight / 0.78f, 1);
         var glass = Assets.Material("CabGlass", new Color(0.55f, 0.7f, 0.8f, 0.22f));
         glass.transparent = true;
         var mesh = Assets.Mesh("cab-window-pane", () =>

@@ -455,5 +455,6 @@ public static class TruckBuilder
         Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
         var interior = Child(root, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
         interior.Layer = Layers.WorldOnly;
+        CabInterior.Build(interior, s.Number);
     }
 }
