@@ -216,3 +216,35 @@ public class VehicleControllerTests
         Assert.InRange(pg.Truck.SteerAngle, pg.Truck.minSteerAngle, parked / 4);
     }
 }
+
+public class SirenLightBarTests
+{
+    [Fact]
+    public void Mode_1_flashes_the_blue_lamps_in_turn_with_the_siren_and_mode_0_ends_both()
+    {
+        using var pg = new ProvingGroundRun();
+        var siren = pg.Engine.Scene.Locate<SirenLightBar>()!;
+        Assert.Equal(2, siren.lights.Length);
+        pg.Host.Seconds(1);
+        Assert.False(siren.sirenSound!.isPlaying);
+        Assert.All(siren.lights, l => Assert.False(l.Enabled));
+
+        siren.SetMode(1);
+        var seenLeft = false;
+        var seenRight = false;
+        for (var i = 0; i < 60; i++)
+        {
+            pg.Host.Frame();
+            Assert.True(siren.sirenSound.isPlaying);
+            Assert.False(siren.lights[0].Enabled && siren.lights[1].Enabled, "the two sides take turns");
+            seenLeft |= siren.lights[0].Enabled;
+            seenRight |= siren.lights[1].Enabled;
+        }
+        Assert.True(seenLeft && seenRight);
+
+        siren.SetMode(0);
+        pg.Host.Frame();
+        Assert.False(siren.sirenSound.isPlaying);
+        Assert.All(siren.lights, l => Assert.False(l.Enabled));
+    }
+}
