@@ -57,6 +57,22 @@ public class VehicleControllerTests
         Assert.False(vc.IsStarting);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Boost_shortens_the_run_to_60_only_on_a_truck_that_has_it(bool canUseNos)
+    {
+        using var plain = new ProvingGroundRun();
+        using var boosted = new ProvingGroundRun();
+        boosted.Truck.canUseNos = canUseNos;
+        var t = plain.FullThrottleTo(60);
+        boosted.Input.boost = 1;
+        boosted.Input.throttle = 1;
+        var b = boosted.SecondsUntil(() => boosted.Truck.SpeedKmh >= 60);
+        if (canUseNos) Assert.True(b < t - 0.5, $"boosted {b:0.00} s, plain {t:0.00} s");
+        else Assert.Equal(t, b, 2);
+    }
+
     [Fact]
     public void An_empty_tank_cuts_the_throttle()
     {
