@@ -12,7 +12,7 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         engine.RegisterScene(Showroom, e => WalletScene.Build(e, Showroom, "ShowroomScene", gameplay: false));
-        engine.RegisterScene(GameWorld, e => WalletScene.Build(e, GameWorld, "GameWorld", gameplay: true));
+        engine.RegisterScene(GameWorld, Sample.RendererSampleScene.Build);
         engine.RegisterScene(ProvingGround, e => WalletScene.Build(e, ProvingGround, "ProvingGround", gameplay: true));
     }
 }
