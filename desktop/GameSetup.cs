@@ -19,7 +19,7 @@ public static class GameSetup
         var engine = new Engine(store, settings);
         if (options.Quality is { } q) engine.QualityLevel = q;
         SceneCatalog.RegisterAll(engine);
-        engine.Ads = null;
+        engine.Ads = new LocalAdNetwork(engine);
         return engine;
     }
 }

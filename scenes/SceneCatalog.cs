@@ -11,8 +11,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
-        engine.RegisterScene(Showroom, e => WalletScene.Build(e, Showroom, "ShowroomScene", gameplay: false));
+        engine.RegisterScene(Showroom, ShowroomScene.Build);
         engine.RegisterScene(GameWorld, Sample.RendererSampleScene.Build);
-        engine.RegisterScene(ProvingGround, e => WalletScene.Build(e, ProvingGround, "ProvingGround", gameplay: true));
+        engine.RegisterScene(ProvingGround, ProvingGroundScene.Build);
     }
 }

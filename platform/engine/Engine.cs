@@ -72,6 +72,12 @@ public sealed class Engine : IDisposable
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised every frame after the starts and before UI input and updates: background services (the
+    /// advertising network) hand their results to the game here, on the main thread.
+    /// </summary>
+    public event Action? FrameStarted;
+
     public void RegisterScene(int index, Func<Engine, Scene> builder) => sceneBuilders[index] = builder;
     public bool HasScene(int index) => sceneBuilders.ContainsKey(index);
 
@@ -124,6 +130,7 @@ public sealed class Engine : IDisposable
 
         stopwatch.Restart();
         Scene.RunStarts();
+        FrameStarted?.Invoke();
         Ui.ProcessInput();
         Scene.ForEachLive(Component.Hooks.Update, c => c.Update());
         Sequences.ResumeDue();

@@ -74,6 +74,7 @@ public sealed class GameObject
         parent?.children.Add(this);
         if (parent != null && parent.Scene != Scene)
             parent.Scene?.Adopt(this);
+        Scene?.UpdateRoot(this);
         if (keepWorld)
         {
             Transform.Position = worldPos;

@@ -62,6 +62,8 @@ public sealed class ObjectCopier
             case null: return null;
             case GameObject or Component or Transform:
                 return map.TryGetValue(value, out var m) ? m : value;
+            case Delegate d:
+                return MapDelegate(d);
             case Array arr when IsEngineRef(arr.GetType().GetElementType()!):
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
@@ -81,6 +83,28 @@ public sealed class ObjectCopier
             default:
                 return value;
         }
+    }
+
+    /// <summary>
+    /// A control bound to an operation of a component in the tree calls the copy's operation, so a copied
+    /// button never works the template. Other bindings (lambdas, outside objects) are kept as they are.
+    /// </summary>
+    private Delegate MapDelegate(Delegate d)
+    {
+        var calls = d.GetInvocationList();
+        var mapped = new Delegate[calls.Length];
+        var changed = false;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            var call = calls[i];
+            if (call.Target is Component target && map.TryGetValue(target, out var copy))
+            {
+                mapped[i] = Delegate.CreateDelegate(call.GetType(), copy, call.Method);
+                changed = true;
+            }
+            else mapped[i] = call;
+        }
+        return changed ? Delegate.Combine(mapped)! : d;
     }
 
     private static bool IsEngineRef(Type t) =>

@@ -68,6 +68,18 @@ public sealed class Scene
         StructureVersion++;
     }
 
+    /// <summary>Keeps <see cref="Roots"/> to the objects without a parent, so lookups never reach a child twice.</summary>
+    internal void UpdateRoot(GameObject obj)
+    {
+        if (obj.Scene != this) return;
+        if (obj.Parent == null)
+        {
+            if (!roots.Contains(obj)) roots.Add(obj);
+        }
+        else roots.Remove(obj);
+        StructureVersion++;
+    }
+
     internal void Register(Component c)
     {
         if (c.gameObject.Scene != this) return;

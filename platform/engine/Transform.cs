@@ -80,8 +80,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : localRotation * Parent.Rotation;
-        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        // Hamilton order: q1 * q2 turns by q2 first, so the parent's turn comes last.
+        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -105,11 +106,11 @@ public sealed class Transform
 
     /// <summary>Turns the object about one of its own axes by degrees.</summary>
     public void RotateLocal(Vector3 axis, float degrees) =>
-        LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathX.Rad(degrees)) * localRotation;
+        LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathX.Rad(degrees));
 
     /// <summary>Turns the object about a world axis by degrees.</summary>
     public void RotateWorld(Vector3 axis, float degrees) =>
-        Rotation = Rotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathX.Rad(degrees));
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathX.Rad(degrees)) * Rotation;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);

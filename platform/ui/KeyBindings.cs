@@ -34,8 +34,8 @@ public sealed class KeyBindings
     [
         new("Gas", KeyAction.Hold, ["W", "Up", "PadRightTrigger"], ["gasButton", "gradualGasButton"]),
         new("Brake / reverse", KeyAction.Hold, ["S", "Down", "PadLeftTrigger"], ["brakeButton", "gradualBrakeButton"]),
-        new("Steer left", KeyAction.Hold, ["A", "Left", "PadDpadLeft", "PadLeftStickLeft"], ["leftButton"]),
-        new("Steer right", KeyAction.Hold, ["D", "Right", "PadDpadRight", "PadLeftStickRight"], ["rightButton"]),
+        new("Steer left", KeyAction.Hold, ["A", "Left", "PadDpadLeft", "PadLeftStickLeft"], ["leftButton", "steeringWheelLeft", "joystickLeft"]),
+        new("Steer right", KeyAction.Hold, ["D", "Right", "PadDpadRight", "PadLeftStickRight"], ["rightButton", "steeringWheelRight", "joystickRight"]),
         new("Handbrake", KeyAction.Hold, ["Space", "PadA"], ["handbrakeButton"]),
         new("Boost", KeyAction.Hold, ["LeftShift", "PadRightBumper"], ["NOSButton", "NOSButtonSteeringWheel"]),
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),

@@ -55,6 +55,8 @@ public sealed class UiRect : Component
 public sealed class Canvas : Component
 {
     public int sortOrder;
+    /// <summary>While shown, the controls of the canvases drawn below it cannot be used (menus, video overlays).</summary>
+    public bool modal;
 }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -147,6 +149,12 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value without calling the change binding.</summary>
     public void SetValueWithoutNotify(float v) =>
         value = Math.Clamp(v, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
+
+    /// <summary>A copy from a template starts at the template's value.</summary>
+    protected internal override void OnCopied(Component source, ObjectCopier copier)
+    {
+        if (source is Slider s) value = s.value;
+    }
 
     public float Normalized => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
 

@@ -81,8 +81,11 @@ public sealed class UiSystem
         hitList.Clear();
         var screen = new ScreenRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         foreach (var canvas in Canvases())
-            if (canvas.ActiveInHierarchy)
-                LayoutFrom(canvas, screen);
+        {
+            if (!canvas.ActiveInHierarchy) continue;
+            if (canvas.GetComponent<Canvas>()!.modal) hitList.Clear(); // a modal card owns the pointer
+            LayoutFrom(canvas, screen);
+        }
     }
 
     private void LayoutFrom(GameObject o, ScreenRect parent)

@@ -1,0 +1,43 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>
+/// The rewarded flow every offer follows: initialise the network when the offer starts, load when its
+/// button is pressed, show as soon as the video is loaded, and grant the reward when the showing ends,
+/// however it ended (watched, skipped or unknown). Failures end the flow silently; the button stays.
+/// Scene builders set <see cref="gameId"/> from the build settings (first or second identifier).
+/// </summary>
+public abstract class RewardedOffer : Component, IAdLoadListener, IAdShowListener
+{
+    /// <summary>The network's game identifier (from the build settings, never written in code).</summary>
+    public string gameId = "";
+    /// <summary>The placement to load and show.</summary>
+    public string mySurfacingId = "rewardedVideo";
+    /// <summary>Initialise the network in test mode.</summary>
+    public bool testMode;
+
+    /// <summary>Offers write "Loading Ad: " and the placement when they load; the delivery bonus does not.</summary>
+    protected virtual bool LogsLoading => true;
+
+    private static IAdNetwork? Network => Engine.Current?.Ads;
+
+    public override void Start() => Network?.Initialize(gameId, testMode);
+
+    /// <summary>Asks the network for a video; it shows as soon as it has loaded.</summary>
+    public void LoadAd()
+    {
+        if (LogsLoading) Engine.Current?.Log("Loading Ad: " + mySurfacingId);
+        Network?.Load(mySurfacingId, this);
+    }
+
+    /// <summary>What the player gets once the showing has ended.</summary>
+    protected abstract void Reward();
+
+    public void OnAdLoaded(string placementId) => Network?.Show(placementId, this);
+    public void OnAdFailedToLoad(string placementId, string error, string message) { }
+    public void OnShowFailure(string placementId, string error, string message) { }
+    public void OnShowStart(string placementId) { }
+    public void OnShowClick(string placementId) { }
+    public void OnShowComplete(string placementId, ShowCompletionState state) => Reward();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>
+/// The mixer drum: turns forward while it carries cement and backward while it pours. The turn is counted per
+/// frame, not per second, so the drum keeps turning while the game is paused (time scale 0).
+/// </summary>
+public sealed class Rotate : Component
+{
+    /// <summary>Turn forward every frame.</summary>
+    public bool canrotate;
+    /// <summary>Degrees per frame.</summary>
+    public float rotationspeed = 1f;
+    /// <summary>The drum turns about its own z axis.</summary>
+    public bool manmixer;
+    /// <summary>The drum turns about its own y axis.</summary>
+    public bool volvomixer;
+    /// <summary>Turn backward every frame.</summary>
+    public bool rotateinverse;
+
+    public void rotatefaster() => rotationspeed = 1.2f;
+
+    public void rotateslower() => rotationspeed = 0.5f;
+
+    public override void Update()
+    {
+        if (manmixer) Turn(Vector3.UnitZ);
+        if (volvomixer) Turn(Vector3.UnitY);
+    }
+
+    private void Turn(Vector3 axis)
+    {
+        if (canrotate) transform.RotateLocal(axis, rotationspeed);
+        if (rotateinverse) transform.RotateLocal(axis, -rotationspeed);
+    }
+}

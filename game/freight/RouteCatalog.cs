@@ -1,0 +1,49 @@
+namespace AlpineHauler.Game;
+
+/// <summary>One freight route: where it starts and ends and what it pays.</summary>
+public sealed record FreightRoute(int RouteId, CityLocation Origin, CityLocation Destination, string FeeOperation, int Fee)
+{
+    public string StartOperation => $"Load_{Origin}_{Destination}";
+    public string SequenceName => $"{Origin}{Destination}".ToLowerInvariant();
+    public string GuidanceObject => $"GPS_{Origin}_{Destination}";
+    public string FinishPanel => $"FinishMissionPanel_{Origin}_{Destination}";
+    public string LoadSpace => $"Load_Space_{Origin}";
+    public string UnloadSpace => $"UnLoad_Space_{Destination}";
+    public string JobPanel => $"MissionPanel_{Origin}";
+}
+
+/// <summary>The eighteen freight routes, by RouteId (the value stored under "loadcargo").</summary>
+public static class RouteCatalog
+{
+    private const CityLocation W = CityLocation.Wien, L = CityLocation.Linz, S = CityLocation.Salzburg,
+        I = CityLocation.Innsbruck, K = CityLocation.Klagenfurt, G = CityLocation.Graz;
+
+    public static readonly IReadOnlyList<FreightRoute> Routes =
+    [
+        new(1, W, L, "Doua_Sute", 200),
+        new(2, W, G, "Doua_Sute_Zece", 210),
+        new(3, W, K, "Doua_Sute_Patruzeci", 240),
+        new(4, L, W, "Doua_Sute", 200),
+        new(5, L, G, "Doua_Sute_Treizeci", 230),
+        new(6, L, S, "Doua_Sute_Zece", 210),
+        new(7, L, I, "Doua_Sute_Cincizeci", 250),
+        new(8, S, W, "Doua_Sute_Douazeci", 220),
+        new(9, S, I, "Doua_Sute_Zece", 210),
+        new(10, S, K, "Doua_Sute_Patruzeci", 240),
+        new(11, I, L, "Doua_Sute_Saizeci", 260),
+        new(12, I, G, "Doua_Sute_Optzeci", 280),
+        new(13, K, L, "Doua_Sute_Douazeci", 220),
+        new(14, K, G, "Doua_Sute", 200),
+        new(15, K, S, "Doua_Sute_Patruzeci", 240),
+        new(16, G, W, "Doua_Sute_Douazeci", 220),
+        new(17, G, L, "Doua_Sute_Treizeci", 230),
+        new(18, G, I, "Doua_Sute_Optzeci", 280),
+    ];
+
+    /// <summary>True for 1..18; any other value under "loadcargo" starts nothing and pays nothing.</summary>
+    public static bool IsRouteId(int routeId) => routeId >= 1 && routeId <= Routes.Count;
+
+    public static FreightRoute Get(int routeId) => Routes[routeId - 1];
+
+    public static IEnumerable<FreightRoute> From(CityLocation origin) => Routes.Where(r => r.Origin == origin);
+}

@@ -1,0 +1,369 @@
+using System.Numerics;
+
+namespace AlpineHauler.Game;
+
+/// <summary>The kind of a road, which fixes its speed limit.</summary>
+public enum RoadKind
+{
+    Highway,
+    Country,
+    Town,
+    Yard,
+}
+
+/// <summary>A place where roads meet (or a named point on a road, such as a loading space).</summary>
+public sealed class Junction
+{
+    internal Junction(int id, string name, Vector3 position)
+    {
+        Id = id;
+        Name = name;
+        Position = position;
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public Vector3 Position { get; }
+    internal readonly List<Road> outgoing = new();
+    internal readonly List<Road> incoming = new();
+
+    /// <summary>Every road that touches this junction, whichever way it may be driven.</summary>
+    public IEnumerable<Road> Roads => outgoing.Concat(incoming).Distinct();
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A road between two junctions: a centre-line polyline from <see cref="From"/> to <see cref="To"/>.</summary>
+public sealed class Road
+{
+    internal Road(int id, Junction from, Junction to, Vector3[] points, RoadKind kind, bool oneWay, float width, string name)
+    {
+        Id = id;
+        From = from;
+        To = to;
+        Points = points;
+        Kind = kind;
+        OneWay = oneWay;
+        Width = width;
+        Name = name;
+        var length = 0f;
+        for (var i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        Length = length;
+    }
+
+    public int Id { get; }
+    public Junction From { get; }
+    public Junction To { get; }
+    /// <summary>Centre line, first point at <see cref="From"/>, last at <see cref="To"/>.</summary>
+    public Vector3[] Points { get; }
+    public RoadKind Kind { get; }
+    /// <summary>One-way roads may only be driven from <see cref="From"/> to <see cref="To"/>.</summary>
+    public bool OneWay { get; }
+    public float Width { get; }
+    public string Name { get; }
+    public float Length { get; }
+    public float LimitKmh => RoadGraph.LimitKmh(Kind);
+    public float LimitMs => LimitKmh / 3.6f;
+
+    public Junction Other(Junction j) => j == From ? To : From;
+
+    public override string ToString() => Name;
+}
+
+/// <summary>One road of a path, driven forwards (From to To) or backwards.</summary>
+public readonly record struct PathStep(Road Road, bool Forward)
+{
+    public Junction Start => Forward ? Road.From : Road.To;
+    public Junction End => Forward ? Road.To : Road.From;
+
+    /// <summary>The road's points in driving order.</summary>
+    public IEnumerable<Vector3> Points => Forward ? Road.Points : Road.Points.Reverse();
+}
+
+/// <summary>
+/// A way through the road graph as a polyline, with the speed limit of every segment
+/// (segment i runs from Points[i] to Points[i + 1]).
+/// </summary>
+public sealed class RoadPath
+{
+    public RoadPath(IReadOnlyList<PathStep> steps, Vector3[] points, float[] segmentLimitsKmh, Road?[] segmentRoads)
+    {
+        Steps = steps;
+        Points = points;
+        SegmentLimitsKmh = segmentLimitsKmh;
+        SegmentRoads = segmentRoads;
+        var length = 0f;
+        var seconds = 0f;
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var d = Vector3.Distance(points[i], points[i + 1]);
+            length += d;
+            seconds += d / (segmentLimitsKmh[i] / 3.6f);
+        }
+        Length = length;
+        SecondsAtLimits = seconds;
+    }
+
+    public IReadOnlyList<PathStep> Steps { get; }
+    public Vector3[] Points { get; }
+    public float[] SegmentLimitsKmh { get; }
+    /// <summary>The road each segment lies on.</summary>
+    public Road?[] SegmentRoads { get; }
+    public float Length { get; }
+    /// <summary>Time to drive the whole path at exactly the posted limits.</summary>
+    public float SecondsAtLimits { get; }
+}
+
+/// <summary>Where a point lies on the road network: a road, a segment of it and the fraction along that segment.</summary>
+public readonly record struct RoadPosition(Road Road, int Segment, float T, bool Forward, float Distance)
+{
+    public Vector3 Point => Vector3.Lerp(Road.Points[Segment], Road.Points[Segment + 1], T);
+}
+
+/// <summary>
+/// The road network of the world as data: junctions and road polylines, each road with its speed limit.
+/// Road meshes, the map's route lines and the auto-driver's paths all derive from it.
+/// </summary>
+public sealed class RoadGraph
+{
+    private readonly List<Junction> junctions = new();
+    private readonly List<Road> roads = new();
+    private readonly Dictionary<string, Junction> byName = new();
+
+    public IReadOnlyList<Junction> Junctions => junctions;
+    public IReadOnlyList<Road> Roads => roads;
+
+    /// <summary>Posted limit of a road kind in km/h: 90 on highways, 80 on country roads, 50 in towns, 30 in yards.</summary>
+    public static float LimitKmh(RoadKind kind) => kind switch
+    {
+        RoadKind.Highway => 90f,
+        RoadKind.Country => 80f,
+        RoadKind.Town => 50f,
+        RoadKind.Yard => 30f,
+        _ => 50f,
+    };
+
+    public Junction AddJunction(string name, Vector3 position)
+    {
+        if (byName.ContainsKey(name)) throw new ArgumentException($"junction {name} exists twice");
+        var j = new Junction(junctions.Count, name, position);
+        junctions.Add(j);
+        byName[name] = j;
+        return j;
+    }
+
+    public Junction Junction(string name) =>
+        byName.TryGetValue(name, out var j) ? j : throw new KeyNotFoundException($"no junction {name}");
+
+    public Junction? FindJunction(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Adds a road from <paramref name="from"/> to <paramref name="to"/> along the given inner points
+    /// (the junction positions are added at both ends).
+    /// </summary>
+    public Road AddRoad(Junction from, Junction to, RoadKind kind, IEnumerable<Vector3>? inner = null,
+        bool oneWay = false, float width = 9f, string? name = null)
+    {
+        var pts = new List<Vector3> { from.Position };
+        if (inner != null) pts.AddRange(inner);
+        pts.Add(to.Position);
+        // Drop points that sit on top of each other: they would give zero-length segments.
+        var clean = new List<Vector3> { pts[0] };
+        for (var i = 1; i < pts.Count; i++)
+            if (Vector3.DistanceSquared(pts[i], clean[^1]) > 0.01f) clean.Add(pts[i]);
+        if (clean.Count < 2) clean.Add(to.Position + new Vector3(0.1f, 0, 0));
+        var road = new Road(roads.Count, from, to, clean.ToArray(), kind, oneWay, width, name ?? $"{from.Name}-{to.Name}");
+        roads.Add(road);
+        from.outgoing.Add(road);
+        to.incoming.Add(road);
+        return road;
+    }
+
+    /// <summary>The roads that can be driven away from a junction, with their direction.</summary>
+    public IEnumerable<PathStep> Exits(Junction j)
+    {
+        foreach (var r in j.outgoing) yield return new PathStep(r, true);
+        foreach (var r in j.incoming)
+            if (!r.OneWay) yield return new PathStep(r, false);
+    }
+
+    /// <summary>The quickest way at the posted limits from one junction to another, or null.</summary>
+    public RoadPath? FindPath(Junction from, Junction to)
+    {
+        var steps = FindSteps(from, to);
+        return steps == null ? null : BuildPath(steps, null, null);
+    }
+
+    public RoadPath? FindPath(string from, string to) => FindPath(Junction(from), Junction(to));
+
+    /// <summary>Dijkstra over driving time at the limits; null when the target cannot be reached.</summary>
+    public List<PathStep>? FindSteps(Junction from, Junction to)
+    {
+        var n = junctions.Count;
+        var best = new float[n];
+        var via = new PathStep?[n];
+        Array.Fill(best, float.PositiveInfinity);
+        best[from.Id] = 0;
+        var queue = new PriorityQueue<Junction, float>();
+        queue.Enqueue(from, 0);
+        while (queue.TryDequeue(out var j, out var t))
+        {
+            if (t > best[j.Id]) continue;
+            if (j == to) break;
+            foreach (var step in Exits(j))
+            {
+                var next = step.End;
+                var nt = t + step.Road.Length / step.Road.LimitMs;
+                if (nt < best[next.Id])
+                {
+                    best[next.Id] = nt;
+                    via[next.Id] = step;
+                    queue.Enqueue(next, nt);
+                }
+            }
+        }
+        if (float.IsPositiveInfinity(best[to.Id])) return null;
+        var list = new List<PathStep>();
+        for (var j = to; j != from;)
+        {
+            var s = via[j.Id]!.Value;
+            list.Add(s);
+            j = s.Start;
+        }
+        list.Reverse();
+        return list;
+    }
+
+    /// <summary>
+    /// Joins steps into one polyline. With a start position, the first step begins at that point of its road
+    /// rather than at its junction.
+    /// </summary>
+    public static RoadPath BuildPath(IReadOnlyList<PathStep> steps, RoadPosition? start, Vector3? startPoint)
+    {
+        var points = new List<Vector3>();
+        var limits = new List<float>();
+        var segRoads = new List<Road?>();
+        for (var s = 0; s < steps.Count; s++)
+        {
+            var step = steps[s];
+            var pts = step.Points.ToList();
+            if (s == 0 && start is { } pos && pos.Road == step.Road)
+            {
+                // Keep only what lies ahead of the start position on this road.
+                var ahead = new List<Vector3> { startPoint ?? pos.Point };
+                if (step.Forward)
+                    for (var i = pos.Segment + 1; i < step.Road.Points.Length; i++) ahead.Add(step.Road.Points[i]);
+                else
+                    for (var i = pos.Segment; i >= 0; i--) ahead.Add(step.Road.Points[i]);
+                pts = ahead;
+            }
+            foreach (var p in pts)
+            {
+                if (points.Count > 0 && Vector3.DistanceSquared(points[^1], p) < 0.01f) continue;
+                if (points.Count > 0)
+                {
+                    limits.Add(step.Road.LimitKmh);
+                    segRoads.Add(step.Road);
+                }
+                points.Add(p);
+            }
+        }
+        if (points.Count == 1)
+        {
+            points.Add(points[0]);
+            limits.Add(steps.Count > 0 ? steps[0].Road.LimitKmh : 30f);
+            segRoads.Add(steps.Count > 0 ? steps[0].Road : null);
+        }
+        return new RoadPath(steps, points.ToArray(), limits.ToArray(), segRoads.ToArray());
+    }
+
+    /// <summary>
+    /// The nearest place on a road that may be driven in the direction the truck faces.
+    /// Roads facing against <paramref name="heading"/> by more than a right angle are avoided when a better match exists.
+    /// </summary>
+    public RoadPosition? Nearest(Vector3 point, Vector3 heading)
+    {
+        RoadPosition? best = null;
+        var bestScore = float.PositiveInfinity;
+        var h = new Vector2(heading.X, heading.Z);
+        if (h.LengthSquared() > 1e-6f) h = Vector2.Normalize(h);
+        foreach (var r in roads)
+        {
+            for (var i = 0; i + 1 < r.Points.Length; i++)
+            {
+                var a = r.Points[i];
+                var b = r.Points[i + 1];
+                var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+                var len2 = ab.LengthSquared();
+                if (len2 < 1e-8f) continue;
+                var ap = new Vector2(point.X - a.X, point.Z - a.Z);
+                var t = Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f);
+                var d = (ap - ab * t).Length();
+                if (d > bestScore) continue;
+                var dir = Vector2.Normalize(ab);
+                var along = Vector2.Dot(dir, h);
+                var forward = along >= 0 || r.OneWay;
+                // Facing the wrong way on a one-way road, or across a road, costs as much as being 30 m off it.
+                var penalty = 0f;
+                if (r.OneWay && along < 0) penalty += 60f;
+                if (MathF.Abs(along) < 0.5f) penalty += 30f * (0.5f - MathF.Abs(along));
+                var score = d + penalty;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = new RoadPosition(r, i, t, forward, d);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The quickest way from a point on a road (driving the way the position faces) to a junction.</summary>
+    public RoadPath? PathFrom(RoadPosition start, Junction target, Vector3? startPoint = null)
+    {
+        var first = new PathStep(start.Road, start.Forward);
+        var steps = new List<PathStep> { first };
+        if (first.End != target)
+        {
+            var rest = FindSteps(first.End, target);
+            if (rest == null) return null;
+            steps.AddRange(rest);
+        }
+        return BuildPath(steps, start, startPoint);
+    }
+
+    /// <summary>Corner-cuts a control polyline a few times so roads bend smoothly; the end points stay.</summary>
+    public static List<Vector3> Smooth(IReadOnlyList<Vector3> control, int iterations = 3)
+    {
+        var pts = control.ToList();
+        for (var it = 0; it < iterations; it++)
+        {
+            if (pts.Count < 3) return pts;
+            var next = new List<Vector3> { pts[0] };
+            for (var i = 0; i + 1 < pts.Count; i++)
+            {
+                var a = pts[i];
+                var b = pts[i + 1];
+                if (i > 0) next.Add(Vector3.Lerp(a, b, 0.25f));
+                if (i + 2 < pts.Count) next.Add(Vector3.Lerp(a, b, 0.75f));
+            }
+            next.Add(pts[^1]);
+            pts = next;
+        }
+        return pts;
+    }
+
+    /// <summary>Splits long segments so no piece is longer than <paramref name="maxSegment"/> metres.</summary>
+    public static List<Vector3> Densify(IReadOnlyList<Vector3> pts, float maxSegment)
+    {
+        var list = new List<Vector3> { pts[0] };
+        for (var i = 1; i < pts.Count; i++)
+        {
+            var a = pts[i - 1];
+            var b = pts[i];
+            var n = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / maxSegment));
+            for (var k = 1; k <= n; k++) list.Add(Vector3.Lerp(a, b, (float)k / n));
+        }
+        return list;
+    }
+}

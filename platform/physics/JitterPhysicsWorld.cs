@@ -1,0 +1,479 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace AlpineHauler.Platform;
+
+/// <summary>
+/// The scene's physics on Jitter2: one single-threaded world stepped at the engine's fixed step with two
+/// substeps. Box colliders of objects without a body become static bodies; each <see cref="Rigidbody"/> becomes a
+/// dynamic (or, while kinematic, frozen) body made of the box colliders below it. Poses are synchronised both
+/// ways every step, so code that moves an object moves its body. Trigger volumes are tested by the
+/// <see cref="TriggerSystem"/> after each step. Bodies on the loading-sensor layer and colliders on the tap-target
+/// layer take no part in the simulation: the former are seen only by triggers, the latter only by ray casts.
+/// </summary>
+public sealed class JitterPhysicsWorld : IPhysicsWorld
+{
+    /// <summary>A velocity change per step above this (m/s) counts as a hit.</summary>
+    public const float ImpactThreshold = 1.5f;
+
+    private readonly Scene scene;
+    private readonly World world;
+    private readonly Dictionary<Rigidbody, BodyEntry> bodies = new();
+    private readonly Dictionary<BoxCollider, StaticEntry> statics = new();
+    private readonly Dictionary<Shape, Collider> shapeOwners = new();
+    private readonly List<Collider> queryOnly = new();
+    private readonly List<TriggerBody> triggerBodies = new();
+    private readonly List<StaticEntry> movableStatics = new();
+    private int seenStructure = -1;
+    private int seenVisibility = -1;
+    private bool disposed;
+
+    public JitterPhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (8, 4),
+            Gravity = new JVector(0, -9.81f, 0),
+            AllowDeactivation = true,
+        };
+        Triggers = new TriggerSystem();
+        Refresh();
+    }
+
+    /// <summary>Builds the scene's physics world and sets it on the scene.</summary>
+    public static JitterPhysicsWorld For(Scene scene)
+    {
+        var w = new JitterPhysicsWorld(scene);
+        scene.Physics = w;
+        return w;
+    }
+
+    public TriggerSystem Triggers { get; }
+
+    /// <summary>Number of simulated bodies (dynamic and frozen), for the benchmark and tests.</summary>
+    public int BodyCount => bodies.Values.Count(b => b.Jitter != null);
+
+    public void Step(float dt)
+    {
+        if (disposed) return;
+        if (seenStructure != scene.StructureVersion) Refresh();
+        else if (seenVisibility != GameObject.VisibilityVersion) RefreshActive();
+        PushToWorld(dt);
+        world.Step(dt, false);
+        PullFromWorld(dt);
+        Triggers.Step(triggerBodies);
+    }
+
+    // ---- building -------------------------------------------------------------------------------------------
+
+    private sealed class BodyEntry(Rigidbody rb)
+    {
+        public readonly Rigidbody Rb = rb;
+        public JBody? Jitter;
+        public readonly List<BoxCollider> Colliders = new();
+        public Vector3 Com;
+        public Vector3 LastPosition;
+        public Quaternion LastRotation;
+        public Vector3 LastVelocity;
+        public Vector3 LastAngular;
+        public Vector3 VelocityBeforeStep;
+        public bool Dirty = true;
+        public bool Sensor => Rb.gameObject.Layer == Layers.LoadSensor;
+        public readonly TriggerBody TriggerView = new(rb);
+    }
+
+    private sealed class StaticEntry(BoxCollider c)
+    {
+        public readonly BoxCollider Collider = c;
+        public JBody? Jitter;
+        public Matrix4x4 Placed;
+    }
+
+    /// <summary>Matches the world to the scene's bodies and colliders after objects were added or removed.</summary>
+    private void Refresh()
+    {
+        seenStructure = scene.StructureVersion;
+        var liveBodies = new HashSet<Rigidbody>(scene.All<Rigidbody>());
+        foreach (var gone in bodies.Keys.Where(rb => !liveBodies.Contains(rb) || rb.gameObject.Scene != scene).ToList())
+            RemoveBody(bodies[gone]);
+        foreach (var rb in liveBodies)
+            if (rb.gameObject.Scene == scene && !bodies.ContainsKey(rb))
+            {
+                var e = new BodyEntry(rb);
+                bodies[rb] = e;
+                rb.Changed += OnBodyChanged;
+            }
+
+        var colliderSets = bodies.Values.ToDictionary(e => e, _ => new List<BoxCollider>());
+        var triggers = new List<BoxCollider>();
+        var liveStatics = new HashSet<BoxCollider>();
+        queryOnly.Clear();
+        foreach (var c in scene.All<Collider>())
+        {
+            if (c.gameObject.Scene != scene) continue;
+            if (c.isTrigger)
+            {
+                if (c is BoxCollider tb) triggers.Add(tb);
+                else queryOnly.Add(c);
+                continue;
+            }
+            var owner = c.attachedRigidbody;
+            if (c is not BoxCollider box || c.gameObject.Layer == Layers.TapTarget && (owner == null || owner.gameObject.Layer != Layers.LoadSensor))
+            {
+                queryOnly.Add(c);
+                continue;
+            }
+            if (owner != null && bodies.TryGetValue(owner, out var entry)) colliderSets[entry].Add(box);
+            else if (owner == null) liveStatics.Add(box);
+        }
+        foreach (var (entry, list) in colliderSets)
+        {
+            if (!entry.Colliders.SequenceEqual(list))
+            {
+                entry.Colliders.Clear();
+                entry.Colliders.AddRange(list);
+                entry.Dirty = true;
+            }
+            entry.TriggerView.Colliders.Clear();
+            entry.TriggerView.Colliders.AddRange(list);
+            entry.TriggerView.Main = list.FirstOrDefault(c => c.gameObject == entry.Rb.gameObject) ?? list.FirstOrDefault();
+        }
+        foreach (var gone in statics.Keys.Where(c => !liveStatics.Contains(c)).ToList())
+        {
+            RemoveStatic(statics[gone]);
+            statics.Remove(gone);
+        }
+        foreach (var c in liveStatics)
+            if (!statics.ContainsKey(c)) statics[c] = new StaticEntry(c);
+        movableStatics.Clear();
+        movableStatics.AddRange(statics.Values.Where(s => !s.Collider.gameObject.IsStatic));
+        triggerBodies.Clear();
+        triggerBodies.AddRange(bodies.Values.Select(b => b.TriggerView));
+        Triggers.SetTriggers(triggers);
+        RefreshActive();
+    }
+
+    /// <summary>Takes hidden bodies and colliders out of the simulation and puts shown ones back.</summary>
+    private void RefreshActive()
+    {
+        seenVisibility = GameObject.VisibilityVersion;
+        foreach (var e in bodies.Values)
+        {
+            var want = e.Rb.IsActiveAndEnabled && !e.Sensor;
+            if (!want && e.Jitter != null) DropJitter(e);
+            else if (want && (e.Jitter == null || e.Dirty)) BuildBody(e);
+        }
+        foreach (var s in statics.Values)
+        {
+            var want = s.Collider.IsActiveAndEnabled;
+            if (!want && s.Jitter != null) RemoveStatic(s);
+            else if (want && s.Jitter == null) BuildStatic(s);
+        }
+    }
+
+    private void BuildBody(BodyEntry e)
+    {
+        if (e.Jitter != null) DropJitter(e);
+        e.Dirty = false;
+        var rb = e.Rb;
+        var rbWorld = Matrix4x4.CreateFromQuaternion(rb.transform.Rotation) * Matrix4x4.CreateTranslation(rb.transform.Position);
+        Matrix4x4.Invert(rbWorld, out var toBody);
+        var placed = new List<(Vector3 Center, Quaternion Rotation, Vector3 Size, BoxCollider Collider)>();
+        foreach (var c in e.Colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var rel = c.transform.LocalToWorld * toBody;
+            Matrix4x4.Decompose(rel, out var scale, out var rot, out _);
+            var size = Vector3.Abs(c.size * scale);
+            size = Vector3.Max(size, new Vector3(0.02f));
+            placed.Add((Vector3.Transform(c.center, rel), rot, size, c));
+        }
+        if (rb.useCustomCenterOfMass) e.Com = rb.centerOfMass;
+        else if (placed.Count > 0)
+        {
+            var sum = Vector3.Zero;
+            var vol = 0f;
+            foreach (var p in placed)
+            {
+                var v = p.Size.X * p.Size.Y * p.Size.Z;
+                sum += p.Center * v;
+                vol += v;
+            }
+            e.Com = vol > 0 ? sum / vol : placed[0].Center;
+        }
+        else e.Com = Vector3.Zero;
+        rb.LocalCenterOfMass = e.Com;
+
+        var body = world.CreateRigidBody();
+        var shapes = new List<RigidBodyShape>();
+        foreach (var p in placed)
+        {
+            var box = new BoxShape(p.Size.X, p.Size.Y, p.Size.Z);
+            RigidBodyShape shape = new TransformedShape(box, ToJ(p.Center - e.Com), JMatrix.CreateFromQuaternion(ToJ(p.Rotation)));
+            shapes.Add(shape);
+            shapeOwners[shape] = p.Collider;
+        }
+        if (shapes.Count == 0) shapes.Add(new BoxShape(0.2f)); // a body without colliders still needs a shape for its mass
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(MathF.Max(rb.mass, 0.01f));
+        body.Friction = 0.6f;
+        body.Tag = rb;
+        e.Jitter = body;
+        rb.Handle = body;
+        ApplyMotion(e);
+        Teleport(e);
+        body.Velocity = ToJ(rb.velocity);
+        body.AngularVelocity = ToJ(rb.angularVelocity);
+        e.LastVelocity = rb.velocity;
+        e.LastAngular = rb.angularVelocity;
+    }
+
+    private void ApplyMotion(BodyEntry e)
+    {
+        var body = e.Jitter!;
+        var rb = e.Rb;
+        var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != motion) body.MotionType = motion;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.AffectedByGravity = rb.useGravity;
+        body.Damping = (Math.Clamp(rb.drag * Engine.FixedStep, 0f, 1f), Math.Clamp(rb.angularDrag * Engine.FixedStep, 0f, 1f));
+        body.EnableCcd = rb.continuousCollision;
+        if (MathF.Abs(body.Mass - rb.mass) > 1e-3f && rb.mass > 0) body.SetMassInertia(rb.mass);
+    }
+
+    private void Teleport(BodyEntry e)
+    {
+        var body = e.Jitter!;
+        var t = e.Rb.transform;
+        var rot = t.Rotation;
+        body.Position = ToJ(t.Position + Vector3.Transform(e.Com, rot));
+        body.Orientation = ToJ(rot);
+        e.LastPosition = t.Position;
+        e.LastRotation = rot;
+    }
+
+    private void DropJitter(BodyEntry e)
+    {
+        if (e.Jitter == null) return;
+        foreach (var s in e.Jitter.Shapes) shapeOwners.Remove(s);
+        world.Remove(e.Jitter);
+        e.Jitter = null;
+        e.Rb.Handle = null;
+    }
+
+    private void RemoveBody(BodyEntry e)
+    {
+        DropJitter(e);
+        e.Rb.Changed -= OnBodyChanged;
+        bodies.Remove(e.Rb);
+    }
+
+    private void BuildStatic(StaticEntry s)
+    {
+        var c = s.Collider;
+        var m = c.transform.LocalToWorld;
+        Matrix4x4.Decompose(m, out var scale, out var rot, out _);
+        var size = Vector3.Max(Vector3.Abs(c.size * scale), new Vector3(0.02f));
+        var body = world.CreateRigidBody();
+        var shape = new BoxShape(size.X, size.Y, size.Z);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Position = ToJ(Vector3.Transform(c.center, m));
+        body.Orientation = ToJ(rot);
+        body.MotionType = MotionType.Static;
+        body.Friction = 0.8f;
+        body.Tag = c;
+        shapeOwners[shape] = c;
+        s.Jitter = body;
+        s.Placed = m;
+    }
+
+    private void RemoveStatic(StaticEntry s)
+    {
+        if (s.Jitter == null) return;
+        foreach (var sh in s.Jitter.Shapes) shapeOwners.Remove(sh);
+        world.Remove(s.Jitter);
+        s.Jitter = null;
+    }
+
+    private void OnBodyChanged(Rigidbody rb)
+    {
+        if (!bodies.TryGetValue(rb, out var e) || e.Jitter == null) return;
+        ApplyMotion(e);
+        if (rb.transform.Position != e.LastPosition || rb.transform.Rotation != e.LastRotation) Teleport(e);
+        e.Jitter.SetActivationState(true);
+    }
+
+    // ---- stepping -------------------------------------------------------------------------------------------
+
+    private void PushToWorld(float dt)
+    {
+        foreach (var s in movableStatics)
+        {
+            if (s.Jitter == null) continue;
+            var m = s.Collider.transform.LocalToWorld;
+            if (m == s.Placed) continue;
+            RemoveStatic(s);
+            BuildStatic(s);
+        }
+        foreach (var e in bodies.Values)
+        {
+            var body = e.Jitter;
+            var rb = e.Rb;
+            if (body == null)
+            {
+                rb.pendingForces.Clear();
+                continue;
+            }
+            var t = rb.transform;
+            if (Moved(t.Position, e.LastPosition) || Turned(t.Rotation, e.LastRotation)) Teleport(e);
+            if (rb.IsKinematic)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.pendingForces.Clear();
+                continue;
+            }
+            if (rb.velocity != e.LastVelocity) body.Velocity = ToJ(rb.velocity);
+            if (rb.angularVelocity != e.LastAngular) body.AngularVelocity = ToJ(rb.angularVelocity);
+            if (rb.pendingForces.Count > 0)
+            {
+                foreach (var (force, point, atPoint) in rb.pendingForces)
+                {
+                    var impulse = ToJ(force * dt);
+                    if (atPoint)
+                    {
+                        var p = ToJ(point);
+                        body.ApplyImpulse(impulse, p);
+                    }
+                    else body.ApplyImpulse(impulse);
+                }
+                rb.pendingForces.Clear();
+            }
+            e.VelocityBeforeStep = FromJ(body.Velocity);
+        }
+    }
+
+    private static bool Moved(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) > 1e-8f;
+    private static bool Turned(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) < 0.9999999f;
+
+    private void PullFromWorld(float dt)
+    {
+        foreach (var e in bodies.Values)
+        {
+            var body = e.Jitter;
+            if (body == null) continue;
+            var rb = e.Rb;
+            rb.IsSleeping = !body.IsActive;
+            if (rb.IsKinematic) continue;
+            var rot = Quaternion.Normalize(FromJ(body.Orientation));
+            var pos = FromJ(body.Position) - Vector3.Transform(e.Com, rot);
+            var t = rb.transform;
+            t.Position = pos;
+            t.Rotation = rot;
+            e.LastPosition = t.Position;
+            e.LastRotation = t.Rotation;
+            rb.velocity = body.IsActive ? FromJ(body.Velocity) : Vector3.Zero;
+            rb.angularVelocity = body.IsActive ? FromJ(body.AngularVelocity) : Vector3.Zero;
+            e.LastVelocity = rb.velocity;
+            e.LastAngular = rb.angularVelocity;
+            var dv = rb.velocity - e.VelocityBeforeStep;
+            if (rb.useGravity) dv -= new Vector3(0, -9.81f, 0) * dt;
+            if (dv.Length() > ImpactThreshold) ReportImpact(e, dv);
+        }
+    }
+
+    private static void ReportImpact(BodyEntry e, Vector3 dv)
+    {
+        var body = e.Jitter!;
+        var point = Vector3.Zero;
+        var n = 0;
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            var first = arbiter.Body1 == body;
+            var origin = FromJ(first ? arbiter.Body1.Position : arbiter.Body2.Position);
+            if ((cd.UsageMask & ContactData.MaskContact0) != 0) { point += origin + FromJ(first ? cd.Contact0.RelativePosition1 : cd.Contact0.RelativePosition2); n++; }
+            if ((cd.UsageMask & ContactData.MaskContact1) != 0) { point += origin + FromJ(first ? cd.Contact1.RelativePosition1 : cd.Contact1.RelativePosition2); n++; }
+            if ((cd.UsageMask & ContactData.MaskContact2) != 0) { point += origin + FromJ(first ? cd.Contact2.RelativePosition1 : cd.Contact2.RelativePosition2); n++; }
+            if ((cd.UsageMask & ContactData.MaskContact3) != 0) { point += origin + FromJ(first ? cd.Contact3.RelativePosition1 : cd.Contact3.RelativePosition2); n++; }
+        }
+        if (n == 0) return;
+        e.Rb.RaiseCollided(point / n, dv);
+    }
+
+    // ---- queries --------------------------------------------------------------------------------------------
+
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false) =>
+        Cast(ray, maxDistance, layerMask, null, includeTriggers, out hit);
+
+    public bool RaycastIgnoring(Ray ray, float maxDistance, int layerMask, Rigidbody ignore, out RaycastHit hit) =>
+        Cast(ray, maxDistance, layerMask, ignore, false, out hit);
+
+    private bool Cast(Ray ray, float maxDistance, int layerMask, Rigidbody? ignore, bool includeTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (seenStructure != scene.StructureVersion) Refresh();
+        else if (seenVisibility != GameObject.VisibilityVersion) RefreshActive();
+        var dir = ray.Direction.LengthSquared() > 0 ? Vector3.Normalize(ray.Direction) : Vector3.UnitZ;
+        var limit = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
+        var best = float.PositiveInfinity;
+        bool Accept(IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var owner)) return false;
+            if (ignore != null && shape.RigidBody?.Tag == ignore) return false;
+            return (layerMask & (1 << owner.gameObject.Layer)) != 0 && owner.IsActiveAndEnabled;
+        }
+        if (world.DynamicTree.RayCast(ToJ(ray.Origin), ToJ(dir), limit, Accept, null, out var proxy, out var normal, out var lambda)
+            && proxy is Shape s && shapeOwners.TryGetValue(s, out var col))
+        {
+            best = lambda;
+            hit = new RaycastHit(col, ray.Origin + dir * lambda, lambda, FromJ(normal));
+        }
+        var unitRay = new Ray(ray.Origin, dir);
+        foreach (var c in queryOnly)
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.gameObject.Layer)) == 0) continue;
+            if (c.isTrigger && !includeTriggers) continue;
+            if (c.Raycast(unitRay, MathF.Min(limit, best)) is { } d && d < best)
+            {
+                best = d;
+                hit = new RaycastHit(c, unitRay.GetPoint(d), d, -dir);
+            }
+        }
+        if (includeTriggers)
+            foreach (var c in Triggers.Triggers)
+            {
+                if (!c.IsActiveAndEnabled || (layerMask & (1 << c.gameObject.Layer)) == 0) continue;
+                if (c.Raycast(unitRay, MathF.Min(limit, best)) is { } d && d < best)
+                {
+                    best = d;
+                    hit = new RaycastHit(c, unitRay.GetPoint(d), d, -dir);
+                }
+            }
+        return best < float.PositiveInfinity;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var e in bodies.Values) e.Rb.Changed -= OnBodyChanged;
+        world.Dispose();
+    }
+
+    private static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
+    private static JQuaternion ToJ(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    private static Vector3 FromJ(JVector v) => new(v.X, v.Y, v.Z);
+    private static Quaternion FromJ(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+}

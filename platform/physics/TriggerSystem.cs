@@ -1,0 +1,117 @@
+namespace AlpineHauler.Platform;
+
+/// <summary>A body as the trigger volumes see it: its box colliders and the collider reported as "other".</summary>
+public sealed class TriggerBody
+{
+    public TriggerBody(Rigidbody body) => Body = body;
+
+    public Rigidbody Body { get; }
+    public List<BoxCollider> Colliders { get; } = new();
+    /// <summary>The body's own collider (on its object when it has one), passed to the trigger calls.</summary>
+    public Collider? Main { get; set; }
+
+    internal OrientedBox[] Boxes = [];
+    internal (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Bounds;
+}
+
+/// <summary>
+/// Trigger volumes as our own overlap tests. After each physics step every shown trigger box is tested against
+/// the few bodies that matter; a body that starts to overlap is reported once (whatever number of shapes it
+/// has) to every component of the trigger's object, and once more when it no longer overlaps. The test looks
+/// at where the bodies are, not at solver contacts, so a body that fell asleep inside stays inside. A hidden
+/// trigger forgets what it held without reporting leaves, and a hidden body is forgotten the same way.
+/// </summary>
+public sealed class TriggerSystem
+{
+    private readonly List<BoxCollider> triggers = new();
+    private readonly Dictionary<BoxCollider, HashSet<Rigidbody>> inside = new();
+    private readonly List<(BoxCollider Trigger, Collider Other, bool Enter)> events = new();
+
+    public IReadOnlyList<BoxCollider> Triggers => triggers;
+
+    public void SetTriggers(IEnumerable<BoxCollider> list)
+    {
+        triggers.Clear();
+        triggers.AddRange(list);
+        foreach (var gone in inside.Keys.Where(t => !triggers.Contains(t)).ToList()) inside.Remove(gone);
+    }
+
+    /// <summary>True while the trigger holds the body (for tests and the auto-driver).</summary>
+    public bool Holds(BoxCollider trigger, Rigidbody body) => inside.TryGetValue(trigger, out var s) && s.Contains(body);
+
+    /// <summary>Tests every shown trigger against the bodies and makes the enter and leave calls.</summary>
+    public void Step(IReadOnlyList<TriggerBody> bodies)
+    {
+        foreach (var b in bodies) Prepare(b);
+        events.Clear();
+        foreach (var trigger in triggers)
+        {
+            if (!trigger.IsActiveAndEnabled)
+            {
+                if (inside.TryGetValue(trigger, out var held)) held.Clear();
+                continue;
+            }
+            if (!inside.TryGetValue(trigger, out var set)) inside[trigger] = set = new HashSet<Rigidbody>();
+            var box = OrientedBox.Of(trigger);
+            var bounds = box.Bounds;
+            var own = trigger.attachedRigidbody;
+            foreach (var b in bodies)
+            {
+                var rb = b.Body;
+                if (b.Main == null || !rb.gameObject.ActiveInHierarchy || rb.destroyed)
+                {
+                    set.Remove(rb);
+                    continue;
+                }
+                if (rb == own || (trigger.triggerMask & (1 << rb.gameObject.Layer)) == 0) continue;
+                var overlap = Overlaps(box, bounds, b);
+                if (overlap && set.Add(rb)) events.Add((trigger, b.Main, true));
+                else if (!overlap && set.Remove(rb)) events.Add((trigger, b.Main, false));
+            }
+            if (set.Count > 0) set.RemoveWhere(rb => rb.destroyed || rb.gameObject.Scene == null);
+        }
+        foreach (var (trigger, other, enter) in events)
+        {
+            if (!trigger.IsActiveAndEnabled) continue;
+            foreach (var c in trigger.gameObject.Components.ToArray())
+            {
+                if (c.destroyed) continue;
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+        }
+    }
+
+    private static void Prepare(TriggerBody b)
+    {
+        if (b.Boxes.Length != b.Colliders.Count) b.Boxes = new OrientedBox[b.Colliders.Count];
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        for (var i = 0; i < b.Colliders.Count; i++)
+        {
+            var c = b.Colliders[i];
+            b.Boxes[i] = c.IsActiveAndEnabled ? OrientedBox.Of(c) : OrientedBox.Point(new System.Numerics.Vector3(float.NaN));
+            var (lo, hi) = b.Boxes[i].Bounds;
+            if (float.IsNaN(lo.X)) continue;
+            min = System.Numerics.Vector3.Min(min, lo);
+            max = System.Numerics.Vector3.Max(max, hi);
+        }
+        b.Bounds = (min, max);
+    }
+
+    private static bool Overlaps(in OrientedBox trigger, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) tb, TriggerBody b)
+    {
+        if (!BoundsOverlap(tb, b.Bounds)) return false;
+        foreach (var box in b.Boxes)
+        {
+            if (float.IsNaN(box.Center.X)) continue;
+            if (BoundsOverlap(tb, box.Bounds) && trigger.Overlaps(box)) return true;
+        }
+        return false;
+    }
+
+    private static bool BoundsOverlap((System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) a,
+        (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
+        a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace AlpineHauler.Platform;
+
+/// <summary>Where a UI object sits in its parent (anchors and offsets), so it can be put back.</summary>
+public readonly record struct UiPlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 OffsetMin, Vector2 OffsetMax)
+{
+    public static UiPlacement Of(UiRect r) => new(r.anchorMin, r.anchorMax, r.offsetMin, r.offsetMax);
+
+    public void ApplyTo(UiRect r)
+    {
+        r.anchorMin = AnchorMin;
+        r.anchorMax = AnchorMax;
+        r.offsetMin = OffsetMin;
+        r.offsetMax = OffsetMax;
+    }
+}
+
+/// <summary>
+/// The on-screen driving panel: shows the controls the steering mode and the gas mode call for, sums the
+/// pedals' values every frame and writes them into the player's truck's input record.
+/// </summary>
+public sealed class MobileControls : Component
+{
+    public TouchPedalButton? gasButton;
+    public TouchPedalButton? gradualGasButton;
+    public TouchPedalButton? gradualBrakeButton;
+    public TouchPedalButton? brakeButton;
+    public TouchPedalButton? leftButton;
+    public TouchPedalButton? rightButton;
+    public TouchPedalButton? handbrakeButton;
+    public TouchPedalButton? NOSButton;
+    public TouchPedalButton? NOSButtonSteeringWheel;
+    public SteeringWheelControl? steeringWheel;
+    /// <summary>Manual gear control; the trucks shift for themselves, so scenes leave it out.</summary>
+    public GameObject? gearButton;
+    public TouchJoystick? joystick;
+
+    /// <summary>The brake button's place when the panel started (tilt mode moves it to the left button's place).</summary>
+    public UiPlacement orgBrakeButtonPos;
+    /// <summary>Whether the current truck can boost; copied from the truck every frame.</summary>
+    public bool canUseNos;
+
+    public float throttleInput;
+    public float brakeInput;
+    public float leftInput;
+    public float rightInput;
+    public float steeringWheelInput;
+    public float handbrakeInput;
+    public float boostInput;
+    public float gyroInput;
+    public float joystickInput;
+
+    /// <summary>Saved gas mode: 1 = the gradual pair of pedals, anything else = the normal pair.</summary>
+    public const string GradualGasKey = "gradualgas";
+
+    private VehicleSettings? settings;
+    private VehicleController? lastVehicle;
+    private bool haveBrakePos;
+    private bool controllerChanged = true;
+    private Vector2 firstPointer;
+    private bool pointerMoved;
+    private float mouseTilt;
+
+    public override void Start()
+    {
+        settings = VehicleSettings.Shared;
+        settings.ControllerChanged += OnControllerChanged;
+        var brakeRect = brakeButton?.GetComponent<UiRect>();
+        if (brakeRect != null)
+        {
+            orgBrakeButtonPos = UiPlacement.Of(brakeRect);
+            haveBrakePos = true;
+        }
+        firstPointer = Engine.Current!.Input.PointerPosition;
+        lastVehicle = PlayerVehicle();
+        ApplyController();
+        controllerChanged = false;
+    }
+
+    public override void OnDestroy()
+    {
+        if (settings != null) settings.ControllerChanged -= OnControllerChanged;
+    }
+
+    private void OnControllerChanged() => controllerChanged = true;
+
+    private static VehicleController? PlayerVehicle() => FindWithTag("Player")?.GetComponent<VehicleController>();
+
+    /// <summary>Shows or hides the panel for the controller in use, as the package does after every change.</summary>
+    private void ApplyController()
+    {
+        var s = settings ?? VehicleSettings.Shared;
+        if (!s.mobileControlsActive) DisableButtons();
+        else if (lastVehicle != null) EnableButtons();
+    }
+
+    public void SetGradualGas()
+    {
+        Prefs.SetInt(GradualGasKey, 1);
+        Show(gradualGasButton);
+        Show(gradualBrakeButton);
+        Hide(gasButton);
+        Hide(brakeButton);
+    }
+
+    public void SetNormalGas()
+    {
+        Prefs.SetInt(GradualGasKey, 0);
+        Hide(gradualGasButton);
+        Hide(gradualBrakeButton);
+        Show(gasButton);
+        Show(brakeButton);
+    }
+
+    public void setpause() => Engine.Current!.TimeScale = 0f;
+
+    public void resume() => Engine.Current!.TimeScale = 1f;
+
+    public void EnableButtons()
+    {
+        Show(gasButton);
+        // The panel has always shown the left button here, but only when a gradual pedal exists.
+        if (gradualGasButton != null) Show(leftButton);
+        Show(rightButton);
+        Show(brakeButton);
+        Show(steeringWheel);
+        Show(handbrakeButton);
+        if (canUseNos)
+        {
+            Show(NOSButton);
+            Show(NOSButtonSteeringWheel);
+        }
+        Show(joystick);
+        if (brakeButton != null && brakeButton.gameObject.ActiveInHierarchy) Hide(gradualBrakeButton);
+        if (gasButton != null && gasButton.gameObject.ActiveInHierarchy) Hide(gradualGasButton);
+        if (Prefs.GetInt(GradualGasKey) == 1)
+        {
+            Show(gradualGasButton);
+            Show(gradualBrakeButton);
+            Hide(gasButton);
+            Hide(brakeButton);
+        }
+    }
+
+    public void DisableButtons()
+    {
+        Hide(gasButton);
+        Hide(gradualGasButton);
+        Hide(gradualBrakeButton);
+        Hide(brakeButton);
+        Hide(leftButton);
+        Hide(rightButton);
+        Hide(steeringWheel);
+        Hide(handbrakeButton);
+        Hide(NOSButton);
+        Hide(NOSButtonSteeringWheel);
+        gearButton?.Hide();
+        Hide(joystick);
+    }
+
+    public override void Update()
+    {
+        settings ??= VehicleSettings.Shared;
+        var vehicle = PlayerVehicle();
+        if (vehicle != null) canUseNos = vehicle.canUseNos;
+        if (vehicle != lastVehicle || controllerChanged)
+        {
+            lastVehicle = vehicle;
+            controllerChanged = false;
+            ApplyController();
+        }
+        if (!settings.mobileControlsActive) return;
+
+        ApplySteeringMode(settings.steeringMode);
+        gyroInput = settings.steeringMode == VehicleSettings.SteerTilt
+            ? gyroInput + (SidewaysTilt() * settings.tiltSensitivity - gyroInput) * MathF.Min(1f, 5f * Time.deltaTime)
+            : 0f;
+
+        throttleInput = Value(gasButton) + Value(gradualGasButton);
+        brakeInput = Value(brakeButton) + Value(gradualBrakeButton);
+        leftInput = Value(leftButton);
+        rightInput = Value(rightButton);
+        handbrakeInput = Value(handbrakeButton);
+        boostInput = Math.Clamp(Value(NOSButton) + Value(NOSButtonSteeringWheel), 0f, 1f);
+        steeringWheelInput = steeringWheel != null ? steeringWheel.Value : 0f;
+        joystickInput = joystick != null ? joystick.horizontal : 0f;
+
+        if (vehicle == null) return;
+        vehicle.input.throttle = throttleInput;
+        vehicle.input.brake = brakeInput;
+        vehicle.input.steer = rightInput - leftInput + steeringWheelInput + gyroInput + joystickInput;
+        vehicle.input.handbrake = handbrakeInput;
+        vehicle.input.boost = boostInput;
+    }
+
+    /// <summary>
+    /// The package's per-mode panel: only the steering controls of the current mode are shown, the brake
+    /// takes the left button's place in tilt mode, and the boost button sits by the wheel in wheel mode.
+    /// The four pedals are never shown or hidden here.
+    /// </summary>
+    private void ApplySteeringMode(int mode)
+    {
+        var buttons = mode == VehicleSettings.SteerButtons;
+        SetShown(leftButton, buttons);
+        SetShown(rightButton, buttons);
+        SetShown(steeringWheel, mode == VehicleSettings.SteerWheel);
+        SetShown(joystick, mode == VehicleSettings.SteerJoystick);
+        var wheelBoost = mode == VehicleSettings.SteerWheel;
+        SetShown(NOSButton, canUseNos && !wheelBoost);
+        SetShown(NOSButtonSteeringWheel, canUseNos && wheelBoost);
+
+        var brakeRect = brakeButton?.GetComponent<UiRect>();
+        if (brakeRect == null || !haveBrakePos) return;
+        var leftRect = leftButton?.GetComponent<UiRect>();
+        var target = mode == VehicleSettings.SteerTilt && leftRect != null ? UiPlacement.Of(leftRect) : orgBrakeButtonPos;
+        if (UiPlacement.Of(brakeRect) != target) target.ApplyTo(brakeRect);
+    }
+
+    /// <summary>
+    /// The phone's sideways tilt, -1..1. The desktop reports a gamepad stick as the tilt; without one, the
+    /// mouse's place across the window stands in (held where it was while the mouse works a control), and a
+    /// pointer that never moved (no mouse at all) means level.
+    /// </summary>
+    private float SidewaysTilt()
+    {
+        var engine = Engine.Current!;
+        var input = engine.Input;
+        if (input.Tilt != 0f) return input.Tilt;
+        if (input.PointerPosition != firstPointer) pointerMoved = true;
+        if (!pointerMoved || engine.ScreenWidth <= 0) return 0f;
+        foreach (var c in engine.Ui.UsableControls())
+            if (c.IsHovered || c.IsPressed) return mouseTilt;
+        mouseTilt = Math.Clamp(input.PointerPosition.X / engine.ScreenWidth * 2f - 1f, -1f, 1f);
+        return mouseTilt;
+    }
+
+    private static float Value(TouchPedalButton? b) => b != null ? b.input : 0f;
+
+    private static void Show(Component? c) => c?.gameObject.Show();
+    private static void Hide(Component? c) => c?.gameObject.Hide();
+
+    private static void SetShown(Component? c, bool shown)
+    {
+        if (c != null && c.gameObject.ActiveSelf != shown) c.gameObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Runtime.CompilerServices;
+
+namespace AlpineHauler.Platform;
+
+/// <summary>How the player drives: the on-screen panel (keys and gamepad act on its controls) or none.</summary>
+public enum ControllerType
+{
+    Mobile = 0,
+    Keyboard = 1,
+    Gamepad = 2,
+}
+
+/// <summary>
+/// The vehicle package's shared settings: pedal rates, tilt sensitivity, steering mode and controller type.
+/// One instance per running game, so a choice made in the settings menu still holds after the next scene
+/// load; each engine (each test) gets a fresh one.
+/// </summary>
+public sealed class VehicleSettings
+{
+    private static readonly ConditionalWeakTable<Engine, VehicleSettings> perEngine = new();
+    private static VehicleSettings? detached;
+
+    /// <summary>Steering by the left and right buttons.</summary>
+    public const int SteerButtons = 0;
+    /// <summary>Steering by tilting (a gamepad stick or the mouse stands in for the phone).</summary>
+    public const int SteerTilt = 1;
+    /// <summary>Steering by the on-screen steering wheel.</summary>
+    public const int SteerWheel = 2;
+    /// <summary>Steering by the on-screen joystick.</summary>
+    public const int SteerJoystick = 3;
+
+    /// <summary>Rise of a held pedal button, in value units per second.</summary>
+    public float buttonSensitivity = 2.5f;
+
+    /// <summary>Fall of a released pedal button, in value units per second.</summary>
+    public float buttonGravity = 4f;
+
+    /// <summary>Factor from sideways tilt (-1..1) to steering.</summary>
+    public float tiltSensitivity = 1.5f;
+
+    /// <summary>0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
+    public int steeringMode = SteerButtons;
+
+    private ControllerType controllerType = ControllerType.Mobile;
+
+    /// <summary>Raised when the controller type changes; the panel then shows or hides its controls.</summary>
+    public event Action? ControllerChanged;
+
+    public ControllerType controller
+    {
+        get => controllerType;
+        set
+        {
+            if (controllerType == value) return;
+            controllerType = value;
+            ControllerChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The on-screen panel is the controller in use.</summary>
+    public bool mobileControlsActive => controllerType == ControllerType.Mobile;
+
+    /// <summary>Selects the controller type by its menu index; unknown indices change nothing.</summary>
+    public void SetController(int index)
+    {
+        if (Enum.IsDefined(typeof(ControllerType), index)) controller = (ControllerType)index;
+    }
+
+    /// <summary>The settings of the running game (of the current engine).</summary>
+    public static VehicleSettings Shared
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine == null) return detached ??= new VehicleSettings();
+            return perEngine.GetValue(engine, _ => new VehicleSettings());
+        }
+    }
+
+    /// <summary>Back to the package's configured values (a fresh run); components holding the instance see it.</summary>
+    public static void Reset()
+    {
+        var s = Shared;
+        var fresh = new VehicleSettings();
+        s.buttonSensitivity = fresh.buttonSensitivity;
+        s.buttonGravity = fresh.buttonGravity;
+        s.tiltSensitivity = fresh.tiltSensitivity;
+        s.steeringMode = fresh.steeringMode;
+        s.controller = fresh.controller;
+    }
+}

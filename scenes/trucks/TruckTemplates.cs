@@ -1,0 +1,32 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes;
+
+/// <summary>
+/// The four trucks by number (1 MAN, 2 Volvo, 3 Scania, 4 DAF), each a template built once per run. Scenes copy
+/// them with Instantiate; a change made to a template reaches the copies made after it.
+/// </summary>
+public static class TruckTemplates
+{
+    public const int Count = 4;
+    private static readonly Dictionary<int, GameObject> built = new();
+
+    /// <summary>The template of a truck; numbers outside 1..4 give truck 1.</summary>
+    public static GameObject Get(int truckNumber)
+    {
+        if (truckNumber is < 1 or > Count) truckNumber = 1;
+        lock (built)
+        {
+            if (!built.TryGetValue(truckNumber, out var t)) built[truckNumber] = t = TruckBuilder.Build(Style(truckNumber));
+            return t;
+        }
+    }
+
+    public static TruckStyle Style(int truckNumber) => truckNumber switch
+    {
+        2 => VolvoTruck.Style,
+        3 => ScaniaTruck.Style,
+        4 => DafTruck.Style,
+        _ => ManTruck.Style,
+    };
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes;
+
+/// <summary>
+/// Builds the on-screen driving panel laid out as on a phone: pedals bottom right, steering controls bottom
+/// left, the camera button in the right-hand column, the dashboard bottom centre. Every control is a real,
+/// labelled on-screen control the mouse can use; the key table drives the same controls by their names.
+/// </summary>
+public static class DrivingHud
+{
+    private static readonly Color PedalColor = new(0.14f, 0.16f, 0.2f, 0.88f);
+    private static readonly Color GasColor = new(0.12f, 0.42f, 0.22f, 0.9f);
+    private static readonly Color BrakeColor = new(0.5f, 0.14f, 0.12f, 0.9f);
+    private static readonly Color BoostColor = new(0.12f, 0.3f, 0.55f, 0.9f);
+    private static readonly Color LatchedColor = new(0.85f, 0.18f, 0.14f, 0.95f);
+
+    /// <summary>The parts of the panel other builders wire to.</summary>
+    public sealed record Parts(MobileControls Controls, DashboardDisplay Dashboard, GameObject ExtDashboard, GameObject CabDisplay);
+
+    /// <summary>
+    /// Creates the panel under <paramref name="canvas"/>. With a rig, the cab's digital read-out is shown
+    /// only in the in-cab view.
+    /// </summary>
+    public static Parts Build(Scene scene, GameObject canvas, VehicleCamera? rig = null)
+    {
+        var root = scene.CreateObject("DrivingHud", canvas);
+        root.AddComponent<UiRect>().Fill();
+
+        // Pedals, bottom right. The gradual pair are sliders in the same places as the normal pair.
+        var gas = Pedal(scene, root, "gasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
+        var brake = Pedal(scene, root, "brakeButton", "BRAKE", 1, 1, 118, 150, -218, -102, BrakeColor);
+        var gradualGas = SliderPedal(scene, root, "gradualGasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
+        var gradualBrake = SliderPedal(scene, root, "gradualBrakeButton", "BRAKE", 1, 1, 118, 150, -218, -102, BrakeColor);
+        var boost = Pedal(scene, root, "NOSButton", "BOOST", 1, 1, 118, 62, -82, -262, BoostColor, 20);
+        var handbrake = Pedal(scene, root, "handbrakeButton", "HANDBRAKE", 1, 1, 118, 62, -218, -212, PedalColor, 17);
+        handbrake.handbrake = true;
+        // The lamp strip on the button carries the latch's tint.
+        var lamp = handbrake.GetComponent<Image>()!;
+        lamp.texture = HudPictures.LampStrip();
+        handbrake.whitecol = new Color(0.75f, 0.78f, 0.82f, 0.7f);
+        handbrake.redcol = LatchedColor;
+        lamp.color = handbrake.whitecol;
+        handbrake.GetComponent<Button>()!.onClick = handbrake.presssbut;
+
+        // Steering, bottom left: buttons, the wheel or the joystick, whichever the steering mode uses.
+        var left = Pedal(scene, root, "leftButton", "LEFT", 0, 1, 130, 120, 88, -92, PedalColor);
+        var right = Pedal(scene, root, "rightButton", "RIGHT", 0, 1, 130, 120, 232, -92, PedalColor);
+        var wheel = Wheel(scene, root);
+        var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", "BOOST", 0, 1, 104, 62, 446, -70, BoostColor, 20);
+        var joystick = Joystick(scene, root);
+
+        var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", "CAMERA",
+            () => scene.Locate<VehicleCamera>()?.ChangeCamera(), 1, 0.5f, 112, 58, -66, 8, size: 18);
+        camera.GetComponent<Image>()!.color = PedalColor;
+        camera.normalColor = PedalColor;
+
+        var (ext, dashboard) = Dashboard(scene, root);
+        var cabDisplay = CabDisplay(scene, root);
+        dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
+        if (rig != null) rig.cabOverlay = cabDisplay;
+        cabDisplay.Hide();
+
+        var controls = root.AddComponent(new MobileControls
+        {
+            gasButton = gas,
+            gradualGasButton = gradualGas,
+            gradualBrakeButton = gradualBrake,
+            brakeButton = brake,
+            leftButton = left,
+            rightButton = right,
+            handbrakeButton = handbrake,
+            NOSButton = boost,
+            NOSButtonSteeringWheel = wheelBoost,
+            steeringWheel = wheel,
+            joystick = joystick,
+        });
+        // Until a truck is there and says what it can do, only the normal pedals are shown.
+        gradualGas.gameObject.Hide();
+        gradualBrake.gameObject.Hide();
+        boost.gameObject.Hide();
+        wheelBoost.gameObject.Hide();
+        wheel.gameObject.Hide();
+        joystick.gameObject.Hide();
+        return new Parts(controls, dashboard, ext, cabDisplay);
+    }
+
+    private static TouchPedalButton Pedal(Scene scene, GameObject parent, string name, string caption,
+        float ax, float ay, float w, float h, float dx, float dy, Color color, float fontSize = 24)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<UiRect>().At(ax, ay, w, h, dx, dy);
+        o.AddComponent(new Image { color = color, cornerRadius = 14 });
+        o.AddComponent(new Button { normalColor = color });
+        Caption(scene, o, caption, fontSize);
+        return o.AddComponent<TouchPedalButton>();
+    }
+
+    private static TouchPedalButton SliderPedal(Scene scene, GameObject parent, string name, string caption,
+        float ax, float ay, float w, float h, float dx, float dy, Color color)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<UiRect>().At(ax, ay, w, h, dx, dy);
+        o.AddComponent(new Image { color = new Color(0.08f, 0.09f, 0.12f, 0.85f), cornerRadius = 14 });
+        o.AddComponent(new Slider { vertical = true, fillColor = color.WithAlpha(0.95f), trackColor = new Color(0.08f, 0.09f, 0.12f, 0.85f) });
+        Caption(scene, o, caption, 22);
+        return o.AddComponent<TouchPedalButton>();
+    }
+
+    private static void Caption(Scene scene, GameObject parent, string caption, float size)
+    {
+        var label = scene.CreateObject("Label", parent);
+        label.AddComponent<UiRect>().Fill(4);
+        label.AddComponent(new Text { text = caption, fontSize = size, color = MenuWidgets.TextColor });
+    }
+
+    private static SteeringWheelControl Wheel(Scene scene, GameObject parent)
+    {
+        var o = scene.CreateObject("steeringWheel", parent);
+        o.AddComponent<UiRect>().At(0, 1, 250, 250, 190, -150);
+        o.AddComponent(new Image { color = Color.Clear, cornerRadius = 125 });
+        var button = o.AddComponent(new Button { normalColor = Color.Clear, hoverColor = Color.Clear, pressedColor = Color.Clear });
+        var picture = scene.CreateObject("SteeringWheel_UI", o);
+        picture.AddComponent<UiRect>().Fill();
+        var image = picture.AddComponent(new Image { texture = HudPictures.SteeringWheel() });
+        var wheel = o.AddComponent(new SteeringWheelControl { button = button, wheelImage = image });
+        var turnLeft = Nudge(scene, o, "steeringWheelLeft", "<", -30, 0);
+        var turnRight = Nudge(scene, o, "steeringWheelRight", ">", 30, 0);
+        wheel.leftNudge = turnLeft;
+        wheel.rightNudge = turnRight;
+        return wheel;
+    }
+
+    private static TouchJoystick Joystick(Scene scene, GameObject parent)
+    {
+        var o = scene.CreateObject("joystick", parent);
+        o.AddComponent<UiRect>().At(0, 1, 200, 200, 180, -140);
+        var ring = new Color(0.1f, 0.11f, 0.14f, 0.7f);
+        o.AddComponent(new Image { color = ring, cornerRadius = 100 });
+        var button = o.AddComponent(new Button { normalColor = ring, hoverColor = ring.Scale(1.4f), pressedColor = ring.Scale(1.8f) });
+        Caption(scene, o, "STEER", 16);
+        var knob = scene.CreateObject("JoystickKnob", o);
+        var knobRect = knob.AddComponent<UiRect>().At(0.5f, 0.5f, 84, 84);
+        knob.AddComponent(new Image { color = new Color(0.85f, 0.87f, 0.9f, 0.92f), cornerRadius = 42 });
+        var stick = o.AddComponent(new TouchJoystick { button = button, knob = knobRect, radius = 62 });
+        stick.leftNudge = Nudge(scene, o, "joystickLeft", "<", -26, 0);
+        stick.rightNudge = Nudge(scene, o, "joystickRight", ">", 26, 0);
+        return stick;
+    }
+
+    /// <summary>A small arrow button beside a wheel or stick that turns it while held (the keys use these too).</summary>
+    private static Button Nudge(Scene scene, GameObject parent, string name, string caption, float dx, float dy)
+    {
+        var o = scene.CreateObject(name, parent);
+        var rect = o.AddComponent<UiRect>().At(dx < 0 ? 0 : 1, 1, 50, 50, dx, dy - 25);
+        _ = rect;
+        o.AddComponent(new Image { color = PedalColor, cornerRadius = 25 });
+        var b = o.AddComponent(new Button { normalColor = PedalColor });
+        Caption(scene, o, caption, 26);
+        return b;
+    }
+
+    /// <summary>The outside dashboard, bottom centre: speedometer, rev counter, gear and fuel.</summary>
+    private static (GameObject Plate, DashboardDisplay Display) Dashboard(Scene scene, GameObject parent)
+    {
+        var plate = MenuWidgets.Card(scene, parent, "ext_dashboard", 0.5f, 1, 360, 128, 0, -72, MenuWidgets.Plate);
+        var speedDial = Gauge(scene, plate, "SpeedDial", 0, 0.5f, 112, 66, 0, out var speedNeedle);
+        _ = speedDial;
+        var rpmDial = Gauge(scene, plate, "RpmDial", 1, 0.5f, 112, -66, 0, out var rpmNeedle);
+        _ = rpmDial;
+        var speed = MenuWidgets.Label(scene, plate, "DashSpeed", "0", 0.5f, 0, 120, 50, 0, 34, size: 40);
+        MenuWidgets.Label(scene, plate, "DashUnit", "km/h", 0.5f, 0, 120, 20, 0, 64, size: 16, color: MenuWidgets.Muted);
+        var gear = MenuWidgets.Label(scene, plate, "DashGear", "N", 0.5f, 0, 44, 30, 0, 90, size: 22, color: MenuWidgets.Accent);
+        var fuelNeedle = FuelBarWithNeedle(scene, plate, "FuelBar", out var fuelBar);
+
+        var o = scene.CreateObject("Dashboard", parent);
+        var gauges = o.AddComponent(new DashboardGauges
+        {
+            speedNeedle = speedNeedle,
+            rpmNeedle = rpmNeedle,
+            fuelNeedle = fuelNeedle,
+            FuelBar = fuelBar,
+        });
+        var display = o.AddComponent(new DashboardDisplay
+        {
+            gauges = gauges,
+            speedLabel = speed,
+            gearLabel = gear,
+            gameId = Engine.Current?.Settings.AdGameIdFirst ?? "",
+        });
+        return (plate, display);
+    }
+
+    private static GameObject Gauge(Scene scene, GameObject parent, string name, float ax, float ay, float size,
+        float dx, float dy, out Image needle)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<UiRect>().At(ax, ay, size, size, dx, dy);
+        o.AddComponent(new Image { texture = HudPictures.Dial() });
+        var n = scene.CreateObject(name + "Needle", o);
+        n.AddComponent<UiRect>().Fill();
+        needle = n.AddComponent(new Image { texture = HudPictures.Needle(new Color(0.95f, 0.3f, 0.15f)), rotation = -120 });
+        return o;
+    }
+
+    /// <summary>A fuel bar with its caption; the little needle image marks the level for the gauge reader.</summary>
+    private static Image FuelBarWithNeedle(Scene scene, GameObject parent, string barName, out GameObject bar)
+    {
+        var track = scene.CreateObject(barName + "Track", parent);
+        track.AddComponent<UiRect>().At(0.5f, 1, 120, 10, 0, -14);
+        track.AddComponent(new Image { color = new Color(0.2f, 0.2f, 0.24f, 0.9f), cornerRadius = 4 });
+        bar = scene.CreateObject(barName, track);
+        bar.AddComponent<UiRect>().Fill();
+        bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 4 });
+        var caption = MenuWidgets.Label(scene, track, barName + "Caption", "FUEL", 0, 0.5f, 44, 16, -26, 0, size: 13,
+            color: MenuWidgets.Muted);
+        _ = caption;
+        var marker = scene.CreateObject(barName + "Needle", track);
+        marker.AddComponent<UiRect>().At(1, 0.5f, 16, 16, 14, 0);
+        return marker.AddComponent(new Image { texture = HudPictures.Needle(new Color(0.95f, 0.72f, 0.15f)) });
+    }
+
+    /// <summary>The cab's digital read-out: speed, gear and fuel, shown over the cab's dashboard in the in-cab view.</summary>
+    private static GameObject CabDisplay(Scene scene, GameObject parent)
+    {
+        var plate = MenuWidgets.Card(scene, parent, "CabDisplay", 0.5f, 1, 250, 74, 0, -196, MenuWidgets.Plate);
+        var speed = MenuWidgets.Label(scene, plate, "CabSpeed", "0", 0.5f, 0.5f, 90, 44, -58, -6, size: 36);
+        speed.gameObject.Tag = DashboardDisplay.SpeedTextTag;
+        MenuWidgets.Label(scene, plate, "CabUnit", "km/h", 0.5f, 0.5f, 50, 20, 4, -2, size: 15, color: MenuWidgets.Muted);
+        var gear = MenuWidgets.Label(scene, plate, "CabGear", "N", 0.5f, 0.5f, 44, 36, 68, -6, size: 28, color: MenuWidgets.Accent);
+        gear.gameObject.Tag = DashboardDisplay.GearTextTag;
+        var track = scene.CreateObject("FuelBar2Track", plate);
+        track.AddComponent<UiRect>().At(0.5f, 1, 150, 8, 16, -12);
+        track.AddComponent(new Image { color = new Color(0.2f, 0.2f, 0.24f, 0.9f), cornerRadius = 3 });
+        var bar = scene.CreateObject("FuelBar2", track);
+        bar.AddComponent<UiRect>().Fill();
+        bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 3 });
+        MenuWidgets.Label(scene, track, "FuelBar2Caption", "FUEL", 0, 0.5f, 40, 14, -24, 0, size: 12, color: MenuWidgets.Muted);
+        return plate;
+    }
+}

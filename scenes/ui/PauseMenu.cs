@@ -1,0 +1,68 @@
+using AlpineHauler.Game;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes;
+
+/// <summary>
+/// The pause button (top left, in the corner beside the balance) and the pause card it opens: resume,
+/// restart the scene, back to the showroom, quit. Esc reaches the same controls through the key table.
+/// The card sits on a modal canvas of its own, so nothing behind it can be pressed while the game is paused.
+/// </summary>
+public static class PauseMenu
+{
+    /// <summary>Drawing order of the pause card: above the scene's HUD, below the video overlay.</summary>
+    public const int SortOrder = 500;
+
+    /// <summary>Right edge of the pause button in reference pixels; a balance label beside it starts further right.</summary>
+    public const float ButtonRight = 80;
+
+    public sealed record Parts(GameObject PauseButton, GameObject Menu, PauseScript Pause, DriveSettings Settings);
+
+    /// <summary>
+    /// Adds the pause button to <paramref name="canvas"/> and the hidden pause card to the scene. Uses the
+    /// scene's <see cref="DriveSettings"/> when it has one, else creates it.
+    /// </summary>
+    public static Parts Build(Scene scene, GameObject canvas)
+    {
+        var settings = scene.All<DriveSettings>().FirstOrDefault()
+                       ?? scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
+        var pause = scene.CreateObject("PauseScript").AddComponent<PauseScript>();
+
+        var menu = MenuWidgets.Canvas(scene, "PauseCanvas", SortOrder, modal: true);
+        var pauseButton = MenuWidgets.Button(scene, canvas, "PauseButton", "II", () =>
+        {
+            pause.Paused();
+            menu.Show();
+        }, 0, 0, 64, 64, 16 + 32, 16 + 32, size: 28).gameObject;
+
+        var dim = scene.CreateObject("PauseDim", menu);
+        dim.AddComponent<UiRect>().Fill();
+        dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
+
+        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 470);
+        MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
+        MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
+            size: 20, color: MenuWidgets.Muted);
+
+        void Resume()
+        {
+            pause.Resumed();
+            menu.Hide();
+        }
+
+        // Leaving the scene also lifts the pause: a scene without a wallet would otherwise start frozen.
+        var rows = new (string Name, string Caption, Action Act, Color? Color)[]
+        {
+            ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
+            ("RestartButton", "Restart", () => { pause.Resumed(); settings.RestartScene(); }, null),
+            ("ShowroomButton", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }, null),
+            ("QuitButton", "Quit game", settings.Quit, null),
+        };
+        for (var i = 0; i < rows.Length; i++)
+            MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
+                160 + i * 76, color: rows[i].Color);
+
+        menu.Hide();
+        return new Parts(pauseButton, menu, pause, settings);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using AlpineHauler.Game;
+
+namespace AlpineHauler.Scenes.World;
+
+/// <summary>Distance from any point to the nearest road centre line or town, looked up through a bucket grid.</summary>
+public sealed class RoadDistanceField
+{
+    private const float Bucket = 100f;
+    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth)>> buckets = new();
+    private readonly List<(Vector2 Centre, float Radius)> towns = new();
+    private readonly float reach;
+
+    public RoadDistanceField(RoadGraph graph, IEnumerable<CitySite> cities, float reach)
+    {
+        this.reach = reach;
+        foreach (var r in graph.Roads)
+            for (var i = 0; i + 1 < r.Points.Length; i++)
+            {
+                var a = new Vector2(r.Points[i].X, r.Points[i].Z);
+                var b = new Vector2(r.Points[i + 1].X, r.Points[i + 1].Z);
+                var min = Vector2.Min(a, b) - new Vector2(reach);
+                var max = Vector2.Max(a, b) + new Vector2(reach);
+                for (var bx = (int)MathF.Floor(min.X / Bucket); bx <= (int)MathF.Floor(max.X / Bucket); bx++)
+                    for (var bz = (int)MathF.Floor(min.Y / Bucket); bz <= (int)MathF.Floor(max.Y / Bucket); bz++)
+                    {
+                        if (!buckets.TryGetValue((bx, bz), out var list)) buckets[(bx, bz)] = list = new();
+                        list.Add((a, b, r.Width / 2));
+                    }
+            }
+        foreach (var c in cities) towns.Add((new Vector2(c.Centre.X, c.Centre.Z), TownRadius));
+    }
+
+    /// <summary>Radius around a town centre that counts as town (flat ground, no forest).</summary>
+    public const float TownRadius = 190f;
+
+    /// <summary>Distance to the nearest road centre line (capped at the field's reach).</summary>
+    public float ToRoad(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        var best = reach;
+        if (!buckets.TryGetValue(((int)MathF.Floor(x / Bucket), (int)MathF.Floor(z / Bucket)), out var list)) return best;
+        foreach (var (a, b, _) in list)
+        {
+            var ab = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
+            var d = Vector2.Distance(p, a + ab * t);
+            if (d < best) best = d;
+        }
+        return best;
+    }
+
+    /// <summary>Distance to a road's edge, or to the town area, whichever is nearer (0 inside).</summary>
+    public float ToBuilt(float x, float z)
+    {
+        var d = ToRoad(x, z);
+        foreach (var (c, r) in towns)
+            d = MathF.Min(d, MathF.Max(0, Vector2.Distance(c, new Vector2(x, z)) - r));
+        return d;
+    }
+
+    public bool InTown(float x, float z, float margin = 0)
+    {
+        foreach (var (c, r) in towns)
+            if (Vector2.Distance(c, new Vector2(x, z)) < r + margin) return true;
+        return false;
+    }
+}
+
+/// <summary>
+/// The ground: flat along every road and in the towns, rising into hills away from them, and into
+/// mountains towards the west and south.
+/// </summary>
+public sealed class Terrain
+{
+    public const float Cell = 40f;
+    /// <summary>Ground stays level this far from a road's centre line, so trucks never meet a slope.</summary>
+    public const float FlatBand = 70f;
+    public const float RampEnd = 320f;
+
+    private readonly float[,] heights;
+
+    public Terrain(Vector3 min, Vector3 max, RoadDistanceField field, IReadOnlyList<(Vector2 Centre, Vector2 HalfSize)> lakes)
+    {
+        Origin = new Vector2(MathF.Floor(min.X / Cell) * Cell, MathF.Floor(min.Z / Cell) * Cell);
+        CountX = (int)MathF.Ceiling((max.X - Origin.X) / Cell) + 1;
+        CountZ = (int)MathF.Ceiling((max.Z - Origin.Y) / Cell) + 1;
+        heights = new float[CountX, CountZ];
+        for (var i = 0; i < CountX; i++)
+            for (var j = 0; j < CountZ; j++)
+            {
+                var x = Origin.X + i * Cell;
+                var z = Origin.Y + j * Cell;
+                var d = field.ToBuilt(x, z);
+                var underWater = false;
+                foreach (var (c, h) in lakes)
+                {
+                    var q = new Vector2(MathF.Abs(x - c.X) - h.X, MathF.Abs(z - c.Y) - h.Y);
+                    d = MathF.Min(d, MathF.Max(0, MathF.Max(q.X, q.Y)));
+                    // The lake bed sits a little below the shore so the water never flickers with the ground.
+                    if (q.X < -Cell && q.Y < -Cell / 2) underWater = true;
+                }
+                heights[i, j] = underWater ? -2.5f : Raw(x, z) * Noise.SmoothStep(FlatBand, RampEnd, d);
+            }
+    }
+
+    public Vector2 Origin { get; }
+    public int CountX { get; }
+    public int CountZ { get; }
+
+    public float HeightAtVertex(int i, int j) => heights[Math.Clamp(i, 0, CountX - 1), Math.Clamp(j, 0, CountZ - 1)];
+
+    /// <summary>How high the land would rise with no road or town near.</summary>
+    public static float Raw(float x, float z)
+    {
+        var xkm = x / WorldLayout.Scale;
+        var zkm = z / WorldLayout.Scale;
+        var amp = 18f + 95f * Math.Clamp((120f - xkm) / 200f, 0f, 1f) + 45f * Math.Clamp((-60f - zkm) / 60f, 0f, 1f);
+        var n = Noise.Fbm(x / 650f, z / 650f, 4, 5);
+        var ridge = 1f - MathF.Abs(Noise.Fbm(x / 900f + 17, z / 900f - 3, 3, 9) * 2 - 1);
+        var shape = MathF.Pow(Math.Clamp(n * 0.7f + ridge * 0.45f - 0.15f, 0f, 1f), 1.4f);
+        return amp * shape;
+    }
+
+    /// <summary>Ground height at a point, as the terrain mesh draws it (bilinear within a cell).</summary>
+    public float HeightAt(float x, float z)
+    {
+        var fx = (x - Origin.X) / Cell;
+        var fz = (z - Origin.Y) / Cell;
+        var i = (int)MathF.Floor(fx);
+        var j = (int)MathF.Floor(fz);
+        var tx = fx - i;
+        var tz = fz - j;
+        var a = HeightAtVertex(i, j);
+        var b = HeightAtVertex(i + 1, j);
+        var c = HeightAtVertex(i, j + 1);
+        var d = HeightAtVertex(i + 1, j + 1);
+        return a + (b - a) * tx + (c - a) * tz + (a - b - c + d) * tx * tz;
+    }
+}

@@ -1,0 +1,137 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes.World;
+
+/// <summary>The world's pictures, all drawn by our code and made once per run.</summary>
+public static class WorldTextures
+{
+    private static Texture2D Make(string name, int w, int h, Action<Texture2D> draw, bool smooth = true) =>
+        Assets.Texture(name, () =>
+        {
+            var t = new Texture2D(w, h, name) { Smooth = smooth };
+            draw(t);
+            t.Apply();
+            return t;
+        });
+
+    private static Color Jitter(Color c, float amount, float n) => c.Scale(1 - amount / 2 + amount * n) with { A = c.A };
+
+    private static void Speckle(Texture2D t, Color baseColour, float amount, float scale, uint seed)
+    {
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
+            {
+                // Tileable: sample the noise on a torus of the texture's size.
+                var n = 0.6f * Noise.Hash01(x, y, seed) + 0.4f * TileNoise(x, y, t.Width, scale, seed);
+                t.SetPixel(x, y, Jitter(baseColour, amount, n));
+            }
+    }
+
+    private static float TileNoise(int x, int y, int size, float scale, uint seed)
+    {
+        var cells = Math.Max(1, (int)(size / scale));
+        var fx = x / (float)size * cells;
+        var fy = y / (float)size * cells;
+        var x0 = (int)fx;
+        var y0 = (int)fy;
+        float H(int a, int b) => Noise.Hash01(((a % cells) + cells) % cells, ((b % cells) + cells) % cells, seed + 7);
+        var tx = fx - x0;
+        var ty = fy - y0;
+        tx = tx * tx * (3 - 2 * tx);
+        ty = ty * ty * (3 - 2 * ty);
+        var a0 = H(x0, y0) + (H(x0 + 1, y0) - H(x0, y0)) * tx;
+        var a1 = H(x0, y0 + 1) + (H(x0 + 1, y0 + 1) - H(x0, y0 + 1)) * tx;
+        return a0 + (a1 - a0) * ty;
+    }
+
+    public static Texture2D GrassSummer => Make("GrassSummer", 64, 64, t => Speckle(t, Color.Hex(0x5E9C3A), 0.35f, 16, 11));
+    public static Texture2D RoadSummer => Make("RoadSummer", 64, 64, t => Speckle(t, Color.Hex(0x54575C), 0.25f, 8, 12));
+    public static Texture2D Tree1Summer => Make("Tree1Summer", 32, 32, t => Speckle(t, Color.Hex(0x2F5E34), 0.4f, 4, 13));
+    public static Texture2D Tree2Summer => Make("Tree2Summer", 32, 32, t => Speckle(t, Color.Hex(0x4F8F32), 0.45f, 6, 14));
+    public static Texture2D BushSummer => Make("BushSummer", 32, 32, t => Speckle(t, Color.Hex(0x477F2E), 0.45f, 5, 15));
+    public static Texture2D Rock => Make("RockTex", 64, 64, t => Speckle(t, Color.Hex(0x8A8680), 0.3f, 8, 16));
+    public static Texture2D Water => Make("WaterTex", 32, 32, t => Speckle(t, Color.Hex(0x3D7FB5), 0.12f, 8, 17));
+
+    /// <summary>One 3 m by 3 m cell of a town facade: plaster with a window; walls take their colour from the mesh.</summary>
+    public static Texture2D Facade => Make("FacadeTex", 64, 64, t =>
+    {
+        Speckle(t, Color.Hex(0xF2EEE6), 0.06f, 8, 18);
+        t.FillRect(18, 14, 28, 32, Color.Hex(0x2E3B4A));
+        t.FillRect(20, 16, 11, 13, Color.Hex(0x5A7390));
+        t.FillRect(33, 16, 11, 13, Color.Hex(0x5A7390));
+        t.FillRect(20, 31, 11, 13, Color.Hex(0x4A6380));
+        t.FillRect(33, 31, 11, 13, Color.Hex(0x4A6380));
+        t.FillRect(16, 46, 32, 3, Color.Hex(0xCFC8BC));
+    });
+
+    /// <summary>A yellow crate with a down arrow: the map and board icon of a city's freight jobs.</summary>
+    public static Texture2D LoadIcon => Make("LoadIconTex", 64, 64, t =>
+    {
+        t.Fill(Color.Clear);
+        FillCircle(t, 32, 32, 31, Color.Hex(0x1B1F26));
+        FillCircle(t, 32, 32, 27, Color.Hex(0xFFC21A));
+        t.FillRect(17, 24, 30, 22, Color.Hex(0x8A5A22));
+        t.FillRect(19, 26, 26, 18, Color.Hex(0xC98B3C));
+        t.FillRect(30, 26, 4, 18, Color.Hex(0x8A5A22));
+        t.FillRect(19, 33, 26, 3, Color.Hex(0x8A5A22));
+        for (var i = 0; i < 7; i++) t.FillRect(32 - i, 10 + i, 2 * i + 1, 1, Color.Hex(0x1B1F26));
+        t.FillRect(30, 4, 5, 7, Color.Hex(0x1B1F26));
+    });
+
+    /// <summary>An arrow pointing up: the truck on the maps.</summary>
+    public static Texture2D TruckArrow => Make("TruckArrowTex", 64, 64, t =>
+    {
+        t.Fill(Color.Clear);
+        for (var y = 4; y < 60; y++)
+        {
+            var half = (y - 4) * 26 / 56;
+            var cut = y > 44 ? (y - 44) * 20 / 16 : 0;
+            for (var x = 32 - half; x <= 32 + half; x++)
+            {
+                if (Math.Abs(x - 32) < cut) continue;
+                var edge = Math.Abs(x - 32) >= half - 3 || y >= 57;
+                t.SetPixel(x, y, edge ? Color.White : Color.Hex(0xFF5A1F));
+            }
+        }
+    });
+
+    /// <summary>A plain disc, for city spots on the world map.</summary>
+    public static Texture2D Disc => Make("DiscTex", 32, 32, t =>
+    {
+        t.Fill(Color.Clear);
+        FillCircle(t, 16, 16, 15, Color.Hex(0x1B1F26));
+        FillCircle(t, 16, 16, 12, Color.White);
+    });
+
+    public static void FillCircle(Texture2D t, int cx, int cy, int r, Color c)
+    {
+        for (var y = -r; y <= r; y++)
+            for (var x = -r; x <= r; x++)
+                if (x * x + y * y <= r * r) t.SetPixel(cx + x, cy + y, c);
+    }
+
+    public static void Ring(Texture2D t, int cx, int cy, int r0, int r1, Color c)
+    {
+        for (var y = -r1; y <= r1; y++)
+            for (var x = -r1; x <= r1; x++)
+            {
+                var d = x * x + y * y;
+                if (d <= r1 * r1 && d >= r0 * r0) t.SetPixel(cx + x, cy + y, c);
+            }
+    }
+
+    public static void Line(Texture2D t, float x0, float y0, float x1, float y1, float width, Color c)
+    {
+        var len = MathF.Max(1, MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0)));
+        var steps = (int)(len * 1.5f) + 1;
+        var r = (int)MathF.Ceiling(width / 2);
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = x0 + (x1 - x0) * i / steps;
+            var y = y0 + (y1 - y0) * i / steps;
+            for (var dy = -r; dy <= r; dy++)
+                for (var dx = -r; dx <= r; dx++)
+                    if (dx * dx + dy * dy <= width * width / 4 + 0.5f) t.SetPixel((int)x + dx, (int)y + dy, c);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using AlpineHauler.Game;
+using AlpineHauler.Platform;
+using AlpineHauler.Scenes;
+
+namespace AlpineHauler.Tests.Scenes.Showroom;
+
+/// <summary>Showroom tests share the trucks' paint materials, which live for the whole run: one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class ShowroomCollection
+{
+    public const string Name = "Showroom";
+}
+
+/// <summary>
+/// The real showroom (scene 0) in the headless host, with the local ad network and a light stand-in for
+/// the game world, driven by pressing its on-screen controls.
+/// </summary>
+public sealed class ShowroomHarness : IDisposable
+{
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public LocalAdNetwork Ads { get; }
+    public List<string> Log { get; } = new();
+
+    public ShowroomHarness(params (string Key, int Value)[] stored)
+    {
+        Engine = new Engine(PrefStore.InMemory(), new BuildSettings { AdGameIdFirst = "first", AdGameIdSecond = "second" });
+        Engine.Log = Log.Add;
+        SceneCatalog.RegisterAll(Engine);
+        Engine.RegisterScene(SceneCatalog.GameWorld, _ => new Scene(SceneCatalog.GameWorld, "GameWorld"));
+        Ads = new LocalAdNetwork(Engine);
+        Engine.Ads = Ads;
+        foreach (var (key, value) in stored) Engine.Prefs.SetInt(key, value);
+        // Each test starts from the trucks' own look, as the templates made it.
+        for (var k = 1; k <= 4; k++)
+        {
+            TruckTemplates.Get(k);
+            var m = Paint(k);
+            lock (editorPaint)
+                if (!editorPaint.ContainsKey(k)) editorPaint[k] = (m.color, m.mainTexture);
+            (m.color, m.mainTexture) = EditorPaint(k);
+        }
+        Host = new HeadlessHost(Engine);
+        Restart();
+    }
+
+    public void Dispose() => Engine.Dispose();
+
+    public PrefStore Prefs => Engine.Prefs;
+    public Scene Scene => Engine.Scene;
+    public CarSelectMenu Menu => Scene.Locate<CarSelectMenu>()!;
+
+    /// <summary>Loads the showroom afresh, as a new start of the game does.</summary>
+    public void Restart()
+    {
+        Engine.LoadSceneNow(SceneCatalog.Showroom);
+        Host.Frame();
+    }
+
+    /// <summary>Clicks the shown, usable control of that name, then runs a frame.</summary>
+    public void Press(string name)
+    {
+        var control = Engine.Ui.FindControl(name) as Button
+                      ?? throw new Xunit.Sdk.XunitException($"no usable button {name}; usable: {string.Join(", ", Usable())}");
+        control.Click();
+        Host.Frame();
+    }
+
+    public bool Shown(string name) => (Scene.Find(name) ?? throw new ArgumentException(name)).ActiveInHierarchy;
+
+    public string[] Usable() => Engine.Ui.UsableControls().Select(c => c.name).ToArray();
+
+    /// <summary>Pages from truck 1 up to truck k.</summary>
+    public void PageTo(int k)
+    {
+        for (var i = 2; i <= k; i++) Press($"Next{i}");
+    }
+
+    public Material Paint(int truck) => Assets.FindMaterial($"TruckPaint{truck}")!;
+
+    private static readonly Dictionary<int, (Color, Texture?)> editorPaint = new();
+
+    /// <summary>The paint a truck's material had before any paint shop touched it.</summary>
+    public static (Color Color, Texture? Texture) EditorPaint(int truck)
+    {
+        lock (editorPaint) return editorPaint[truck];
+    }
+}
