@@ -20,7 +20,7 @@ public static class RendererSampleScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(1, "RendererSample");
+        var scene = new Scene(1, "GameWorld");
         var random = new Random(1234);
         var r = scene.Render;
         r.Background = new Color(0.56f, 0.72f, 0.9f);
