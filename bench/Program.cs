@@ -18,11 +18,13 @@ public static class Program
             case ["prefs"]:
                 PrefsBench.Run(Console.Out);
                 return 0;
+            case ["check-image", var image]:
+                return ImageCheck.Run(image, Console.Out);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | prefs-burst PATH");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | prefs-burst PATH | check-image PNG");
                 return 2;
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using AlpineHauler.Platform;
 using Raylib_cs;
 
@@ -33,6 +35,7 @@ public sealed class AudioPlayer : IDisposable
     {
         try
         {
+            QuietAlsa();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
@@ -46,6 +49,23 @@ public sealed class AudioPlayer : IDisposable
         }
         log.WriteLine($"{CommandLine.ProgramName}: no sound device; playing silent");
         return new AudioPlayer(false);
+    }
+
+    /// <summary>
+    /// The sound library prints a page of complaints on stderr when a machine has no sound card; the
+    /// player should see one line. Its complaints go to a handler that drops them (loading the library
+    /// here makes the audio engine's later load share it, handler included).
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)set)(&DropAlsaMessage);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void DropAlsaMessage(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     /// <summary>Starts, feeds and stops voices to match the scene's playing audio sources.</summary>

@@ -19,20 +19,29 @@ public sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matView;
+        uniform vec4 colDiffuse;
         uniform vec4 uvTransform;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec2 fogRange;
+        uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragViewPosition;
-        vec3 light(vec3 n)
+        out float fragFog;
+        // Our faces are flat, so light worked out per vertex is the light of the whole face, and the
+        // pixel stage (the costly one on a software renderer) is left with a multiply and the fog.
+        void shade(vec3 n, vec4 world)
         {
             float sun = max(dot(n, -sunDirection), 0.0);
             // A little light from the sky side keeps faces turned from the sun readable.
             float sky = 0.5 + 0.5 * n.y;
-            return ambient * (0.75 + 0.25 * sky) + sunColor * sun;
+            vec3 lit = mix(ambient * (0.75 + 0.25 * sky) + sunColor * sun, vec3(1.0), unlit);
+            fragColor = vec4(vertexColor.rgb * lit, vertexColor.a) * colDiffuse;
+            // Fog by depth along the view: linear across a face, so interpolating it is exact.
+            float depth = -(matView * world).z;
+            fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
         }
         """;
 
@@ -42,11 +51,7 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragViewPosition = (matView * world).xyz;
-            fragLight = light(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            shade(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz), matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -57,10 +62,7 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragViewPosition = (matView * world).xyz;
-            fragLight = light(normalize(mat3(instanceTransform) * vertexNormal));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            shade(normalize(mat3(instanceTransform) * vertexNormal), world);
             gl_Position = mvp * world;
         }
         """;
@@ -69,21 +71,16 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragViewPosition;
+        in float fragFog;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float unlit;
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = mix(base.rgb * fragLight, base.rgb, unlit);
-            // Distance per pixel, not per vertex, so a long face fogs evenly along its length.
-            float fog = clamp((length(fragViewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            vec4 c = fragColor;
+            if (textured > 0.5) c *= texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(c.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), c.a);
         }
         """;
 
@@ -118,8 +115,8 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets the per-material values the raylib material does not carry.</summary>
-    public void SetMaterial(bool instancedDraw, bool unlit, Vector4 uvTransform) =>
-        (instancedDraw ? instanced : single).SetMaterial(unlit, uvTransform);
+    public void SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform) =>
+        (instancedDraw ? instanced : single).SetMaterial(unlit, textured, uvTransform);
 
     public void Dispose()
     {
@@ -129,8 +126,8 @@ public sealed class LitShader : IDisposable
 
     private sealed class Program : IDisposable
     {
-        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc;
-        private float lastUnlit = -1;
+        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, texturedLoc;
+        private float lastUnlit = -1, lastTextured = -1;
         private Vector4 lastUv = new(float.NaN);
 
         public Program(Shader shader, bool instancedAttribute)
@@ -145,6 +142,7 @@ public sealed class LitShader : IDisposable
             fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
+            texturedLoc = Raylib.GetShaderLocation(shader, "textured");
             unsafe
             {
                 if (instancedAttribute)
@@ -154,7 +152,7 @@ public sealed class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
                 shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
             }
-            SetMaterial(false, Vector4.UnitX + Vector4.UnitY);
+            SetMaterial(false, false, Vector4.UnitX + Vector4.UnitY);
         }
 
         public Shader Shader { get; private set; }
@@ -181,7 +179,7 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         }
 
-        public void SetMaterial(bool unlit, Vector4 uv)
+        public void SetMaterial(bool unlit, bool textured, Vector4 uv)
         {
             if (!Loaded) return;
             var u = unlit ? 1f : 0f;
@@ -189,6 +187,12 @@ public sealed class LitShader : IDisposable
             {
                 Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
                 lastUnlit = u;
+            }
+            var t = textured ? 1f : 0f;
+            if (t != lastTextured)
+            {
+                Raylib.SetShaderValue(Shader, texturedLoc, t, ShaderUniformDataType.Float);
+                lastTextured = t;
             }
             if (uv != lastUv)
             {

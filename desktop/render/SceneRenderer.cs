@@ -330,7 +330,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        shader.SetMaterial(instancedDraw, material.unlit, uv);
+        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv);
     }
 
     private void Draw(Raylib_cs.Mesh mesh, Material material, Matrix4x4 worldMatrix)

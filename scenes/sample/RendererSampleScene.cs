@@ -179,7 +179,8 @@ public static class RendererSampleScene
 
         var mirrorObject = scene.CreateObject("MirrorCamera", mainCam);
         mirrorObject.Transform.LocalPosition = new Vector3(0, 0, -1);
-        mirrorObject.Transform.LocalRotation = MathX.Euler(-6, 180, 0);
+        // The main camera looks 10 degrees down, which tilts a camera facing backwards up; tilt it down again.
+        mirrorObject.Transform.LocalRotation = MathX.Euler(16, 180, 0);
         var mirrorCam = mirrorObject.AddComponent<Camera>();
         mirrorCam.fieldOfView = 40f;
         mirrorCam.farClip = 300f;
