@@ -5,7 +5,9 @@ using AlpineHauler.Platform;
 namespace AlpineHauler.Bench;
 
 /// <summary>
-/// Benchmarks and helper processes: "prefs" measures one store write on a real file; "prefs-burst PATH"
+/// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
+/// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
+/// figures; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst).
 /// </summary>
@@ -20,11 +22,17 @@ public static class Program
                 return 0;
             case ["check-image", var image]:
                 return ImageCheck.Run(image, Console.Out);
+            case ["driving"]:
+                DrivingBench.Run(Console.Out);
+                return 0;
+            case ["physics"]:
+                PhysicsBench.Run(Console.Out);
+                return 0;
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | prefs-burst PATH | check-image PNG");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH | check-image PNG");
                 return 2;
         }
     }

@@ -12,7 +12,7 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         engine.RegisterScene(Showroom, ShowroomScene.Build);
-        engine.RegisterScene(GameWorld, Sample.RendererSampleScene.Build);
+        engine.RegisterScene(GameWorld, World.WorldScene.Build);
         engine.RegisterScene(ProvingGround, ProvingGroundScene.Build);
     }
 }

@@ -1,7 +1,7 @@
 namespace AlpineHauler.Game;
 
 /// <summary>One freight route: where it starts and ends and what it pays.</summary>
-public sealed record FreightRoute(int RouteId, CityLocation Origin, CityLocation Destination, string FeeOperation, int Fee)
+public sealed record FreightRoute(int RouteId, CityLocation Origin, CityLocation Destination, string FeeOperation, int Fee, Action<Cash> Pay)
 {
     public string StartOperation => $"Load_{Origin}_{Destination}";
     public string SequenceName => $"{Origin}{Destination}".ToLowerInvariant();
@@ -20,24 +20,24 @@ public static class RouteCatalog
 
     public static readonly IReadOnlyList<FreightRoute> Routes =
     [
-        new(1, W, L, "Doua_Sute", 200),
-        new(2, W, G, "Doua_Sute_Zece", 210),
-        new(3, W, K, "Doua_Sute_Patruzeci", 240),
-        new(4, L, W, "Doua_Sute", 200),
-        new(5, L, G, "Doua_Sute_Treizeci", 230),
-        new(6, L, S, "Doua_Sute_Zece", 210),
-        new(7, L, I, "Doua_Sute_Cincizeci", 250),
-        new(8, S, W, "Doua_Sute_Douazeci", 220),
-        new(9, S, I, "Doua_Sute_Zece", 210),
-        new(10, S, K, "Doua_Sute_Patruzeci", 240),
-        new(11, I, L, "Doua_Sute_Saizeci", 260),
-        new(12, I, G, "Doua_Sute_Optzeci", 280),
-        new(13, K, L, "Doua_Sute_Douazeci", 220),
-        new(14, K, G, "Doua_Sute", 200),
-        new(15, K, S, "Doua_Sute_Patruzeci", 240),
-        new(16, G, W, "Doua_Sute_Douazeci", 220),
-        new(17, G, L, "Doua_Sute_Treizeci", 230),
-        new(18, G, I, "Doua_Sute_Optzeci", 280),
+        new(1, W, L, "Doua_Sute", 200, c => c.Doua_Sute()),
+        new(2, W, G, "Doua_Sute_Zece", 210, c => c.Doua_Sute_Zece()),
+        new(3, W, K, "Doua_Sute_Patruzeci", 240, c => c.Doua_Sute_Patruzeci()),
+        new(4, L, W, "Doua_Sute", 200, c => c.Doua_Sute()),
+        new(5, L, G, "Doua_Sute_Treizeci", 230, c => c.Doua_Sute_Treizeci()),
+        new(6, L, S, "Doua_Sute_Zece", 210, c => c.Doua_Sute_Zece()),
+        new(7, L, I, "Doua_Sute_Cincizeci", 250, c => c.Doua_Sute_Cincizeci()),
+        new(8, S, W, "Doua_Sute_Douazeci", 220, c => c.Doua_Sute_Douazeci()),
+        new(9, S, I, "Doua_Sute_Zece", 210, c => c.Doua_Sute_Zece()),
+        new(10, S, K, "Doua_Sute_Patruzeci", 240, c => c.Doua_Sute_Patruzeci()),
+        new(11, I, L, "Doua_Sute_Saizeci", 260, c => c.Doua_Sute_Saizeci()),
+        new(12, I, G, "Doua_Sute_Optzeci", 280, c => c.Doua_Sute_Optzeci()),
+        new(13, K, L, "Doua_Sute_Douazeci", 220, c => c.Doua_Sute_Douazeci()),
+        new(14, K, G, "Doua_Sute", 200, c => c.Doua_Sute()),
+        new(15, K, S, "Doua_Sute_Patruzeci", 240, c => c.Doua_Sute_Patruzeci()),
+        new(16, G, W, "Doua_Sute_Douazeci", 220, c => c.Doua_Sute_Douazeci()),
+        new(17, G, L, "Doua_Sute_Treizeci", 230, c => c.Doua_Sute_Treizeci()),
+        new(18, G, I, "Doua_Sute_Optzeci", 280, c => c.Doua_Sute_Optzeci()),
     ];
 
     /// <summary>True for 1..18; any other value under "loadcargo" starts nothing and pays nothing.</summary>

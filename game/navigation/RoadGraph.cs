@@ -196,8 +196,11 @@ public sealed class RoadGraph
 
     public RoadPath? FindPath(string from, string to) => FindPath(Junction(from), Junction(to));
 
-    /// <summary>Dijkstra over driving time at the limits; null when the target cannot be reached.</summary>
-    public List<PathStep>? FindSteps(Junction from, Junction to)
+    /// <summary>
+    /// Dijkstra over driving time at the limits; null when the target cannot be reached. A truck cannot turn on
+    /// the spot, so <paramref name="arrivedBy"/> (the road it came in on) is not taken straight back.
+    /// </summary>
+    public List<PathStep>? FindSteps(Junction from, Junction to, Road? arrivedBy = null)
     {
         var n = junctions.Count;
         var best = new float[n];
@@ -212,6 +215,7 @@ public sealed class RoadGraph
             if (j == to) break;
             foreach (var step in Exits(j))
             {
+                if (j == from && step.Road == arrivedBy) continue;
                 var next = step.End;
                 var nt = t + step.Road.Length / step.Road.LimitMs;
                 if (nt < best[next.Id])
@@ -325,7 +329,7 @@ public sealed class RoadGraph
         var steps = new List<PathStep> { first };
         if (first.End != target)
         {
-            var rest = FindSteps(first.End, target);
+            var rest = FindSteps(first.End, target, start.Road);
             if (rest == null) return null;
             steps.AddRange(rest);
         }

@@ -16,7 +16,7 @@ public static class AdArtwork
     ];
 
     public const int TruckWidth = 320;
-    public const int TruckHeight = 128;
+    public const int TruckHeight = 136; // room below the wheel arches, so filtering never bleeds them onto the roof
 
     /// <summary>Wheel centres on the truck picture, in its pixels.</summary>
     public static readonly Vector2[] WheelCentres = [new(48, 112), new(92, 112), new(172, 112), new(272, 112)];

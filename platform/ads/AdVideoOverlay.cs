@@ -14,7 +14,7 @@ public sealed class AdVideoOverlay : Component
     public const string CloseButtonName = "AdCloseButton";
 
     private const float VideoW = 960, VideoH = 540;
-    private const float TruckW = 480, TruckH = 192;
+    private const float TruckW = 480, TruckH = TruckW * AdArtwork.TruckHeight / AdArtwork.TruckWidth;
 
     private static readonly string[] Slogans =
     [
@@ -58,7 +58,7 @@ public sealed class AdVideoOverlay : Component
 
     private void Build(Scene scene, GameObject root, bool testMode)
     {
-        var shade = new Color(0.02f, 0.025f, 0.04f, 0.97f);
+        var shade = new Color(0.02f, 0.025f, 0.04f);
         Panel(scene, root, "AdBackground", shade).AddComponent<UiRect>().Fill();
 
         var video = Panel(scene, root, "AdVideo", Color.White);
@@ -167,7 +167,9 @@ public sealed class AdVideoOverlay : Component
         var x = -TruckW + ease * (VideoW + TruckW);
         var bob = MathF.Sin(elapsed * 9f) * 1.5f;
         truckRect.anchorMin = truckRect.anchorMax = Vector2.Zero;
-        truckRect.offsetMin = new Vector2(x, VideoH * 0.84f - TruckH + bob);
+        // The tyres stand on the road line of the backdrop.
+        var tyreBottom = (AdArtwork.WheelCentres[0].Y + AdArtwork.WheelRadius) * TruckW / AdArtwork.TruckWidth;
+        truckRect.offsetMin = new Vector2(x, VideoH * 0.84f - tyreBottom + bob);
         truckRect.offsetMax = truckRect.offsetMin + new Vector2(TruckW, TruckH);
         var wheelRadius = AdArtwork.WheelRadius * TruckW / AdArtwork.TruckWidth;
         foreach (var w in wheels) w.rotation = x / wheelRadius * MathX.Rad2Deg;

@@ -393,23 +393,34 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         }
     }
 
+    /// <summary>Reports a hit where the step's contacts pushed hardest (impulse-weighted contact points).</summary>
     private static void ReportImpact(BodyEntry e, Vector3 dv)
     {
         var body = e.Jitter!;
         var point = Vector3.Zero;
-        var n = 0;
+        var weight = 0f;
         foreach (var arbiter in body.Contacts)
         {
             ref var cd = ref arbiter.Handle.Data;
             var first = arbiter.Body1 == body;
-            var origin = FromJ(first ? arbiter.Body1.Position : arbiter.Body2.Position);
-            if ((cd.UsageMask & ContactData.MaskContact0) != 0) { point += origin + FromJ(first ? cd.Contact0.RelativePosition1 : cd.Contact0.RelativePosition2); n++; }
-            if ((cd.UsageMask & ContactData.MaskContact1) != 0) { point += origin + FromJ(first ? cd.Contact1.RelativePosition1 : cd.Contact1.RelativePosition2); n++; }
-            if ((cd.UsageMask & ContactData.MaskContact2) != 0) { point += origin + FromJ(first ? cd.Contact2.RelativePosition1 : cd.Contact2.RelativePosition2); n++; }
-            if ((cd.UsageMask & ContactData.MaskContact3) != 0) { point += origin + FromJ(first ? cd.Contact3.RelativePosition1 : cd.Contact3.RelativePosition2); n++; }
+            var origin = FromJ(body.Position);
+            var usage = cd.UsageMask;
+            Add(usage, ContactData.MaskContact0, cd.Contact0, first, origin, ref point, ref weight);
+            Add(usage, ContactData.MaskContact1, cd.Contact1, first, origin, ref point, ref weight);
+            Add(usage, ContactData.MaskContact2, cd.Contact2, first, origin, ref point, ref weight);
+            Add(usage, ContactData.MaskContact3, cd.Contact3, first, origin, ref point, ref weight);
         }
-        if (n == 0) return;
-        e.Rb.RaiseCollided(point / n, dv);
+        if (weight <= 0f) return;
+        e.Rb.RaiseCollided(point / weight, dv);
+    }
+
+    private static void Add(uint usage, uint mask, in ContactData.Contact c, bool first, Vector3 origin, ref Vector3 point, ref float weight)
+    {
+        // Low bits: the contact is still valid; high bits: the last solve used it (it may have broken since).
+        if ((usage & (mask | mask << 4)) == 0) return;
+        var w = MathF.Max(c.Impulse, 1e-3f);
+        point += (origin + FromJ(first ? c.RelativePosition1 : c.RelativePosition2)) * w;
+        weight += w;
     }
 
     // ---- queries --------------------------------------------------------------------------------------------

@@ -72,7 +72,7 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>Extra torque share while boosting.</summary>
     public float boostTorque = 0.4f;
     /// <summary>Total brake force of all wheels in newtons.</summary>
-    public float brakeForce = 85000f;
+    public float brakeForce = 70000f;
     /// <summary>Brake force of the handbrake on the rear wheels in newtons.</summary>
     public float handbrakeForce = 60000f;
     /// <summary>Engine braking at the governed speed with the throttle closed, in newtons at the tyres.</summary>
@@ -82,7 +82,7 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>Slip angle (radians) at which a tyre reaches full sideways grip.</summary>
     public float peakSlipAngle = 0.12f;
     /// <summary>Front-wheel angle at full lock, at walking pace (degrees).</summary>
-    public float maxSteerAngle = 30f;
+    public float maxSteerAngle = 28f;
     /// <summary>Smallest full-lock angle at high speed (degrees).</summary>
     public float minSteerAngle = 2f;
     /// <summary>Sideways acceleration (m/s²) that full lock may ask for at speed; keeps the truck on its wheels.</summary>
@@ -90,7 +90,7 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>How fast the front wheels turn, degrees per second.</summary>
     public float steerSpeed = 70f;
     /// <summary>Anti-roll bar rate per axle in newtons per metre of compression difference.</summary>
-    public float antiRoll = 90000f;
+    public float antiRoll = 60000f;
     /// <summary>Air drag factor: force = this x speed² (newtons, m/s).</summary>
     public float airDrag = 3.6f;
     /// <summary>Rolling resistance as a share of the weight.</summary>
@@ -151,6 +151,9 @@ public sealed class VehicleController : Component, ISpeedSource
         CollectWheels();
         rpm = engineRunning ? idleRpm : 0f;
     }
+
+    /// <summary>Each truck gets its own input record; sharing the template's would let one truck's pedals drive another.</summary>
+    protected internal override void OnCopied(Component source, ObjectCopier copier) => input = new DriveInput();
 
     public override void OnDestroy()
     {
@@ -503,8 +506,8 @@ public sealed class VehicleController : Component, ISpeedSource
         {
             if (l == null || r == null || !l.IsGrounded && !r.IsGrounded) return;
             var f = antiRoll * (l.Compression - r.Compression);
-            if (l.IsGrounded) rb!.AddForceAtPosition(-up * f, l.transform.Position);
-            if (r.IsGrounded) rb!.AddForceAtPosition(up * f, r.transform.Position);
+            if (l.IsGrounded) rb!.AddForceAtPosition(up * f, l.transform.Position);
+            if (r.IsGrounded) rb!.AddForceAtPosition(-up * f, r.transform.Position);
         }
         Pair(FrontLeftWheel, FrontRightWheel);
         Pair(RearLeftWheel, RearRightWheel);

@@ -21,7 +21,7 @@ public sealed class WheelCollider : Component
     /// <summary>Resting compression as a fraction of the travel (0 fully extended, 1 fully compressed).</summary>
     public float targetPosition = 0.5f;
     /// <summary>Height above the tyre's contact at which its grip acts; near the centre of mass the truck leans less.</summary>
-    public float forceAppPointDistance = 0.55f;
+    public float forceAppPointDistance = 0.3f;
     /// <summary>Share of the tyre's grip sideways (extra trailing axles scrub less when they carry less grip).</summary>
     public float sidewaysGrip = 1f;
     /// <summary>The wheel's drawn model (a child of this object), moved with the suspension and turned with the wheel.</summary>

@@ -42,17 +42,13 @@ public static class ProvingGroundScene
         var start = scene.CreateObject("StartPoint");
         start.Transform.Position = StartPoint;
         var carsel = engine.Prefs.GetInt(PrefKeys.CarSel);
-        var truck = scene.Instantiate(TruckTemplates.Get(carsel is >= 1 and <= TruckTemplates.Count ? carsel : 1),
+        scene.Instantiate(TruckTemplates.Get(carsel is >= 1 and <= TruckTemplates.Count ? carsel : 1),
             StartPoint, Quaternion.Identity);
 
         var canvas = scene.Find("Canvas")!;
+        var rig = CameraRig.Build(scene, menuCam: false);
+        DrivingHud.Build(scene, canvas, rig);
         PauseMenu.Build(scene, canvas);
-        // Until the camera rig is part of the scene, a camera rides behind the truck.
-        var cam = scene.CreateObject("MainCamera", truck);
-        cam.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0, 6.5f, -17f);
-        cam.Transform.LocalEulerAngles = new Vector3(14, 0, 0);
-        cam.AddComponent<Camera>().fieldOfView = 55f;
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;
     }

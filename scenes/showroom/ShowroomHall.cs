@@ -31,15 +31,15 @@ public static class ShowroomHall
 
         var walls = new MeshBuilder();
         const float t = 0.4f;
-        walls.Box(0, new Vector3(0, Height / 2, -HalfSize), new Vector3(HalfSize * 2, Height, t));
+        walls.Box(0, new Vector3(0, Height / 2, HalfSize), new Vector3(HalfSize * 2, Height, t));
         walls.Box(0, new Vector3(-HalfSize, Height / 2, 0), new Vector3(t, Height, HalfSize * 2));
         walls.Box(0, new Vector3(HalfSize, Height / 2, 0), new Vector3(t, Height, HalfSize * 2));
-        // The north wall is mostly window: a sill below and a lintel above.
-        walls.Box(0, new Vector3(0, 0.8f, HalfSize), new Vector3(HalfSize * 2, 1.6f, t));
-        walls.Box(0, new Vector3(0, Height - 1.2f, HalfSize), new Vector3(HalfSize * 2, 2.4f, t));
+        // The south wall, behind the truck as the showroom first shows it, is mostly window onto the mountains.
+        walls.Box(0, new Vector3(0, 0.8f, -HalfSize), new Vector3(HalfSize * 2, 1.6f, t));
+        walls.Box(0, new Vector3(0, Height - 1.2f, -HalfSize), new Vector3(HalfSize * 2, 2.4f, t));
         walls.Box(0, new Vector3(0, Height, 0), new Vector3(HalfSize * 2, t, HalfSize * 2)); // ceiling
         for (var i = -2; i <= 2; i++) // pillars along the window
-            walls.Box(0, new Vector3(i * 10f, Height / 2, HalfSize - 0.6f), new Vector3(0.9f, Height, 0.9f));
+            walls.Box(0, new Vector3(i * 10f, Height / 2, -HalfSize + 0.6f), new Vector3(0.9f, Height, 0.9f));
         Static(scene, "HallWalls", walls.Build("hall-walls"), Assets.Material("ShowroomWall", new Color(0.78f, 0.79f, 0.82f)));
 
         // Skirting and a dark band at eye height give the walls their panelled look.
@@ -49,8 +49,9 @@ public static class ShowroomHall
         Static(scene, "HallTrim", trim.Build("hall-trim"), Assets.Material("ShowroomTrim", new Color(0.2f, 0.21f, 0.24f)));
 
         var window = new MeshBuilder();
-        window.Quad(0, new Vector3(-HalfSize, 1.6f, HalfSize - 0.25f), new Vector3(-HalfSize, Height - 2.4f, HalfSize - 0.25f),
-            new Vector3(HalfSize, Height - 2.4f, HalfSize - 0.25f), new Vector3(HalfSize, 1.6f, HalfSize - 0.25f));
+        const float wz = -HalfSize + 0.25f;
+        window.Quad(0, new Vector3(HalfSize, 1.6f, wz), new Vector3(HalfSize, Height - 2.4f, wz),
+            new Vector3(-HalfSize, Height - 2.4f, wz), new Vector3(-HalfSize, 1.6f, wz));
         var view = Assets.Material("ShowroomWindow", Color.White, unlit: true);
         view.mainTexture = AdArtwork.Backdrop();
         Static(scene, "HallWindow", window.Build("hall-window"), view);
@@ -77,8 +78,11 @@ public static class ShowroomHall
             Assets.Material("TurntableTop", new Color(0.55f, 0.57f, 0.6f)));
 
         var lamps = new MeshBuilder();
-        for (var i = -2; i <= 2; i++)
-            lamps.Box(0, new Vector3(i * 7f, Height - 0.3f, 0), new Vector3(0.5f, 0.12f, HalfSize * 1.6f));
+        // Square panel lights in a grid, leaving the middle to the ring of spots over the turntable.
+        for (var i = -3; i <= 3; i++)
+            for (var j = -3; j <= 3; j++)
+                if (Math.Abs(i) > 1 || Math.Abs(j) > 1)
+                    lamps.Box(0, new Vector3(i * 6.5f, Height - 0.25f, j * 6.5f), new Vector3(1.4f, 0.1f, 1.4f));
         for (var k = 0; k < 6; k++)
         {
             var a = k * MathF.Tau / 6;
@@ -103,7 +107,7 @@ public static class ShowroomHall
     private static IEnumerable<(Vector3 Center, Vector3 Size)> WallBands(float y, float h)
     {
         const float d = 0.5f;
-        yield return (new Vector3(0, y, -HalfSize + 0.2f), new Vector3(HalfSize * 2, h, d));
+        yield return (new Vector3(0, y, HalfSize - 0.2f), new Vector3(HalfSize * 2, h, d));
         yield return (new Vector3(-HalfSize + 0.2f, y, 0), new Vector3(d, h, HalfSize * 2));
         yield return (new Vector3(HalfSize - 0.2f, y, 0), new Vector3(d, h, HalfSize * 2));
     }

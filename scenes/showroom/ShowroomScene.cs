@@ -37,6 +37,11 @@ public static class ShowroomScene
         spawn.Transform.Position = new Vector3(0, ShowroomHall.TurntableTop, 0);
 
         var rig = CameraRig.Build(scene, menuCam: true);
+        // Far enough back to see a whole truck and its trailer beside the cards on either side.
+        rig.distance = 13f;
+        rig.height = 4.2f;
+        rig.targetHeight = 2.1f;
+        rig.orbitY = 3f;
 
         var ui = Canvas(scene, "Canvas", 0);
         var showroom = scene.CreateObject("Showroom");

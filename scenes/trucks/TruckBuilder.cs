@@ -140,6 +140,7 @@ public static class TruckBuilder
         BuildDrum(root, s);
         BuildSensor(root);
         BuildLights(root, s);
+        BuildSiren(root, s);
         BuildMounts(root, s);
         return root;
     }
@@ -199,7 +200,7 @@ public static class TruckBuilder
             {
                 var a = outline[i];
                 var n = outline[(i + 1) % outline.Length];
-                Quad(slot, new Vector3(a.X, y0, a.Y), new Vector3(a.X, y1, a.Y), new Vector3(n.X, y1, n.Y), new Vector3(n.X, y0, n.Y));
+                Quad(slot, new Vector3(a.X, y0, a.Y), new Vector3(n.X, y0, n.Y), new Vector3(n.X, y1, n.Y), new Vector3(a.X, y1, a.Y));
             }
             // Roof and floor as fans over the outline.
             for (var i = 1; i + 1 < outline.Length; i++)
@@ -324,7 +325,7 @@ public static class TruckBuilder
                 var c = new Vector3(0, (y0 + y1) / 2, z + 0.04f);
                 var along = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * (len / 2);
                 var across = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0) * 0.05f;
-                shell.Quad(Chrome, c - along - across, c - along + across, c + along + across, c + along - across);
+                shell.Quad(Chrome, c - along - across, c + along - across, c + along + across, c - along + across);
                 break;
             case GrilleKind.VerticalSlats:
                 for (var x = -gw / 2 + 0.1f; x < gw / 2 - 0.05f; x += 0.14f)
@@ -444,6 +445,45 @@ public static class TruckBuilder
         }
     }
 
+    /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>
+    private static void BuildSiren(GameObject root, TruckStyle s)
+    {
+        var roof = s.CabTop + (s.RoofSpoiler ? 0.45f : 0f);
+        var bar = Child(root, "SirenLightBar", new Vector3(0, roof + 0.02f, BodyFront - 0.75f));
+        var mesh = Assets.Mesh("siren-bar", () =>
+        {
+            var b = new MeshBuilder();
+            b.Box(0, new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 0.3f));
+            b.Box(1, new Vector3(-0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
+            b.Box(1, new Vector3(0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
+            return b.Build("siren-bar");
+        });
+        bar.AddComponent<MeshRenderer>().materials = [Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            Assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
+        bar.GetComponent<MeshRenderer>()!.mesh = mesh;
+        var siren = bar.AddComponent<SirenLightBar>();
+        var lamps = new List<Light>();
+        foreach (var x in new[] { -0.45f, 0.45f })
+        {
+            var lamp = Child(bar, x < 0 ? "SirenLampLeft" : "SirenLampRight", new Vector3(x, 0.17f, 0));
+            var l = lamp.AddComponent<Light>();
+            l.kind = LightKind.Point;
+            l.color = new Color(0.15f, 0.35f, 1f);
+            l.range = 12f;
+            l.intensity = 0f;
+            l.flare = Flare();
+            l.flareSize = 0.9f;
+            l.Enabled = false;
+            lamps.Add(l);
+        }
+        siren.lights = lamps.ToArray();
+        var sound = bar.AddComponent<AudioSource>();
+        sound.clip = "siren";
+        sound.loop = true;
+        sound.volume = 0.5f;
+        siren.sirenSound = sound;
+    }
+
     private static void BuildMounts(GameObject root, TruckStyle s)
     {
         var cabBack = BodyFront - s.CabDepth;
@@ -455,5 +495,6 @@ public static class TruckBuilder
         Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
         var interior = Child(root, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
         interior.Layer = Layers.WorldOnly;
+        CabInterior.Build(interior, s.Number);
     }
 }

@@ -13,6 +13,6 @@ public static class VolvoTruck
         Drum = new Color(0.2f, 0.42f, 0.72f),
         CabTop = 3.6f, CabDepth = 2.3f, Chamfer = 0.3f, ScreenLean = 0.2f,
         Grille = GrilleKind.DiagonalBar, DrumAlongZ = false,
-        Mass = 10300f, TopSpeed = 102f, Torque = 1600f, Boost = true,
+        Mass = 12300f, TopSpeed = 102f, Torque = 1600f, Boost = true,
     };
 }

@@ -39,7 +39,7 @@ public static class PauseMenu
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
-        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 470);
+        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
         MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);

@@ -74,6 +74,18 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void In_test_mode_the_same_flow_runs_and_the_overlay_says_so()
+    {
+        ads.Initialize("5012345", true);
+        rec.Net = ads;
+        ads.Load("rewardedVideo", rec);
+        host.Seconds(0.5);
+        Assert.NotNull(Overlay!.FindChild("AdTestBadge"));
+        host.Seconds(15.5);
+        Assert.Equal(["loaded", "start", "complete:Completed"], rec.Events);
+    }
+
+    [Fact]
     public void Failing_loads_report_no_fill_and_show_nothing()
     {
         ads.FailLoads = true;

@@ -51,6 +51,11 @@ public sealed class ShowroomSceneTests
             Assert.True(Wears(AlpineHauler.Scenes.TruckTemplates.Get(k)));
             Assert.Equal(2, templates[k - 1].GetComponentsInChildren<MenuWheels>().Count());
             Assert.Empty(AlpineHauler.Scenes.TruckTemplates.Get(k).GetComponentsInChildren<MenuWheels>());
+            if (k < 4) h.Press($"Next{k + 1}");
         }
+        h.Host.Frame();
+        var copy = h.Menu.obj!;
+        foreach (var wheel in new[] { "WheelFL", "WheelFR" })
+            Assert.Equal(20f, MathX.DeltaAngle(MathX.Heading(copy.Transform.Rotation), MathX.Heading(copy.FindChild(wheel)!.Transform.Rotation)), 1);
     }
 }

@@ -69,6 +69,27 @@ public sealed class DrivingHudTests : IDisposable
     }
 
     [Fact]
+    public void Every_reference_the_builders_set_is_set()
+    {
+        Load();
+        // Left out on purpose: the trucks shift for themselves (no gear button); the no-fuel panel belongs to
+        // the scene that offers refuelling; the mirrors, the truck and a pedal's own button or slider are
+        // found at run time.
+        var runtime = new HashSet<string> { "gearButton", "NoFuelPanel", "SpeedText", "GearText", "playerCar" };
+        var types = new[] { typeof(MobileControls), typeof(TouchPedalButton), typeof(SteeringWheelControl), typeof(TouchJoystick),
+            typeof(DashboardDisplay), typeof(DashboardGauges), typeof(VehicleCamera) };
+        var unset = new List<string>();
+        foreach (var c in engine.Scene.AllComponents.Where(c => types.Contains(c.GetType())))
+            foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            {
+                var isRef = typeof(GameObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType);
+                var ownLookup = c is TouchPedalButton && f.Name is "button" or "slider";
+                if (isRef && !runtime.Contains(f.Name) && !ownLookup && f.GetValue(c) == null) unset.Add($"{c.name}.{f.Name}");
+            }
+        Assert.Empty(unset);
+    }
+
+    [Fact]
     public void Fresh_install_shows_the_normal_pedals_and_gradual_gas_is_kept_across_a_reload()
     {
         string[] pedals = ["gasButton", "brakeButton", "gradualGasButton", "gradualBrakeButton"];

@@ -1,0 +1,203 @@
+using System.Collections;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>
+/// Starts freight routes and owns the freight objects of the world: the loading and unloading spaces, the job
+/// panels, the tutorial text, the load icons and the route guidance lines. A job's progress lives only in which
+/// of these are shown and in "loadcargo".
+/// </summary>
+public sealed class LoadTheCargo : Component
+{
+    /// <summary>Seconds the tutorial text stays up after a route is started.</summary>
+    public const float TutorialSeconds = 3f;
+
+    public GameObject Load_Space_Wien = null!, Load_Space_Linz = null!, Load_Space_Salzburg = null!, Load_Space_Innsbruck = null!, Load_Space_Klagenfurt = null!, Load_Space_Graz = null!;
+    public GameObject UnLoad_Space_Wien = null!, UnLoad_Space_Linz = null!, UnLoad_Space_Salzburg = null!, UnLoad_Space_Innsbruck = null!, UnLoad_Space_Klagenfurt = null!, UnLoad_Space_Graz = null!;
+    public GameObject MissionPanel_Wien = null!, MissionPanel_Linz = null!, MissionPanel_Salzburg = null!, MissionPanel_Innsbruck = null!, MissionPanel_Graz = null!, MissionPanel_Klagenfurt = null!;
+    /// <summary>The hint shown for the first seconds of a job.</summary>
+    public GameObject TutorialText = null!;
+    public GameObject LoadIcon_Wien = null!, LoadIcon_Linz = null!, LoadIcon_Salzburg = null!, LoadIcon_Innsbruck = null!, LoadIcon_Graz = null!, LoadIcon_Klagenfurt = null!;
+    public GameObject GPS_Wien_Linz = null!, GPS_Wien_Graz = null!, GPS_Wien_Klagenfurt = null!, GPS_Linz_Wien = null!,
+        GPS_Linz_Graz = null!, GPS_Linz_Salzburg = null!, GPS_Linz_Innsbruck = null!, GPS_Salzburg_Wien = null!,
+        GPS_Salzburg_Innsbruck = null!, GPS_Salzburg_Klagenfurt = null!, GPS_Innsbruck_Linz = null!, GPS_Innsbruck_Graz = null!,
+        GPS_Klagenfurt_Linz = null!, GPS_Klagenfurt_Graz = null!, GPS_Klagenfurt_Salzburg = null!, GPS_Graz_Wien = null!,
+        GPS_Graz_Linz = null!, GPS_Graz_Innsbruck = null!;
+
+    // The eighteen route starts, bound to the job panels' buttons, and their timed sequences.
+    public void Load_Wien_Linz() => StartSequence(wienlinz());
+    public void Load_Wien_Graz() => StartSequence(wiengraz());
+    public void Load_Wien_Klagenfurt() => StartSequence(wienklagenfurt());
+    public void Load_Linz_Wien() => StartSequence(linzwien());
+    public void Load_Linz_Graz() => StartSequence(linzgraz());
+    public void Load_Linz_Salzburg() => StartSequence(linzsalzburg());
+    public void Load_Linz_Innsbruck() => StartSequence(linzinnsbruck());
+    public void Load_Salzburg_Wien() => StartSequence(salzburgwien());
+    public void Load_Salzburg_Innsbruck() => StartSequence(salzburginnsbruck());
+    public void Load_Salzburg_Klagenfurt() => StartSequence(salzburgklagenfurt());
+    public void Load_Innsbruck_Linz() => StartSequence(innsbrucklinz());
+    public void Load_Innsbruck_Graz() => StartSequence(innsbruckgraz());
+    public void Load_Klagenfurt_Linz() => StartSequence(klagenfurtlinz());
+    public void Load_Klagenfurt_Graz() => StartSequence(klagenfurtgraz());
+    public void Load_Klagenfurt_Salzburg() => StartSequence(klagenfurtsalzburg());
+    public void Load_Graz_Wien() => StartSequence(grazwien());
+    public void Load_Graz_Linz() => StartSequence(grazlinz());
+    public void Load_Graz_Innsbruck() => StartSequence(grazinnsbruck());
+
+    private IEnumerator wienlinz() => RouteStart(1);
+    private IEnumerator wiengraz() => RouteStart(2);
+    private IEnumerator wienklagenfurt() => RouteStart(3);
+    private IEnumerator linzwien() => RouteStart(4);
+    private IEnumerator linzgraz() => RouteStart(5);
+    private IEnumerator linzsalzburg() => RouteStart(6);
+    private IEnumerator linzinnsbruck() => RouteStart(7);
+    private IEnumerator salzburgwien() => RouteStart(8);
+    private IEnumerator salzburginnsbruck() => RouteStart(9);
+    private IEnumerator salzburgklagenfurt() => RouteStart(10);
+    private IEnumerator innsbrucklinz() => RouteStart(11);
+    private IEnumerator innsbruckgraz() => RouteStart(12);
+    private IEnumerator klagenfurtlinz() => RouteStart(13);
+    private IEnumerator klagenfurtgraz() => RouteStart(14);
+    private IEnumerator klagenfurtsalzburg() => RouteStart(15);
+    private IEnumerator grazwien() => RouteStart(16);
+    private IEnumerator grazlinz() => RouteStart(17);
+    private IEnumerator grazinnsbruck() => RouteStart(18);
+
+    public void activate_UnLoad_Space_Wien() => UnloadSpace(CityLocation.Wien).Show();
+    public void activate_UnLoad_Space_Linz() => UnloadSpace(CityLocation.Linz).Show();
+    public void activate_UnLoad_Space_Salzburg() => UnloadSpace(CityLocation.Salzburg).Show();
+    public void activate_UnLoad_Space_Innsbruck() => UnloadSpace(CityLocation.Innsbruck).Show();
+    public void activate_UnLoad_Space_Klagenfurt() => UnloadSpace(CityLocation.Klagenfurt).Show();
+    public void activate_UnLoad_Space_Graz() => UnloadSpace(CityLocation.Graz).Show();
+    public void Deactivate_Load_Space_Wien() => LoadSpace(CityLocation.Wien).Hide();
+    public void Deactivate_Load_Space_Linz() => LoadSpace(CityLocation.Linz).Hide();
+    public void Deactivate_Load_Space_Salzburg() => LoadSpace(CityLocation.Salzburg).Hide();
+    public void Deactivate_Load_Space_Innsbruck() => LoadSpace(CityLocation.Innsbruck).Hide();
+    public void Deactivate_Load_Space_Klagenfurt() => LoadSpace(CityLocation.Klagenfurt).Hide();
+    public void Deactivate_Load_Space_Graz() => LoadSpace(CityLocation.Graz).Hide();
+    public void Deactivate_UnLoad_Space_Wien() => UnloadSpace(CityLocation.Wien).Hide();
+    public void Deactivate_UnLoad_Space_Linz() => UnloadSpace(CityLocation.Linz).Hide();
+    public void Deactivate_UnLoad_Space_Salzburg() => UnloadSpace(CityLocation.Salzburg).Hide();
+    public void Deactivate_UnLoad_Space_Innsbruck() => UnloadSpace(CityLocation.Innsbruck).Hide();
+    public void Deactivate_UnLoad_Space_Klagenfurt() => UnloadSpace(CityLocation.Klagenfurt).Hide();
+    public void Deactivate_UnLoad_Space_Graz() => UnloadSpace(CityLocation.Graz).Hide();
+
+    /// <summary>Shows the six load icons again (a delivery ended the job).</summary>
+    public void ActivateLoadIcons()
+    {
+        foreach (var icon in LoadIcons) icon.Show();
+    }
+
+    /// <summary>Hides every route guidance line.</summary>
+    public void Deactivate_All_Gps()
+    {
+        foreach (var gps in Guidance) gps.Hide();
+    }
+
+    /// <summary>The route start shared by all eighteen routes; it tests nothing and cancels nothing.</summary>
+    private IEnumerator RouteStart(int routeId)
+    {
+        var route = RouteCatalog.Get(routeId);
+        JobPanel(route.Origin).Hide();
+        foreach (var icon in LoadIcons) icon.Hide();
+        TutorialText.Show();
+        LoadSpace(route.Origin).Show();
+        Prefs.SetInt(PrefKeys.LoadCargo, routeId);
+        yield return new WaitSeconds(TutorialSeconds);
+        TutorialText.Hide();
+    }
+
+    public GameObject LoadSpace(CityLocation city) => city switch
+    {
+        CityLocation.Wien => Load_Space_Wien,
+        CityLocation.Linz => Load_Space_Linz,
+        CityLocation.Salzburg => Load_Space_Salzburg,
+        CityLocation.Innsbruck => Load_Space_Innsbruck,
+        CityLocation.Klagenfurt => Load_Space_Klagenfurt,
+        CityLocation.Graz => Load_Space_Graz,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+
+    public GameObject UnloadSpace(CityLocation city) => city switch
+    {
+        CityLocation.Wien => UnLoad_Space_Wien,
+        CityLocation.Linz => UnLoad_Space_Linz,
+        CityLocation.Salzburg => UnLoad_Space_Salzburg,
+        CityLocation.Innsbruck => UnLoad_Space_Innsbruck,
+        CityLocation.Klagenfurt => UnLoad_Space_Klagenfurt,
+        CityLocation.Graz => UnLoad_Space_Graz,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+
+    public GameObject JobPanel(CityLocation city) => city switch
+    {
+        CityLocation.Wien => MissionPanel_Wien,
+        CityLocation.Linz => MissionPanel_Linz,
+        CityLocation.Salzburg => MissionPanel_Salzburg,
+        CityLocation.Innsbruck => MissionPanel_Innsbruck,
+        CityLocation.Klagenfurt => MissionPanel_Klagenfurt,
+        CityLocation.Graz => MissionPanel_Graz,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+
+    public GameObject LoadIcon(CityLocation city) => city switch
+    {
+        CityLocation.Wien => LoadIcon_Wien,
+        CityLocation.Linz => LoadIcon_Linz,
+        CityLocation.Salzburg => LoadIcon_Salzburg,
+        CityLocation.Innsbruck => LoadIcon_Innsbruck,
+        CityLocation.Klagenfurt => LoadIcon_Klagenfurt,
+        CityLocation.Graz => LoadIcon_Graz,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+
+    /// <summary>The load icons in field order.</summary>
+    public GameObject[] LoadIcons => [LoadIcon_Wien, LoadIcon_Linz, LoadIcon_Salzburg, LoadIcon_Innsbruck, LoadIcon_Graz, LoadIcon_Klagenfurt];
+
+    /// <summary>The route guidance lines in RouteId order.</summary>
+    public GameObject[] Guidance =>
+    [
+        GPS_Wien_Linz, GPS_Wien_Graz, GPS_Wien_Klagenfurt, GPS_Linz_Wien,
+        GPS_Linz_Graz, GPS_Linz_Salzburg, GPS_Linz_Innsbruck, GPS_Salzburg_Wien,
+        GPS_Salzburg_Innsbruck, GPS_Salzburg_Klagenfurt, GPS_Innsbruck_Linz, GPS_Innsbruck_Graz,
+        GPS_Klagenfurt_Linz, GPS_Klagenfurt_Graz, GPS_Klagenfurt_Salzburg, GPS_Graz_Wien,
+        GPS_Graz_Linz, GPS_Graz_Innsbruck,
+    ];
+
+    /// <summary>Shows the destination's unloading space, as its activate_UnLoad_Space_ operation does.</summary>
+    public void ActivateUnloadSpace(CityLocation city) => activateUnload[(int)city - 1](this);
+
+    /// <summary>Hides the origin's loading space, as its Deactivate_Load_Space_ operation does.</summary>
+    public void DeactivateLoadSpace(CityLocation city) => deactivateLoad[(int)city - 1](this);
+
+    /// <summary>Hides the destination's unloading space, as its Deactivate_UnLoad_Space_ operation does.</summary>
+    public void DeactivateUnloadSpace(CityLocation city) => deactivateUnload[(int)city - 1](this);
+
+    private static readonly Action<LoadTheCargo>[] activateUnload =
+    [
+        c => c.activate_UnLoad_Space_Wien(), c => c.activate_UnLoad_Space_Linz(), c => c.activate_UnLoad_Space_Salzburg(), c => c.activate_UnLoad_Space_Innsbruck(), c => c.activate_UnLoad_Space_Klagenfurt(), c => c.activate_UnLoad_Space_Graz(),
+    ];
+
+    private static readonly Action<LoadTheCargo>[] deactivateLoad =
+    [
+        c => c.Deactivate_Load_Space_Wien(), c => c.Deactivate_Load_Space_Linz(), c => c.Deactivate_Load_Space_Salzburg(), c => c.Deactivate_Load_Space_Innsbruck(), c => c.Deactivate_Load_Space_Klagenfurt(), c => c.Deactivate_Load_Space_Graz(),
+    ];
+
+    private static readonly Action<LoadTheCargo>[] deactivateUnload =
+    [
+        c => c.Deactivate_UnLoad_Space_Wien(), c => c.Deactivate_UnLoad_Space_Linz(), c => c.Deactivate_UnLoad_Space_Salzburg(), c => c.Deactivate_UnLoad_Space_Innsbruck(), c => c.Deactivate_UnLoad_Space_Klagenfurt(), c => c.Deactivate_UnLoad_Space_Graz(),
+    ];
+
+    /// <summary>Sets the eighteen route guidance lines from a list in RouteId order (scene builders).</summary>
+    public void SetGuidance(IReadOnlyList<GameObject> p)
+    {
+        if (p.Count != 18) throw new ArgumentException("expected the 18 route guidance lines", nameof(p));
+        GPS_Wien_Linz = p[0]; GPS_Wien_Graz = p[1]; GPS_Wien_Klagenfurt = p[2];
+        GPS_Linz_Wien = p[3]; GPS_Linz_Graz = p[4]; GPS_Linz_Salzburg = p[5];
+        GPS_Linz_Innsbruck = p[6]; GPS_Salzburg_Wien = p[7]; GPS_Salzburg_Innsbruck = p[8];
+        GPS_Salzburg_Klagenfurt = p[9]; GPS_Innsbruck_Linz = p[10]; GPS_Innsbruck_Graz = p[11];
+        GPS_Klagenfurt_Linz = p[12]; GPS_Klagenfurt_Graz = p[13]; GPS_Klagenfurt_Salzburg = p[14];
+        GPS_Graz_Wien = p[15]; GPS_Graz_Linz = p[16]; GPS_Graz_Innsbruck = p[17];
+    }
+}

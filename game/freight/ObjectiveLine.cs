@@ -1,0 +1,12 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>The line at the top of the screen that always says what to do next.</summary>
+public sealed class ObjectiveLine : Component
+{
+    public WorldObjective objective = null!;
+    public Text label = null!;
+
+    public override void LateUpdate() => label.text = objective.Current.Text;
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>
+/// A city's arrival trigger: greets the truck with the city's picture and pays the one-time arrival bonus.
+/// Any body counts. Once a city is paid its arrival object (holding this trigger) goes, now and on every later start.
+/// </summary>
+public sealed class Sceneries : Component
+{
+    public bool Wien, Linz, Salzburg, Innsbruck, Klagenfurt, Graz;
+    public GameObject Wien_Img = null!, Linz_Img = null!, Salzburg_Img = null!, Innsbruck_Img = null!, Klagenfurt_Img = null!, Graz_Img = null!;
+    public GameObject Wien_Obj = null!, Linz_Obj = null!, Salzburg_Obj = null!, Innsbruck_Obj = null!, Klagenfurt_Obj = null!, Graz_Obj = null!;
+
+    /// <summary>Seconds the greeting shows before the bonus is paid.</summary>
+    public const float GreetingSeconds = 3f;
+
+    public override void Start()
+    {
+        for (var city = 1; city <= 6; city++)
+            if (Prefs.GetInt(PrefKeys.City(city)) == 1) Obj(city).Hide();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (Wien) StartSequence(wienn());
+        if (Linz) StartSequence(linzz());
+        if (Salzburg) StartSequence(salzburgg());
+        if (Innsbruck) StartSequence(innsbruckk());
+        if (Klagenfurt) StartSequence(klagenfurtt());
+        if (Graz) StartSequence(grazz());
+    }
+
+    private IEnumerator wienn() => Arrival(1);
+    private IEnumerator linzz() => Arrival(2);
+    private IEnumerator salzburgg() => Arrival(3);
+    private IEnumerator innsbruckk() => Arrival(4);
+    private IEnumerator klagenfurtt() => Arrival(5);
+    private IEnumerator grazz() => Arrival(6);
+
+    private IEnumerator Arrival(int city)
+    {
+        Img(city).Show();
+        yield return new WaitSeconds(GreetingSeconds);
+        Locate<Cash>()?.SceneryPay();
+        Img(city).Hide();
+        Prefs.SetInt(PrefKeys.City(city), 1);
+        Obj(city).Hide();
+    }
+
+    /// <summary>The greeting picture of city 1..6.</summary>
+    public GameObject Img(int city) => city switch
+    {
+        1 => Wien_Img, 2 => Linz_Img, 3 => Salzburg_Img, 4 => Innsbruck_Img, 5 => Klagenfurt_Img, 6 => Graz_Img,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+
+    /// <summary>The arrival object of city 1..6.</summary>
+    public GameObject Obj(int city) => city switch
+    {
+        1 => Wien_Obj, 2 => Linz_Obj, 3 => Salzburg_Obj, 4 => Innsbruck_Obj, 5 => Klagenfurt_Obj, 6 => Graz_Obj,
+        _ => throw new ArgumentOutOfRangeException(nameof(city)),
+    };
+}

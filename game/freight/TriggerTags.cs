@@ -1,0 +1,13 @@
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Game;
+
+/// <summary>Who entered a trigger: the body's tag, as the physics reports it.</summary>
+public static class TriggerTags
+{
+    public const string Player = "Player";
+
+    /// <summary>True when the entering body is the player's truck (its body's object, or the collider's own, carries the tag).</summary>
+    public static bool IsPlayer(Collider other) =>
+        other.attachedRigidbody?.gameObject.Tag == Player || other.gameObject.Tag == Player;
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using AlpineHauler.Game;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes.World;
+
+/// <summary>The world's HUD (balance, objective line, minimap, map and auto buttons) and its job panels and pictures.</summary>
+public static class WorldHud
+{
+    public sealed class Parts
+    {
+        public required GameObject MoneyText, MoneyText2, MissionStartPanel, TutorialText, CabinLightButtons;
+        public required Text ObjectiveText, StartPanelText, TutorialLabel, AutoDriveLabel;
+        public required GameObject[] JobPanels, FinishPanels, Greetings;
+        public required Button AutoDriveButton, WorldMapButton;
+        public required Image Minimap;
+    }
+
+    private static readonly Color Blue = new(0.13f, 0.42f, 0.75f, 0.96f);
+
+    public static Parts Build(Scene scene, GameObject canvas, DrivingHud.Parts hud, CityParts[] cities, GameObject[] guidance)
+    {
+        // Balance top left, beside the pause button.
+        var money = MenuWidgets.Card(scene, canvas, "MoneyPlate", 0, 0, 200, 56, PauseMenu.ButtonRight + 16 + 100, 16 + 28, MenuWidgets.Plate);
+        var moneyText = MenuWidgets.Label(scene, money, "MoneyText", "0$", 0.5f, 0.5f, 190, 50, 0, 0, size: 32, color: new Color(0.55f, 0.95f, 0.5f));
+        // The second balance label rides on the cab's read-out, seen in the in-cab view.
+        var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 0, 140, 26, 0, -16, size: 20,
+            color: new Color(0.55f, 0.95f, 0.5f));
+
+        var objectivePlate = MenuWidgets.Card(scene, canvas, "ObjectivePlate", 0.5f, 0, 660, 50, 0, 16 + 25, MenuWidgets.Plate);
+        var objective = MenuWidgets.Label(scene, objectivePlate, "ObjectiveLine", "", 0.5f, 0.5f, 640, 46, 0, 0, size: 20);
+
+        // Minimap top right, the map and auto-drive buttons under it.
+        var frame = MenuWidgets.Card(scene, canvas, "MinimapFrame", 1, 0, 236, 236, -16 - 118, 16 + 118, MenuWidgets.Plate);
+        var minimapObject = scene.CreateObject("Minimap", frame);
+        minimapObject.AddComponent<UiRect>().Fill(6);
+        var minimap = minimapObject.AddComponent(new Image { cornerRadius = 10 });
+        var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
+        var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
+
+        // Cab-light switches, used in the in-cab view only.
+        var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
+        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 1, 0.5f, 112, 50, -66, 84, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 1, 0.5f, 112, 50, -66, 142, size: 16);
+        cabLight.Hide();
+
+        var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
+        var jobPanels = cities.Select(c => JobPanel(scene, panels, c.Site)).ToArray();
+        var finishPanels = RouteCatalog.Routes.Select(r => FinishPanel(scene, panels, r)).ToArray();
+
+        var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0.3f, 620, 150);
+        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 580, 44, 0, 36, size: 30, color: MenuWidgets.Accent);
+        var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 580, 70, 0, 100, size: 22);
+        start.Hide();
+
+        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.2f, 760, 76, 0, 0, MenuWidgets.Plate);
+        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 740, 70, size: 22);
+        tutorial.Hide();
+
+        var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
+
+        return new Parts
+        {
+            MoneyText = moneyText.gameObject, MoneyText2 = moneyText2.gameObject, MissionStartPanel = start, TutorialText = tutorial,
+            CabinLightButtons = cabLight, ObjectiveText = objective, StartPanelText = startText, TutorialLabel = tutorialLabel,
+            AutoDriveLabel = autoButton.gameObject.FindChild("Label")!.GetComponent<Text>()!,
+            JobPanels = jobPanels, FinishPanels = finishPanels, Greetings = greetings,
+            AutoDriveButton = autoButton, WorldMapButton = mapButton, Minimap = minimap,
+        };
+    }
+
+    private static void SetCabLight(bool on)
+    {
+        var light = Engine.Current?.Scene.FindWithTag(CabLink.CabinLightTag)?.GetComponent<Light>();
+        if (light != null) light.Enabled = on;
+    }
+
+    /// <summary>A city's job card: one button per route from the city, labelled with the destination and fee.</summary>
+    private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
+    {
+        var routes = RouteCatalog.From((CityLocation)c.Number).ToList();
+        var h = 168 + routes.Count * 62;
+        var card = MenuWidgets.Card(scene, parent, $"MissionPanel_{c.Name}", 0.5f, 0.5f, 540, h);
+        MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
+        MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",
+            0.5f, 0, 500, 48, 0, 84, size: 19, color: MenuWidgets.Muted);
+        for (var i = 0; i < routes.Count; i++)
+        {
+            var r = routes[i];
+            MenuWidgets.Button(scene, card, r.StartOperation, $"{r.Destination} {r.Fee}$", null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
+                size: 24, color: MenuWidgets.GoColor);
+        }
+        MenuWidgets.Button(scene, card, $"CloseJobs_{c.Name}", "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
+        card.Hide();
+        return card;
+    }
+
+    /// <summary>Binds each job panel's route buttons to that route's start operation.</summary>
+    public static void BindRouteButtons(Parts ui, LoadTheCargo cargo)
+    {
+        foreach (var r in RouteCatalog.Routes)
+        {
+            var button = ui.JobPanels[(int)r.Origin - 1].FindChild(r.StartOperation)!.GetComponent<Button>()!;
+            var start = startOps[r.RouteId - 1];
+            button.onClick = () => start(cargo);
+        }
+    }
+
+    private static readonly Action<LoadTheCargo>[] startOps =
+    [
+        c => c.Load_Wien_Linz(), c => c.Load_Wien_Graz(), c => c.Load_Wien_Klagenfurt(),
+        c => c.Load_Linz_Wien(), c => c.Load_Linz_Graz(), c => c.Load_Linz_Salzburg(), c => c.Load_Linz_Innsbruck(),
+        c => c.Load_Salzburg_Wien(), c => c.Load_Salzburg_Innsbruck(), c => c.Load_Salzburg_Klagenfurt(),
+        c => c.Load_Innsbruck_Linz(), c => c.Load_Innsbruck_Graz(),
+        c => c.Load_Klagenfurt_Linz(), c => c.Load_Klagenfurt_Graz(), c => c.Load_Klagenfurt_Salzburg(),
+        c => c.Load_Graz_Wien(), c => c.Load_Graz_Linz(), c => c.Load_Graz_Innsbruck(),
+    ];
+
+    /// <summary>A route's finish card: what happened, the video bonus, and the way out.</summary>
+    private static GameObject FinishPanel(Scene scene, GameObject parent, FreightRoute r)
+    {
+        var card = MenuWidgets.Card(scene, parent, r.FinishPanel, 0.5f, 0.45f, 620, 300);
+        MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
+        MenuWidgets.Label(scene, card, "Text",
+            $"The load from {r.Origin} is delivered and {r.Fee}$ is paid. Pick your next job at a job board: the yellow crates on the map.",
+            0.5f, 0, 560, 84, 0, 116, size: 21);
+        MenuWidgets.Button(scene, card, $"Double_{r.Origin}_{r.Destination}", "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
+            size: 21, color: MenuWidgets.GoColor);
+        MenuWidgets.Button(scene, card, $"CloseFinish_{r.Origin}_{r.Destination}", "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
+        card.Hide();
+        return card;
+    }
+
+    /// <summary>The arrival greeting: the city's skyline picture with its name, and the bonus line.</summary>
+    private static GameObject Greeting(Scene scene, GameObject parent, CitySite c)
+    {
+        var o = scene.CreateObject($"{c.Name}_Img", parent);
+        o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
+        o.AddComponent(new Image { texture = WorldPictures.Greeting(c), cornerRadius = 14 });
+        var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
+        MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0.5f, 0.5f, 500, 40, size: 22);
+        o.Hide();
+        return o;
+    }
+
+    /// <summary>The full-screen map: the country's picture, city names, the route in use and the truck.</summary>
+    public static WorldMap BuildWorldMap(Scene scene, WorldGeometry geo, (GameObject Line, Vector2[] Points)[] guidance)
+    {
+        var canvas = MenuWidgets.Canvas(scene, "WorldMapCanvas", 300, modal: true);
+        var panel = scene.CreateObject("WorldMapPanel", canvas);
+        panel.AddComponent<UiRect>().Fill();
+        panel.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.1f, 0.97f) });
+        var picture = scene.CreateObject("WorldMapPicture", panel);
+        var rect = picture.AddComponent<UiRect>();
+        var baseTex = WorldMapPicture.Get(geo);
+        picture.AddComponent(new Image { texture = baseTex });
+        var routeTex = new Texture2D(baseTex.Width / 2, baseTex.Height / 2, "WorldMapRoute");
+        var route = scene.CreateObject("WorldMapRoute", picture);
+        route.AddComponent<UiRect>().Fill();
+        var routeImage = route.AddComponent(new Image { texture = routeTex });
+        var (min, max) = geo.Bounds;
+        foreach (var c in WorldLayout.Cities)
+        {
+            var u = (c.Centre.X - min.X) / (max.X - min.X);
+            var v = (max.Z - c.Centre.Z) / (max.Z - min.Z);
+            var label = MenuWidgets.Card(scene, picture, $"MapLabel_{c.Name}", u, v, 150, 30, 0, -30, MenuWidgets.Plate);
+            MenuWidgets.Label(scene, label, "Name", c.Name, 0.5f, 0.5f, 146, 28, size: 20);
+        }
+        var marker = scene.CreateObject("WorldMapTruck", picture);
+        var markerRect = marker.AddComponent<UiRect>();
+        var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow });
+
+        MenuWidgets.Label(scene, panel, "WorldMapHelp", "Drag to move the map - mouse wheel or + / - to zoom - M to close",
+            0.5f, 1, 760, 34, 0, -30, size: 19, color: MenuWidgets.Muted);
+        var map = scene.CreateObject("WorldMap").AddComponent(new WorldMap
+        {
+            panel = panel, mapRect = rect, truckMarker = markerRect, truckImage = markerImage,
+            routeImage = routeImage, routeTexture = routeTex,
+            guidance = guidance.Select(x => x.Line).ToArray(),
+            routeLines = guidance.Select(x => x.Points).ToList(),
+            worldMin = new Vector2(min.X, min.Z), worldMax = new Vector2(max.X, max.Z),
+            baseSize = new Vector2(1100, 1100 * (max.Z - min.Z) / (max.X - min.X)),
+        });
+        MenuWidgets.Button(scene, panel, "WorldMapClose", "X", map.Close, 1, 0, 56, 56, -44, 44, size: 26);
+        MenuWidgets.Button(scene, panel, "WorldMapZoomIn", "+", map.ZoomIn, 1, 0, 56, 56, -44, 120, size: 30);
+        MenuWidgets.Button(scene, panel, "WorldMapZoomOut", "-", map.ZoomOut, 1, 0, 56, 56, -44, 184, size: 30);
+        panel.Hide();
+        return map;
+    }
+}
+
+/// <summary>The map cameras: the HUD's minimap and the cab's navigation screen, and what they draw on.</summary>
+public static class MapCameras
+{
+    public sealed record Parts(GameObject InTruckCamera, GameObject NavOverlay, GameObject TruckIcon);
+
+    public static Parts Build(Scene scene, WorldHud.Parts ui)
+    {
+        var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 2 };
+        ui.Minimap.texture = minimapTexture;
+        var minimap = scene.CreateObject("MinimapCamera");
+        minimap.Transform.Position = new Vector3(0, 150, 0);
+        minimap.AddComponent(MapCamera(minimapTexture, WorldScene.MinimapHalfSize));
+        minimap.AddComponent(new FollowGPS { distance = 45f, height = 150f, heightDamping = 2f });
+
+        var cabTexture = new RenderTexture(256, 160, "CabMapTexture") { RefreshEvery = 3 };
+        var cab = scene.CreateObject("InTruckGPSCam");
+        cab.Tag = GPSAct.MapCameraTag;
+        cab.Transform.Position = new Vector3(0, 150, 0);
+        cab.AddComponent(MapCamera(cabTexture, 110f));
+        cab.AddComponent(new FollowGPS { distance = 35f, height = 150f, heightDamping = 2f });
+        cab.Hide();
+
+        scene.CreateObject("GPSColours").AddComponent(new ChangeColorToGPSMap
+        {
+            GPSRoad = WorldMaterials.GPSRoad, GPSMapBackground = WorldMaterials.GPSMapBackground,
+            white = WorldScene.MapWhite, Grey = WorldScene.MapGrey, black = WorldScene.MapBlack,
+        });
+
+        // What the cab's navigation screen shows: the map camera's picture while on, a plate while off.
+        var overlay = scene.CreateObject("CabNavOverlay");
+        overlay.Layer = Layers.WorldOnly;
+        var on = Screen(scene, overlay, "NavMapOn", Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
+        var off = Screen(scene, overlay, "NavMapOff", Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff);
+        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off });
+        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off });
+        off.Hide();
+
+        var icon = scene.CreateObject("MapTruckIcon");
+        icon.Layer = Layers.Map;
+        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(30), materials = [WorldMaterials.Icon("GPSTruckIcon", WorldTextures.TruckArrow)] });
+        return new Parts(cab, overlay, icon);
+    }
+
+    private static Camera MapCamera(RenderTexture target, float halfSize) => new()
+    {
+        orthographic = true,
+        orthographicSize = halfSize,
+        targetTexture = target,
+        cullingMask = 1 << Layers.Map,
+        clearColor = WorldScene.MapBlack,
+        nearClip = 1f,
+        farClip = 400f,
+        fog = false,
+        depth = -10,
+    };
+
+    /// <summary>A picture just in front of the cab's navigation screen (its face towards the driver).</summary>
+    private static GameObject Screen(Scene scene, GameObject parent, string name, Material material, Texture texture)
+    {
+        material.mainTexture ??= texture;
+        var o = scene.CreateObject(name, parent);
+        o.Layer = Layers.WorldOnly;
+        o.AddComponent(new MeshRenderer
+        {
+            mesh = Assets.Mesh("cab-nav-screen", () =>
+            {
+                var mb = new MeshBuilder();
+                const float w = 0.205f, h = 0.12f, z = -0.0075f;
+                mb.Triangle(0, new Vector3(-w, -h, z), new Vector3(-w, h, z), new Vector3(w, h, z), new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0));
+                mb.Triangle(0, new Vector3(-w, -h, z), new Vector3(w, h, z), new Vector3(w, -h, z), new Vector2(0, 1), new Vector2(1, 0), new Vector2(1, 1));
+                return mb.Build("cab-nav-screen");
+            }),
+            materials = [material],
+        });
+        return o;
+    }
+}

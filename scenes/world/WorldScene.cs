@@ -1,0 +1,187 @@
+using System.Numerics;
+using AlpineHauler.Game;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Scenes.World;
+
+/// <summary>
+/// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
+/// truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// </summary>
+public static class WorldScene
+{
+    public const string Name = "GameWorld";
+
+    /// <summary>Colours the scene gives the map materials (road grey then white, background black).</summary>
+    public static readonly Color MapWhite = Color.Hex(0xF2F4F7), MapGrey = Color.Hex(0x8E959E), MapBlack = Color.Hex(0x11151B);
+
+    /// <summary>Half the height the minimap shows, in metres.</summary>
+    public const float MinimapHalfSize = 150f;
+
+    public static Scene Build(Engine engine)
+    {
+        var scene = new Scene(SceneCatalog.GameWorld, Name);
+        Lighting(scene);
+        var geo = WorldGeometry.Shared;
+        var g = WorldLayout.Graph;
+
+        // ---- static world -------------------------------------------------------------------------------
+        var world = scene.CreateObject("World");
+        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials);
+        var mapLayer = scene.CreateObject("MapLayer");
+        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials, Layers.Map);
+        var background = scene.CreateObject("MapBackground", mapLayer);
+        background.IsStatic = true;
+        background.Layer = Layers.Map;
+        var (min, max) = geo.Bounds;
+        var centre = (min + max) / 2;
+        background.Transform.Position = new Vector3(centre.X, WorldGeometry.MapBackgroundY, centre.Z);
+        background.AddComponent(new MeshRenderer
+        {
+            mesh = Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
+            materials = [WorldMaterials.GPSMapBackground],
+        });
+        var solids = scene.CreateObject("Solids");
+        var ground = scene.CreateObject("Ground", solids);
+        ground.IsStatic = true;
+        ground.Transform.Position = new Vector3(centre.X, -1, centre.Z);
+        ground.AddComponent(new BoxCollider { size = new Vector3(max.X - min.X + 400, 2, max.Z - min.Z + 400) });
+        for (var i = 0; i < geo.Colliders.Count; i++)
+        {
+            var box = geo.Colliders[i];
+            var o = scene.CreateObject($"Solid{i}", solids);
+            o.IsStatic = true;
+            o.Transform.Position = box.Centre;
+            o.Transform.Rotation = MathX.Euler(0, box.YawDeg, 0);
+            o.AddComponent(new BoxCollider { size = box.Size });
+        }
+
+        // ---- cities and routes --------------------------------------------------------------------------
+        var freight = scene.CreateObject("Freight");
+        var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
+        var guidanceRoot = scene.CreateObject("RouteGuidance");
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+
+        // ---- the HUD and the panels ---------------------------------------------------------------------
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Fill();
+        var rig = CameraRig.Build(scene, menuCam: false);
+        var hud = DrivingHud.Build(scene, canvas, rig);
+        PauseMenu.Build(scene, canvas);
+        var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
+
+        // ---- the freight components ---------------------------------------------------------------------
+        var jobs = scene.CreateObject("FreightJobs");
+        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2 });
+        var cargo = jobs.AddComponent<LoadTheCargo>();
+        WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
+        WorldHud.BindRouteButtons(ui, cargo);
+        var timer = scene.CreateObject("StartPanelTimer").AddComponent<ShowStartMissionPanel>();
+        timer.MissionStartPanel = ui.MissionStartPanel;
+        foreach (var city in cities)
+        {
+            WireSceneries(city.Arrival, cities, ui);
+            WireJobs(city.Jobs, ui);
+            city.LoadSpace.FindChild("LoadTrigger")!.GetComponent<GetToLoadingArea>()!.SetGuidance(guidance.Select(x => x.Line).ToArray());
+            var unload = city.UnloadSpace.FindChild("UnloadTrigger")!.GetComponent<UnloadArea>()!;
+            unload.SetFinishPanels(ui.FinishPanels);
+        }
+        var bonus = scene.CreateObject("DeliveryBonus").AddComponent(new Mission1Double { gameId = engine.Settings.AdGameIdFirst });
+        bonus.SetFinishPanels(ui.FinishPanels);
+        foreach (var (panel, i) in ui.FinishPanels.Select((p, i) => (p, i)))
+            panel.FindChild($"Double_{RouteCatalog.Get(i + 1).Origin}_{RouteCatalog.Get(i + 1).Destination}")!
+                .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
+
+        // ---- truck placement and the cab ----------------------------------------------------------------
+        scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
+        {
+            Veh1 = TruckTemplates.Get(1), Veh2 = TruckTemplates.Get(2), Veh3 = TruckTemplates.Get(3), Veh4 = TruckTemplates.Get(4),
+            SpawnPos_Wien = cities[0].SpawnPoint, SpawnPos_Linz = cities[1].SpawnPoint, SpawnPos_Salzburg = cities[2].SpawnPoint,
+            SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
+            SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
+            MAN_Wheel = WorldPictures.ManWheel, Volvo_Wheel = WorldPictures.VolvoWheel,
+            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel,
+        });
+        var maps = MapCameras.Build(scene, ui);
+        var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
+        var interior = scene.CreateObject("CabDashboards").AddComponent(new Interior
+        {
+            CabinLightButtons = ui.CabinLightButtons,
+            ext_dashboard = hud.ExtDashboard,
+            InTruckGPSCam = maps.InTruckCamera,
+        });
+        scene.CreateObject("CabLink").AddComponent(new CabLink
+        {
+            interiorGps = screens,
+            interior = interior,
+            navOverlay = maps.NavOverlay,
+            truckMapIcon = maps.TruckIcon,
+            mapIconHeight = WorldGeometry.MapTruckY,
+        });
+
+        // ---- objective, auto-driver and the world map ---------------------------------------------------
+        var objectiveObject = scene.CreateObject("Objective");
+        var objective = objectiveObject.AddComponent(new WorldObjective
+        {
+            loadSpaces = cities.Select(c => c.LoadSpace).ToArray(),
+            unloadSpaces = cities.Select(c => c.UnloadSpace).ToArray(),
+            jobPanels = ui.JobPanels,
+            finishPanels = ui.FinishPanels,
+        });
+        objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
+        objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
+        var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
+        {
+            objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
+        });
+        ui.AutoDriveButton.onClick = driver.Toggle;
+        var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
+        ui.WorldMapButton.onClick = worldMap.Toggle;
+
+        scene.Physics = new JitterPhysicsWorld(scene);
+        return scene;
+    }
+
+    private static void Lighting(Scene scene)
+    {
+        scene.Render.FogEnabled = true;
+        scene.Render.FogStart = 320f;
+        scene.Render.FogEnd = 950f;
+        scene.Render.FogColor = new Color(0.74f, 0.82f, 0.9f);
+        scene.Render.Background = new Color(0.56f, 0.73f, 0.92f);
+        scene.Render.Ambient = new Color(0.42f, 0.44f, 0.48f);
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(48, 150, 0);
+        var light = sun.AddComponent(new Light { kind = LightKind.Directional, color = new Color(1f, 0.96f, 0.88f), intensity = 1.1f });
+        scene.Render.Sun = light;
+    }
+
+    private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
+    {
+        c.Load_Space_Wien = cities[0].LoadSpace; c.Load_Space_Linz = cities[1].LoadSpace; c.Load_Space_Salzburg = cities[2].LoadSpace;
+        c.Load_Space_Innsbruck = cities[3].LoadSpace; c.Load_Space_Klagenfurt = cities[4].LoadSpace; c.Load_Space_Graz = cities[5].LoadSpace;
+        c.UnLoad_Space_Wien = cities[0].UnloadSpace; c.UnLoad_Space_Linz = cities[1].UnloadSpace; c.UnLoad_Space_Salzburg = cities[2].UnloadSpace;
+        c.UnLoad_Space_Innsbruck = cities[3].UnloadSpace; c.UnLoad_Space_Klagenfurt = cities[4].UnloadSpace; c.UnLoad_Space_Graz = cities[5].UnloadSpace;
+        c.MissionPanel_Wien = ui.JobPanels[0]; c.MissionPanel_Linz = ui.JobPanels[1]; c.MissionPanel_Salzburg = ui.JobPanels[2];
+        c.MissionPanel_Innsbruck = ui.JobPanels[3]; c.MissionPanel_Klagenfurt = ui.JobPanels[4]; c.MissionPanel_Graz = ui.JobPanels[5];
+        c.TutorialText = ui.TutorialText;
+        c.LoadIcon_Wien = cities[0].LoadIcon; c.LoadIcon_Linz = cities[1].LoadIcon; c.LoadIcon_Salzburg = cities[2].LoadIcon;
+        c.LoadIcon_Innsbruck = cities[3].LoadIcon; c.LoadIcon_Klagenfurt = cities[4].LoadIcon; c.LoadIcon_Graz = cities[5].LoadIcon;
+        c.SetGuidance(gps);
+    }
+
+    private static void WireSceneries(Sceneries s, CityParts[] cities, WorldHud.Parts ui)
+    {
+        s.Wien_Img = ui.Greetings[0]; s.Linz_Img = ui.Greetings[1]; s.Salzburg_Img = ui.Greetings[2];
+        s.Innsbruck_Img = ui.Greetings[3]; s.Klagenfurt_Img = ui.Greetings[4]; s.Graz_Img = ui.Greetings[5];
+        s.Wien_Obj = cities[0].ArrivalObject; s.Linz_Obj = cities[1].ArrivalObject; s.Salzburg_Obj = cities[2].ArrivalObject;
+        s.Innsbruck_Obj = cities[3].ArrivalObject; s.Klagenfurt_Obj = cities[4].ArrivalObject; s.Graz_Obj = cities[5].ArrivalObject;
+    }
+
+    private static void WireJobs(ShowJobs j, WorldHud.Parts ui)
+    {
+        j.MissionPanel_Wien = ui.JobPanels[0]; j.MissionPanel_Linz = ui.JobPanels[1]; j.MissionPanel_Salzburg = ui.JobPanels[2];
+        j.MissionPanel_Innsbruck = ui.JobPanels[3]; j.MissionPanel_Klagenfurt = ui.JobPanels[4]; j.MissionPanel_Graz = ui.JobPanels[5];
+    }
+}
