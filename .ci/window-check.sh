@@ -44,9 +44,9 @@ for scene in 0 1 2; do
 done
 
 # A script in the window: press a button by its name, then list the usable buttons.
-printf 'wait 0.5\nlog buttons\npress RepaintButton\nwait 0.2\nlog money\nquit\n' >"$out/script.txt"
-"${game[@]}" --scene 1 --script "$out/script.txt" --prefs "$out/prefs-script.db" >"$out/script.out" 2>"$out/script.err" || failed=1
-if grep -qx 'button RepaintButton' "$out/script.out" && grep -qE '^money=-?[0-9]+$' "$out/script.out" && ! grep -q 'script line' "$out/script.err"; then
+printf 'wait 0.5\nlog buttons\npress Next2\nwait 0.3\nlog buttons\nlog money\nquit\n' >"$out/script.txt"
+"${game[@]}" --scene 0 --script "$out/script.txt" --prefs "$out/prefs-script.db" >"$out/script.out" 2>"$out/script.err" || failed=1
+if grep -qx 'button Next2' "$out/script.out" && grep -qE '^money=-?[0-9]+$' "$out/script.out" && ! grep -q 'script line' "$out/script.err"; then
   echo "script in the window: ok ($(grep -c '^button ' "$out/script.out") buttons listed)"
 else
   echo "window check: the script did not print what it should" >&2
