@@ -154,6 +154,22 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void The_handbrake_stops_the_truck_and_holds_it_without_backing_up()
+    {
+        using var pg = new ProvingGroundRun();
+        pg.FullThrottleTo(40);
+        pg.Input.Clear();
+        pg.Input.handbrake = 1;
+        var from = pg.Position;
+        Assert.True(pg.SecondsUntil(() => pg.Truck.SpeedKmh < 0.1f, 15) < 6);
+        var stoppedAt = pg.Position;
+        Assert.InRange(Vector3.Distance(from, stoppedAt), 5, 60);
+        pg.Host.Seconds(3);
+        Assert.NotEqual("R", pg.Truck.GearText);
+        Assert.InRange(Vector3.Distance(stoppedAt, pg.Position), 0, 0.02f);
+    }
+
+    [Fact]
     public void A_crash_dents_the_body_where_it_hit_and_a_repair_undoes_it()
     {
         using var pg = new ProvingGroundRun();
