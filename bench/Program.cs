@@ -20,6 +20,8 @@ public static class Program
             case ["prefs"]:
                 PrefsBench.Run(Console.Out);
                 return 0;
+            case ["check-image", var image]:
+                return ImageCheck.Run(image, Console.Out);
             case ["driving"]:
                 DrivingBench.Run(Console.Out);
                 return 0;
@@ -30,7 +32,7 @@ public static class Program
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH | check-image PNG");
                 return 2;
         }
     }

@@ -1,13 +1,199 @@
+using System.Diagnostics;
+using System.Globalization;
+using AlpineHauler.Desktop.Audio;
+using AlpineHauler.Desktop.Input;
+using AlpineHauler.Desktop.Render;
+using AlpineHauler.Desktop.Ui;
 using AlpineHauler.Platform;
+using Raylib_cs;
 
 namespace AlpineHauler.Desktop;
 
-/// <summary>Runs the game in a window. Until the renderer lands, windowed play is not available.</summary>
+/// <summary>
+/// Runs the game in a native window: real frame time, the mouse as the touch, keys and a gamepad through
+/// the key table, sound, and the renderer. One frame: input, the engine's update, the GUI pass, the
+/// script, drawing, then any scene change asked for. Esc belongs to the game (pause), never to the window.
+/// </summary>
 public static class WindowHost
 {
-    public static int Run(LaunchOptions options, Engine engine)
+    public const string Title = "Alpine Hauler";
+
+    /// <summary>Longest frame the game is told about, so a stall never throws trucks through the ground.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Seconds the start-up hint (F1, F11) stays in the corner.</summary>
+    private const double HintSeconds = 8;
+
+    /// <summary>Seconds the saved-game recovery notice stays on screen.</summary>
+    private const double NoticeSeconds = 12;
+
+    public static int Run(LaunchOptions options, Engine engine) => Run(options, engine, Console.Out, Console.Error);
+
+    /// <summary>True when there is a display to open a window on (opening one without it cannot be caught).</summary>
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
     {
-        Console.WriteLine("window mode arrives with the renderer; use --headless for now");
+        if (!DisplayAvailable())
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless");
+            return 2;
+        }
+        // raylib writes its notes to stdout, where scripts read their lines; our own checks report failures.
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("ALPINE_HAULER_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: could not open a window on the display; use --headless");
+            return 2;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetTargetFPS(0); // we pace frames ourselves, so the bench can see the time a frame really needs
+            return Loop(options, engine, stdout, stderr);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
+    {
+        using var renderer = new SceneRenderer();
+        using var ui = new UiRenderer();
+        using var audio = AudioPlayer.Open(stderr);
+        var input = new InputFeeder();
+        engine.Services = new DesktopServices(stderr);
+
+        engine.ScreenWidth = Raylib.GetScreenWidth();
+        engine.ScreenHeight = Raylib.GetScreenHeight();
+        engine.LoadSceneNow(options.Scene);
+
+        string? shotRequest = null;
+        var script = options.ScriptPath == null ? null
+            : ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr, path => shotRequest = path);
+        var bench = options.Bench ? new FrameStats() : null;
+        var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
+        var work = new List<double>();
+        var notice = engine.Prefs.RecoveryMessage;
+        var help = false;
+        var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+
+            input.Feed(engine.Input);
+            if (input.Pressed("F11")) Raylib.ToggleBorderlessWindowed();
+            if (input.Pressed(KeyBindings.HelpKey)) help = !help;
+            engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+
+            engine.Tick(dt);
+            engine.RunGuiPass();
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && engine.Ui.PointerOverControl) audio.Click();
+            script?.Step();
+            audio.Update(engine.Scene, engine.TimeScale);
+            frames++;
+            var final = engine.QuitRequested || (options.Frames is { } n && frames >= n);
+
+            var renderStart = Stopwatch.GetTimestamp();
+            renderer.BeginFrame(engine);
+            profile?.Mark(0);
+            renderer.RenderTargets(engine);
+            profile?.Mark(1);
+            Raylib.BeginDrawing();
+            var w = engine.ScreenWidth;
+            var h = engine.ScreenHeight;
+            renderer.RenderScreen(engine, w, h);
+            profile?.Mark(2);
+            ui.Draw(engine, renderer.Textures);
+            profile?.Mark(3);
+            var scale = engine.Ui.Scale;
+            if (help) ui.DrawCard(w, h, scale, "Keys and gamepad", HelpRows());
+            else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
+            if (notice != null && now < NoticeSeconds) ui.DrawCard(w, h, scale, "Saved game", [(notice, "")], top: 24 * scale);
+            if (shotRequest != null)
+            {
+                Save(shotRequest, stderr);
+                shotRequest = null;
+            }
+            if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
+            Raylib.EndDrawing();
+            profile?.Mark(4);
+            var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+            work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+
+            engine.ApplyPendingSceneLoad();
+            if (!final) pacer.Wait(engine.TargetFrameRate);
+            bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.LastUpdateMs, engine.LastPhysicsMs, renderMs);
+            if (final) break;
+        }
+
+        if (profile != null) stdout.WriteLine(profile.Summary());
+        if (bench != null)
+        {
+            stdout.WriteLine(bench.Summary());
+            var workMs = FrameStats.Percentile(work, 0.5);
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +
+                $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.DrawCalls} " +
+                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel}"));
+        }
         return 0;
+    }
+
+    private static List<(string, string)> HelpRows()
+    {
+        var rows = KeyBindings.HelpLines().Select(l => (l.Keys, l.Label)).ToList();
+        rows.Add(("Mouse", "click and hold the on-screen controls"));
+        rows.Add(("F11", "full screen on and off"));
+        rows.Add((KeyBindings.HelpKey, "show and hide this list"));
+        return rows;
+    }
+
+    private static void Save(string path, TextWriter stderr)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) stderr.WriteLine($"{CommandLine.ProgramName}: could not save the screenshot to \"{path}\"");
+    }
+
+    /// <summary>
+    /// Keeps frames on a steady beat of the target rate: sleeps most of the wait and spins the last
+    /// moment, and never tries to catch up after a slow frame (that would only stutter).
+    /// </summary>
+    private sealed class FramePacer
+    {
+        private long next = Stopwatch.GetTimestamp();
+
+        public void Wait(int fps)
+        {
+            if (fps <= 0) return;
+            var period = Stopwatch.Frequency / fps;
+            next += period;
+            var now = Stopwatch.GetTimestamp();
+            if (now > next + period / 2)
+            {
+                next = now;
+                return;
+            }
+            while (next - Stopwatch.GetTimestamp() > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            while (Stopwatch.GetTimestamp() < next) Thread.SpinWait(20);
+        }
     }
 }

@@ -81,18 +81,20 @@ public sealed class MeshBuilder
             var t1 = new Vector3(MathF.Sin(a1) * rTop, height, MathF.Cos(a1) * rTop);
             var u0 = (float)i / sides;
             var u1 = (float)(i + 1) / sides;
+            // Angles grow from north towards east, so seen from outside b1 lies left of b0: walking
+            // b1 -> t1 -> t0 goes clockwise, which is the front side of a face.
             if (rTop > 0)
             {
-                Triangle(slot, P(b0), P(t0), P(t1), new(u0, 1), new(u0, 0), new(u1, 0), tint);
-                Triangle(slot, P(b0), P(t1), P(b1), new(u0, 1), new(u1, 0), new(u1, 1), tint);
+                Triangle(slot, P(b1), P(t1), P(t0), new(u1, 1), new(u1, 0), new(u0, 0), tint);
+                Triangle(slot, P(b1), P(t0), P(b0), new(u1, 1), new(u0, 0), new(u0, 1), tint);
             }
             else
-                Triangle(slot, P(b0), P(new Vector3(0, height, 0)), P(b1), new(u0, 1), new(u0, 0), new(u1, 1), tint);
+                Triangle(slot, P(b1), P(new Vector3(0, height, 0)), P(b0), new(u1, 1), new(u0, 0), new(u0, 1), tint);
             if (caps)
             {
-                Triangle(slot, P(Vector3.Zero), P(b0), P(b1), new(0.5f, 0.5f), new(0, 0), new(1, 0), tint);
+                Triangle(slot, P(Vector3.Zero), P(b1), P(b0), new(0.5f, 0.5f), new(1, 0), new(0, 0), tint);
                 if (rTop > 0)
-                    Triangle(slot, P(new Vector3(0, height, 0)), P(t1), P(t0), new(0.5f, 0.5f), new(1, 0), new(0, 0), tint);
+                    Triangle(slot, P(new Vector3(0, height, 0)), P(t0), P(t1), new(0.5f, 0.5f), new(0, 0), new(1, 0), tint);
             }
         }
         return this;

@@ -93,6 +93,14 @@ public sealed class VehicleCamera : Component
 
     /// <summary>Field of view of the chase, in-cab, wheel, fixed, cinematic and top views.</summary>
     public float[] fieldOfView = [60f, 68f, 62f, 38f, 48f, 50f];
+    /// <summary>Wheel view: offset from the truck's wheel mount (its own axes), so the front tyre is in the picture.</summary>
+    public Vector3 wheelCameraOffset = new(0.25f, 0.1f, -0.75f);
+    /// <summary>Wheel view: turn towards the truck's side, in degrees.</summary>
+    public float wheelCameraYaw = -10f;
+    /// <summary>Where the driver's eyes sit relative to the truck's cab mount (its own axes), by default.</summary>
+    public static readonly Vector3 DefaultInCabOffset = new(0f, 0.2f, -0.05f);
+    /// <summary>In-cab view: offset from the truck's cab mount (its own axes), up to a seated driver's eyes.</summary>
+    public Vector3 inCabOffset = DefaultInCabOffset;
     /// <summary>How far the in-cab view looks down from level, in degrees, so the dials are in sight.</summary>
     public float inCabPitch = 9f;
     /// <summary>Height of the top view above the truck, in metres.</summary>
@@ -206,12 +214,17 @@ public sealed class VehicleCamera : Component
         switch (cameraMode)
         {
             case ModeInCab when cabMount != null && hoodCameraObject != null:
-                Follow(hoodCameraObject, cabMount);
+                var cabRotation = cabMount.Transform.Rotation;
+                hoodCameraObject.Transform.SetPositionAndRotation(
+                    cabMount.Transform.Position + Vector3.Transform(inCabOffset, cabRotation), cabRotation);
                 cam.SetPositionAndRotation(hoodCameraObject.Transform.Position,
                     MathX.Euler(inCabPitch, 0f, 0f) * hoodCameraObject.Transform.Rotation);
                 break;
             case ModeWheel when wheelMount != null && wheelCameraObject != null:
-                Follow(wheelCameraObject, wheelMount);
+                var mountRotation = wheelMount.Transform.Rotation;
+                wheelCameraObject.Transform.SetPositionAndRotation(
+                    wheelMount.Transform.Position + Vector3.Transform(wheelCameraOffset, mountRotation),
+                    MathX.Euler(6f, wheelCameraYaw, 0f) * mountRotation);
                 cam.SetPositionAndRotation(wheelCameraObject.Transform.Position, wheelCameraObject.Transform.Rotation);
                 break;
             case ModeFixed when fixedCameraObject != null:
@@ -236,9 +249,6 @@ public sealed class VehicleCamera : Component
     }
 
     private Vector3 Pivot() => playerCar!.Position + playerCar.Up * targetHeight;
-
-    private static void Follow(GameObject anchor, GameObject mount) =>
-        anchor.Transform.SetPositionAndRotation(mount.Transform.Position, mount.Transform.Rotation);
 
     private static Quaternion LookAt(Vector3 from, Vector3 to)
     {

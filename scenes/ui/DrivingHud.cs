@@ -221,10 +221,13 @@ public static class DrivingHud
         return marker.AddComponent(new Image { texture = HudPictures.Needle(new Color(0.95f, 0.72f, 0.15f)) });
     }
 
-    /// <summary>The cab's digital read-out: speed, gear and fuel, shown over the cab's dashboard in the in-cab view.</summary>
+    /// <summary>
+    /// The cab's digital read-out of speed, gear and fuel, shown in the in-cab view high in the middle, where
+    /// it leaves the dashboard and the wheel in sight.
+    /// </summary>
     private static GameObject CabDisplay(Scene scene, GameObject parent)
     {
-        var plate = MenuWidgets.Card(scene, parent, "CabDisplay", 0.5f, 1, 250, 74, 0, -196, MenuWidgets.Plate);
+        var plate = MenuWidgets.Card(scene, parent, "CabDisplay", 0.5f, 0, 250, 74, 0, 118, MenuWidgets.Plate);
         var speed = MenuWidgets.Label(scene, plate, "CabSpeed", "0", 0.5f, 0.5f, 90, 44, -58, -6, size: 36);
         speed.gameObject.Tag = DashboardDisplay.SpeedTextTag;
         MenuWidgets.Label(scene, plate, "CabUnit", "km/h", 0.5f, 0.5f, 50, 20, 4, -2, size: 15, color: MenuWidgets.Muted);

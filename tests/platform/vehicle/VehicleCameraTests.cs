@@ -192,7 +192,8 @@ public sealed class VehicleCameraTests
         Assert.False(overlay!.ActiveSelf);
         rig.Camera.ChangeCamera();
         rig.Game.Frames(1);
-        Assert.True(Vector3.Distance(rig.Camera.transform.Position, mount.Transform.Position) < 1e-4f);
+        var eye = mount.Transform.Position + rig.Camera.inCabOffset; // the truck stands level, facing north
+        Assert.True(Vector3.Distance(rig.Camera.transform.Position, eye) < 1e-4f);
         Assert.True(overlay.ActiveSelf);
         rig.Camera.ChangeCamera(5);
         rig.Game.Frames(1);

@@ -57,6 +57,22 @@ public class VehicleControllerTests
         Assert.False(vc.IsStarting);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Boost_shortens_the_run_to_60_only_on_a_truck_that_has_it(bool canUseNos)
+    {
+        using var plain = new ProvingGroundRun();
+        using var boosted = new ProvingGroundRun();
+        boosted.Truck.canUseNos = canUseNos;
+        var t = plain.FullThrottleTo(60);
+        boosted.Input.boost = 1;
+        boosted.Input.throttle = 1;
+        var b = boosted.SecondsUntil(() => boosted.Truck.SpeedKmh >= 60);
+        if (canUseNos) Assert.True(b < t - 0.5, $"boosted {b:0.00} s, plain {t:0.00} s");
+        else Assert.Equal(t, b, 2);
+    }
+
     [Fact]
     public void An_empty_tank_cuts_the_throttle()
     {
@@ -138,6 +154,22 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void The_handbrake_stops_the_truck_and_holds_it_without_backing_up()
+    {
+        using var pg = new ProvingGroundRun();
+        pg.FullThrottleTo(40);
+        pg.Input.Clear();
+        pg.Input.handbrake = 1;
+        var from = pg.Position;
+        Assert.True(pg.SecondsUntil(() => pg.Truck.SpeedKmh < 0.1f, 15) < 6);
+        var stoppedAt = pg.Position;
+        Assert.InRange(Vector3.Distance(from, stoppedAt), 5, 60);
+        pg.Host.Seconds(3);
+        Assert.NotEqual("R", pg.Truck.GearText);
+        Assert.InRange(Vector3.Distance(stoppedAt, pg.Position), 0, 0.02f);
+    }
+
+    [Fact]
     public void A_crash_dents_the_body_where_it_hit_and_a_repair_undoes_it()
     {
         using var pg = new ProvingGroundRun();
@@ -214,5 +246,37 @@ public class VehicleControllerTests
         pg.Host.Seconds(1);
         Assert.Equal(pg.Truck.maxSteerAngle, parked, 1);
         Assert.InRange(pg.Truck.SteerAngle, pg.Truck.minSteerAngle, parked / 4);
+    }
+}
+
+public class SirenLightBarTests
+{
+    [Fact]
+    public void Mode_1_flashes_the_blue_lamps_in_turn_with_the_siren_and_mode_0_ends_both()
+    {
+        using var pg = new ProvingGroundRun();
+        var siren = pg.Engine.Scene.Locate<SirenLightBar>()!;
+        Assert.Equal(2, siren.lights.Length);
+        pg.Host.Seconds(1);
+        Assert.False(siren.sirenSound!.isPlaying);
+        Assert.All(siren.lights, l => Assert.False(l.Enabled));
+
+        siren.SetMode(1);
+        var seenLeft = false;
+        var seenRight = false;
+        for (var i = 0; i < 60; i++)
+        {
+            pg.Host.Frame();
+            Assert.True(siren.sirenSound.isPlaying);
+            Assert.False(siren.lights[0].Enabled && siren.lights[1].Enabled, "the two sides take turns");
+            seenLeft |= siren.lights[0].Enabled;
+            seenRight |= siren.lights[1].Enabled;
+        }
+        Assert.True(seenLeft && seenRight);
+
+        siren.SetMode(0);
+        pg.Host.Frame();
+        Assert.False(siren.sirenSound.isPlaying);
+        Assert.All(siren.lights, l => Assert.False(l.Enabled));
     }
 }

@@ -1,0 +1,95 @@
+using AlpineHauler.Platform;
+using Raylib_cs;
+
+namespace AlpineHauler.Desktop.Input;
+
+/// <summary>
+/// Feeds the window's mouse, keyboard and first gamepad into the engine's input each frame. The mouse
+/// is the touch. Keys change only when the physical key does, so a script holding a key is not undone
+/// by the keyboard lying idle. Gamepad triggers and the stick also become key names for the key table.
+/// </summary>
+public sealed class InputFeeder
+{
+    /// <summary>Stick travel below which the pad reads centred.</summary>
+    private const float DeadZone = 0.12f;
+    /// <summary>Trigger pull (0..1) that counts as holding a pedal.</summary>
+    private const float TriggerPress = 0.33f;
+    /// <summary>Stick travel that counts as holding a steering button.</summary>
+    private const float StickPress = 0.5f;
+
+    private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
+
+    private static readonly (GamepadButton Button, string Name)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, "PadA"), (GamepadButton.RightFaceRight, "PadB"),
+        (GamepadButton.RightFaceLeft, "PadX"), (GamepadButton.RightFaceUp, "PadY"),
+        (GamepadButton.LeftTrigger1, "PadLeftBumper"), (GamepadButton.RightTrigger1, "PadRightBumper"),
+        (GamepadButton.MiddleRight, "PadStart"), (GamepadButton.MiddleLeft, "PadBack"),
+        (GamepadButton.LeftFaceUp, "PadDpadUp"), (GamepadButton.LeftFaceDown, "PadDpadDown"),
+        (GamepadButton.LeftFaceLeft, "PadDpadLeft"), (GamepadButton.LeftFaceRight, "PadDpadRight"),
+    ];
+
+    private readonly Dictionary<string, bool> physical = new();
+
+    private static (KeyboardKey, string)[] BuildKeys()
+    {
+        var list = new List<(KeyboardKey, string)>();
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) list.Add((k, ((char)('A' + (k - KeyboardKey.A))).ToString()));
+        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) list.Add((k, ((char)('0' + (k - KeyboardKey.Zero))).ToString()));
+        for (var k = KeyboardKey.F1; k <= KeyboardKey.F12; k++) list.Add((k, "F" + (k - KeyboardKey.F1 + 1)));
+        list.AddRange([
+            (KeyboardKey.Space, "Space"), (KeyboardKey.Escape, "Escape"), (KeyboardKey.Enter, "Enter"),
+            (KeyboardKey.Tab, "Tab"), (KeyboardKey.Backspace, "Backspace"),
+            (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
+            (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"),
+            (KeyboardKey.LeftControl, "LeftControl"), (KeyboardKey.RightControl, "RightControl"),
+            (KeyboardKey.LeftAlt, "LeftAlt"), (KeyboardKey.RightAlt, "RightAlt"),
+        ]);
+        return list.ToArray();
+    }
+
+    /// <summary>True when the key went down this frame on the real keyboard (the host's own keys: F1, F11).</summary>
+    public bool Pressed(string name) => pressedThisFrame.Contains(name);
+
+    private readonly HashSet<string> pressedThisFrame = new();
+
+    public void Feed(InputState input)
+    {
+        pressedThisFrame.Clear();
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, name) in Keys) Set(input, name, Raylib.IsKeyDown(key));
+
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            input.Tilt = 0;
+            return;
+        }
+        foreach (var (button, name) in PadButtons) Set(input, name, Raylib.IsGamepadButtonDown(0, button));
+        var lx = Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        input.SetAxis("LeftX", lx);
+        input.SetAxis("LeftY", Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        input.SetAxis("RightX", Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)));
+        input.SetAxis("RightY", Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        // Triggers rest at -1 and pull to +1.
+        var lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f;
+        var rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f;
+        input.SetAxis("LeftTrigger", lt);
+        input.SetAxis("RightTrigger", rt);
+        input.Tilt = lx;
+        Set(input, "PadLeftTrigger", lt > TriggerPress);
+        Set(input, "PadRightTrigger", rt > TriggerPress);
+        Set(input, "PadLeftStickLeft", lx < -StickPress);
+        Set(input, "PadLeftStickRight", lx > StickPress);
+    }
+
+    private void Set(InputState input, string name, bool down)
+    {
+        physical.TryGetValue(name, out var was);
+        if (was == down) return;
+        physical[name] = down;
+        input.SetKey(name, down);
+        if (down) pressedThisFrame.Add(name);
+    }
+
+    private static float Dead(float v) => MathF.Abs(v) < DeadZone ? 0 : (v - MathF.CopySign(DeadZone, v)) / (1 - DeadZone);
+}

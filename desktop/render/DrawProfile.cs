@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace AlpineHauler.Desktop.Render;
+
+/// <summary>
+/// Where a frame's drawing time goes (ALPINE_HAULER_PROFILE=1 with --bench): the renderer is made to
+/// finish each phase before the next starts, so the figures are honest but the frame gets slower.
+/// Phases: 0 update and preparation, 1 camera pictures, 2 the 3D screen, 3 UI, 4 presenting.
+/// </summary>
+public sealed partial class DrawProfile
+{
+    private static readonly string[] Names = ["prepare", "targets", "screen", "ui", "present"];
+    private readonly List<double>[] phases = Names.Select(_ => new List<double>()).ToArray();
+    private long last = Stopwatch.GetTimestamp();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void Finish();
+
+    public void Mark(int phase)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Finish();
+        var now = Stopwatch.GetTimestamp();
+        phases[phase].Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+        last = now;
+    }
+
+    public string Summary() => "profile " + string.Join(' ', Names.Select((n, i) =>
+        string.Create(CultureInfo.InvariantCulture, $"{n}_ms={FrameStats.Percentile(phases[i], 0.5):0.00}")));
+}

@@ -1,0 +1,366 @@
+using System.Numerics;
+using AlpineHauler.Platform;
+using Raylib_cs;
+using Camera = AlpineHauler.Platform.Camera;
+using Color = AlpineHauler.Platform.Color;
+using Material = AlpineHauler.Platform.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace AlpineHauler.Desktop.Render;
+
+/// <summary>
+/// Draws a scene from its own objects only: cameras, mesh renderers, the sun, ambient light and fog,
+/// particle effects and light flares. The engine's world is left-handed (+x east, +y up, +z north);
+/// OpenGL is right-handed, so every camera looks through a mirror in z. The picture that comes out is
+/// the engine's own (east right of north), so our faces still run clockwise on it and the culling side
+/// is flipped to match.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Copies of one mesh and material drawn in one call from this many up.</summary>
+    private const int InstanceThreshold = 6;
+
+    private readonly LitShader shader = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly StaticWorld world = new();
+    private readonly ParticleRenderer particles = new();
+    private RlMaterial single;
+    private RlMaterial instanced;
+
+    private readonly List<Item> items = new();
+    private readonly List<(Light Light, Vector3 Position)> flares = new();
+    private readonly Dictionary<(GpuMesh Mesh, int Part, Material Material), List<Matrix4x4>> groups = new();
+    private readonly Stack<List<Matrix4x4>> spareLists = new();
+    private readonly List<(float Distance, Action Draw)> seeThrough = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+    private Scene? lastScene;
+    private int frame;
+
+    private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly GpuMesh Mesh = mesh;
+        public readonly Matrix4x4 World = world;
+        public readonly Vector3 Center = center;
+        public readonly float Radius = radius;
+    }
+
+    public SceneRenderer()
+    {
+        single = Raylib.LoadMaterialDefault();
+        single.Shader = shader.Single;
+        instanced = Raylib.LoadMaterialDefault();
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
+    }
+
+    public bool ShaderLoaded => shader.Loaded;
+    public QualityProfile Quality { get; private set; } = QualityProfile.For(2);
+    public GpuTextureCache Textures => textures;
+    public StaticWorld World => world;
+
+    /// <summary>Draw calls and vertices submitted in the last frame (all passes).</summary>
+    public int DrawCalls { get; private set; }
+    public long Vertices { get; private set; }
+    public int TargetPasses { get; private set; }
+
+    /// <summary>Prepares the frame: bakes what changed, collects moving objects, moves particles.</summary>
+    public void BeginFrame(Engine engine)
+    {
+        frame++;
+        DrawCalls = 0;
+        Vertices = 0;
+        TargetPasses = 0;
+        Quality = QualityProfile.For(engine.QualityLevel);
+        var scene = engine.Scene;
+        world.Refresh(scene, frame);
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            var used = new HashSet<Platform.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
+            meshes.Sweep(int.MaxValue, m => used.Contains(m));
+        }
+
+        items.Clear();
+        foreach (var r in scene.All<MeshRenderer>())
+        {
+            if (r.mesh == null || !r.IsActiveAndEnabled || world.IsBaked(r)) continue;
+            var gpu = meshes.Get(r.mesh);
+            var m = r.transform.LocalToWorld;
+            var scale = r.transform.LossyScale;
+            var s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s));
+        }
+
+        flares.Clear();
+        foreach (var l in scene.All<Light>())
+            if (l.flare != null && l.IsActiveAndEnabled) flares.Add((l, l.transform.Position));
+
+        particles.Update(scene, engine.DeltaTime, frame, Quality.ParticleShare);
+    }
+
+    /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
+    public void RenderTargets(Engine engine)
+    {
+        var index = 0;
+        foreach (var cam in engine.Scene.All<Camera>())
+        {
+            if (cam.targetTexture is not { } rt || !cam.IsDrawing) continue;
+            index++;
+            var every = Math.Max(Math.Max(rt.RefreshEvery, 1), Quality.MinRefreshEvery);
+            var w = Math.Max(16, (int)(rt.BaseWidth * Quality.TargetScale));
+            var h = Math.Max(16, (int)(rt.BaseHeight * Quality.TargetScale));
+            var fresh = !textures.HasTarget(rt);
+            var target = textures.Target(rt, w, h);
+            // Stagger the pictures so two of them rarely cost the same frame.
+            if (!fresh && (frame + index) % every != 0) continue;
+            TargetPasses++;
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ToRl(cam.clearColor));
+            DrawCamera(engine.Scene, cam, 0, 0, w, h, w, h);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport.</summary>
+    public void RenderScreen(Engine engine, int screenW, int screenH)
+    {
+        var scene = engine.Scene;
+        var bg = scene.Render.Background;
+        Raylib.ClearBackground(ToRl(bg));
+        var cams = scene.All<Camera>().Where(c => c.targetTexture == null && c.IsDrawing).OrderBy(c => c.depth).ToList();
+        if (cams.Count == 0)
+        {
+            Sky(scene, 0, 0, screenW, screenH);
+            return;
+        }
+        foreach (var cam in cams)
+        {
+            var x = (int)(cam.viewport.X * screenW);
+            var y = (int)(cam.viewport.Y * screenH);
+            var w = Math.Max(1, (int)(cam.viewport.Width * screenW));
+            var h = Math.Max(1, (int)(cam.viewport.Height * screenH));
+            var full = x == 0 && y == 0 && w == screenW && h == screenH;
+            if (!full) Raylib.BeginScissorMode(x, y, w, h);
+            if (cam.clearDepthOnly)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            else
+            {
+                if (!full) Raylib.ClearBackground(ToRl(bg));
+                Sky(scene, x, y, w, h);
+            }
+            DrawCamera(scene, cam, x, y, w, h, screenW, screenH);
+            if (!full) Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A simple sky: deeper blue overhead, paling towards the haze at the horizon.</summary>
+    private static void Sky(Scene scene, int x, int y, int w, int h)
+    {
+        var bg = scene.Render.Background;
+        var top = Color.Lerp(bg, new Color(0.22f, 0.42f, 0.78f), 0.45f);
+        var horizon = Color.Lerp(bg, scene.Render.FogColor, 0.55f);
+        Raylib.DrawRectangleGradientV(x, y, w, h / 2 + 1, ToRl(top), ToRl(bg));
+        Raylib.DrawRectangleGradientV(x, y + h / 2, w, h - h / 2, ToRl(bg), ToRl(horizon));
+    }
+
+    /// <summary>The GL view matrix of a camera (row-vector convention): the engine's, mirrored in z.</summary>
+    public static Matrix4x4 ViewMatrix(Camera cam) => cam.WorldToCamera * Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>The GL projection (clip z -1..1) of a camera, mirrored in x for mirror cameras.</summary>
+    public static Matrix4x4 ProjectionMatrix(Camera cam, float aspect, float far)
+    {
+        var n = cam.nearClip;
+        Matrix4x4 p;
+        if (cam.orthographic)
+        {
+            var hh = cam.orthographicSize;
+            var hw = hh * aspect;
+            p = new Matrix4x4(1 / hw, 0, 0, 0, 0, 1 / hh, 0, 0, 0, 0, -2 / (far - n), 0, 0, 0, -(far + n) / (far - n), 1);
+        }
+        else
+        {
+            var f = 1f / MathF.Tan(cam.fieldOfView * MathX.Deg2Rad / 2);
+            p = new Matrix4x4(f / aspect, 0, 0, 0, 0, f, 0, 0, 0, 0, (far + n) / (n - far), -1, 0, 0, 2 * far * n / (n - far), 0);
+        }
+        if (cam.flipHorizontal) p.M11 = -p.M11;
+        return p;
+    }
+
+    private void DrawCamera(Scene scene, Camera cam, int x, int y, int w, int h, int targetW, int targetH)
+    {
+        var drawDistance = MathF.Min(cam.farClip, Quality.DrawDistance);
+        var r = scene.Render;
+        var sun = r.Sun;
+        var sunOn = sun != null && sun.IsActiveAndEnabled;
+        var sunDir = sunOn ? Vector3.Normalize(sun!.transform.Forward) : -Vector3.UnitY;
+        var sunCol = sunOn ? V3(sun!.color) * sun.intensity : Vector3.Zero;
+        var fogOn = r.FogEnabled && cam.fog && !cam.orthographic;
+        // Beyond the end of the fog nothing can be seen, so nothing there is drawn.
+        if (fogOn) drawDistance = MathF.Min(drawDistance, r.FogEnd);
+        var fogEnd = fogOn ? MathF.Min(r.FogEnd, drawDistance) : 1e7f;
+        var fogStart = fogOn ? MathF.Min(r.FogStart, fogEnd * 0.6f) : 1e7f - 1;
+        var view = ViewMatrix(cam);
+        var proj = ProjectionMatrix(cam, (float)w / h, drawDistance + 50f);
+        var frustum = new Frustum(view * proj);
+        var eye = cam.transform.Position;
+        var mask = cam.cullingMask;
+
+        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd);
+
+        Rlgl.DrawRenderBatchActive();
+        // Viewports count from the bottom of the framebuffer.
+        Rlgl.Viewport(x, targetH - y - h, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Our front faces run clockwise on the picture, OpenGL's counter-clockwise: cull OpenGL's
+        // "front". A mirror camera turns the picture over, and with it the winding.
+        Rlgl.SetCullFace(cam.flipHorizontal ? 1 : 0);
+
+        seeThrough.Clear();
+        foreach (var b in world.Batches)
+        {
+            if ((mask & 1 << b.Layer) == 0) continue;
+            var limit = b.DrawDistance > 0 ? MathF.Min(b.DrawDistance, drawDistance) : drawDistance;
+            var nearest = Vector3.Clamp(eye, b.Min, b.Max);
+            if (Vector3.DistanceSquared(nearest, eye) > limit * limit || !frustum.Box(b.Min, b.Max)) continue;
+            if (b.Material.transparent)
+            {
+                var batch = b;
+                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () => Draw(batch.Mesh, batch.Material, Matrix4x4.Identity)));
+                continue;
+            }
+            Draw(b.Mesh, b.Material, Matrix4x4.Identity);
+        }
+
+        foreach (var item in items)
+        {
+            var renderer = item.Renderer;
+            if ((mask & 1 << renderer.gameObject.Layer) == 0) continue;
+            var limit = renderer.drawDistance > 0 ? MathF.Min(renderer.drawDistance, drawDistance) : drawDistance;
+            var d = Vector3.Distance(item.Center, eye) - item.Radius;
+            if (d > limit || !frustum.Sphere(item.Center, item.Radius)) continue;
+            for (var s = 0; s < item.Mesh.Parts.Length; s++)
+            {
+                if (item.Mesh.Parts[s].VertexCount == 0) continue;
+                var material = StaticWorld.MaterialOf(renderer, s);
+                if (material.transparent)
+                {
+                    var (mesh, world) = (item.Mesh.Parts[s], item.World);
+                    seeThrough.Add((d, () => Draw(mesh, material, world)));
+                    continue;
+                }
+                var key = (item.Mesh, s, material);
+                if (!groups.TryGetValue(key, out var list))
+                    groups[key] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Matrix4x4>();
+                list.Add(item.World);
+            }
+        }
+        foreach (var ((mesh, part, material), list) in groups)
+        {
+            if (list.Count >= InstanceThreshold && shader.InstancingAvailable) DrawInstanced(mesh.Parts[part], material, list);
+            else
+                foreach (var m in list) Draw(mesh.Parts[part], material, m);
+            list.Clear();
+            spareLists.Push(list);
+        }
+        groups.Clear();
+
+        if (seeThrough.Count > 0)
+        {
+            // Far to near, without writing depth, so glass and water blend over what lies behind.
+            seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, draw) in seeThrough) draw();
+            Rlgl.EnableDepthMask();
+        }
+
+        var right = cam.transform.Right;
+        var up = cam.transform.Up;
+        particles.Draw(right, up, mask);
+        DrawFlares(right, up, mask);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        // Back to the 2D screen space of the target for the UI.
+        Rlgl.Viewport(0, 0, targetW, targetH);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, targetW, targetH, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void DrawFlares(Vector3 right, Vector3 up, int mask)
+    {
+        if (flares.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var (light, pos) in flares)
+        {
+            if ((mask & 1 << light.gameObject.Layer) == 0) continue;
+            var tex = textures.Get(light.flare!);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var c = light.color;
+            Rlgl.Color4f(c.R, c.G, c.B, MathX.Clamp01(c.A * MathF.Max(light.intensity, 0.2f)));
+            ParticleRenderer.Quad(pos, right * light.flareSize, up * light.flareSize);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void Prepare(ref RlMaterial target, Material material, bool instancedDraw)
+    {
+        var tex = material.mainTexture;
+        target.Maps[0].Texture = tex == null ? GpuTextureCache.White : textures.Get(tex);
+        target.Maps[0].Color = ToRl(material.color);
+        var t = material.tiling;
+        var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
+        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv);
+    }
+
+    private void Draw(Raylib_cs.Mesh mesh, Material material, Matrix4x4 worldMatrix)
+    {
+        Prepare(ref single, material, false);
+        Raylib.DrawMesh(mesh, single, Matrix4x4.Transpose(worldMatrix));
+        DrawCalls++;
+        Vertices += mesh.VertexCount;
+    }
+
+    private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Material material, List<Matrix4x4> worlds)
+    {
+        Prepare(ref instanced, material, true);
+        if (instanceBuffer.Length < worlds.Count) instanceBuffer = new Matrix4x4[worlds.Count * 2];
+        for (var i = 0; i < worlds.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(worlds[i]);
+        fixed (Matrix4x4* p = instanceBuffer) Raylib.DrawMeshInstanced(mesh, instanced, p, worlds.Count);
+        DrawCalls++;
+        Vertices += (long)mesh.VertexCount * worlds.Count;
+    }
+
+    public static RlColor ToRl(Color c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
+    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static Vector3 V3(Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        world.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        particles.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using AlpineHauler.Desktop.Render;
+using AlpineHauler.Platform;
+using Raylib_cs;
+using Color = AlpineHauler.Platform.Color;
+using Image = AlpineHauler.Platform.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RlColor = Raylib_cs.Color;
+using Text = AlpineHauler.Platform.Text;
+
+namespace AlpineHauler.Desktop.Ui;
+
+/// <summary>
+/// Draws the screen-space UI over the 3D view: canvases in sort order, each tree in hierarchy order,
+/// with rectangles the engine laid out for this window size; then the immediate-mode labels.
+/// A button's plate shows its state colour (normal, hover, pressed, disabled), rounded by the
+/// corner radius of an image on the same object, whose picture (if any) is drawn on top as its icon.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private static readonly RlColor Plate = new(12, 16, 22, 178);
+    private readonly FontBook fonts = new();
+    private readonly List<string> lineBuffer = new();
+
+    public FontBook Fonts => fonts;
+
+    public void Draw(Engine engine, GpuTextureCache textures)
+    {
+        var scale = engine.Ui.Scale;
+        // Panels shown during this frame's update must draw this frame, not the next.
+        engine.Ui.InvalidateLayout();
+        engine.Ui.Walk((obj, rect) => DrawObject(obj, rect, scale, textures));
+        foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        Image? image = null;
+        Button? button = null;
+        Slider? slider = null;
+        Text? text = null;
+        foreach (var c in obj.Components)
+        {
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Image i: image = i; break;
+                case Button b: button = b; break;
+                case Slider s: slider = s; break;
+                case Text t: text = t; break;
+            }
+        }
+        if (button != null) DrawButton(button, image, rect, scale, textures);
+        else if (image != null) DrawImage(image, rect, scale, textures, dim: 1f);
+        if (slider != null) DrawSlider(slider, rect, scale);
+        if (text != null) DrawText(text, rect, scale, Dimmed(obj));
+    }
+
+    /// <summary>Labels inside a button that cannot be used are drawn faded along with it.</summary>
+    private static float Dimmed(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.GetComponent<Button>() is { } b && b.Enabled) return b.interactable ? 1f : 0.5f;
+        return 1f;
+    }
+
+    private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
+        var radius = (image?.cornerRadius ?? 10f) * scale;
+        var rec = Rec(rect);
+        FillRounded(rec, radius, SceneRenderer.ToRl(color));
+        var edge = new RlColor(255, 255, 255, b.interactable ? (b.IsHovered ? 120 : 60) : 30);
+        OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
+        if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true);
+    }
+
+    private static void DrawImage(Image image, ScreenRect rect, float scale, GpuTextureCache textures, float dim, bool plateDrawn = false)
+    {
+        var fill = MathX.Clamp01(image.fill);
+        if (fill <= 0) return;
+        var color = image.color;
+        var tint = SceneRenderer.ToRl(new Color(color.R * dim, color.G * dim, color.B * dim, color.A * (dim < 1 ? 0.8f : 1f)));
+        var rec = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        if (image.texture == null)
+        {
+            if (plateDrawn) return;
+            if (image.rotation != 0)
+                Raylib.DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rec.Width, rec.Height),
+                    new Vector2(rect.Width / 2, rect.Height / 2), image.rotation, tint);
+            else FillRounded(rec, image.cornerRadius * scale, tint);
+            return;
+        }
+        if (image.texture is RenderTexture rt && !textures.HasTarget(rt)) return;
+        var tex = textures.Get(image.texture);
+        var srcW = tex.Width * fill;
+        var src = new Rectangle(0, 0, image.flipHorizontal ? -srcW : srcW, tex.Height);
+        // What a camera drew is stored bottom row first.
+        if (GpuTextureCache.IsFlipped(image.texture)) src.Height = -src.Height;
+        var dest = new Rectangle(rect.X + rec.Width / 2, rect.Y + rect.Height / 2, rec.Width, rec.Height);
+        Raylib.DrawTexturePro(tex, src, dest, new Vector2(rec.Width / 2, rec.Height / 2), image.rotation, tint);
+    }
+
+    private static void DrawSlider(Slider s, ScreenRect rect, float scale)
+    {
+        var alpha = s.interactable ? 1f : 0.45f;
+        var t = MathX.Clamp01(s.Normalized);
+        var thick = (s.vertical ? rect.Width : rect.Height) * 0.38f;
+        Rectangle track, filled;
+        Vector2 knob;
+        if (s.vertical)
+        {
+            var x = rect.X + (rect.Width - thick) / 2;
+            track = new Rectangle(x, rect.Y, thick, rect.Height);
+            filled = new Rectangle(x, rect.Y + rect.Height * (1 - t), thick, rect.Height * t);
+            knob = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * (1 - t));
+        }
+        else
+        {
+            var y = rect.Y + (rect.Height - thick) / 2;
+            track = new Rectangle(rect.X, y, rect.Width, thick);
+            filled = new Rectangle(rect.X, y, rect.Width * t, thick);
+            knob = new Vector2(rect.X + rect.Width * t, rect.Y + rect.Height / 2);
+        }
+        FillRounded(track, thick / 2, SceneRenderer.ToRl(s.trackColor.WithAlpha(s.trackColor.A * alpha)));
+        FillRounded(filled, thick / 2, SceneRenderer.ToRl(s.fillColor.WithAlpha(s.fillColor.A * alpha)));
+        var r = MathF.Max(thick * 0.95f, 6f * scale);
+        Raylib.DrawCircleV(knob, r + 1.5f * scale, new RlColor(0, 0, 0, (int)(110 * alpha)));
+        var face = s.IsPressed ? new RlColor(255, 236, 200, 255) : s.IsHovered ? new RlColor(255, 255, 255, 255) : new RlColor(232, 236, 242, 255);
+        face.A = (byte)(255 * alpha);
+        Raylib.DrawCircleV(knob, r, face);
+    }
+
+    private void DrawText(Text t, ScreenRect rect, float scale, float dim)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        var size = MathF.Max(6f, t.fontSize * scale);
+        var lines = Layout(t.text, size, t.wrap ? rect.Width : float.MaxValue);
+        // Wrapped text that would spill out of its box shrinks a little rather than overlap its neighbours.
+        for (var tries = 0; tries < 4 && lines.Count * LineHeight(size) > rect.Height * 1.05f && size > t.fontSize * scale * 0.62f; tries++)
+        {
+            size *= 0.88f;
+            lines = Layout(t.text, size, t.wrap ? rect.Width : float.MaxValue);
+        }
+        var c = t.color;
+        DrawLines(lines, rect, size, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+    }
+
+    private static float LineHeight(float size) => size * 1.18f;
+
+    private void DrawLines(List<string> lines, ScreenRect rect, float size, TextAlign align, RlColor color)
+    {
+        var lh = LineHeight(size);
+        var total = lines.Count * lh;
+        var col = (int)align % 3;
+        var row = (int)align / 3;
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - total) / 2,
+            _ => rect.Y + rect.Height - total,
+        };
+        foreach (var line in lines)
+        {
+            var w = fonts.Measure(line, size).X;
+            var x = col switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - w) / 2,
+                _ => rect.X + rect.Width - w,
+            };
+            fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y + (lh - size) / 2)), size, color);
+            y += lh;
+        }
+    }
+
+    /// <summary>Splits text into lines at its newlines and, where needed, between words.</summary>
+    private List<string> Layout(string text, float size, float width)
+    {
+        lineBuffer.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width == float.MaxValue || fonts.Measure(paragraph, size).X <= width)
+            {
+                lineBuffer.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && fonts.Measure(candidate, size).X > width)
+                {
+                    lineBuffer.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            lineBuffer.Add(line);
+        }
+        return new List<string>(lineBuffer);
+    }
+
+    private void DrawLabel(GuiLabel label)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var size = MathF.Max(6f, label.FontSize);
+        var lines = Layout(label.Text, size, label.Rect.Width > 0 ? label.Rect.Width : float.MaxValue);
+        var c = label.Color;
+        var light = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.5f;
+        if (light)
+        {
+            // Light text gets its dark plate, so it reads over snow and sky alike.
+            var w = lines.Max(l => fonts.Measure(l, size).X);
+            var h = lines.Count * LineHeight(size);
+            var r = label.Rect;
+            var col = (int)label.Align % 3;
+            var row = (int)label.Align / 3;
+            var x = col == 0 ? r.X : col == 1 ? r.X + (r.Width - w) / 2 : r.X + r.Width - w;
+            var y = row == 0 ? r.Y : row == 1 ? r.Y + (r.Height - h) / 2 : r.Y + r.Height - h;
+            var pad = size * 0.3f;
+            FillRounded(new Rectangle(x - pad, y - pad * 0.5f, w + pad * 2, h + pad), pad, Plate);
+        }
+        DrawLines(lines, label.Rect, size, label.Align, SceneRenderer.ToRl(c));
+    }
+
+    /// <summary>A centred card with a title and lines (help overlay, notices).</summary>
+    public void DrawCard(int screenW, int screenH, float scale, string title, IReadOnlyList<(string Left, string Right)> rows, float top = -1)
+    {
+        var size = 22f * scale;
+        var titleSize = 30f * scale;
+        var lh = LineHeight(size);
+        var leftW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Left, size).X);
+        var rightW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Right, size).X);
+        var gap = 28f * scale;
+        var w = MathF.Max(fonts.Measure(title, titleSize).X, leftW + gap + rightW) + 64f * scale;
+        var h = titleSize * 1.6f + rows.Count * lh + 48f * scale;
+        var x = (screenW - w) / 2;
+        var y = top >= 0 ? top : (screenH - h) / 2;
+        FillRounded(new Rectangle(x, y, w, h), 16f * scale, new RlColor(10, 14, 20, 225));
+        OutlineRounded(new Rectangle(x, y, w, h), 16f * scale, 2f * scale, new RlColor(255, 255, 255, 60));
+        fonts.Draw(title, new Vector2(x + 32f * scale, y + 22f * scale), titleSize, new RlColor(255, 214, 120, 255));
+        var ly = y + 22f * scale + titleSize * 1.6f;
+        foreach (var (left, right) in rows)
+        {
+            fonts.Draw(left, new Vector2(x + 32f * scale, ly), size, new RlColor(255, 255, 255, 255));
+            fonts.Draw(right, new Vector2(x + 32f * scale + leftW + gap, ly), size, new RlColor(200, 210, 222, 255));
+            ly += lh;
+        }
+    }
+
+    /// <summary>One line of small text on a plate, in a screen corner.</summary>
+    public void DrawHint(string text, float x, float y, float scale)
+    {
+        var size = 16f * scale;
+        var m = fonts.Measure(text, size);
+        var pad = 6f * scale;
+        FillRounded(new Rectangle(x, y, m.X + pad * 2, m.Y + pad), pad, Plate);
+        fonts.Draw(text, new Vector2(x + pad, y + pad / 2), size, new RlColor(230, 236, 244, 255));
+    }
+
+    private static Rectangle Rec(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void FillRounded(Rectangle rec, float radius, RlColor color)
+    {
+        if (rec.Width <= 0 || rec.Height <= 0 || color.A == 0) return;
+        var m = MathF.Min(rec.Width, rec.Height);
+        if (radius <= 0.5f || m <= 0) Raylib.DrawRectangleRec(rec, color);
+        else Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2 * radius / m), Segments(radius), color);
+    }
+
+    private static void OutlineRounded(Rectangle rec, float radius, float thick, RlColor color)
+    {
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var m = MathF.Min(rec.Width, rec.Height);
+        if (radius <= 0.5f) Raylib.DrawRectangleLinesEx(rec, thick, color);
+        else Raylib.DrawRectangleRoundedLinesEx(rec, MathF.Min(1f, 2 * radius / m), Segments(radius), thick, color);
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 4, 16);
+
+    public void Dispose() => fonts.Dispose();
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using AlpineHauler.Platform;
+
+namespace AlpineHauler.Tests.Platform.Render;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string> Shapes => new() { "box", "cylinder", "cone", "capless cylinder", "plane", "placed box" };
+
+    private static Mesh Build(string shape) => shape switch
+    {
+        "box" => new MeshBuilder().Box(0, new Vector3(1, 2, 3), new Vector3(2, 4, 6)).Build(),
+        "cylinder" => new MeshBuilder().Cylinder(0, new Vector3(0, -1, 0), 0.5f, 2f, 9).Build(),
+        "cone" => new MeshBuilder().Cone(0, Vector3.Zero, 1f, 3f, 7).Build(),
+        "capless cylinder" => new MeshBuilder().Cylinder(0, Vector3.Zero, 1f, 1f, 5, caps: false).Build(),
+        "plane" => new MeshBuilder().Plane(0, Vector3.Zero, 4, 2).Build(),
+        _ => new MeshBuilder().Box(0, Vector3.Zero, Vector3.One, MeshBuilder.Place(new Vector3(5, 0, 0), new Vector3(0, 37, 0))).Build(),
+    };
+
+    /// <summary>
+    /// The renderer culls faces by their winding, so every face of a closed shape must face away from
+    /// its middle, and its stored normal must agree with its winding (clockwise seen from the front).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void FacesPointOutwardAndNormalsMatchTheWinding(string shape)
+    {
+        var mesh = Build(shape);
+        var (min, max) = mesh.Bounds;
+        var middle = (min + max) / 2;
+        var tris = mesh.SubMeshes[0];
+        Assert.NotEmpty(tris);
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[tris[i]], mesh.Vertices[tris[i + 1]], mesh.Vertices[tris[i + 2]]);
+            var winding = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            Assert.True(Vector3.Dot(winding, mesh.Normals[tris[i]]) > 0.99f, $"{shape}: normal disagrees with winding at {i / 3}");
+            var centre = (a + b + c) / 3;
+            if (shape == "plane") Assert.True(winding.Y > 0.99f, "a plane faces up");
+            else Assert.True(Vector3.Dot(winding, centre - middle) > 0, $"{shape}: face {i / 3} faces inward");
+        }
+    }
+}
