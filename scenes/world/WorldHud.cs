@@ -221,8 +221,9 @@ public static class MapCameras
         overlay.Layer = Layers.WorldOnly;
         var on = Screen(scene, overlay, "NavMapOn", Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
         var off = Screen(scene, overlay, "NavMapOff", Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff);
-        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off });
-        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off });
+        var main = scene.FindWithTag("MainCamera");
+        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
+        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
         off.Hide();
 
         var icon = scene.CreateObject("MapTruckIcon");
