@@ -59,7 +59,11 @@ public static class DrivingHud
         var (ext, dashboard) = Dashboard(scene, root);
         var cabDisplay = CabDisplay(scene, root);
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
-        if (rig != null) rig.cabOverlay = cabDisplay;
+        if (rig != null)
+        {
+            rig.cabOverlay = cabDisplay;
+            rig.outsideDashboard = ext;
+        }
         cabDisplay.Hide();
 
         var controls = root.AddComponent(new MobileControls
