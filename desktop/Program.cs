@@ -29,6 +29,7 @@ public static class Program
 
         using var store = GameSetup.OpenStore(options, stderr);
         using var engine = GameSetup.CreateEngine(options, settings, store);
+        if (options.Autopilot != null) return AutopilotRunner.Run(options, engine, stdout, stderr);
         return options.Headless
             ? HeadlessRunner.Run(options, engine, stdout, stderr)
             : WindowHost.Run(options, engine);

@@ -28,7 +28,7 @@ public sealed class AutoDriver : Component
     /// <summary>Deceleration it plans with before bends, lower limits and stops, m/s².</summary>
     public float brakingDeceleration = 1.6f;
     /// <summary>How far under each limit it drives, km/h.</summary>
-    public float limitMargin = 2f;
+    public float limitMargin = 3f;
     /// <summary>Distance from the route's end at which it counts as arrived, metres.</summary>
     public float arriveDistance = 2.5f;
     /// <summary>Sideways distance from its line at which it plans again, metres.</summary>
@@ -51,6 +51,11 @@ public sealed class AutoDriver : Component
     public bool Arrived { get; private set; }
     /// <summary>The points it is following (for the world map and tests).</summary>
     public IReadOnlyList<Vector3> Line => line;
+    /// <summary>The roads of the current plan, in words (for logs).</summary>
+    public string PlanSummary { get; private set; } = "";
+    /// <summary>Speed (m/s) and steering (-1..1) it asked for last frame.</summary>
+    public float WantedSpeed { get; private set; }
+    public float WantedSteer { get; private set; }
 
     public void Toggle()
     {
@@ -73,7 +78,7 @@ public sealed class AutoDriver : Component
         var dt = Time.deltaTime;
         if (dt <= 0) return;
         var pos = truck.transform.Position;
-        var fwd = Flat(truck.transform.Forward);
+        var fwd = Vector3.Normalize(Flat(truck.transform.Forward) + new Vector3(0, 0, 1e-6f));
         var speed = MathF.Max(0, truck.ForwardSpeedKmh / 3.6f);
 
         var target = TargetJunction(pos, fwd);
@@ -123,6 +128,8 @@ public sealed class AutoDriver : Component
             reverseSeconds = 3f;
         }
 
+        WantedSpeed = desired;
+        WantedSteer = steer;
         var error = desired - speed;
         var throttle = desired < 0.1f ? 0f : Math.Clamp(0.35f + 0.25f * error + desired * 0.02f, 0f, 1f);
         var brake = error < -0.8f || desired < 0.1f ? Math.Clamp(-0.3f * error + (desired < 0.1f ? 0.4f : 0f), 0f, 1f) : 0f;
@@ -178,6 +185,8 @@ public sealed class AutoDriver : Component
             line = [];
             return;
         }
+        PlanSummary = $"{start!.Value.Road.Name}@{start.Value.Segment} -> {target.Name}: {path.Length:F0} m via " +
+                      string.Join(", ", path.Steps.Select(s => s.Road.Name));
         (line, caps) = DriveLine(path, lateralAcceleration, limitMargin);
         cum = new float[line.Length];
         for (var i = 1; i < line.Length; i++) cum[i] = cum[i - 1] + Vector3.Distance(line[i - 1], line[i]);
@@ -201,6 +210,7 @@ public sealed class AutoDriver : Component
             var a = pts[Math.Max(0, i - 1)];
             var b = pts[Math.Min(pts.Length - 1, i + 1)];
             var d = Flat(b - a);
+            if (d.LengthSquared() > 1e-8f) d = Vector3.Normalize(d);
             var right = new Vector3(d.Z, 0, -d.X);
             offset.Add(pts[i] + right * lane);
             limits.Add(path.SegmentLimitsKmh[seg]);
@@ -315,11 +325,8 @@ public sealed class AutoDriver : Component
         return Math.Clamp(lockAt, truck.minSteerAngle, truck.maxSteerAngle);
     }
 
-    private static Vector3 Flat(Vector3 v)
-    {
-        v.Y = 0;
-        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) * v.Length() : Vector3.Zero;
-    }
+    /// <summary>The vector with its height dropped.</summary>
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     private static float Heading(Vector3 a, Vector3 b) => MathF.Atan2(b.X - a.X, b.Z - a.Z) * MathX.Rad2Deg;
 

@@ -193,6 +193,10 @@ public class Rigidbody : Component
     }
 
     internal void RaiseCollided(Vector3 point, Vector3 velocityChange) => Collided?.Invoke(point, velocityChange);
+
+    /// <summary>A copy of a frozen template body starts frozen too (the flag lives behind the property).</summary>
+    protected internal override void OnCopied(Component source, ObjectCopier copier) =>
+        isKinematic = ((Rigidbody)source).isKinematic;
 }
 
 /// <summary>The physics world of a scene: bodies, collisions, trigger volumes and ray casts.</summary>

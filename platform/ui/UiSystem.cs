@@ -83,7 +83,8 @@ public sealed class UiSystem
         foreach (var canvas in Canvases())
         {
             if (!canvas.ActiveInHierarchy) continue;
-            if (canvas.GetComponent<Canvas>()!.modal) hitList.Clear(); // a modal card owns the pointer
+            // A modal card owns the pointer while anything on it is shown.
+            if (canvas.GetComponent<Canvas>()!.modal && canvas.Children.Any(ch => ch.ActiveSelf)) hitList.Clear();
             LayoutFrom(canvas, screen);
         }
     }

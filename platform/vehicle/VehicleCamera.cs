@@ -58,17 +58,23 @@ public sealed class VehicleCamera : Component
     /// <summary>Screen overlay shown only in the in-cab view (the cab's digital read-out).</summary>
     public GameObject? cabOverlay;
 
+    /// <summary>
+    /// The dashboard seen from outside the cab. Where the scene has no cab dashboard switch, the rig shows it
+    /// only outside the cab itself, so the cab's own instruments are not covered.
+    /// </summary>
+    public GameObject? outsideDashboard;
+
     /// <summary>This rig is the showroom's orbit camera.</summary>
     public bool MenuCam;
     /// <summary>The orbit yaw is being held at its starting angle.</summary>
     public bool resetorbit;
 
     /// <summary>Chase distance behind the truck, in metres.</summary>
-    public float distance = 13f;
+    public float distance = 14f;
     /// <summary>Chase camera height above the truck's origin, in metres.</summary>
-    public float height = 4.2f;
+    public float height = 5.6f;
     /// <summary>Point looked at, above the truck's origin, in metres.</summary>
-    public float targetHeight = 2.2f;
+    public float targetHeight = 2.6f;
     /// <summary>How quickly the chase view swings round behind the truck (per second).</summary>
     public float rotationDamping = 3f;
     /// <summary>Chase direction: 1 behind the truck, -1 in front of it looking back (reversing).</summary>
@@ -93,6 +99,14 @@ public sealed class VehicleCamera : Component
 
     /// <summary>Field of view of the chase, in-cab, wheel, fixed, cinematic and top views.</summary>
     public float[] fieldOfView = [60f, 68f, 62f, 38f, 48f, 50f];
+    /// <summary>Wheel view: offset from the truck's wheel mount (its own axes), so the front tyre is in the picture.</summary>
+    public Vector3 wheelCameraOffset = new(0.25f, 0.1f, -0.75f);
+    /// <summary>Wheel view: turn towards the truck's side, in degrees.</summary>
+    public float wheelCameraYaw = -10f;
+    /// <summary>Where the driver's eyes sit relative to the truck's cab mount (its own axes), by default.</summary>
+    public static readonly Vector3 DefaultInCabOffset = new(0f, 0.2f, -0.05f);
+    /// <summary>In-cab view: offset from the truck's cab mount (its own axes), up to a seated driver's eyes.</summary>
+    public Vector3 inCabOffset = DefaultInCabOffset;
     /// <summary>How far the in-cab view looks down from level, in degrees, so the dials are in sight.</summary>
     public float inCabPitch = 9f;
     /// <summary>Height of the top view above the truck, in metres.</summary>
@@ -198,6 +212,9 @@ public sealed class VehicleCamera : Component
         FindTarget();
         if (cabOverlay != null && cabOverlay.ActiveSelf != (cameraMode == ModeInCab && playerCar != null))
             cabOverlay.SetActive(cameraMode == ModeInCab && playerCar != null);
+        if (outsideDashboard != null && Locate<ICabDashboardSwitch>() == null &&
+            outsideDashboard.ActiveSelf != (cameraMode != ModeInCab))
+            outsideDashboard.SetActive(cameraMode != ModeInCab);
         if (playerCar == null || mainCamera == null) return;
         var dt = Time.deltaTime;
         ReadDrag();
@@ -206,12 +223,17 @@ public sealed class VehicleCamera : Component
         switch (cameraMode)
         {
             case ModeInCab when cabMount != null && hoodCameraObject != null:
-                Follow(hoodCameraObject, cabMount);
+                var cabRotation = cabMount.Transform.Rotation;
+                hoodCameraObject.Transform.SetPositionAndRotation(
+                    cabMount.Transform.Position + Vector3.Transform(inCabOffset, cabRotation), cabRotation);
                 cam.SetPositionAndRotation(hoodCameraObject.Transform.Position,
                     MathX.Euler(inCabPitch, 0f, 0f) * hoodCameraObject.Transform.Rotation);
                 break;
             case ModeWheel when wheelMount != null && wheelCameraObject != null:
-                Follow(wheelCameraObject, wheelMount);
+                var mountRotation = wheelMount.Transform.Rotation;
+                wheelCameraObject.Transform.SetPositionAndRotation(
+                    wheelMount.Transform.Position + Vector3.Transform(wheelCameraOffset, mountRotation),
+                    MathX.Euler(6f, wheelCameraYaw, 0f) * mountRotation);
                 cam.SetPositionAndRotation(wheelCameraObject.Transform.Position, wheelCameraObject.Transform.Rotation);
                 break;
             case ModeFixed when fixedCameraObject != null:
@@ -236,9 +258,6 @@ public sealed class VehicleCamera : Component
     }
 
     private Vector3 Pivot() => playerCar!.Position + playerCar.Up * targetHeight;
-
-    private static void Follow(GameObject anchor, GameObject mount) =>
-        anchor.Transform.SetPositionAndRotation(mount.Transform.Position, mount.Transform.Rotation);
 
     private static Quaternion LookAt(Vector3 from, Vector3 to)
     {

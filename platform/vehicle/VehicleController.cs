@@ -116,6 +116,7 @@ public sealed class VehicleController : Component, ISpeedSource
     private float steerAngle;
     private float shiftTimer;
     private float reverseTimer;
+    private float restTimer;
     private float startTimer = -1f;
     private float speedMs;
     private float forwardSpeed;
@@ -291,10 +292,21 @@ public sealed class VehicleController : Component, ISpeedSource
 
         var wantsToMove = drivePedal > 0.01f || MathF.Abs(input.steer) > 0.01f || speedMs > 0.3f;
         var holding = !wantsToMove || (stopped && (brakePedal > 0.05f || input.handbrake > 0.05f) && drivePedal < 0.01f);
-        if (rb.IsSleeping && !wantsToMove)
+        // At rest the truck stops pushing altogether: balanced on its springs it stays put, the world lets it fall
+        // asleep, and nothing can make it creep. Any input, or a knock from outside, ends the rest.
+        var rideChanged = false;
+        foreach (var w in wheels)
+        {
+            rideChanged |= w.suspensionDistance != w.restDistance;
+            w.restDistance = w.suspensionDistance;
+        }
+        if (rideChanged) wantsToMove = true; // the ride-height buttons lift or lower a truck at rest
+        if (holding && !rideChanged && speedMs < 0.05f && rb.angularVelocity.Length() < 0.02f) restTimer += dt;
+        else restTimer = 0f;
+        if (rb.IsSleeping && !wantsToMove || restTimer > 0.5f)
         {
             foreach (var w in wheels) w.Rpm = 0f;
-            return; // resting: nothing pushes, so the body stays asleep and never creeps
+            return;
         }
 
         AssignSprungMasses();

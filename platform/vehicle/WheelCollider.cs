@@ -46,5 +46,6 @@ public sealed class WheelCollider : Component
 
     internal float lastCompression;
     internal Quaternion? modelBase;
+    internal float restDistance = float.NaN;
     internal bool hadContact;
 }

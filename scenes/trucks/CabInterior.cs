@@ -22,22 +22,30 @@ public static class CabInterior
     /// <summary>Trim colours per truck: 1 MAN, 2 Volvo, 3 Scania, 4 DAF.</summary>
     private static readonly Color[] TrimColors =
     [
-        new(0.55f, 0.57f, 0.6f), new(0.66f, 0.6f, 0.5f), new(0.36f, 0.37f, 0.4f), new(0.45f, 0.5f, 0.58f),
+        new(0.34f, 0.35f, 0.37f), new(0.42f, 0.38f, 0.32f), new(0.24f, 0.25f, 0.27f), new(0.28f, 0.31f, 0.36f),
     ];
 
     private static readonly Color[] SeatColors =
     [
-        new(0.2f, 0.22f, 0.26f), new(0.35f, 0.27f, 0.2f), new(0.16f, 0.16f, 0.18f), new(0.18f, 0.22f, 0.32f),
+        new(0.15f, 0.16f, 0.19f), new(0.26f, 0.2f, 0.15f), new(0.12f, 0.12f, 0.14f), new(0.13f, 0.16f, 0.24f),
     ];
 
     /// <summary>Where the parts go, in mount space.</summary>
     private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye)
     {
         public float DriverX => Eye.X;
-        /// <summary>Centre of the dial pair, on the binnacle's face, about 30 degrees below the eye line.</summary>
-        public Vector3 Dials => new(Eye.X, Eye.Y - 0.3f, MathF.Min(Eye.Z + 0.55f, Front - 0.2f));
-        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.5f, Dials.Z - 0.17f);
+        /// <summary>Top of the dashboard, at least a little over the window sill (the cab's lower shell ends there).</summary>
+        public float DashTop => MathF.Max(ScreenBottom + 0.06f, Eye.Y - 0.45f);
+        /// <summary>Centre of the dial pair, in the binnacle over the dashboard.</summary>
+        public Vector3 Dials => new(Eye.X, DashTop + 0.1f, MathF.Min(Eye.Z + 0.65f, Front - 0.12f));
+        /// <summary>Hub of the steering wheel: only the top of its rim shows, below the dials.</summary>
+        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.5f, Eye.Z + 0.38f);
+        /// <summary>What the driver stands on, as far as the eye goes: the top of the cab's lower shell.</summary>
+        public float Deck => ScreenBottom + 0.01f;
     }
+
+    private const float DialRadius = 0.085f;
+    private const float DialSpacing = 0.11f;
 
     /// <summary>Builds the interior under <paramref name="mount"/> (a template's or a scene's object).</summary>
     public static GameObject Build(GameObject mount, int truckNumber)
@@ -47,9 +55,9 @@ public static class CabInterior
         var height = style.CabTop - mount.Transform.LocalPosition.Y;
         if (height < 1.6f) height = 2.3f;
         var eyeMount = mount.Parent?.FindChild("CabCameraMount");
-        var eye = eyeMount != null && eyeMount.Parent == mount.Parent
+        var eye = (eyeMount != null && eyeMount.Parent == mount.Parent
             ? eyeMount.Transform.LocalPosition - mount.Transform.LocalPosition
-            : DriverEye;
+            : DriverEye) + VehicleCamera.DefaultInCabOffset;
         var layout = new Layout(new Vector3(style.CabWidth - 0.12f, height - 0.06f, style.CabDepth - 0.1f),
             style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye);
 
@@ -59,10 +67,10 @@ public static class CabInterior
         AddMesh(Child(root, "int_dashboard"), DashboardMesh(layout), materials);
 
         var d = layout.Dials;
-        var speedNeedle = Needle(root, "Speed_needle", d + new Vector3(-0.15f, 0, -0.025f));
-        var rpmNeedle = Needle(root, "RPM_needle", d + new Vector3(0.15f, 0, -0.025f));
-        Lamp(root, "indic_left", d + new Vector3(-0.3f, 0.12f, -0.012f), flip: true);
-        Lamp(root, "inidc_right", d + new Vector3(0.3f, 0.12f, -0.012f), flip: false);
+        var speedNeedle = Needle(root, "Speed_needle", d + new Vector3(-DialSpacing, 0, -0.022f));
+        var rpmNeedle = Needle(root, "RPM_needle", d + new Vector3(DialSpacing, 0, -0.022f));
+        Lamp(root, "indic_left", d + new Vector3(-0.035f, 0.068f, -0.012f), flip: true);
+        Lamp(root, "inidc_right", d + new Vector3(0.035f, 0.068f, -0.012f), flip: false);
         var wheel = SteeringWheel(root, layout);
         NavigationScreen(root, layout);
         WindowPane(root, layout);
@@ -85,7 +93,7 @@ public static class CabInterior
     private static Material[] Materials(int n) =>
     [
         Assets.Material("CabTrim" + n, TrimColors[n - 1]),
-        Assets.Material("CabDash" + n, TrimColors[n - 1].Scale(0.45f)),
+        Assets.Material("CabDash" + n, TrimColors[n - 1].Scale(0.55f)),
         Assets.Material("CabSeat" + n, SeatColors[n - 1]),
         Assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
         Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f)),
@@ -106,14 +114,16 @@ public static class CabInterior
         var back = -size.Z / 2;
         var front = l.Front;
         b.Box(Floor, new Vector3(0, 0.02f, 0), new Vector3(size.X, 0.04f, size.Z));
+        // The footwell as the driver sees it: a dark deck over the top of the cab's lower shell.
+        b.Box(Floor, new Vector3(0, l.Deck, 0), new Vector3(size.X, 0.02f, size.Z));
         // Engine tunnel between the seats.
         b.Box(Floor, new Vector3(0, 0.14f, 0.15f), new Vector3(0.55f, 0.24f, size.Z - 0.6f));
         b.Box(Trim, new Vector3(0, top / 2, back), new Vector3(size.X, top, 0.05f));
         b.Box(Trim, new Vector3(0, top, 0), new Vector3(size.X, 0.05f, size.Z));
         // Bunk across the back wall.
-        b.Box(Seat, new Vector3(0, 0.55f, back + 0.32f), new Vector3(size.X - 0.1f, 0.14f, 0.6f));
+        b.Box(Seat, new Vector3(0, l.Deck + 0.15f, back + 0.32f), new Vector3(size.X - 0.1f, 0.14f, 0.6f));
         var seatZ = l.Eye.Z - 0.25f;
-        var cushionY = MathF.Max(0.45f, l.Eye.Y - 0.85f);
+        var cushionY = MathF.Max(l.Deck + 0.1f, l.Eye.Y - 0.85f);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * w;
@@ -123,7 +133,7 @@ public static class CabInterior
             b.Box(Dash, new Vector3(x - side * 0.06f, sill - 0.12f, 0), new Vector3(0.08f, 0.06f, 0.8f));
             b.Box(Trim, new Vector3(x, top - 0.1f, 0), new Vector3(0.06f, 0.2f, size.Z));
             b.Box(Trim, new Vector3(x, (sill + top) / 2, back + 0.2f), new Vector3(0.06f, top - sill, 0.4f));
-            b.Box(Dark, new Vector3(side * (w - 0.05f), (sill + top) / 2, front - 0.02f), new Vector3(0.12f, top - sill, 0.1f));
+            b.Box(Trim, new Vector3(side * (w - 0.04f), (sill + top) / 2, front - 0.02f), new Vector3(0.07f, top - sill, 0.07f));
             // Seat: base, cushion, back rest and head rest.
             var sx = side < 0 ? l.DriverX : -l.DriverX;
             b.Box(Dark, new Vector3(sx, cushionY / 2, seatZ), new Vector3(0.4f, cushionY, 0.4f));
@@ -145,36 +155,39 @@ public static class CabInterior
         var d = l.Dials;
         var front = l.Front;
         var width = l.Inside.X - 0.1f;
-        var topY = d.Y - 0.12f;
-        var depth = front - d.Z + 0.04f;
-        b.Box(Dash, new Vector3(0, (0.45f + topY) / 2, d.Z + depth / 2 - 0.02f), new Vector3(width, topY - 0.45f, depth));
+        var topY = l.DashTop;
+        var back = d.Z - 0.02f;
+        var depth = front - back;
+        b.Box(Dash, new Vector3(0, (0.45f + topY) / 2, back + depth / 2), new Vector3(width, topY - 0.45f, depth));
         // Top of the dashboard, up to the foot of the windscreen.
         var rise = MathF.Max(0.02f, l.ScreenBottom - topY);
         var slope = MathF.Atan2(rise, depth) * MathX.Rad2Deg;
         var topLength = MathF.Sqrt(depth * depth + rise * rise);
-        b.Box(Dash, Vector3.Zero, new Vector3(width, 0.05f, topLength), At(0, topY + rise / 2, d.Z + depth / 2 - 0.02f, -slope));
-        // Binnacle round the two dials.
-        b.Box(Dark, new Vector3(d.X, d.Y - 0.02f, d.Z + 0.1f), new Vector3(0.76f, 0.34f, 0.2f));
-        b.Box(Dash, new Vector3(d.X, d.Y + 0.17f, d.Z + 0.06f), new Vector3(0.8f, 0.05f, 0.3f));
-        foreach (var dx in new[] { -0.15f, 0.15f })
+        b.Box(Dark, Vector3.Zero, new Vector3(width, 0.04f, topLength), At(0, topY + rise / 2, back + depth / 2, -slope));
+        // Binnacle round the two dials, with a short visor over them.
+        var binTop = d.Y + DialRadius + 0.035f;
+        b.Box(Dark, new Vector3(d.X, (topY + binTop) / 2, d.Z + 0.09f), new Vector3(0.5f, binTop - topY, 0.18f));
+        b.Box(Dark, new Vector3(d.X, binTop, d.Z + 0.06f), new Vector3(0.52f, 0.02f, 0.17f));
+        foreach (var dx in new[] { -DialSpacing, DialSpacing })
         {
             // Dial face towards the driver, with a light rim.
-            b.Cylinder(Trim, Vector3.Zero, 0.125f, 0.012f, 20, At(d.X + dx, d.Y, d.Z + 0.002f, -90f));
-            b.Cylinder(Dark, Vector3.Zero, 0.11f, 0.016f, 20, At(d.X + dx, d.Y, d.Z, -90f));
+            b.Cylinder(Trim, Vector3.Zero, DialRadius + 0.012f, 0.01f, 24, At(d.X + dx, d.Y, d.Z + 0.002f, -90f));
+            b.Cylinder(Dark, Vector3.Zero, DialRadius, 0.014f, 24, At(d.X + dx, d.Y, d.Z, -90f));
             // Tick marks round the scale.
             for (var i = 0; i <= 8; i++)
             {
                 var a = (-120f + 30f * i) * MathX.Deg2Rad;
-                var p = new Vector3(d.X + dx + MathF.Sin(a) * 0.09f, d.Y + MathF.Cos(a) * 0.09f, d.Z - 0.018f);
-                b.Box(Trim, p, new Vector3(0.012f, 0.012f, 0.004f));
+                var r = DialRadius * 0.8f;
+                var p = new Vector3(d.X + dx + MathF.Sin(a) * r, d.Y + MathF.Cos(a) * r, d.Z - 0.016f);
+                b.Box(Trim, p, new Vector3(0.01f, 0.01f, 0.004f));
             }
         }
         // Centre console under the navigation screen, and the gear selector.
         b.Box(Dash, new Vector3(0.05f, (0.3f + topY) / 2, d.Z + 0.12f), new Vector3(0.5f, topY - 0.3f, 0.3f));
         b.Box(Dark, new Vector3(-0.12f, 0.62f, d.Z - 0.1f), new Vector3(0.08f, 0.22f, 0.08f));
-        // Lamp housings; the lamps light up over them.
-        b.Box(Dark, new Vector3(d.X - 0.3f, d.Y + 0.12f, d.Z - 0.004f), new Vector3(0.07f, 0.05f, 0.01f));
-        b.Box(Dark, new Vector3(d.X + 0.3f, d.Y + 0.12f, d.Z - 0.004f), new Vector3(0.07f, 0.05f, 0.01f));
+        // Lamp housings between the dials; the lamps light up over them.
+        b.Box(Dark, new Vector3(d.X - 0.035f, d.Y + 0.068f, d.Z - 0.004f), new Vector3(0.04f, 0.03f, 0.01f));
+        b.Box(Dark, new Vector3(d.X + 0.035f, d.Y + 0.068f, d.Z - 0.004f), new Vector3(0.04f, 0.03f, 0.01f));
         return b.Build("cab-dashboard");
     }
 
@@ -186,8 +199,8 @@ public static class CabInterior
         // Starts at the bottom of the scale.
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * MathX.Deg2Rad);
         var mesh = Assets.Mesh("cab-needle", () => new MeshBuilder()
-            .Box(0, new Vector3(0, 0.04f, 0), new Vector3(0.008f, 0.1f, 0.004f))
-            .Cylinder(1, Vector3.Zero, 0.014f, 0.008f, 10, At(0, 0, 0.002f, -90f))
+            .Box(0, new Vector3(0, 0.03f, 0), new Vector3(0.007f, 0.08f, 0.004f))
+            .Cylinder(1, Vector3.Zero, 0.012f, 0.008f, 10, At(0, 0, 0.002f, -90f))
             .Build("cab-needle"));
         var red = Assets.Material("CabNeedle", new Color(1f, 0.32f, 0.12f), unlit: true);
         AddMesh(o, mesh, [red, Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f))]);
@@ -203,8 +216,8 @@ public static class CabInterior
         {
             var b = new MeshBuilder();
             var s = flip ? -1f : 1f;
-            b.Box(0, new Vector3(-0.008f * s, 0, 0), new Vector3(0.03f, 0.014f, 0.004f));
-            b.Box(0, Vector3.Zero, new Vector3(0.018f, 0.018f, 0.004f), At(0.012f * s, 0, 0, 0, 0, 45f));
+            b.Box(0, new Vector3(-0.005f * s, 0, 0), new Vector3(0.02f, 0.01f, 0.004f));
+            b.Box(0, Vector3.Zero, new Vector3(0.012f, 0.012f, 0.004f), At(0.008f * s, 0, 0, 0, 0, 45f));
             return b.Build("cab-lamp");
         });
         var green = Assets.Material("CabLampGreen", new Color(0.2f, 1f, 0.3f), unlit: true);
@@ -254,9 +267,9 @@ public static class CabInterior
     private static void NavigationScreen(GameObject parent, Layout l)
     {
         var o = Child(parent, "InteriorGPS");
-        o.Transform.LocalPosition = new Vector3(0.05f, l.Dials.Y - 0.04f, l.Dials.Z + 0.02f);
-        // Turned towards the driver and leaning back a little.
-        o.Transform.LocalRotation = MathX.Euler(-12f, -14f, 0);
+        // Stands up out of the dashboard beside the dials, turned towards the driver and leaning back a little.
+        o.Transform.LocalPosition = new Vector3(0.02f, l.DashTop + 0.13f, l.Dials.Z + 0.02f);
+        o.Transform.LocalRotation = MathX.Euler(-10f, -22f, 0);
         var mesh = Assets.Mesh("cab-gps", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0, 0.012f), new Vector3(0.46f, 0.29f, 0.03f))
             .Box(1, new Vector3(0, 0, -0.004f), new Vector3(0.42f, 0.25f, 0.002f))

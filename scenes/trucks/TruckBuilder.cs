@@ -296,8 +296,9 @@ public static class TruckBuilder
         shell.PaintBox(new Vector3(0, 1.4f, cabBack - 0.45f), new Vector3(1.9f, 0.75f, 0.5f));
         shell.Box(Trim, new Vector3(0, 1.6f, -3.7f), new Vector3(1.6f, 1.1f, 0.4f));
         shell.Box(Accent, new Vector3(0, 1.95f, cabBack - 0.55f), new Vector3(0.9f, 0.5f, 0.45f)); // water tank
-        shell.Box(Chrome, new Vector3(0, 3.55f, -4.2f), new Vector3(0.9f, 0.45f, 0.7f));          // hopper
-        shell.Box(Chrome, new Vector3(0, 2.65f, -4.6f), new Vector3(0.45f, 0.12f, 0.9f));         // chute
+        shell.Box(Chrome, new Vector3(0, 3.5f, -3.8f), new Vector3(0.9f, 0.5f, 0.6f));           // hopper over the drum's mouth
+        shell.Box(Chrome, new Vector3(0, 2.7f, -4.05f), new Vector3(0.45f, 0.1f, 0.9f));          // chute under it
+        shell.Box(Trim, new Vector3(0, 3.0f, -3.95f), new Vector3(0.12f, 0.9f, 0.12f));           // hopper stand
         shell.Box(Trim, new Vector3(0.85f, 2.4f, -4.35f), new Vector3(0.06f, 2.6f, 0.4f));        // ladder
         return b.Build($"truck-body-{s.Number}");
     }
@@ -369,7 +370,8 @@ public static class TruckBuilder
         rotate.volvomixer = !s.DrumAlongZ;
         var mr = drum.AddComponent<MeshRenderer>();
         mr.mesh = DrumMesh(s.DrumAlongZ);
-        mr.materials = [Assets.Material($"TruckDrum{s.Number}", s.Drum), Assets.Material($"TruckAccent{s.Number}", s.Accent)];
+        mr.materials = [Assets.Material($"TruckDrum{s.Number}", s.Drum), Assets.Material($"TruckAccent{s.Number}", s.Accent),
+            Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
     }
 
     /// <summary>The drum along its turning axis: a barrel that narrows to both ends, with spiral bands that show it turn.</summary>
@@ -382,7 +384,9 @@ public static class TruckBuilder
         b.Cylinder(0, new Vector3(0, -2.6f, 0), 0.7f, 1.1f, sides, place, topRadius: 1.2f, caps: false);
         b.Cylinder(0, new Vector3(0, -1.5f, 0), 1.2f, 1.6f, sides, place, caps: false);
         b.Cylinder(0, new Vector3(0, 0.1f, 0), 1.2f, 2.0f, sides, place, topRadius: 0.55f, caps: false);
-        b.Cylinder(0, new Vector3(0, 2.1f, 0), 0.55f, 0.4f, sides, place, topRadius: 0.45f);
+        b.Cylinder(0, new Vector3(0, 2.1f, 0), 0.55f, 0.4f, sides, place, topRadius: 0.45f, caps: false);
+        // The open mouth: a dark disc set just inside the rim.
+        b.Cylinder(2, new Vector3(0, 2.35f, 0), 0.44f, 0.02f, sides, place);
         b.Cylinder(0, new Vector3(0, -2.65f, 0), 0.7f, 0.05f, sides, place);
         for (var band = 0; band < 3; band++)
             for (var i = 0; i < 10; i++)
@@ -489,7 +493,8 @@ public static class TruckBuilder
         var cabBack = BodyFront - s.CabDepth;
         var eye = 1.05f + (s.CabTop - 1.05f) * 0.62f;
         Child(root, "CabCameraMount", new Vector3(-0.55f, eye, BodyFront - s.ScreenLean - 0.85f));
-        Child(root, "WheelCameraMount", new Vector3(s.CabWidth / 2 + 0.35f, 0.75f, FrontAxleZ + 1.0f));
+        // Low beside the front wheel, looking ahead past it; the wheel turns in the lower left of the view.
+        Child(root, "WheelCameraMount", new Vector3(s.CabWidth / 2 + 0.6f, 0.75f, FrontAxleZ - 0.7f), new Vector3(4, 6, 0));
         var mirrorY = s.CabTop - 0.6f;
         Child(root, "MirrorLeftMount", new Vector3(-(s.CabWidth / 2 + 0.32f), mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
         Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));

@@ -162,10 +162,11 @@ public static class Towns
                 var label = SignAtlas.Label(string.Join("\n", lines.OrderBy(l => l.Turn).Select(l => l.Text)),
                     Color.White, Color.Hex(0x1F4E9C), Color.White, 3, 120);
                 var right = new Vector3(dir.Z, 0, -dir.X);
-                var spot = at + right * (approach.Road.Width / 2 + 3.5f);
-                var mb = g.At(spot);
                 var h = 1.1f * lines.Count + 0.6f;
                 var width = h * label.Aspect;
+                // The whole board stands clear of the road's edge.
+                var spot = at + right * (approach.Road.Width / 2 + 2.5f + width / 2);
+                var mb = g.At(spot);
                 var yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
                 foreach (var side in new[] { -1f, 1f })
                     Shapes.Post(mb, (int)S.Paint, spot + right * side * (width / 2 - 0.4f), 0.25f, 2.6f + h, Color.Hex(0x8A9099), yaw);

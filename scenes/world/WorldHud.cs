@@ -146,9 +146,8 @@ public static class WorldHud
     /// <summary>The full-screen map: the country's picture, city names, the route in use and the truck.</summary>
     public static WorldMap BuildWorldMap(Scene scene, WorldGeometry geo, (GameObject Line, Vector2[] Points)[] guidance)
     {
-        var canvas = MenuWidgets.Canvas(scene, "WorldMapCanvas", 300, modal: true);
-        var panel = scene.CreateObject("WorldMapPanel", canvas);
-        panel.AddComponent<UiRect>().Fill();
+        // The whole canvas is the panel: a modal canvas owns the pointer whenever it is shown.
+        var panel = MenuWidgets.Canvas(scene, "WorldMapPanel", 300, modal: true);
         panel.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.1f, 0.97f) });
         var picture = scene.CreateObject("WorldMapPicture", panel);
         var rect = picture.AddComponent<UiRect>();

@@ -132,3 +132,23 @@ public class BodyTests
         Assert.False(physics.Raycast(ray, 3, Layers.Everything, out _, includeTriggers: true));
     }
 }
+
+public class BodyCopyTests
+{
+    [Fact]
+    public void A_copy_of_a_frozen_template_body_is_frozen()
+    {
+        var template = new GameObject("Crate");
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        template.AddComponent<BoxCollider>();
+        Rigidbody copy = null!;
+        using var game = new TestGame(s =>
+        {
+            copy = s.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+            s.Physics = new JitterPhysicsWorld(s);
+        });
+        Assert.True(copy.IsKinematic);
+        game.Host.Seconds(1);
+        Assert.Equal(new Vector3(0, 5, 0), copy.transform.Position);
+    }
+}

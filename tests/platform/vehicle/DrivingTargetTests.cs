@@ -66,6 +66,7 @@ public class DrivingTargetTests
             Assert.True(pg.Truck.SpeedKmh < 0.05f, $"moving at {pg.Truck.SpeedKmh} km/h");
         }
         Assert.InRange(System.Numerics.Vector3.Distance(start, pg.Position), 0, 0.005f);
+        Assert.True(pg.Truck.Body!.IsSleeping, "a truck at rest sleeps");
         Assert.True(System.Numerics.Quaternion.Dot(rotation, pg.Truck.transform.Rotation) > 0.99999f);
     }
 }

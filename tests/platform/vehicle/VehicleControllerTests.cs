@@ -57,6 +57,22 @@ public class VehicleControllerTests
         Assert.False(vc.IsStarting);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Boost_shortens_the_run_to_60_only_on_a_truck_that_has_it(bool canUseNos)
+    {
+        using var plain = new ProvingGroundRun();
+        using var boosted = new ProvingGroundRun();
+        boosted.Truck.canUseNos = canUseNos;
+        var t = plain.FullThrottleTo(60);
+        boosted.Input.boost = 1;
+        boosted.Input.throttle = 1;
+        var b = boosted.SecondsUntil(() => boosted.Truck.SpeedKmh >= 60);
+        if (canUseNos) Assert.True(b < t - 0.5, $"boosted {b:0.00} s, plain {t:0.00} s");
+        else Assert.Equal(t, b, 2);
+    }
+
     [Fact]
     public void An_empty_tank_cuts_the_throttle()
     {
@@ -135,6 +151,22 @@ public class VehicleControllerTests
         pg.Host.Seconds(6);
         Assert.NotEqual("R", vc.GearText);
         Assert.True(vc.ForwardSpeedKmh > 10);
+    }
+
+    [Fact]
+    public void The_handbrake_stops_the_truck_and_holds_it_without_backing_up()
+    {
+        using var pg = new ProvingGroundRun();
+        pg.FullThrottleTo(40);
+        pg.Input.Clear();
+        pg.Input.handbrake = 1;
+        var from = pg.Position;
+        Assert.True(pg.SecondsUntil(() => pg.Truck.SpeedKmh < 0.1f, 15) < 6);
+        var stoppedAt = pg.Position;
+        Assert.InRange(Vector3.Distance(from, stoppedAt), 5, 60);
+        pg.Host.Seconds(3);
+        Assert.NotEqual("R", pg.Truck.GearText);
+        Assert.InRange(Vector3.Distance(stoppedAt, pg.Position), 0, 0.02f);
     }
 
     [Fact]
