@@ -159,7 +159,6 @@ public sealed class GpuMesh
 public sealed class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, (Platform.Mesh Mesh, GpuMesh Gpu)> meshes = new();
-    private int lastSweepFrame;
 
     public int Count => meshes.Count;
 
@@ -183,11 +182,9 @@ public sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees meshes no renderer used for a while (objects of an unloaded scene).</summary>
-    public void Sweep(int frame, Func<Platform.Mesh, bool> stillUsed)
+    /// <summary>Frees the meshes the new scene does not use (those of the scene just left).</summary>
+    public void Sweep(Func<Platform.Mesh, bool> stillUsed)
     {
-        if (frame - lastSweepFrame < 600) return;
-        lastSweepFrame = frame;
         foreach (var (id, e) in meshes.ToArray())
         {
             if (stillUsed(e.Mesh)) continue;

@@ -80,7 +80,8 @@ public sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             var used = new HashSet<Platform.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
-            meshes.Sweep(int.MaxValue, m => used.Contains(m));
+            meshes.Sweep(m => used.Contains(m));
+            textures.SweepTargets(scene.All<Camera>().Where(c => c.targetTexture != null).Select(c => c.targetTexture!.Id).ToHashSet());
         }
 
         items.Clear();
