@@ -48,14 +48,8 @@ public sealed class InputFeeder
         return list.ToArray();
     }
 
-    /// <summary>True when the key went down this frame on the real keyboard (the host's own keys: F1, F11).</summary>
-    public bool Pressed(string name) => pressedThisFrame.Contains(name);
-
-    private readonly HashSet<string> pressedThisFrame = new();
-
     public void Feed(InputState input)
     {
-        pressedThisFrame.Clear();
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, name) in Keys) Set(input, name, Raylib.IsKeyDown(key));
 
@@ -88,7 +82,6 @@ public sealed class InputFeeder
         if (was == down) return;
         physical[name] = down;
         input.SetKey(name, down);
-        if (down) pressedThisFrame.Add(name);
     }
 
     private static float Dead(float v) => MathF.Abs(v) < DeadZone ? 0 : (v - MathF.CopySign(DeadZone, v)) / (1 - DeadZone);

@@ -75,6 +75,17 @@ public sealed class GpuTextureCache : IDisposable
 
     public bool HasTarget(Platform.RenderTexture texture) => targets.ContainsKey(texture.Id);
 
+    /// <summary>Frees the render targets of cameras that are gone (each scene makes its own).</summary>
+    public void SweepTargets(IReadOnlySet<int> keep)
+    {
+        foreach (var (id, e) in targets.ToArray())
+        {
+            if (keep.Contains(id)) continue;
+            Raylib.UnloadRenderTexture(e.Target);
+            targets.Remove(id);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var e in pictures.Values) Raylib.UnloadTexture(e.Texture);

@@ -1,16 +1,17 @@
 namespace AlpineHauler.Desktop.Render;
 
 /// <summary>
-/// What a quality level costs: how far the world is drawn, how large the small camera pictures
+/// What a quality level costs: how far the world is drawn (and its small details: leaves, stones,
+/// road dashes), how large the small camera pictures
 /// (minimap, mirrors) are and how often they are redrawn, and how many particles a spray may have.
 /// </summary>
-public sealed record QualityProfile(float DrawDistance, float TargetScale, int MinRefreshEvery, float ParticleShare)
+public sealed record QualityProfile(float DrawDistance, float DetailDistance, float TargetScale, int MinRefreshEvery, float ParticleShare)
 {
     public static readonly QualityProfile[] Levels =
     [
-        new(DrawDistance: 280f, TargetScale: 0.5f, MinRefreshEvery: 4, ParticleShare: 0.4f),
-        new(DrawDistance: 450f, TargetScale: 0.75f, MinRefreshEvery: 3, ParticleShare: 0.7f),
-        new(DrawDistance: 700f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f),
+        new(DrawDistance: 280f, DetailDistance: 150f, TargetScale: 0.5f, MinRefreshEvery: 4, ParticleShare: 0.4f),
+        new(DrawDistance: 450f, DetailDistance: 250f, TargetScale: 0.75f, MinRefreshEvery: 3, ParticleShare: 0.7f),
+        new(DrawDistance: 700f, DetailDistance: 380f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f),
     ];
 
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];

@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<(GpuMesh Mesh, int Part, Material Material), List<Matrix4x4>> groups = new();
     private readonly Stack<List<Matrix4x4>> spareLists = new();
     private readonly List<(float Distance, Action Draw)> seeThrough = new();
+    private readonly List<(float Distance, StaticWorld.Batch Batch)> opaque = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private Scene? lastScene;
     private int frame;
@@ -79,7 +80,8 @@ public sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             var used = new HashSet<Platform.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
-            meshes.Sweep(int.MaxValue, m => used.Contains(m));
+            meshes.Sweep(m => used.Contains(m));
+            textures.SweepTargets(scene.All<Camera>().Where(c => c.targetTexture != null).Select(c => c.targetTexture!.Id).ToHashSet());
         }
 
         items.Clear();
@@ -118,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
             TargetPasses++;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToRl(cam.clearColor));
-            DrawCamera(engine.Scene, cam, 0, 0, w, h, w, h);
+            DrawCamera(engine.Scene, cam, 0, 0, w, h, w, h, sky: false);
             Raylib.EndTextureMode();
         }
     }
@@ -150,22 +152,22 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
             }
-            else
-            {
-                if (!full) Raylib.ClearBackground(ToRl(bg));
-                Sky(scene, x, y, w, h);
-            }
-            DrawCamera(scene, cam, x, y, w, h, screenW, screenH);
+            else if (!full || cam != cams[0]) Raylib.ClearBackground(ToRl(bg));
+            DrawCamera(scene, cam, x, y, w, h, screenW, screenH, sky: !cam.clearDepthOnly);
             if (!full) Raylib.EndScissorMode();
         }
+    }
+
+    private static (Color Top, Color Middle, Color Horizon) SkyColours(Scene scene)
+    {
+        var bg = scene.Render.Background;
+        return (Color.Lerp(bg, new Color(0.22f, 0.42f, 0.78f), 0.45f), bg, Color.Lerp(bg, scene.Render.FogColor, 0.55f));
     }
 
     /// <summary>A simple sky: deeper blue overhead, paling towards the haze at the horizon.</summary>
     private static void Sky(Scene scene, int x, int y, int w, int h)
     {
-        var bg = scene.Render.Background;
-        var top = Color.Lerp(bg, new Color(0.22f, 0.42f, 0.78f), 0.45f);
-        var horizon = Color.Lerp(bg, scene.Render.FogColor, 0.55f);
+        var (top, bg, horizon) = SkyColours(scene);
         Raylib.DrawRectangleGradientV(x, y, w, h / 2 + 1, ToRl(top), ToRl(bg));
         Raylib.DrawRectangleGradientV(x, y + h / 2, w, h - h / 2, ToRl(bg), ToRl(horizon));
     }
@@ -193,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
         return p;
     }
 
-    private void DrawCamera(Scene scene, Camera cam, int x, int y, int w, int h, int targetW, int targetH)
+    private void DrawCamera(Scene scene, Camera cam, int x, int y, int w, int h, int targetW, int targetH, bool sky)
     {
         var drawDistance = MathF.Min(cam.farClip, Quality.DrawDistance);
         var r = scene.Render;
@@ -226,20 +228,27 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cam.flipHorizontal ? 1 : 0);
 
         seeThrough.Clear();
+        opaque.Clear();
         foreach (var b in world.Batches)
         {
             if ((mask & 1 << b.Layer) == 0) continue;
             var limit = b.DrawDistance > 0 ? MathF.Min(b.DrawDistance, drawDistance) : drawDistance;
+            if (b.Detail && !cam.orthographic) limit = MathF.Min(limit, Quality.DetailDistance);
             var nearest = Vector3.Clamp(eye, b.Min, b.Max);
-            if (Vector3.DistanceSquared(nearest, eye) > limit * limit || !frustum.Box(b.Min, b.Max)) continue;
+            var d2 = Vector3.DistanceSquared(nearest, eye);
+            if (d2 > limit * limit || !frustum.Box(b.Min, b.Max)) continue;
             if (b.Material.transparent)
             {
                 var batch = b;
-                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () => Draw(batch.Mesh, batch.Material, Matrix4x4.Identity)));
+                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () => Draw(batch.Meshes, batch.Material, Matrix4x4.Identity)));
                 continue;
             }
-            Draw(b.Mesh, b.Material, Matrix4x4.Identity);
+            opaque.Add((d2, b));
         }
+        // Near to far: every pixel a near face covers is then skipped by the far ones behind it, and
+        // on a software renderer pixels are what a frame costs.
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, b) in opaque) Draw(b.Meshes, b.Material, Matrix4x4.Identity);
 
         foreach (var item in items)
         {
@@ -250,7 +259,7 @@ public sealed class SceneRenderer : IDisposable
             if (d > limit || !frustum.Sphere(item.Center, item.Radius)) continue;
             for (var s = 0; s < item.Mesh.Parts.Length; s++)
             {
-                if (item.Mesh.Parts[s].VertexCount == 0) continue;
+                if (item.Mesh.Parts[s].Length == 0) continue;
                 var material = StaticWorld.MaterialOf(renderer, s);
                 if (material.transparent)
                 {
@@ -266,13 +275,16 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var ((mesh, part, material), list) in groups)
         {
-            if (list.Count >= InstanceThreshold && shader.InstancingAvailable) DrawInstanced(mesh.Parts[part], material, list);
+            if (list.Count >= InstanceThreshold && shader.InstancingAvailable)
+                foreach (var piece in mesh.Parts[part]) DrawInstanced(piece, material, list);
             else
                 foreach (var m in list) Draw(mesh.Parts[part], material, m);
             list.Clear();
             spareLists.Push(list);
         }
         groups.Clear();
+
+        if (sky) DrawSky(scene, view, proj);
 
         if (seeThrough.Count > 0)
         {
@@ -298,6 +310,35 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Ortho(0, targetW, targetH, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// The sky, drawn after the solid world at the far end of the depth range, so only the pixels the
+    /// world left open are painted (a full-screen layer is a real cost on a software renderer).
+    /// </summary>
+    private static void DrawSky(Scene scene, Matrix4x4 view, Matrix4x4 proj)
+    {
+        const float far = 0.99999f;
+        var (top, bg, horizon) = SkyColours(scene);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        void V(float x, float y, Color c)
+        {
+            Rlgl.Color4f(c.R, c.G, c.B, 1f);
+            Rlgl.Vertex3f(x, y, far);
+        }
+        V(-1, 1, top); V(-1, 0, bg); V(1, 0, bg); V(1, 1, top);
+        V(-1, 0, bg); V(-1, -1, horizon); V(1, -1, horizon); V(1, 0, bg);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
     private void DrawFlares(Vector3 right, Vector3 up, int mask)
@@ -333,12 +374,16 @@ public sealed class SceneRenderer : IDisposable
         shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv);
     }
 
-    private void Draw(Raylib_cs.Mesh mesh, Material material, Matrix4x4 worldMatrix)
+    private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)
     {
         Prepare(ref single, material, false);
-        Raylib.DrawMesh(mesh, single, Matrix4x4.Transpose(worldMatrix));
-        DrawCalls++;
-        Vertices += mesh.VertexCount;
+        var m = Matrix4x4.Transpose(worldMatrix);
+        foreach (var mesh in pieces)
+        {
+            Raylib.DrawMesh(mesh, single, m);
+            DrawCalls++;
+            Vertices += mesh.VertexCount;
+        }
     }
 
     private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Material material, List<Matrix4x4> worlds)

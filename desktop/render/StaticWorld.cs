@@ -16,6 +16,9 @@ public sealed class StaticWorld : IDisposable
     /// <summary>Edge of a chunk in metres: large enough for few calls, small enough to cull well.</summary>
     public const float ChunkSize = 150f;
 
+    /// <summary>Triangles with no edge this long (metres) count as detail, drawn only nearby.</summary>
+    public const float DetailEdge = 3.5f;
+
     /// <summary>Frames between checks that the set of shown static objects is unchanged.</summary>
     private const int RecheckFrames = 30;
 
@@ -24,7 +27,10 @@ public sealed class StaticWorld : IDisposable
         public required Material Material { get; init; }
         public required int Layer { get; init; }
         public required float DrawDistance { get; init; }
-        public required RlMesh Mesh { get; init; }
+        /// <summary>Small triangles only: drawn out to the quality level's detail distance.</summary>
+        public required bool Detail { get; init; }
+        /// <summary>The merged mesh, in pieces of at most 65535 vertices.</summary>
+        public required RlMesh[] Meshes { get; init; }
         public required Vector3 Min { get; init; }
         public required Vector3 Max { get; init; }
     }
@@ -69,7 +75,7 @@ public sealed class StaticWorld : IDisposable
     {
         Clear();
         Bakes++;
-        var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material), VertexSoup>();
+        var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail), VertexSoup>();
         foreach (var r in renderers)
         {
             var mesh = r.mesh!;
@@ -82,14 +88,18 @@ public sealed class StaticWorld : IDisposable
             {
                 if (mesh.SubMeshes[s].Length == 0) continue;
                 var material = MaterialOf(r, s);
-                var key = (cx, cz, r.gameObject.Layer, r.drawDistance, material);
+                var key = (cx, cz, r.gameObject.Layer, r.drawDistance, material, false);
                 if (!groups.TryGetValue(key, out var soup)) groups[key] = soup = new VertexSoup();
-                soup.Add(mesh, s, world, transform: true);
+                var detailKey = key with { Item6 = true };
+                if (!groups.TryGetValue(detailKey, out var detail)) groups[detailKey] = detail = new VertexSoup();
+                // The map layer is seen from above at one scale: nothing on it is detail.
+                soup.Add(mesh, s, world, transform: true, r.gameObject.Layer == Layers.Map ? null : detail, DetailEdge);
             }
             baked.Add(r);
         }
-        foreach (var ((_, _, layer, distance, material), soup) in groups)
+        foreach (var ((_, _, layer, distance, material, isDetail), soup) in groups)
         {
+            if (soup.Count == 0) continue;
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var p in soup.Positions)
@@ -99,7 +109,8 @@ public sealed class StaticWorld : IDisposable
             }
             batches.Add(new Batch
             {
-                Material = material, Layer = layer, DrawDistance = distance, Mesh = soup.Upload(), Min = min, Max = max,
+                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Meshes = soup.Upload(),
+                Min = min, Max = max,
             });
         }
         // Opaque first, then see-through, so the renderer can walk the list in one pass per kind.
@@ -116,7 +127,8 @@ public sealed class StaticWorld : IDisposable
     private void Clear()
     {
         foreach (var b in batches)
-            if (b.Mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(b.Mesh);
+            foreach (var m in b.Meshes)
+                if (m.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(m);
         batches.Clear();
         baked.Clear();
     }

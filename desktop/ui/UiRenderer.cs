@@ -249,6 +249,25 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>A notice card near the top of the screen: a title and a message wrapped to fit.</summary>
+    public void DrawNotice(int screenW, float scale, string title, string message)
+    {
+        var size = 20f * scale;
+        var titleSize = 26f * scale;
+        var pad = 24f * scale;
+        var textW = MathF.Min(760f * scale, screenW * 0.9f - pad * 2);
+        var lines = Layout(message, size, textW);
+        var w = MathF.Max(fonts.Measure(title, titleSize).X, lines.Max(l => fonts.Measure(l, size).X)) + pad * 2;
+        var h = pad * 2 + titleSize * 1.4f + lines.Count * LineHeight(size);
+        var x = (screenW - w) / 2;
+        var y = 24f * scale;
+        FillRounded(new Rectangle(x, y, w, h), 14f * scale, new RlColor(10, 14, 20, 230));
+        OutlineRounded(new Rectangle(x, y, w, h), 14f * scale, 2f * scale, new RlColor(255, 214, 120, 120));
+        fonts.Draw(title, new Vector2(x + pad, y + pad), titleSize, new RlColor(255, 214, 120, 255));
+        DrawLines(lines, new ScreenRect(x + pad, y + pad + titleSize * 1.4f, w - pad * 2, lines.Count * LineHeight(size)),
+            size, TextAlign.UpperLeft, new RlColor(240, 244, 250, 255));
+    }
+
     /// <summary>One line of small text on a plate, in a screen corner.</summary>
     public void DrawHint(string text, float x, float y, float scale)
     {

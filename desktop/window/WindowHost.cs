@@ -96,8 +96,9 @@ public static class WindowHost
             last = now;
 
             input.Feed(engine.Input);
-            if (input.Pressed("F11")) Raylib.ToggleBorderlessWindowed();
-            if (input.Pressed(KeyBindings.HelpKey)) help = !help;
+            // Keys from the keyboard and from a script alike (a script's "key F1 1" shows the help).
+            if (engine.Input.GetKeyDown("F11")) Raylib.ToggleBorderlessWindowed();
+            if (engine.Input.GetKeyDown(KeyBindings.HelpKey)) help = !help;
             engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
 
@@ -124,7 +125,7 @@ public static class WindowHost
             var scale = engine.Ui.Scale;
             if (help) ui.DrawCard(w, h, scale, "Keys and gamepad", HelpRows());
             else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
-            if (notice != null && now < NoticeSeconds) ui.DrawCard(w, h, scale, "Saved game", [(notice, "")], top: 24 * scale);
+            if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
             if (shotRequest != null)
             {
                 Save(shotRequest, stderr);

@@ -17,7 +17,20 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Scene?.Retag(this, old);
+        }
+    }
+
+    private string tag = Untagged;
+    public const string Untagged = "Untagged";
 
     /// <summary>Physics and trigger layer (0 default; see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }

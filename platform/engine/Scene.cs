@@ -25,7 +25,6 @@ public sealed class Scene
         [Component.Hooks.Update] = new(), [Component.Hooks.LateUpdate] = new(),
         [Component.Hooks.FixedUpdate] = new(), [Component.Hooks.Gui] = new(),
     };
-    private readonly List<Component> callBuffer = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private bool building = true;
@@ -63,9 +62,26 @@ public sealed class Scene
             if (o.Scene == this) continue;
             o.Scene = this;
             if (o.Parent == null) roots.Add(o);
+            if (o.Tag != GameObject.Untagged) Tagged(o.Tag).Add(o);
             foreach (var c in o.Components) Register(c);
         }
         StructureVersion++;
+    }
+
+    // Objects by tag, so the per-frame tag lookups the game makes never walk the whole world.
+    private readonly Dictionary<string, List<GameObject>> tagged = new();
+
+    private List<GameObject> Tagged(string tag)
+    {
+        if (!tagged.TryGetValue(tag, out var list)) tagged[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    internal void Retag(GameObject obj, string oldTag)
+    {
+        if (obj.Scene != this) return;
+        if (oldTag != GameObject.Untagged) Tagged(oldTag).Remove(obj);
+        if (obj.Tag != GameObject.Untagged) Tagged(obj.Tag).Add(obj);
     }
 
     /// <summary>Keeps <see cref="Roots"/> to the objects without a parent, so lookups never reach a child twice.</summary>
@@ -181,23 +197,9 @@ public sealed class Scene
     /// <summary>The first shown object with the tag.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var r in roots)
-        {
-            var found = FindTagged(r, tag);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? FindTagged(GameObject o, string tag)
-    {
-        if (!o.ActiveSelf) return null;
-        if (o.Tag == tag) return o;
-        foreach (var ch in o.children)
-        {
-            var f = FindTagged(ch, tag);
-            if (f != null) return f;
-        }
+        if (!tagged.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list)
+            if (o.ActiveInHierarchy) return o;
         return null;
     }
 
@@ -257,6 +259,7 @@ public sealed class Scene
                     c.OnDestroy();
                     Unregister(c);
                 }
+                if (o.Tag != GameObject.Untagged) Tagged(o.Tag).Remove(o);
                 o.Scene = null;
             }
             if (obj.Parent != null) obj.SetParent(null);
@@ -285,14 +288,15 @@ public sealed class Scene
 
     internal void ForEachLive(Component.Hooks hook, Action<Component> call)
     {
-        callBuffer.Clear();
-        callBuffer.AddRange(hookLists[hook]);
-        foreach (var c in callBuffer)
+        // Components added during the pass wait for the next frame; removals only happen at the frame's end.
+        var list = hookLists[hook];
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
         {
+            var c = list[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
             call(c);
         }
-        callBuffer.Clear();
     }
 
     internal void Unload()

@@ -28,7 +28,7 @@ public sealed class TouchPedalButton : Component
     /// <summary>Tint after a latching press.</summary>
     public Color redcol = new(0.95f, 0.25f, 0.2f);
 
-    /// <summary>How fast a key (which has no position) pushes a slider pedal down, in value units per second.</summary>
+    /// <summary>How fast a key or script hold (which has no position) pushes a slider pedal down, in value units per second.</summary>
     public float keySlideRate = 0.6f;
 
     /// <summary>How long a latching tap takes to settle, in seconds of game time.</summary>
@@ -148,7 +148,8 @@ public sealed class TouchPedalButton : Component
         }
         if (slider != null)
         {
-            if (pressing && Engine.Current!.Ui.Keys.HeldControls.Contains(slider))
+            // Held without a finger on the screen (a key, a script): nothing drags it, so push it down steadily.
+            if (pressing && !Engine.Current!.Input.PointerHeld)
                 slider.Value += dt * keySlideRate * (slider.maxValue - slider.minValue);
             input = pressing ? slider.Value : 0;
             slider.Value = input;

@@ -58,17 +58,23 @@ public sealed class VehicleCamera : Component
     /// <summary>Screen overlay shown only in the in-cab view (the cab's digital read-out).</summary>
     public GameObject? cabOverlay;
 
+    /// <summary>
+    /// The dashboard seen from outside the cab. Where the scene has no cab dashboard switch, the rig shows it
+    /// only outside the cab itself, so the cab's own instruments are not covered.
+    /// </summary>
+    public GameObject? outsideDashboard;
+
     /// <summary>This rig is the showroom's orbit camera.</summary>
     public bool MenuCam;
     /// <summary>The orbit yaw is being held at its starting angle.</summary>
     public bool resetorbit;
 
     /// <summary>Chase distance behind the truck, in metres.</summary>
-    public float distance = 13f;
+    public float distance = 14f;
     /// <summary>Chase camera height above the truck's origin, in metres.</summary>
-    public float height = 4.2f;
+    public float height = 5.6f;
     /// <summary>Point looked at, above the truck's origin, in metres.</summary>
-    public float targetHeight = 2.2f;
+    public float targetHeight = 2.6f;
     /// <summary>How quickly the chase view swings round behind the truck (per second).</summary>
     public float rotationDamping = 3f;
     /// <summary>Chase direction: 1 behind the truck, -1 in front of it looking back (reversing).</summary>
@@ -206,6 +212,9 @@ public sealed class VehicleCamera : Component
         FindTarget();
         if (cabOverlay != null && cabOverlay.ActiveSelf != (cameraMode == ModeInCab && playerCar != null))
             cabOverlay.SetActive(cameraMode == ModeInCab && playerCar != null);
+        if (outsideDashboard != null && Locate<ICabDashboardSwitch>() == null &&
+            outsideDashboard.ActiveSelf != (cameraMode != ModeInCab))
+            outsideDashboard.SetActive(cameraMode != ModeInCab);
         if (playerCar == null || mainCamera == null) return;
         var dt = Time.deltaTime;
         ReadDrag();

@@ -39,7 +39,7 @@ public static class CabInterior
         /// <summary>Centre of the dial pair, in the binnacle over the dashboard.</summary>
         public Vector3 Dials => new(Eye.X, DashTop + 0.1f, MathF.Min(Eye.Z + 0.65f, Front - 0.12f));
         /// <summary>Hub of the steering wheel: only the top of its rim shows, below the dials.</summary>
-        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.55f, Eye.Z + 0.42f);
+        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.5f, Eye.Z + 0.38f);
         /// <summary>What the driver stands on, as far as the eye goes: the top of the cab's lower shell.</summary>
         public float Deck => ScreenBottom + 0.01f;
     }

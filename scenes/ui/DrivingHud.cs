@@ -31,8 +31,8 @@ public static class DrivingHud
         // Pedals, bottom right. The gradual pair are sliders in the same places as the normal pair.
         var gas = Pedal(scene, root, "gasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
         var brake = Pedal(scene, root, "brakeButton", "BRAKE", 1, 1, 118, 150, -218, -102, BrakeColor);
-        var gradualGas = SliderPedal(scene, root, "gradualGasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
-        var gradualBrake = SliderPedal(scene, root, "gradualBrakeButton", "BRAKE", 1, 1, 118, 150, -218, -102, BrakeColor);
+        var gradualGas = SliderPedal(scene, root, "gradualGasButton", "GAS", 1, 1, 74, 176, -82, -130, GasColor);
+        var gradualBrake = SliderPedal(scene, root, "gradualBrakeButton", "BRAKE", 1, 1, 74, 140, -218, -112, BrakeColor);
         var boost = Pedal(scene, root, "NOSButton", "BOOST", 1, 1, 118, 62, -82, -262, BoostColor, 20);
         var handbrake = Pedal(scene, root, "handbrakeButton", "HANDBRAKE", 1, 1, 118, 62, -218, -212, PedalColor, 17);
         handbrake.handbrake = true;
@@ -48,7 +48,7 @@ public static class DrivingHud
         var left = Pedal(scene, root, "leftButton", "LEFT", 0, 1, 130, 120, 88, -92, PedalColor);
         var right = Pedal(scene, root, "rightButton", "RIGHT", 0, 1, 130, 120, 232, -92, PedalColor);
         var wheel = Wheel(scene, root);
-        var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", "BOOST", 0, 1, 104, 62, 446, -70, BoostColor, 20);
+        var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", "BOOST", 0, 1, 104, 62, 385, -245, BoostColor, 20);
         var joystick = Joystick(scene, root);
 
         var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", "CAMERA",
@@ -59,7 +59,11 @@ public static class DrivingHud
         var (ext, dashboard) = Dashboard(scene, root);
         var cabDisplay = CabDisplay(scene, root);
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
-        if (rig != null) rig.cabOverlay = cabDisplay;
+        if (rig != null)
+        {
+            rig.cabOverlay = cabDisplay;
+            rig.outsideDashboard = ext;
+        }
         cabDisplay.Hide();
 
         var controls = root.AddComponent(new MobileControls
@@ -104,7 +108,10 @@ public static class DrivingHud
         o.AddComponent<UiRect>().At(ax, ay, w, h, dx, dy);
         o.AddComponent(new Image { color = new Color(0.08f, 0.09f, 0.12f, 0.85f), cornerRadius = 14 });
         o.AddComponent(new Slider { vertical = true, fillColor = color.WithAlpha(0.95f), trackColor = new Color(0.08f, 0.09f, 0.12f, 0.85f) });
-        Caption(scene, o, caption, 22);
+        // The caption sits at the top of the slot, over the track, where the knob only goes at full travel.
+        var label = scene.CreateObject("Label", o);
+        label.AddComponent<UiRect>().At(0.5f, 0, 110, 24, 0, 16);
+        label.AddComponent(new Text { text = caption, fontSize = 18, color = MenuWidgets.TextColor });
         return o.AddComponent<TouchPedalButton>();
     }
 
@@ -139,7 +146,9 @@ public static class DrivingHud
         var ring = new Color(0.1f, 0.11f, 0.14f, 0.7f);
         o.AddComponent(new Image { color = ring, cornerRadius = 100 });
         var button = o.AddComponent(new Button { normalColor = ring, hoverColor = ring.Scale(1.4f), pressedColor = ring.Scale(1.8f) });
-        Caption(scene, o, "STEER", 16);
+        var caption = scene.CreateObject("Label", o);
+        caption.AddComponent<UiRect>().At(0.5f, 0, 120, 22, 0, 16);
+        caption.AddComponent(new Text { text = "STEER", fontSize = 15, color = MenuWidgets.Muted });
         var knob = scene.CreateObject("JoystickKnob", o);
         var knobRect = knob.AddComponent<UiRect>().At(0.5f, 0.5f, 84, 84);
         knob.AddComponent(new Image { color = new Color(0.85f, 0.87f, 0.9f, 0.92f), cornerRadius = 42 });

@@ -20,7 +20,7 @@ public sealed class VehicleCameraTests
         public VehicleController Truck = null!;
         public DashboardSwitch Switch = null!;
 
-        public Rig(bool menuCam = false, Action<VehicleCamera>? configure = null, PrefStore? store = null)
+        public Rig(bool menuCam = false, Action<VehicleCamera>? configure = null, PrefStore? store = null, bool withSwitch = true)
         {
             Game = new TestGame(scene =>
             {
@@ -30,7 +30,7 @@ public sealed class VehicleCameraTests
                 truck.Tag = "Player";
                 Truck = truck.AddComponent<VehicleController>();
                 scene.CreateObject("CabMount", truck).Name = "CabCameraMount";
-                Switch = scene.CreateObject("Interior").AddComponent<DashboardSwitch>();
+                if (withSwitch) Switch = scene.CreateObject("Interior").AddComponent<DashboardSwitch>();
             }, store);
             Game.Frames(1);
         }
@@ -200,5 +200,24 @@ public sealed class VehicleCameraTests
         Assert.False(overlay.ActiveSelf);
         Assert.True(rig.Camera.transform.Position.Y > 40f); // the top view looks down from high up
         Assert.True(rig.Camera.transform.Forward.Y < -0.99f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_cab_switch_the_rig_hides_the_outside_dashboard_in_the_cab_and_otherwise_leaves_it_alone(bool withSwitch)
+    {
+        GameObject? ext = null;
+        using var rig = new Rig(withSwitch: withSwitch, configure: c =>
+        {
+            ext = c.gameObject.Scene!.CreateObject("ext_dashboard");
+            c.outsideDashboard = ext;
+        });
+        rig.Camera.ChangeCamera(VehicleCamera.ModeInCab);
+        rig.Game.Frames(1);
+        Assert.Equal(withSwitch, ext!.ActiveSelf);
+        rig.Camera.ChangeCamera(VehicleCamera.ModeTop);
+        rig.Game.Frames(1);
+        Assert.True(ext.ActiveSelf);
     }
 }
