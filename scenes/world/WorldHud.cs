@@ -53,8 +53,9 @@ public static class WorldHud
         var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 580, 70, 0, 100, size: 22);
         start.Hide();
 
-        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.2f, 760, 76, 0, 0, MenuWidgets.Plate);
-        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 740, 70, size: 22);
+        // Low on the screen, between the steering and the pedals, clear of the other cards.
+        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.74f, 640, 76, 0, 0, MenuWidgets.Plate);
+        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 620, 70, size: 21);
         tutorial.Hide();
 
         var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
@@ -79,7 +80,7 @@ public static class WorldHud
     private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
     {
         var routes = RouteCatalog.From((CityLocation)c.Number).ToList();
-        var h = 168 + routes.Count * 62;
+        var h = 152 + routes.Count * 62;
         var card = MenuWidgets.Card(scene, parent, $"MissionPanel_{c.Name}", 0.5f, 0.5f, 540, h);
         MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",

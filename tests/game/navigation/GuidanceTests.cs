@@ -263,6 +263,15 @@ public class GuidanceTests
         Assert.NotEqual(pan, map.pan);
         w.Press("WorldMapClose");
         Assert.False(map.IsOpen);
+        // M opens it and closes it again, whichever of its buttons is usable.
+        foreach (var open in new[] { true, false })
+        {
+            w.Engine.Input.SetKey("M", true);
+            w.Host.Frame();
+            w.Engine.Input.SetKey("M", false);
+            w.Host.Frame();
+            Assert.Equal(open, map.IsOpen);
+        }
     }
 }
 
