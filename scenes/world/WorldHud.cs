@@ -24,7 +24,7 @@ public static class WorldHud
         var money = MenuWidgets.Card(scene, canvas, "MoneyPlate", 0, 0, 200, 56, PauseMenu.ButtonRight + 16 + 100, 16 + 28, MenuWidgets.Plate);
         var moneyText = MenuWidgets.Label(scene, money, "MoneyText", "0$", 0.5f, 0.5f, 190, 50, 0, 0, size: 32, color: new Color(0.55f, 0.95f, 0.5f));
         // The second balance label rides on the cab's read-out, seen in the in-cab view.
-        var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 0, 140, 26, 0, -16, size: 20,
+        var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 1, 140, 26, 0, 16, size: 20,
             color: new Color(0.55f, 0.95f, 0.5f));
 
         var objectivePlate = MenuWidgets.Card(scene, canvas, "ObjectivePlate", 0.5f, 0, 660, 50, 0, 16 + 25, MenuWidgets.Plate);
@@ -40,8 +40,8 @@ public static class WorldHud
 
         // Cab-light switches, used in the in-cab view only.
         var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
-        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 1, 0.5f, 112, 50, -66, 84, size: 16);
-        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 1, 0.5f, 112, 50, -66, 142, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 0, 0.5f, 112, 50, 72, -30, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 0, 0.5f, 112, 50, 72, 28, size: 16);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
@@ -195,7 +195,7 @@ public static class MapCameras
 
     public static Parts Build(Scene scene, WorldHud.Parts ui)
     {
-        var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 2 };
+        var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 3 };
         ui.Minimap.texture = minimapTexture;
         var minimap = scene.CreateObject("MinimapCamera");
         minimap.Transform.Position = new Vector3(0, 150, 0);
@@ -221,8 +221,9 @@ public static class MapCameras
         overlay.Layer = Layers.WorldOnly;
         var on = Screen(scene, overlay, "NavMapOn", Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
         var off = Screen(scene, overlay, "NavMapOff", Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff);
-        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off });
-        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off });
+        var main = scene.FindWithTag("MainCamera");
+        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
+        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
         off.Hide();
 
         var icon = scene.CreateObject("MapTruckIcon");
