@@ -24,6 +24,7 @@ public class SceneReferenceTests
         ["FollowGPS.target"] = "looked up by tag every frame",
         ["Image.texture"] = "an image without a picture is a plain colour plate",
         ["VehicleCamera.cabOverlay@ShowroomScene"] = "the showroom's orbit camera has no cab view",
+        ["VehicleCamera.outsideDashboard@ShowroomScene"] = "the showroom has no driving dashboard",
         ["Cash.MoneyText2@ShowroomScene"] = "the showroom's wallet has one label",
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
