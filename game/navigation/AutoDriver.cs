@@ -24,7 +24,7 @@ public sealed class AutoDriver : Component
     public CityLocation boardCity;
 
     /// <summary>Sideways acceleration it allows in bends, m/s².</summary>
-    public float lateralAcceleration = 2.4f;
+    public float lateralAcceleration = 2.0f;
     /// <summary>Deceleration it plans with before bends, lower limits and stops, m/s².</summary>
     public float brakingDeceleration = 1.6f;
     /// <summary>How far under each limit it drives, km/h.</summary>
@@ -110,7 +110,7 @@ public sealed class AutoDriver : Component
         if (remaining < arriveDistance) desired = 0;
 
         // Pure pursuit from the rear axle towards a point a little way along the line.
-        var lookahead = Math.Clamp(5f + 0.5f * speed, 7f, 24f);
+        var lookahead = Math.Clamp(6f + 0.55f * speed, 10f, 26f);
         var aim = PointAt(here + lookahead);
         var wheelbase = Wheelbase(truck);
         var rear = pos - fwd * (wheelbase * 0.36f);
@@ -227,6 +227,7 @@ public sealed class AutoDriver : Component
                 denseLimit.Add(limits[i - 1]);
             }
         }
+        RoundCorners(dense, 16f);
         var caps = new float[dense.Count];
         const int w = 5;
         for (var i = 0; i < dense.Count; i++)
@@ -247,6 +248,42 @@ public sealed class AutoDriver : Component
         }
         caps[^1] = 0;
         return (dense.ToArray(), caps);
+    }
+
+    /// <summary>
+    /// Sharp corners (where two roads meet at a junction) become smooth curves a truck can follow: the points
+    /// within <paramref name="reach"/> metres of a corner are moved onto a curve that cuts it.
+    /// </summary>
+    private static void RoundCorners(List<Vector3> pts, float reach)
+    {
+        const int span = 2;
+        var steps = (int)(reach / 2f);
+        var last = -1000;
+        for (var i = span; i + span < pts.Count; i++)
+        {
+            var turn = MathF.Abs(MathX.DeltaAngle(Heading(pts[i - span], pts[i]), Heading(pts[i], pts[i + span])));
+            if (turn < 25f || i - last < 2 * steps) continue;
+            // The sharpest point of this corner.
+            var best = i;
+            var bestTurn = turn;
+            for (var k = i + 1; k < Math.Min(pts.Count - span, i + 4); k++)
+            {
+                var t = MathF.Abs(MathX.DeltaAngle(Heading(pts[k - span], pts[k]), Heading(pts[k], pts[k + span])));
+                if (t > bestTurn) (best, bestTurn) = (k, t);
+            }
+            var i0 = Math.Max(0, best - steps);
+            var i1 = Math.Min(pts.Count - 1, best + steps);
+            var a = pts[i0];
+            var c = pts[best];
+            var b = pts[i1];
+            for (var k = i0 + 1; k < i1; k++)
+            {
+                var t = (float)(k - i0) / (i1 - i0);
+                pts[k] = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
+            }
+            last = best;
+            i = i1;
+        }
     }
 
     // ---- following the line -----------------------------------------------------------------------------
