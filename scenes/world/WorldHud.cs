@@ -38,10 +38,10 @@ public static class WorldHud
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
         var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
-        // Cab-light switches, used in the in-cab view only.
+        // Cab-light switches, used in the in-cab view only: high on the left, clear of the pedals and the wheel.
         var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
-        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 1, 0.5f, 112, 50, -66, 84, size: 16);
-        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 1, 0.5f, 112, 50, -66, 142, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 0, 0.5f, 112, 50, 72, -196, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 0, 0.5f, 112, 50, 72, -138, size: 16);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
