@@ -101,7 +101,7 @@ public static class CabInterior
         o.AddComponent(new MeshRenderer { mesh = mesh, materials = materials, drawDistance = 60f });
 
     // Sub-mesh slots of the dashboard beyond the shell's: its lighter top and the bright dial parts.
-    private const int DashTop = 5, Bezel = 6;
+    private const int DashTop = 5, Bezel = 6, DialFace = 7, DialMarks = 8;
 
     private static Material[] Materials(int n) =>
     [
@@ -112,6 +112,8 @@ public static class CabInterior
         Assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
         Assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
         Assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
+        Assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
+        Assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
     ];
 
     /// <summary>Dashboard face colours per truck; the top is a lighter shade of the same.</summary>
@@ -203,6 +205,10 @@ public static class CabInterior
         foreach (var side in new[] { -1f, 1f })
             b.Box(Dash, Vector3.Zero, new Vector3(0.025f, hoodTop - rearY + 0.06f, 0.2f),
                 At(d.X + side * hoodW / 2, (rearY + hoodTop) / 2, hoodZ - 0.04f));
+        foreach (var dx in new[] { -DialSpacing, DialSpacing })
+            AddDialFace(b, At(d.X + dx, d.Y, d.Z, DialTilt));
+        // Steering column from the wheel's hub down into the dashboard.
+        b.Cylinder(Dark, Vector3.Zero, 0.04f, 0.5f, 10, At(0, 0, 0.03f, 90f) * At(l.Wheel, WheelTilt), caps: false);
         // Centre console under the navigation screen, and the gear selector.
         b.Box(Dash, new Vector3(0.05f, (0.3f + rearY) / 2, rearZ + 0.12f), new Vector3(0.5f, rearY - 0.3f, 0.3f));
         b.Box(Dark, new Vector3(-0.12f, 0.62f, l.Eye.Z + 0.2f), new Vector3(0.08f, 0.22f, 0.08f));
@@ -212,48 +218,37 @@ public static class CabInterior
         return b.Build("cab-dashboard");
     }
 
-    /// <summary>One round dial leaning back in the binnacle, with its needle: a light bezel, a dark face and
-    /// white scale marks. The needle turns about the dial's own axis.</summary>
+    /// <summary>A round dial facing the driver in its own frame: a light bezel, a dark face and white scale marks.</summary>
+    private static void AddDialFace(MeshBuilder b, Matrix4x4 dial)
+    {
+        b.Cylinder(Bezel, Vector3.Zero, DialRadius + 0.01f, 0.012f, 28, At(0, 0, 0.004f, -90f) * dial);
+        b.Cylinder(DialFace, Vector3.Zero, DialRadius, 0.012f, 28, At(0, 0, 0.001f, -90f) * dial);
+        for (var i = 0; i <= 12; i++)
+        {
+            var a = (-120f + 20f * i) * MathX.Deg2Rad;
+            var major = i % 2 == 0;
+            var r = DialRadius * (major ? 0.8f : 0.84f);
+            b.Box(DialMarks, Vector3.Zero, new Vector3(major ? 0.006f : 0.004f, major ? 0.016f : 0.009f, 0.002f),
+                At(MathF.Sin(a) * r, MathF.Cos(a) * r, -0.0125f, 0, 0, -a * MathX.Rad2Deg) * dial);
+        }
+    }
+
+    /// <summary>The pivot of one dial, leaning back with its face, and the needle on it; the needle turns about
+    /// the dial's own axis. The face itself is part of the dashboard's mesh.</summary>
     private static GameObject Dial(GameObject parent, string dialName, string needleName, Vector3 centre)
     {
         var dial = Child(parent, dialName);
         dial.Transform.LocalPosition = centre;
         dial.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
-        var face = Assets.Mesh("cab-dial", () =>
-        {
-            var b = new MeshBuilder();
-            b.Cylinder(1, Vector3.Zero, DialRadius + 0.01f, 0.012f, 28, At(0, 0, 0.004f, -90f));
-            b.Cylinder(0, Vector3.Zero, DialRadius, 0.012f, 28, At(0, 0, 0.001f, -90f));
-            for (var i = 0; i <= 12; i++)
-            {
-                var a = (-120f + 20f * i) * MathX.Deg2Rad;
-                var major = i % 2 == 0;
-                var r = DialRadius * (major ? 0.8f : 0.84f);
-                b.Box(2, Vector3.Zero, new Vector3(major ? 0.006f : 0.004f, major ? 0.016f : 0.009f, 0.002f),
-                    At(MathF.Sin(a) * r, MathF.Cos(a) * r, -0.0125f, 0, 0, -a * MathX.Rad2Deg));
-            }
-            return b.Build("cab-dial");
-        });
-        AddMesh(dial, face,
-        [
-            Assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
-            Assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
-            Assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
-        ]);
-
         var o = Child(dial, needleName);
         o.Transform.LocalPosition = new Vector3(0, 0, -0.0145f);
         // Starts at the bottom of the scale.
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * MathX.Deg2Rad);
         var mesh = Assets.Mesh("cab-needle", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0.022f, 0), new Vector3(0.0055f, 0.066f, 0.003f))
-            .Cylinder(1, Vector3.Zero, 0.01f, 0.006f, 10, At(0, 0, -0.002f, -90f))
+            .Cylinder(0, Vector3.Zero, 0.01f, 0.006f, 10, At(0, 0, -0.002f, -90f))
             .Build("cab-needle"));
-        AddMesh(o, mesh,
-        [
-            Assets.Material("CabNeedle", new Color(0.97f, 0.97f, 0.95f), unlit: true),
-            Assets.Material("CabNeedleCap", new Color(0.25f, 0.26f, 0.28f)),
-        ]);
+        AddMesh(o, mesh, [Assets.Material("CabNeedle", new Color(0.97f, 0.97f, 0.95f), unlit: true)]);
         return o;
     }
 
@@ -285,9 +280,6 @@ public static class CabInterior
         column.Transform.LocalRotation = MathX.Euler(WheelTilt, 0, 0);
         var black = Assets.Material("CabWheelRim", new Color(0.13f, 0.13f, 0.14f));
         var hub = Assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
-        AddMesh(column, Assets.Mesh("cab-steering-column", () => new MeshBuilder()
-            .Cylinder(0, Vector3.Zero, 0.04f, 0.5f, 10, At(0, 0, 0.03f, 90f), caps: false)
-            .Build("cab-steering-column")), [black]);
 
         var o = Child(column, "steeringwheel");
         var mesh = Assets.Mesh("cab-steering-wheel", () =>
