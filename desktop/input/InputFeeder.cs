@@ -51,6 +51,7 @@ public sealed class InputFeeder
     public void Feed(InputState input)
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetAxis("MouseWheel", Raylib.GetMouseWheelMove());
         foreach (var (key, name) in Keys) Set(input, name, Raylib.IsKeyDown(key));
 
         if (!Raylib.IsGamepadAvailable(0))

@@ -16,12 +16,16 @@ public sealed class FreightHints : Component
 
     public override void LateUpdate()
     {
+        // Each text is filled while its step is the current one and then kept, so a hint still on screen
+        // after the truck has moved on keeps saying what it said.
         var o = objective.Current;
-        startPanelText.text = o.Kind == ObjectiveKind.ToUnloading
-            ? $"Load taken on. Drive to {o.City} and follow the blue route on the map."
-            : "Load taken on. Follow the blue route on the map to where it goes.";
-        tutorialText.text = o.Kind == ObjectiveKind.ToLoading
-            ? $"Job accepted! Drive into the green LOAD space just ahead in {o.City}'s yard to take the load on."
-            : "Job accepted! Drive into the green LOAD space in the yard to take the load on.";
+        if (o.Kind == ObjectiveKind.ToUnloading)
+            startPanelText.text = $"Load taken on. Drive to {o.City} and follow the blue route on the map.";
+        else if (startPanelText.text.Length == 0)
+            startPanelText.text = "Load taken on. Follow the blue route on the map to where it goes.";
+        if (o.Kind == ObjectiveKind.ToLoading)
+            tutorialText.text = $"Job accepted! Drive into the green LOAD space just ahead in {o.City}'s yard to take the load on.";
+        else if (tutorialText.text.Length == 0)
+            tutorialText.text = "Job accepted! Drive into the green LOAD space in the yard to take the load on.";
     }
 }

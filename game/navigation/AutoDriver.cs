@@ -86,7 +86,7 @@ public sealed class AutoDriver : Component
         {
             // Nothing to drive to (a panel wants the player): come to a stop and wait.
             Arrived = speed < 0.5f;
-            Drive(truck, 0, 0, speed);
+            Drive(truck, speed > 0.5f ? -0.8f : 0f, 0, speed);
             return;
         }
         replanCooldown -= dt;

@@ -24,8 +24,9 @@ public sealed class GPSAct : Component
 
     public override void Start()
     {
-        inTruckGPSCam = FindWithTag(MapCameraTag);
-        mainCameraObject = FindWithTag("MainCamera");
+        // A tagged object that is hidden just now is not found; the scene's own setting then stays.
+        inTruckGPSCam = FindWithTag(MapCameraTag) ?? inTruckGPSCam;
+        mainCameraObject = FindWithTag("MainCamera") ?? mainCameraObject;
     }
 
     public override void Update()

@@ -41,7 +41,7 @@ public sealed class KeyBindings
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
         new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["ResumeButton", "PauseButton"]),
         new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
-        new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton"]),
+        new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),
         new("Auto drive", KeyAction.Tap, ["P", "PadX"], ["AutoDriveButton"]),
     ];
 

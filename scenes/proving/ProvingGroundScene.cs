@@ -78,6 +78,22 @@ public static class ProvingGroundScene
         var groundMesh = new MeshBuilder().Plane(0, new Vector3(0, 1, 0), 3200, 3600, uvRepeat: 8).Build("proving-ground");
         ground.AddComponent<MeshRenderer>().Set(groundMesh, grass);
 
+        // Earth banks round the edge of the ground, so a truck run flat out past the straight stops at a bank
+        // instead of dropping off the world.
+        var bank = Assets.Material("ProvingBank", new Color(0.36f, 0.5f, 0.28f));
+        foreach (var (name, centre, size) in new[]
+                 {
+                     ("BankNorth", new Vector3(0, 2, 2790), new Vector3(3200, 6, 20)),
+                     ("BankSouth", new Vector3(0, 2, -790), new Vector3(3200, 6, 20)),
+                     ("BankEast", new Vector3(1590, 2, 1000), new Vector3(20, 6, 3600)),
+                     ("BankWest", new Vector3(-1590, 2, 1000), new Vector3(20, 6, 3600)),
+                 })
+        {
+            var wall = Static(scene, name, centre);
+            wall.AddComponent<BoxCollider>().size = size;
+            wall.AddComponent<MeshRenderer>().Set(new MeshBuilder().Box(0, Vector3.Zero, size).Build(name), bank);
+        }
+
         var road = Static(scene, "Straight", new Vector3(0, 0, StraightLength / 2 - 60));
         var rb = new MeshBuilder();
         rb.Plane(0, new Vector3(0, 0.02f, 0), RoadWidth, StraightLength, uvRepeat: 4);

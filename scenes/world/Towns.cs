@@ -155,8 +155,12 @@ public static class Towns
                     var p = exit.Forward ? exit.Road.Points : exit.Road.Points.Reverse().ToArray();
                     var outDir = new Vector3(p[Math.Min(3, p.Length - 1)].X - p[0].X, 0, p[Math.Min(3, p.Length - 1)].Z - p[0].Z);
                     var turn = MathX.DeltaAngle(inHeading, MathF.Atan2(outDir.X, outDir.Z) * MathX.Rad2Deg);
-                    var text = string.Join(" ", names);
-                    lines.Add((turn, turn < -30 ? $"< {text}" : turn > 30 ? $"{text} >" : $"^ {text}"));
+                    // Two names a line keeps the board narrow enough to stand beside the road.
+                    foreach (var chunk in names.Chunk(2))
+                    {
+                        var text = string.Join(" ", chunk);
+                        lines.Add((turn, turn < -30 ? $"< {text}" : turn > 30 ? $"{text} >" : $"^ {text}"));
+                    }
                 }
                 if (lines.Count == 0) continue;
                 var label = SignAtlas.Label(string.Join("\n", lines.OrderBy(l => l.Turn).Select(l => l.Text)),

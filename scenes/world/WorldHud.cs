@@ -24,7 +24,7 @@ public static class WorldHud
         var money = MenuWidgets.Card(scene, canvas, "MoneyPlate", 0, 0, 200, 56, PauseMenu.ButtonRight + 16 + 100, 16 + 28, MenuWidgets.Plate);
         var moneyText = MenuWidgets.Label(scene, money, "MoneyText", "0$", 0.5f, 0.5f, 190, 50, 0, 0, size: 32, color: new Color(0.55f, 0.95f, 0.5f));
         // The second balance label rides on the cab's read-out, seen in the in-cab view.
-        var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 0, 140, 26, 0, -16, size: 20,
+        var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 1, 140, 26, 0, 16, size: 20,
             color: new Color(0.55f, 0.95f, 0.5f));
 
         var objectivePlate = MenuWidgets.Card(scene, canvas, "ObjectivePlate", 0.5f, 0, 660, 50, 0, 16 + 25, MenuWidgets.Plate);
@@ -38,10 +38,10 @@ public static class WorldHud
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
         var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
-        // Cab-light switches, used in the in-cab view only: high on the left, clear of the pedals and the wheel.
+        // Cab-light switches, used in the in-cab view only.
         var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
-        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 0, 0.5f, 112, 50, 72, -196, size: 16);
-        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 0, 0.5f, 112, 50, 72, -138, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 0, 0.5f, 112, 50, 72, -30, size: 16);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 0, 0.5f, 112, 50, 72, 28, size: 16);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
@@ -53,8 +53,9 @@ public static class WorldHud
         var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 580, 70, 0, 100, size: 22);
         start.Hide();
 
-        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.2f, 760, 76, 0, 0, MenuWidgets.Plate);
-        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 740, 70, size: 22);
+        // Low on the screen, between the steering and the pedals, clear of the other cards.
+        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.74f, 640, 76, 0, 0, MenuWidgets.Plate);
+        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 620, 70, size: 21);
         tutorial.Hide();
 
         var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
@@ -79,7 +80,7 @@ public static class WorldHud
     private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
     {
         var routes = RouteCatalog.From((CityLocation)c.Number).ToList();
-        var h = 168 + routes.Count * 62;
+        var h = 152 + routes.Count * 62;
         var card = MenuWidgets.Card(scene, parent, $"MissionPanel_{c.Name}", 0.5f, 0.5f, 540, h);
         MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",
@@ -195,7 +196,7 @@ public static class MapCameras
 
     public static Parts Build(Scene scene, WorldHud.Parts ui)
     {
-        var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 2 };
+        var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 3 };
         ui.Minimap.texture = minimapTexture;
         var minimap = scene.CreateObject("MinimapCamera");
         minimap.Transform.Position = new Vector3(0, 150, 0);
@@ -221,8 +222,9 @@ public static class MapCameras
         overlay.Layer = Layers.WorldOnly;
         var on = Screen(scene, overlay, "NavMapOn", Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
         var off = Screen(scene, overlay, "NavMapOff", Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff);
-        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off });
-        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off });
+        var main = scene.FindWithTag("MainCamera");
+        on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
+        off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
         off.Hide();
 
         var icon = scene.CreateObject("MapTruckIcon");

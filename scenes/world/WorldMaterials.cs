@@ -8,8 +8,12 @@ namespace AlpineHauler.Scenes.World;
 /// </summary>
 public static class WorldMaterials
 {
-    /// <summary>Sub-mesh slots of the baked world chunks, one material each.</summary>
-    public enum Slot { Grass, Road, Marking, Tree1, Tree2, Bush, Trunk, Wall, Roof, Paint, SignText, Water, Rock, Glass }
+    /// <summary>
+    /// Sub-mesh slots of the baked world chunks, one material each. The order is the drawing order within a
+    /// chunk: tall things first and the ground last, so ground hidden behind them is rejected by the depth test
+    /// instead of being shaded twice.
+    /// </summary>
+    public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Rock, Water, Road, Marking, Grass }
 
     private static Material Textured(string name, Texture2D summer)
     {
@@ -46,7 +50,7 @@ public static class WorldMaterials
     /// <summary>Materials in slot order, for the baked chunks.</summary>
     public static Material[] ChunkMaterials =>
     [
-        Grass, Road, Marking, Tree1, Tree2, Bush, Trunk, Wall, Roof, Paint, SignText, Water, Rock, Glass,
+        Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Rock, Water, Road, Marking, Grass,
     ];
 
     /// <summary>The map cameras' road and background materials; their colours are set by ChangeColorToGPSMap.</summary>

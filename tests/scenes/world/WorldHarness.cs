@@ -37,6 +37,37 @@ public sealed class WorldHarness : IDisposable
 
     public void Seconds(double s) => Host.Seconds(s);
 
+    /// <summary>The player's truck as a trigger sees it.</summary>
+    public Collider PlayerBody => Truck!.GetComponentsInChildren<BoxCollider>().First(c => !c.isTrigger && c.attachedRigidbody?.gameObject == Truck);
+
+    /// <summary>A body without the player's tag (a traffic car), parked far from everything.</summary>
+    public Collider TrafficBody
+    {
+        get
+        {
+            var car = Scene.Find("TrafficCar") ?? MakeCar();
+            return car.GetComponent<BoxCollider>()!;
+        }
+    }
+
+    private GameObject MakeCar()
+    {
+        var car = Scene.CreateObject("TrafficCar");
+        car.Tag = "Traffic";
+        car.Transform.Position = new System.Numerics.Vector3(0, 0.8f, -5000);
+        car.AddComponent(new Rigidbody { mass = 1200 });
+        car.AddComponent(new BoxCollider { size = new System.Numerics.Vector3(1.8f, 1.4f, 4.2f) });
+        return car;
+    }
+
+    /// <summary>Calls every component of a trigger object as a body entering it would.</summary>
+    public void Enter(GameObject trigger, Collider body)
+    {
+        foreach (var c in trigger.Components.ToArray()) c.OnTriggerEnter(body);
+    }
+
+    public bool Shown(string name) => Find(name).ActiveInHierarchy;
+
     public void Dispose()
     {
         Engine.Dispose();
