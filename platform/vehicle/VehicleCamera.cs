@@ -104,11 +104,11 @@ public sealed class VehicleCamera : Component
     /// <summary>Wheel view: turn towards the truck's side, in degrees.</summary>
     public float wheelCameraYaw = -10f;
     /// <summary>Where the driver's eyes sit relative to the truck's cab mount (its own axes), by default.</summary>
-    public static readonly Vector3 DefaultInCabOffset = new(0f, 0.2f, -0.05f);
+    public static readonly Vector3 DefaultInCabOffset = new(0.1f, 0.2f, -0.05f);
     /// <summary>In-cab view: offset from the truck's cab mount (its own axes), up to a seated driver's eyes.</summary>
     public Vector3 inCabOffset = DefaultInCabOffset;
     /// <summary>How far the in-cab view looks down from level, in degrees, so the dials are in sight.</summary>
-    public float inCabPitch = 9f;
+    public float inCabPitch = 11f;
     /// <summary>Height of the top view above the truck, in metres.</summary>
     public float topHeight = 45f;
     /// <summary>How far the truck may get from the roadside camera before it moves ahead, in metres.</summary>

@@ -30,22 +30,28 @@ public static class CabInterior
         new(0.15f, 0.16f, 0.19f), new(0.26f, 0.2f, 0.15f), new(0.12f, 0.12f, 0.14f), new(0.13f, 0.16f, 0.24f),
     ];
 
-    /// <summary>Where the parts go, in mount space.</summary>
-    private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye)
+    /// <summary>Where the parts go, in mount space. Heights and distances are taken from the camera's eye so the
+    /// dashboard sits across the lower third of the in-cab view and the road fills the windscreen over it.</summary>
+    private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye, float SeatX)
     {
-        public float DriverX => Eye.X;
-        /// <summary>Top of the dashboard, at least a little over the window sill (the cab's lower shell ends there).</summary>
-        public float DashTop => MathF.Max(ScreenBottom + 0.06f, Eye.Y - 0.45f);
-        /// <summary>Centre of the dial pair, in the binnacle over the dashboard.</summary>
-        public Vector3 Dials => new(Eye.X, DashTop + 0.1f, MathF.Min(Eye.Z + 0.65f, Front - 0.12f));
-        /// <summary>Hub of the steering wheel: only the top of its rim shows, below the dials.</summary>
-        public Vector3 Wheel => new(Eye.X, Eye.Y - 0.5f, Eye.Z + 0.38f);
+        public float DriverX => SeatX;
+        /// <summary>Dashboard top where it meets the windscreen: over the window sill, so the cab's lower shell stays hidden.</summary>
+        public float DashFrontY => MathF.Max(ScreenBottom + 0.05f, Eye.Y - 0.4f);
+        /// <summary>The dashboard's rounded lip nearest the driver.</summary>
+        public float DashRearZ => MathF.Min(Eye.Z + 0.45f, Front - 0.3f);
+        public float DashRearY => DashFrontY + 0.04f;
+        /// <summary>Centre of the dial pair, in the binnacle the driver reads through the top of the wheel.</summary>
+        public Vector3 Dials => new(SeatX, Eye.Y - 0.345f, MathF.Min(Eye.Z + 0.6f, Front - 0.15f));
+        /// <summary>Hub of the steering wheel: low in the view, so the spokes show under the dials.</summary>
+        public Vector3 Wheel => new(SeatX, Eye.Y - 0.35f, Eye.Z + 0.4f);
         /// <summary>What the driver stands on, as far as the eye goes: the top of the cab's lower shell.</summary>
         public float Deck => ScreenBottom + 0.01f;
     }
 
-    private const float DialRadius = 0.085f;
-    private const float DialSpacing = 0.11f;
+    private const float DialRadius = 0.07f;
+    private const float DialSpacing = 0.095f;
+    /// <summary>How far the dial faces and the wheel lean back towards the driver, in degrees.</summary>
+    private const float DialTilt = 22f, WheelTilt = 38f;
 
     /// <summary>Builds the interior under <paramref name="mount"/> (a template's or a scene's object).</summary>
     public static GameObject Build(GameObject mount, int truckNumber)
@@ -55,11 +61,12 @@ public static class CabInterior
         var height = style.CabTop - mount.Transform.LocalPosition.Y;
         if (height < 1.6f) height = 2.3f;
         var eyeMount = mount.Parent?.FindChild("CabCameraMount");
-        var eye = (eyeMount != null && eyeMount.Parent == mount.Parent
+        var seat = eyeMount != null && eyeMount.Parent == mount.Parent
             ? eyeMount.Transform.LocalPosition - mount.Transform.LocalPosition
-            : DriverEye) + VehicleCamera.DefaultInCabOffset;
+            : DriverEye;
+        var eye = seat + VehicleCamera.DefaultInCabOffset;
         var layout = new Layout(new Vector3(style.CabWidth - 0.12f, height - 0.06f, style.CabDepth - 0.1f),
-            style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye);
+            style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye, seat.X);
 
         var root = Child(mount, "CabInteriorParts");
         var materials = Materials(n);
@@ -67,10 +74,13 @@ public static class CabInterior
         AddMesh(Child(root, "int_dashboard"), DashboardMesh(layout), materials);
 
         var d = layout.Dials;
-        var speedNeedle = Needle(root, "Speed_needle", d + new Vector3(-DialSpacing, 0, -0.022f));
-        var rpmNeedle = Needle(root, "RPM_needle", d + new Vector3(DialSpacing, 0, -0.022f));
-        Lamp(root, "indic_left", d + new Vector3(-0.035f, 0.068f, -0.012f), flip: true);
-        Lamp(root, "inidc_right", d + new Vector3(0.035f, 0.068f, -0.012f), flip: false);
+        var speedNeedle = Dial(root, "SpeedDial", "Speed_needle", d + new Vector3(-DialSpacing, 0, 0));
+        var rpmNeedle = Dial(root, "RevDial", "RPM_needle", d + new Vector3(DialSpacing, 0, 0));
+        var lamps = Child(root, "IndicatorLamps");
+        lamps.Transform.LocalPosition = d;
+        lamps.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
+        Lamp(lamps, "indic_left", new Vector3(-0.026f, DialRadius + 0.025f, -0.005f), flip: true);
+        Lamp(lamps, "inidc_right", new Vector3(0.026f, DialRadius + 0.025f, -0.005f), flip: false);
         var wheel = SteeringWheel(root, layout);
         NavigationScreen(root, layout);
         WindowPane(root, layout);
@@ -90,13 +100,26 @@ public static class CabInterior
     private static void AddMesh(GameObject o, Mesh mesh, Material[] materials) =>
         o.AddComponent(new MeshRenderer { mesh = mesh, materials = materials, drawDistance = 60f });
 
+    // Sub-mesh slots of the dashboard beyond the shell's: its lighter top and the bright dial parts.
+    private const int DashTop = 5, Bezel = 6, DialFace = 7, DialMarks = 8;
+
     private static Material[] Materials(int n) =>
     [
         Assets.Material("CabTrim" + n, TrimColors[n - 1]),
-        Assets.Material("CabDash" + n, TrimColors[n - 1].Scale(0.55f)),
+        Assets.Material("CabDash" + n, DashColors[n - 1]),
         Assets.Material("CabSeat" + n, SeatColors[n - 1]),
         Assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
-        Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f)),
+        Assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
+        Assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
+        Assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
+        Assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
+        Assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
+    ];
+
+    /// <summary>Dashboard face colours per truck; the top is a lighter shade of the same.</summary>
+    private static readonly Color[] DashColors =
+    [
+        new(0.27f, 0.28f, 0.3f), new(0.3f, 0.28f, 0.26f), new(0.24f, 0.25f, 0.27f), new(0.26f, 0.28f, 0.31f),
     ];
 
     private static Matrix4x4 At(float x, float y, float z, float pitch = 0, float yaw = 0, float roll = 0) =>
@@ -124,16 +147,18 @@ public static class CabInterior
         b.Box(Seat, new Vector3(0, l.Deck + 0.15f, back + 0.32f), new Vector3(size.X - 0.1f, 0.14f, 0.6f));
         var seatZ = l.Eye.Z - 0.25f;
         var cushionY = MathF.Max(l.Deck + 0.1f, l.Eye.Y - 0.85f);
+        var sill = l.ScreenBottom;
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * w;
-            // Door: lower panel up to the window, arm rest, the frame round the window, and the A-pillar.
-            var sill = l.ScreenBottom;
+            // Door: lower panel up to the window, arm rest, the frame round the window.
             b.Box(Trim, new Vector3(x, sill / 2, 0), new Vector3(0.06f, sill, size.Z));
             b.Box(Dash, new Vector3(x - side * 0.06f, sill - 0.12f, 0), new Vector3(0.08f, 0.06f, 0.8f));
             b.Box(Trim, new Vector3(x, top - 0.1f, 0), new Vector3(0.06f, 0.2f, size.Z));
             b.Box(Trim, new Vector3(x, (sill + top) / 2, back + 0.2f), new Vector3(0.06f, top - sill, 0.4f));
-            b.Box(Trim, new Vector3(side * (w - 0.04f), (sill + top) / 2, front - 0.02f), new Vector3(0.07f, top - sill, 0.07f));
+            // A-pillar in the windscreen's corner, turned to follow the glass, with a grab handle on its inside.
+            b.Box(Dark, Vector3.Zero, new Vector3(0.12f, top - sill, 0.08f), At(side * (w - 0.06f), (sill + top) / 2, front - 0.03f, 0, side * 30f));
+            b.Box(Trim, new Vector3(side * (w - 0.14f), l.Eye.Y, front - 0.1f), new Vector3(0.03f, 0.35f, 0.03f));
             // Seat: base, cushion, back rest and head rest.
             var sx = side < 0 ? l.DriverX : -l.DriverX;
             b.Box(Dark, new Vector3(sx, cushionY / 2, seatZ), new Vector3(0.4f, cushionY, 0.4f));
@@ -141,69 +166,89 @@ public static class CabInterior
             b.Box(Seat, new Vector3(0, 0.4f, 0), new Vector3(0.56f, 0.8f, 0.14f), At(sx, cushionY, seatZ - 0.32f, -10f));
             b.Box(Seat, new Vector3(0, 0.92f, -0.04f), new Vector3(0.32f, 0.2f, 0.12f), At(sx, cushionY, seatZ - 0.32f, -10f));
         }
-        // Windscreen header and sun visors.
+        // Windscreen frame: header with the roof console over it, a thin lower rail, and the sun visors.
         b.Box(Dark, new Vector3(0, top - 0.1f, front), new Vector3(size.X, 0.2f, 0.1f));
-        b.Box(Seat, new Vector3(l.DriverX, top - 0.24f, front - 0.16f), new Vector3(0.7f, 0.03f, 0.3f));
-        b.Box(Seat, new Vector3(-l.DriverX, top - 0.24f, front - 0.16f), new Vector3(0.7f, 0.03f, 0.3f));
+        b.Box(Trim, new Vector3(0, top - 0.12f, front - 0.25f), new Vector3(size.X - 0.3f, 0.14f, 0.4f));
+        b.Box(Dark, new Vector3(0, l.DashFrontY + 0.01f, front + 0.01f), new Vector3(size.X, 0.05f, 0.06f));
+        b.Box(Seat, Vector3.Zero, new Vector3(0.7f, 0.03f, 0.3f), At(l.DriverX, top - 0.22f, front - 0.5f, 12f));
+        b.Box(Seat, Vector3.Zero, new Vector3(0.7f, 0.03f, 0.3f), At(-l.DriverX, top - 0.22f, front - 0.5f, 12f));
         return b.Build("cab-shell");
     }
 
-    /// <summary>Dashboard across the cab, rising to the windscreen, with the binnacle round the two dials.</summary>
+    /// <summary>Dashboard across the cab: a lighter top from the windscreen back to a rounded lip, the face
+    /// under it, the binnacle hood over the dials and the centre console.</summary>
     private static Mesh DashboardMesh(Layout l)
     {
         var b = new MeshBuilder();
         var d = l.Dials;
         var front = l.Front;
         var width = l.Inside.X - 0.1f;
-        var topY = l.DashTop;
-        var back = d.Z - 0.02f;
-        var depth = front - back;
-        b.Box(Dash, new Vector3(0, (0.45f + topY) / 2, back + depth / 2), new Vector3(width, topY - 0.45f, depth));
-        // Top of the dashboard, up to the foot of the windscreen.
-        var rise = MathF.Max(0.02f, l.ScreenBottom - topY);
-        var slope = MathF.Atan2(rise, depth) * MathX.Rad2Deg;
-        var topLength = MathF.Sqrt(depth * depth + rise * rise);
-        b.Box(Dark, Vector3.Zero, new Vector3(width, 0.04f, topLength), At(0, topY + rise / 2, back + depth / 2, -slope));
-        // Binnacle round the two dials, with a short visor over them.
-        var binTop = d.Y + DialRadius + 0.035f;
-        b.Box(Dark, new Vector3(d.X, (topY + binTop) / 2, d.Z + 0.09f), new Vector3(0.5f, binTop - topY, 0.18f));
-        b.Box(Dark, new Vector3(d.X, binTop, d.Z + 0.06f), new Vector3(0.52f, 0.02f, 0.17f));
+        var rearZ = l.DashRearZ;
+        var depth = front - rearZ;
+        var frontY = l.DashFrontY;
+        var rearY = l.DashRearY;
+        const float floorY = 0.45f;
+        // Top, rising a little from the windscreen towards the driver.
+        var slope = MathF.Atan2(rearY - frontY, depth) * MathX.Rad2Deg;
+        var topLength = MathF.Sqrt(depth * depth + (rearY - frontY) * (rearY - frontY));
+        b.Box(DashTop, Vector3.Zero, new Vector3(width, 0.03f, topLength), At(0, (frontY + rearY) / 2 - 0.015f, (front + rearZ) / 2, slope));
+        // Rounded lip along the driver's edge, then the face down to the footwell.
+        b.Cylinder(DashTop, Vector3.Zero, 0.035f, width, 12, At(0, rearY - 0.035f, rearZ, 0, 0, 90f));
+        b.Box(Dash, Vector3.Zero, new Vector3(width, rearY - 0.035f - floorY, 0.07f), At(0, (floorY + rearY - 0.035f) / 2, rearZ + 0.02f, -12f));
+        b.Box(Dash, new Vector3(0, (floorY + frontY) / 2, (front + rearZ) / 2 + 0.05f), new Vector3(width, frontY - floorY, depth - 0.1f));
+        // Binnacle: a hood standing out of the top round the two dials, open towards the driver.
+        var hoodTop = d.Y + DialRadius + 0.05f;
+        var hoodW = 2 * (DialSpacing + DialRadius) + 0.08f;
+        var hoodZ = d.Z + 0.05f;
+        b.Box(Dark, new Vector3(d.X, (rearY + hoodTop) / 2 - 0.02f, hoodZ + 0.06f), new Vector3(hoodW, hoodTop - rearY + 0.04f, 0.16f));
+        b.Box(DashTop, Vector3.Zero, new Vector3(hoodW + 0.02f, 0.025f, 0.24f), At(d.X, hoodTop, hoodZ, 8f));
+        foreach (var side in new[] { -1f, 1f })
+            b.Box(Dash, Vector3.Zero, new Vector3(0.025f, hoodTop - rearY + 0.06f, 0.2f),
+                At(d.X + side * hoodW / 2, (rearY + hoodTop) / 2, hoodZ - 0.04f));
         foreach (var dx in new[] { -DialSpacing, DialSpacing })
-        {
-            // Dial face towards the driver, with a light rim.
-            b.Cylinder(Trim, Vector3.Zero, DialRadius + 0.012f, 0.01f, 24, At(d.X + dx, d.Y, d.Z + 0.002f, -90f));
-            b.Cylinder(Dark, Vector3.Zero, DialRadius, 0.014f, 24, At(d.X + dx, d.Y, d.Z, -90f));
-            // Tick marks round the scale.
-            for (var i = 0; i <= 8; i++)
-            {
-                var a = (-120f + 30f * i) * MathX.Deg2Rad;
-                var r = DialRadius * 0.8f;
-                var p = new Vector3(d.X + dx + MathF.Sin(a) * r, d.Y + MathF.Cos(a) * r, d.Z - 0.016f);
-                b.Box(Trim, p, new Vector3(0.01f, 0.01f, 0.004f));
-            }
-        }
+            AddDialFace(b, At(d.X + dx, d.Y, d.Z, DialTilt));
+        // Steering column from the wheel's hub down into the dashboard.
+        b.Cylinder(Dark, Vector3.Zero, 0.04f, 0.5f, 10, At(0, 0, 0.03f, 90f) * At(l.Wheel, WheelTilt), caps: false);
         // Centre console under the navigation screen, and the gear selector.
-        b.Box(Dash, new Vector3(0.05f, (0.3f + topY) / 2, d.Z + 0.12f), new Vector3(0.5f, topY - 0.3f, 0.3f));
-        b.Box(Dark, new Vector3(-0.12f, 0.62f, d.Z - 0.1f), new Vector3(0.08f, 0.22f, 0.08f));
-        // Lamp housings between the dials; the lamps light up over them.
-        b.Box(Dark, new Vector3(d.X - 0.035f, d.Y + 0.068f, d.Z - 0.004f), new Vector3(0.04f, 0.03f, 0.01f));
-        b.Box(Dark, new Vector3(d.X + 0.035f, d.Y + 0.068f, d.Z - 0.004f), new Vector3(0.04f, 0.03f, 0.01f));
+        b.Box(Dash, new Vector3(0.05f, (0.3f + rearY) / 2, rearZ + 0.12f), new Vector3(0.5f, rearY - 0.3f, 0.3f));
+        b.Box(Dark, new Vector3(-0.12f, 0.62f, l.Eye.Z + 0.2f), new Vector3(0.08f, 0.22f, 0.08f));
+        // Air vents along the face, one pair each side of the binnacle.
+        foreach (var vx in new[] { d.X - hoodW / 2 - 0.12f, d.X + hoodW / 2 + 0.12f, 0.35f, 0.7f })
+            b.Box(Dark, Vector3.Zero, new Vector3(0.14f, 0.05f, 0.02f), At(vx, rearY - 0.1f, rearZ - 0.02f, -12f));
         return b.Build("cab-dashboard");
     }
 
-    /// <summary>A needle pointing up in its own frame; the gauge component turns it about z.</summary>
-    private static GameObject Needle(GameObject parent, string name, Vector3 centre)
+    /// <summary>A round dial facing the driver in its own frame: a light bezel, a dark face and white scale marks.</summary>
+    private static void AddDialFace(MeshBuilder b, Matrix4x4 dial)
     {
-        var o = Child(parent, name);
-        o.Transform.LocalPosition = centre;
+        b.Cylinder(Bezel, Vector3.Zero, DialRadius + 0.01f, 0.012f, 28, At(0, 0, 0.004f, -90f) * dial);
+        b.Cylinder(DialFace, Vector3.Zero, DialRadius, 0.012f, 28, At(0, 0, 0.001f, -90f) * dial);
+        for (var i = 0; i <= 12; i++)
+        {
+            var a = (-120f + 20f * i) * MathX.Deg2Rad;
+            var major = i % 2 == 0;
+            var r = DialRadius * (major ? 0.8f : 0.84f);
+            b.Box(DialMarks, Vector3.Zero, new Vector3(major ? 0.006f : 0.004f, major ? 0.016f : 0.009f, 0.002f),
+                At(MathF.Sin(a) * r, MathF.Cos(a) * r, -0.0125f, 0, 0, -a * MathX.Rad2Deg) * dial);
+        }
+    }
+
+    /// <summary>The pivot of one dial, leaning back with its face, and the needle on it; the needle turns about
+    /// the dial's own axis. The face itself is part of the dashboard's mesh.</summary>
+    private static GameObject Dial(GameObject parent, string dialName, string needleName, Vector3 centre)
+    {
+        var dial = Child(parent, dialName);
+        dial.Transform.LocalPosition = centre;
+        dial.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
+        var o = Child(dial, needleName);
+        o.Transform.LocalPosition = new Vector3(0, 0, -0.0145f);
         // Starts at the bottom of the scale.
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * MathX.Deg2Rad);
         var mesh = Assets.Mesh("cab-needle", () => new MeshBuilder()
-            .Box(0, new Vector3(0, 0.03f, 0), new Vector3(0.007f, 0.08f, 0.004f))
-            .Cylinder(1, Vector3.Zero, 0.012f, 0.008f, 10, At(0, 0, 0.002f, -90f))
+            .Box(0, new Vector3(0, 0.022f, 0), new Vector3(0.0055f, 0.066f, 0.003f))
+            .Cylinder(0, Vector3.Zero, 0.01f, 0.006f, 10, At(0, 0, -0.002f, -90f))
             .Build("cab-needle"));
-        var red = Assets.Material("CabNeedle", new Color(1f, 0.32f, 0.12f), unlit: true);
-        AddMesh(o, mesh, [red, Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f))]);
+        AddMesh(o, mesh, [Assets.Material("CabNeedle", new Color(0.97f, 0.97f, 0.95f), unlit: true)]);
         return o;
     }
 
@@ -225,65 +270,72 @@ public static class CabInterior
         lamp.Enabled = false;
     }
 
-    /// <summary>The steering wheel, tilted towards the driver; it turns about its own z axis.</summary>
+    /// <summary>The steering wheel on its column, leaning back towards the driver; the wheel turns about its
+    /// own axis on the column (the gauge component spins it).</summary>
     private static GameObject SteeringWheel(GameObject parent, Layout l)
     {
-        var o = Child(parent, "steeringwheel");
-        o.Transform.LocalPosition = l.Wheel;
+        var column = Child(parent, "SteeringColumn");
+        column.Transform.LocalPosition = l.Wheel;
         // Lying back on its column: the face looks up towards the driver, the top of the rim leans forward.
-        o.Transform.LocalRotation = MathX.Euler(38f, 0, 0);
+        column.Transform.LocalRotation = MathX.Euler(WheelTilt, 0, 0);
+        var black = Assets.Material("CabWheelRim", new Color(0.13f, 0.13f, 0.14f));
+        var hub = Assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
+
+        var o = Child(column, "steeringwheel");
         var mesh = Assets.Mesh("cab-steering-wheel", () =>
         {
             var b = new MeshBuilder();
-            const int segments = 18;
-            const float radius = 0.21f;
+            const int segments = 28;
+            const float radius = 0.18f;
             for (var i = 0; i < segments; i++)
             {
                 var a = MathF.Tau * (i + 0.5f) / segments;
                 var p = new Vector3(MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0);
-                var along = MathF.Tau * radius / segments * 1.15f;
-                b.Box(0, Vector3.Zero, new Vector3(along, 0.03f, 0.035f), At(p.X, p.Y, 0, 0, 0, -a * MathX.Rad2Deg));
+                var along = MathF.Tau * radius / segments * 1.12f;
+                b.Box(0, Vector3.Zero, new Vector3(along, 0.03f, 0.032f), At(p.X, p.Y, 0, 0, 0, -a * MathX.Rad2Deg));
             }
-            b.Cylinder(1, Vector3.Zero, 0.055f, 0.05f, 12, At(0, 0, -0.01f, -90f));
-            foreach (var a in new[] { 90f, 180f, 270f })
+            b.Cylinder(1, Vector3.Zero, 0.06f, 0.05f, 16, At(0, 0, 0.0f, -90f));
+            // Two side spokes a little over the hub, as on a truck's wheel, and one down to the rim.
+            foreach (var a in new[] { 72f, 180f, 288f })
             {
                 var r = a * MathX.Deg2Rad;
-                b.Box(1, Vector3.Zero, new Vector3(0.025f, radius, 0.02f),
-                    At(MathF.Sin(r) * radius / 2, MathF.Cos(r) * radius / 2, 0, 0, 0, -a));
+                b.Box(0, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.05f, 0.018f),
+                    At(MathF.Sin(r) * (radius + 0.05f) / 2, MathF.Cos(r) * (radius + 0.05f) / 2, 0.004f, 0, 0, -a));
             }
-            // Column down into the dashboard.
-            b.Cylinder(0, Vector3.Zero, 0.035f, 0.45f, 8, At(0, 0, 0.02f, 90f), caps: false);
             return b.Build("cab-steering-wheel");
         });
-        AddMesh(o, mesh,
-        [
-            Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f)),
-            Assets.Material("CabWheelHub", new Color(0.25f, 0.26f, 0.29f)),
-        ]);
+        AddMesh(o, mesh, [black, hub]);
         return o;
     }
 
-    /// <summary>The navigation screen in the middle of the dashboard; tapping it switches the cab map.</summary>
+    /// <summary>The navigation screen standing on the dashboard right of the wheel, turned towards the driver;
+    /// tapping it switches the cab map.</summary>
     private static void NavigationScreen(GameObject parent, Layout l)
     {
         var o = Child(parent, "InteriorGPS");
-        // Stands up out of the dashboard beside the dials, turned towards the driver and leaning back a little.
-        o.Transform.LocalPosition = new Vector3(0.02f, l.DashTop + 0.13f, l.Dials.Z + 0.02f);
-        o.Transform.LocalRotation = MathX.Euler(-10f, -22f, 0);
+        var z = MathF.Min(l.Eye.Z + 0.62f, l.Front - 0.12f);
+        var aside = 0.22f;
+        o.Transform.LocalPosition = new Vector3(l.Eye.X + aside, l.DashRearY + 0.1f, z);
+        o.Transform.LocalRotation = MathX.Euler(-8f, MathF.Atan2(aside, z - l.Eye.Z) * MathX.Rad2Deg, 0);
+        o.Transform.LocalScale = new Vector3(NavScale);
         var mesh = Assets.Mesh("cab-gps", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0, 0.012f), new Vector3(0.46f, 0.29f, 0.03f))
             .Box(1, new Vector3(0, 0, -0.004f), new Vector3(0.42f, 0.25f, 0.002f))
+            .Box(0, new Vector3(0, -0.16f, 0.03f), new Vector3(0.08f, 0.08f, 0.05f))
             .Build("cab-gps"));
         AddMesh(o, mesh,
         [
-            Assets.Material("CabBlack", new Color(0.06f, 0.06f, 0.07f)),
+            Assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
             Assets.Material("InteriorGPSScreen", new Color(0.12f, 0.22f, 0.35f), unlit: true),
         ]);
         var tap = Child(o, "GPSTapTarget");
         tap.Tag = "actgps";
         tap.Layer = Layers.TapTarget;
-        tap.AddComponent(new BoxCollider { size = new Vector3(0.46f, 0.29f, 0.04f) });
+        tap.AddComponent(new BoxCollider { size = new Vector3(0.46f, 0.29f, 0.04f) * NavScale });
     }
+
+    /// <summary>Size of the navigation screen against its full-size frame.</summary>
+    private const float NavScale = 0.7f;
 
     /// <summary>The driver's side window; it slides down into the door (tag "IntWindow").</summary>
     private static void WindowPane(GameObject parent, Layout l)
