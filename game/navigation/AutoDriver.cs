@@ -42,6 +42,7 @@ public sealed class AutoDriver : Component
     private float stuckSeconds, reverseSeconds, replanCooldown;
     private readonly HashSet<Selectable> held = new();
     private bool wasEngaged;
+    private float nudgeShare;
 
     /// <summary>The junction the current line ends at ("" when none).</summary>
     public string Target => planned;
@@ -407,12 +408,25 @@ public sealed class AutoDriver : Component
         }
         if (controls.joystick is { } stick && stick.gameObject.ActiveInHierarchy)
         {
-            stick.horizontal = wanted;
+            // The stick's nudge buttons push it all the way; holding one on some frames and not others gives
+            // the share of a full push that is wanted, as a thumb flicking the stick would.
+            nudgeShare += MathF.Abs(wanted);
+            var push = nudgeShare >= 1f;
+            if (push) nudgeShare -= 1f;
+            Hold(stick.leftNudge, push && wanted < 0);
+            Hold(stick.rightNudge, push && wanted > 0);
             return;
         }
         // Tilt steering: lean the device.
         var s = VehicleSettings.Shared;
         Engine.Current!.Input.Tilt = Math.Clamp(wanted / MathF.Max(0.1f, s.tiltSensitivity), -1f, 1f);
+    }
+
+    private void Hold(Button? control, bool down)
+    {
+        if (control == null) return;
+        if (down && held.Add(control)) KeyBindings.Press(control);
+        else if (!down && held.Remove(control)) KeyBindings.Release(control, click: false);
     }
 
     private static TouchPedalButton? Shown(TouchPedalButton? b) => b != null && b.gameObject.ActiveInHierarchy ? b : null;

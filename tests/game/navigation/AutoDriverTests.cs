@@ -48,6 +48,24 @@ public class AutoDriverTests(ITestOutputHelper output)
         Assert.True(w.Truck!.GetComponent<VehicleController>()!.SpeedKmh < 2, "it waits while the finish panel is open");
     }
 
+    [Theory]
+    [InlineData(VehicleSettings.SteerButtons)]
+    [InlineData(VehicleSettings.SteerWheel)]
+    [InlineData(VehicleSettings.SteerJoystick)]
+    [InlineData(VehicleSettings.SteerTilt)]
+    public void It_steers_with_whatever_the_player_steers_with(int mode)
+    {
+        using var w = new WorldHarness();
+        VehicleSettings.Shared.steeringMode = mode;
+        var objective = w.Single<WorldObjective>();
+        w.Host.Frames(2);
+        w.Press("AutoDriveButton");
+        // Round the ring's three corners to the board, and on into the loading space.
+        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ChooseJob, 90), "reached the board");
+        w.Press("Load_Wien_Graz");
+        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ToUnloading, 60), "loaded");
+    }
+
     [Fact]
     public void The_longest_route_is_driven_within_each_roads_limit_through_the_pedals_alone()
     {
