@@ -15,7 +15,7 @@ public static class AutopilotRunner
     /// <summary>Game time one route may take before it counts as failed.</summary>
     public const double RouteLimitSeconds = 15 * 60;
     /// <summary>After a delivery, a tank below this share is filled the one way the game offers: a restart from the pause menu.</summary>
-    public const float RestartBelowFuel = 0.6f;
+    public const float RestartBelowFuel = 0.2f;
 
     public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
     {

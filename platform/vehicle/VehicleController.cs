@@ -38,8 +38,9 @@ public sealed class VehicleController : Component, ISpeedSource
     public float fuelTankCapacity = 100f;
     /// <summary>Whether the engine burns fuel at all.</summary>
     public bool useFuel = true;
-    /// <summary>Factor of the burn: per second, engine rpm / 10000 x this.</summary>
-    public float fuelConsumptionRate = 1f;
+    /// <summary>Factor of the burn: per second, engine rpm / 10000 x this. A full tank lasts about two hours of
+    /// driving, so a long session of jobs never strands the truck between fuel stops.</summary>
+    public float fuelConsumptionRate = 0.08f;
     public bool engineRunning = true;
     /// <summary>The fuel the engine is given, 0..1 (the throttle after every cut); zero while stopped.</summary>
     public float fuelInput;
