@@ -39,14 +39,5 @@ public sealed class GetToLoadingArea : Component
     }
 
     /// <summary>Sets the eighteen route guidance lines from a list in RouteId order (scene builders).</summary>
-    public void SetGuidance(IReadOnlyList<GameObject> p)
-    {
-        if (p.Count != 18) throw new ArgumentException("expected the 18 route guidance lines", nameof(p));
-        GPS_Wien_Linz = p[0]; GPS_Wien_Graz = p[1]; GPS_Wien_Klagenfurt = p[2];
-        GPS_Linz_Wien = p[3]; GPS_Linz_Graz = p[4]; GPS_Linz_Salzburg = p[5];
-        GPS_Linz_Innsbruck = p[6]; GPS_Salzburg_Wien = p[7]; GPS_Salzburg_Innsbruck = p[8];
-        GPS_Salzburg_Klagenfurt = p[9]; GPS_Innsbruck_Linz = p[10]; GPS_Innsbruck_Graz = p[11];
-        GPS_Klagenfurt_Linz = p[12]; GPS_Klagenfurt_Graz = p[13]; GPS_Klagenfurt_Salzburg = p[14];
-        GPS_Graz_Wien = p[15]; GPS_Graz_Linz = p[16]; GPS_Graz_Innsbruck = p[17];
-    }
+    public void SetGuidance(IReadOnlyList<GameObject> lines) => RouteCatalog.AssignGuidance(this, lines);
 }

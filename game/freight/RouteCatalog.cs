@@ -1,3 +1,5 @@
+using AlpineHauler.Platform;
+
 namespace AlpineHauler.Game;
 
 /// <summary>One freight route: where it starts and ends and what it pays.</summary>
@@ -44,6 +46,21 @@ public static class RouteCatalog
     public static bool IsRouteId(int routeId) => routeId >= 1 && routeId <= Routes.Count;
 
     public static FreightRoute Get(int routeId) => Routes[routeId - 1];
+
+    /// <summary>
+    /// Fills a component's eighteen guidance fields (named GPS_Origin_Destination, as on the map) from a list in
+    /// RouteId order, so every component that holds the route lines is wired by the same table.
+    /// </summary>
+    public static void AssignGuidance(Component target, IReadOnlyList<GameObject> lines)
+    {
+        if (lines.Count != Routes.Count) throw new ArgumentException("expected the 18 route guidance lines", nameof(lines));
+        foreach (var r in Routes)
+        {
+            var field = target.GetType().GetField(r.GuidanceObject)
+                        ?? throw new ArgumentException($"{target.GetType().Name} has no field {r.GuidanceObject}", nameof(target));
+            field.SetValue(target, lines[r.RouteId - 1]);
+        }
+    }
 
     public static IEnumerable<FreightRoute> From(CityLocation origin) => Routes.Where(r => r.Origin == origin);
 }
