@@ -198,15 +198,19 @@ public static class MapCameras
     {
         var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 3 };
         ui.Minimap.texture = minimapTexture;
+        // Until a truck is there to follow, the map cameras look straight down on Wien, where a new game starts.
+        var (wien, _) = WorldLayout.Spawn(WorldLayout.City("Wien"));
         var minimap = scene.CreateObject("MinimapCamera");
-        minimap.Transform.Position = new Vector3(0, 150, 0);
+        minimap.Transform.Position = wien + new Vector3(0, 150, 0);
+        minimap.Transform.EulerAngles = new Vector3(90, 0, 0);
         minimap.AddComponent(MapCamera(minimapTexture, WorldScene.MinimapHalfSize));
         minimap.AddComponent(new FollowGPS { distance = 45f, height = 150f, heightDamping = 2f });
 
         var cabTexture = new RenderTexture(256, 160, "CabMapTexture") { RefreshEvery = 3 };
         var cab = scene.CreateObject("InTruckGPSCam");
         cab.Tag = GPSAct.MapCameraTag;
-        cab.Transform.Position = new Vector3(0, 150, 0);
+        cab.Transform.Position = wien + new Vector3(0, 150, 0);
+        cab.Transform.EulerAngles = new Vector3(90, 0, 0);
         cab.AddComponent(MapCamera(cabTexture, 110f));
         cab.AddComponent(new FollowGPS { distance = 35f, height = 150f, heightDamping = 2f });
         cab.Hide();
