@@ -100,8 +100,12 @@ public sealed class WorldMap : Component
     private void Apply()
     {
         var size = baseSize * zoom;
-        // Keep at least part of the country on screen.
-        pan = Vector2.Clamp(pan, -size / 2 - new Vector2(400, 200), size / 2 + new Vector2(400, 200));
+        // While the picture is larger than the screen its edges stay off screen; a smaller one stays centred.
+        var engine = Engine.Current;
+        var view = engine == null ? new Vector2(1280, 720)
+            : new Vector2(engine.ScreenWidth, engine.ScreenHeight) / MathF.Max(engine.Ui.Scale, 0.01f);
+        var limit = Vector2.Max(Vector2.Zero, (size - view) / 2);
+        pan = Vector2.Clamp(pan, -limit, limit);
         mapRect.At(0.5f, 0.5f, size.X, size.Y, pan.X, pan.Y);
         var truck = FindWithTag(TriggerTags.Player);
         if (truck != null)
