@@ -1,3 +1,4 @@
+using AlpineHauler.Platform;
 namespace AlpineHauler.Game;
 
 /// <summary>
@@ -66,9 +67,9 @@ public static class PrefKeys
     /// <summary>1 once the button-sensitivity slider has been moved.</summary>
     public const string FirstSensBut = "firstsensbut";
     /// <summary>1 = gradual pedals shown; 0 = the normal pedals.</summary>
-    public const string GradualGas = "gradualgas";
+    public const string GradualGas = MobileControls.GradualGasKey; // the panel of the vehicle package reads it
     /// <summary>1 = last switched to the in-cab view, 2 = any other view; 0 = never switched.</summary>
-    public const string Cam = "cam";
+    public const string Cam = VehicleCamera.CamKey; // the camera rig of the vehicle package writes it
 
     private static readonly string[] locked = [Locked2, Locked3, Locked4];
     private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];

@@ -123,11 +123,4 @@ public sealed class DashboardTests
         b.Game.Frames(1);
         Assert.Equal(Vector3.One, b.FuelBar.Transform.LocalScale);
     }
-
-    [Fact]
-    public void Saved_keys_of_the_controls_and_camera_are_the_game_s_own()
-    {
-        Assert.Equal(AlpineHauler.Game.PrefKeys.Cam, VehicleCamera.CamKey);
-        Assert.Equal(AlpineHauler.Game.PrefKeys.GradualGas, MobileControls.GradualGasKey);
-    }
 }
