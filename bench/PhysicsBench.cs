@@ -39,7 +39,7 @@ public static class PhysicsBench
     private static void Measure(TextWriter output, int cars, bool cones)
     {
         using var store = PrefStore.InMemory();
-        store.SetInt("carsel", 1);
+        store.SetInt(AlpineHauler.Game.PrefKeys.CarSel, 1);
         var engine = new Engine(store);
         engine.RegisterScene(SceneCatalog.ProvingGround, e =>
         {
