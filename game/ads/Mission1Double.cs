@@ -30,16 +30,8 @@ public sealed class Mission1Double : RewardedOffer
     ];
 
     /// <summary>Sets the eighteen panels from a list in route order (scene builders).</summary>
-    public void SetFinishPanels(IReadOnlyList<GameObject> p)
-    {
-        if (p.Count != 18) throw new ArgumentException("expected the 18 freight finish panels", nameof(p));
-        FinishMissionPanel1 = p[0]; FinishMissionPanel2 = p[1]; FinishMissionPanel3 = p[2];
-        FinishMissionPanel4 = p[3]; FinishMissionPanel5 = p[4]; FinishMissionPanel6 = p[5];
-        FinishMissionPanel7 = p[6]; FinishMissionPanel8 = p[7]; FinishMissionPanel9 = p[8];
-        FinishMissionPanel10 = p[9]; FinishMissionPanel11 = p[10]; FinishMissionPanel12 = p[11];
-        FinishMissionPanel13 = p[12]; FinishMissionPanel14 = p[13]; FinishMissionPanel15 = p[14];
-        FinishMissionPanel16 = p[15]; FinishMissionPanel17 = p[16]; FinishMissionPanel18 = p[17];
-    }
+    public void SetFinishPanels(IReadOnlyList<GameObject> panels) =>
+        RouteCatalog.AssignPerRoute(this, panels, r => $"FinishMissionPanel{r.RouteId}");
 
     protected override void Reward()
     {

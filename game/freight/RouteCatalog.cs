@@ -47,18 +47,23 @@ public static class RouteCatalog
 
     public static FreightRoute Get(int routeId) => Routes[routeId - 1];
 
+    /// <summary>Fills a component's eighteen guidance fields (named GPS_Origin_Destination, as on the map).</summary>
+    public static void AssignGuidance(Component target, IReadOnlyList<GameObject> lines) =>
+        AssignPerRoute(target, lines, r => r.GuidanceObject);
+
     /// <summary>
-    /// Fills a component's eighteen guidance fields (named GPS_Origin_Destination, as on the map) from a list in
-    /// RouteId order, so every component that holds the route lines is wired by the same table.
+    /// Fills one field per route of a component from a list in RouteId order, the field of each route named by
+    /// <paramref name="fieldName"/>, so every component that holds per-route objects is wired by the same table.
     /// </summary>
-    public static void AssignGuidance(Component target, IReadOnlyList<GameObject> lines)
+    public static void AssignPerRoute(Component target, IReadOnlyList<GameObject> values, Func<FreightRoute, string> fieldName)
     {
-        if (lines.Count != Routes.Count) throw new ArgumentException("expected the 18 route guidance lines", nameof(lines));
+        if (values.Count != Routes.Count) throw new ArgumentException($"expected {Routes.Count} objects, one per route", nameof(values));
         foreach (var r in Routes)
         {
-            var field = target.GetType().GetField(r.GuidanceObject)
-                        ?? throw new ArgumentException($"{target.GetType().Name} has no field {r.GuidanceObject}", nameof(target));
-            field.SetValue(target, lines[r.RouteId - 1]);
+            var name = fieldName(r);
+            var field = target.GetType().GetField(name)
+                        ?? throw new ArgumentException($"{target.GetType().Name} has no field {name}", nameof(target));
+            field.SetValue(target, values[r.RouteId - 1]);
         }
     }
 

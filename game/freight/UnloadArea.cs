@@ -43,14 +43,6 @@ public sealed class UnloadArea : Component
     }
 
     /// <summary>Sets the eighteen finish panels from a list in RouteId order (scene builders).</summary>
-    public void SetFinishPanels(IReadOnlyList<GameObject> p)
-    {
-        if (p.Count != 18) throw new ArgumentException("expected the 18 finish panels", nameof(p));
-        FinishMissionPanel_Wien_Linz = p[0]; FinishMissionPanel_Wien_Graz = p[1]; FinishMissionPanel_Wien_Klagenfurt = p[2];
-        FinishMissionPanel_Linz_Wien = p[3]; FinishMissionPanel_Linz_Graz = p[4]; FinishMissionPanel_Linz_Salzburg = p[5];
-        FinishMissionPanel_Linz_Innsbruck = p[6]; FinishMissionPanel_Salzburg_Wien = p[7]; FinishMissionPanel_Salzburg_Innsbruck = p[8];
-        FinishMissionPanel_Salzburg_Klagenfurt = p[9]; FinishMissionPanel_Innsbruck_Linz = p[10]; FinishMissionPanel_Innsbruck_Graz = p[11];
-        FinishMissionPanel_Klagenfurt_Linz = p[12]; FinishMissionPanel_Klagenfurt_Graz = p[13]; FinishMissionPanel_Klagenfurt_Salzburg = p[14];
-        FinishMissionPanel_Graz_Wien = p[15]; FinishMissionPanel_Graz_Linz = p[16]; FinishMissionPanel_Graz_Innsbruck = p[17];
-    }
+    public void SetFinishPanels(IReadOnlyList<GameObject> panels) =>
+        RouteCatalog.AssignPerRoute(this, panels, r => $"FinishMissionPanel_{r.Origin}_{r.Destination}");
 }
