@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Bench;
 
@@ -39,7 +37,7 @@ public static class PhysicsBench
     private static void Measure(TextWriter output, int cars, bool cones)
     {
         using var store = PrefStore.InMemory();
-        store.SetInt(AlpineHauler.Game.PrefKeys.CarSel, 1);
+        store.SetInt(PrefKeys.CarSel, 1);
         var engine = new Engine(store);
         engine.RegisterScene(SceneCatalog.ProvingGround, e =>
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Bench;
 
@@ -48,55 +47,5 @@ public static class Program
             store.SetInt("burst", n);
             stdout.WriteLine(n.ToString(CultureInfo.InvariantCulture));
         }
-    }
-}
-
-/// <summary>Times single SetInt calls on a file store, one Stopwatch reading either side of each call.</summary>
-public static class PrefsBench
-{
-    private const int Warmup = 2_000;
-    private const int Writes = 20_000;
-
-    public static void Run(TextWriter output)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "alpine-hauler-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            using var store = PrefStore.Open(Path.Combine(dir, "prefs.db"));
-            var keys = Enumerable.Range(0, 35).Select(i => "key" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
-            output.WriteLine($"PrefStore.SetInt on a file store ({store.Path}), WAL journal, one commit per call;");
-            output.WriteLine($"{Warmup} writes of warm-up, then {Writes} writes each timed alone with Stopwatch " +
-                             $"(resolution {1e9 / Stopwatch.Frequency:0} ns).");
-            Report(output, "same key", Measure(store, _ => "Cash"));
-            Report(output, "35 keys in turn", Measure(store, i => keys[i % keys.Length]));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    private static double[] Measure(PrefStore store, Func<int, string> key)
-    {
-        for (var i = 0; i < Warmup; i++) store.SetInt(key(i), i);
-        var us = new double[Writes];
-        for (var i = 0; i < Writes; i++)
-        {
-            var k = key(i);
-            var t0 = Stopwatch.GetTimestamp();
-            store.SetInt(k, i);
-            us[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-        }
-        Array.Sort(us);
-        return us;
-    }
-
-    private static void Report(TextWriter output, string label, double[] sorted)
-    {
-        double At(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"prefs setint {label,-15}: median_us={At(0.5):0.0} p99_us={At(0.99):0.0} max_us={sorted[^1]:0.0} " +
-            $"mean_us={sorted.Average():0.0} writes={sorted.Length}"));
     }
 }

@@ -1,7 +1,4 @@
 using System.Globalization;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Desktop;
 

@@ -20,7 +20,7 @@ public sealed class FrameStats
     }
 
     /// <summary>Runs <paramref name="frameBody"/> and records it, with the engine's own update and physics figures.</summary>
-    public void Measure(AlpineHauler.Platform.Engine engine, Action frameBody, Func<double>? renderMs = null)
+    public void Measure(Engine engine, Action frameBody, Func<double>? renderMs = null)
     {
         var start = Stopwatch.GetTimestamp();
         frameBody();

@@ -1,10 +1,6 @@
 using System.Text.Json;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Desktop;
-
-/// <summary>A settings file the game cannot start with; the message is the one line the player sees.</summary>
-public sealed class SettingsException(string message) : Exception(message);
 
 /// <summary>
 /// Loads the build settings from game-settings.json beside the executable. Every field must be there and

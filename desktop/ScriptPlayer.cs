@@ -1,6 +1,4 @@
 using System.Globalization;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using AlpineHauler.Platform;
 using Raylib_cs;
 
 namespace AlpineHauler.Desktop.Audio;

@@ -1,4 +1,3 @@
-using AlpineHauler.Platform;
 using Raylib_cs;
 
 namespace AlpineHauler.Desktop.Input;

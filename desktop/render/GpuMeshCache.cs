@@ -1,156 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using AlpineHauler.Platform;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace AlpineHauler.Desktop.Render;
-
-/// <summary>
-/// Vertex data of one sub-mesh ready for upload. Corners shared by triangles with the same normal,
-/// texture place and colour are stored once and indexed: the software renderer shades each stored
-/// vertex once, so a flat box face costs four vertices, not six. raylib indexes with 16 bits, so a
-/// large batch is split into pieces of at most 65535 vertices.
-/// </summary>
-public sealed class VertexSoup
-{
-    private const int MaxPieceVertices = 65535;
-
-    private readonly record struct Corner(Vector3 P, Vector3 N, Vector2 Uv, uint Color);
-
-    private sealed class Piece
-    {
-        public readonly List<Corner> Corners = new();
-        public readonly List<ushort> Indices = new();
-        public readonly Dictionary<Corner, ushort> Lookup = new();
-    }
-
-    private readonly List<Piece> pieces = [new()];
-
-    /// <summary>Every stored corner position (for bounds).</summary>
-    public IEnumerable<Vector3> Positions => pieces.SelectMany(p => p.Corners.Select(c => c.P));
-
-    public int Count => pieces.Sum(p => p.Corners.Count);
-
-    /// <summary>
-    /// Adds the triangles of one sub-mesh, placed by a world matrix (identity for moving objects).
-    /// Triangles whose longest edge is under <paramref name="detailEdge"/> go to <paramref name="detail"/>
-    /// instead, when given: the small stuff (leaves, stones, dashes) that is not worth drawing far away.
-    /// </summary>
-    public void Add(Platform.Mesh mesh, int subMesh, Matrix4x4 place, bool transform, VertexSoup? detail = null, float detailEdge = 0)
-    {
-        var normalPlace = Matrix4x4.Identity;
-        if (transform && Matrix4x4.Invert(place, out var inv)) normalPlace = Matrix4x4.Transpose(inv);
-        var colors = mesh.Colors;
-        var tris = mesh.SubMeshes[subMesh];
-        Span<Corner> tri = stackalloc Corner[3];
-        for (var t = 0; t + 2 < tris.Length; t += 3)
-        {
-            for (var k = 0; k < 3; k++)
-            {
-                var i = tris[t + k];
-                var p = mesh.Vertices[i];
-                var n = mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY;
-                if (transform)
-                {
-                    p = Vector3.Transform(p, place);
-                    n = Vector3.TransformNormal(n, normalPlace);
-                    var len = n.Length();
-                    n = len > 1e-8f ? n / len : Vector3.UnitY;
-                }
-                tri[k] = new Corner(p, n, mesh.Uvs.Length > i ? mesh.Uvs[i] : Vector2.Zero,
-                    colors != null && colors.Length > i ? Pack(colors[i]) : 0xFFFFFFFFu);
-            }
-            var into = this;
-            if (detail != null)
-            {
-                var edge = MathF.Max(Vector3.DistanceSquared(tri[0].P, tri[1].P),
-                    MathF.Max(Vector3.DistanceSquared(tri[1].P, tri[2].P), Vector3.DistanceSquared(tri[2].P, tri[0].P)));
-                if (edge < detailEdge * detailEdge) into = detail;
-            }
-            into.Put(tri);
-        }
-    }
-
-    private void Put(ReadOnlySpan<Corner> tri)
-    {
-        var piece = pieces[^1];
-        if (piece.Corners.Count > MaxPieceVertices - 3) pieces.Add(piece = new Piece());
-        for (var k = 0; k < 3; k++)
-        {
-            if (!piece.Lookup.TryGetValue(tri[k], out var index))
-            {
-                index = (ushort)piece.Corners.Count;
-                piece.Corners.Add(tri[k]);
-                piece.Lookup[tri[k]] = index;
-            }
-            piece.Indices.Add(index);
-        }
-    }
-
-    private static uint Pack(Platform.Color c)
-    {
-        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return B(c.R) | B(c.G) << 8 | B(c.B) << 16 | B(c.A) << 24;
-    }
-
-    /// <summary>Uploads the vertices as indexed raylib meshes, one per piece.</summary>
-    public RlMesh[] Upload() => pieces.Where(p => p.Indices.Count > 0).Select(UploadPiece).ToArray();
-
-    private static unsafe RlMesh UploadPiece(Piece piece)
-    {
-        var n = piece.Corners.Count;
-        var mesh = new RlMesh { VertexCount = n, TriangleCount = piece.Indices.Count / 3 };
-        var pos = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float));
-        var nor = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float));
-        var uv = (float*)NativeMemory.Alloc((nuint)(n * 2), sizeof(float));
-        var col = (byte*)NativeMemory.Alloc((nuint)(n * 4));
-        // raylib draws indexed only while the mesh still points at its indices, and frees them on unload:
-        // so they come from raylib's allocator and stay.
-        var idx = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(piece.Indices.Count * sizeof(ushort)));
-        for (var i = 0; i < n; i++)
-        {
-            var c = piece.Corners[i];
-            pos[i * 3] = c.P.X; pos[i * 3 + 1] = c.P.Y; pos[i * 3 + 2] = c.P.Z;
-            nor[i * 3] = c.N.X; nor[i * 3 + 1] = c.N.Y; nor[i * 3 + 2] = c.N.Z;
-            uv[i * 2] = c.Uv.X; uv[i * 2 + 1] = c.Uv.Y;
-            ((uint*)col)[i] = c.Color;
-        }
-        for (var i = 0; i < piece.Indices.Count; i++) idx[i] = piece.Indices[i];
-        mesh.Vertices = pos;
-        mesh.Normals = nor;
-        mesh.TexCoords = uv;
-        mesh.Colors = col;
-        mesh.Indices = idx;
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
-        // The GPU keeps its own copy of the vertices; those arrays are ours to free.
-        NativeMemory.Free(pos);
-        NativeMemory.Free(nor);
-        NativeMemory.Free(uv);
-        NativeMemory.Free(col);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.Colors = null;
-        return mesh;
-    }
-}
-
-/// <summary>An engine mesh on the GPU: raylib meshes per sub-mesh, plus its bounding sphere.</summary>
-public sealed class GpuMesh
-{
-    /// <summary>For each sub-mesh, its uploaded pieces (one unless it is very large).</summary>
-    public required RlMesh[][] Parts { get; init; }
-    public required int Version { get; init; }
-    public required Vector3 Center { get; init; }
-    public required float Radius { get; init; }
-
-    public void Unload()
-    {
-        foreach (var part in Parts)
-            foreach (var p in part)
-                if (p.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(p);
-    }
-}
 
 /// <summary>
 /// Uploads the meshes of moving objects once and again only when their version changes (a crumpled
@@ -158,11 +10,11 @@ public sealed class GpuMesh
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<int, (Platform.Mesh Mesh, GpuMesh Gpu)> meshes = new();
+    private readonly Dictionary<int, (Platform.Render.Mesh Mesh, GpuMesh Gpu)> meshes = new();
 
     public int Count => meshes.Count;
 
-    public GpuMesh Get(Platform.Mesh mesh)
+    public GpuMesh Get(Platform.Render.Mesh mesh)
     {
         if (meshes.TryGetValue(mesh.Id, out var e) && e.Gpu.Version == mesh.Version) return e.Gpu;
         e.Gpu?.Unload();
@@ -183,7 +35,7 @@ public sealed class GpuMeshCache : IDisposable
     }
 
     /// <summary>Frees the meshes the new scene does not use (those of the scene just left).</summary>
-    public void Sweep(Func<Platform.Mesh, bool> stillUsed)
+    public void Sweep(Func<Platform.Render.Mesh, bool> stillUsed)
     {
         foreach (var (id, e) in meshes.ToArray())
         {

@@ -1,4 +1,3 @@
-using AlpineHauler.Platform;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -20,17 +19,17 @@ public sealed class GpuTextureCache : IDisposable
     };
 
     /// <summary>The GPU picture for a texture; render textures must have been given a target first.</summary>
-    public RlTexture Get(Platform.Texture texture) => texture switch
+    public RlTexture Get(Platform.Render.Texture texture) => texture switch
     {
-        Platform.Texture2D t => Picture(t),
-        Platform.RenderTexture r => targets.TryGetValue(r.Id, out var e) ? e.Target.Texture : White,
+        Platform.Render.Texture2D t => Picture(t),
+        Platform.Render.RenderTexture r => targets.TryGetValue(r.Id, out var e) ? e.Target.Texture : White,
         _ => White,
     };
 
     /// <summary>True for pictures stored upside down (what a camera drew), which draw with a flipped v.</summary>
-    public static bool IsFlipped(Platform.Texture? texture) => texture is Platform.RenderTexture;
+    public static bool IsFlipped(Platform.Render.Texture? texture) => texture is Platform.Render.RenderTexture;
 
-    private unsafe RlTexture Picture(Platform.Texture2D t)
+    private unsafe RlTexture Picture(Platform.Render.Texture2D t)
     {
         if (pictures.TryGetValue(t.Id, out var e))
         {
@@ -60,7 +59,7 @@ public sealed class GpuTextureCache : IDisposable
     }
 
     /// <summary>The render target of a render texture at the given size, made or remade as needed.</summary>
-    public RenderTexture2D Target(Platform.RenderTexture texture, int width, int height)
+    public RenderTexture2D Target(Platform.Render.RenderTexture texture, int width, int height)
     {
         if (targets.TryGetValue(texture.Id, out var e))
         {
@@ -73,7 +72,7 @@ public sealed class GpuTextureCache : IDisposable
         return target;
     }
 
-    public bool HasTarget(Platform.RenderTexture texture) => targets.ContainsKey(texture.Id);
+    public bool HasTarget(Platform.Render.RenderTexture texture) => targets.ContainsKey(texture.Id);
 
     /// <summary>Frees the render targets of cameras that are gone (each scene makes its own).</summary>
     public void SweepTargets(IReadOnlySet<int> keep)

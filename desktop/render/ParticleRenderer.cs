@@ -1,5 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 using Raylib_cs;
 
 namespace AlpineHauler.Desktop.Render;

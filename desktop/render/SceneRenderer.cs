@@ -1,9 +1,8 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 using Raylib_cs;
-using Camera = AlpineHauler.Platform.Camera;
-using Color = AlpineHauler.Platform.Color;
-using Material = AlpineHauler.Platform.Material;
+using Camera = AlpineHauler.Platform.Render.Camera;
+using Color = AlpineHauler.Platform.Core.Color;
+using Material = AlpineHauler.Platform.Render.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -79,7 +78,7 @@ public sealed class SceneRenderer : IDisposable
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
-            var used = new HashSet<Platform.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
+            var used = new HashSet<AlpineHauler.Platform.Render.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
             meshes.Sweep(m => used.Contains(m));
             textures.SweepTargets(scene.All<Camera>().Where(c => c.targetTexture != null).Select(c => c.targetTexture!.Id).ToHashSet());
         }

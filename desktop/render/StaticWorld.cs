@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using AlpineHauler.Platform;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace AlpineHauler.Desktop.Render;
@@ -122,7 +121,7 @@ public sealed class StaticWorld : IDisposable
         r.materials.Length == 0 ? Fallback
         : r.materials[Math.Min(subMesh, r.materials.Length - 1)] ?? Fallback;
 
-    private static readonly Material Fallback = new("Unassigned", new Platform.Color(0.7f, 0.7f, 0.7f));
+    private static readonly Material Fallback = new("Unassigned", new AlpineHauler.Platform.Core.Color(0.7f, 0.7f, 0.7f));
 
     private void Clear()
     {

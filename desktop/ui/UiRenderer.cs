@@ -1,12 +1,10 @@
 using System.Numerics;
-using AlpineHauler.Desktop.Render;
-using AlpineHauler.Platform;
 using Raylib_cs;
-using Color = AlpineHauler.Platform.Color;
-using Image = AlpineHauler.Platform.Image;
+using Color = AlpineHauler.Platform.Core.Color;
+using Image = AlpineHauler.Platform.Ui.Image;
 using Rectangle = Raylib_cs.Rectangle;
 using RlColor = Raylib_cs.Color;
-using Text = AlpineHauler.Platform.Text;
+using Text = AlpineHauler.Platform.Ui.Text;
 
 namespace AlpineHauler.Desktop.Ui;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Desktop;
+namespace AlpineHauler.Desktop.Window;
 
 /// <summary>
 /// What the game asks of the desktop besides drawing. Links open only https addresses, handed to the

@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using AlpineHauler.Desktop.Audio;
-using AlpineHauler.Desktop.Input;
-using AlpineHauler.Desktop.Render;
-using AlpineHauler.Desktop.Ui;
-using AlpineHauler.Platform;
 using Raylib_cs;
 
-namespace AlpineHauler.Desktop;
+namespace AlpineHauler.Desktop.Window;
 
 /// <summary>
 /// Runs the game in a native window: real frame time, the mouse as the touch, keys and a gamepad through

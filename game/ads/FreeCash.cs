@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Ads;
 
 /// <summary>Shows the free-cash button only until the gift has been collected.</summary>
 public sealed class FreeCash : Component

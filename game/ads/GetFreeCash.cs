@@ -1,4 +1,4 @@
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Ads;
 
 /// <summary>The showroom's free-cash offer: a watched video pays the wallet's one-time gift.</summary>
 public sealed class GetFreeCash : RewardedOffer

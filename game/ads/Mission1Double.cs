@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Ads;
 
 /// <summary>
 /// The delivery bonus on the freight finish panels: a video for another 100, after which every finish

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Ads;
 
 /// <summary>
 /// The rewarded flow every offer follows: initialise the network when the offer starts, load when its

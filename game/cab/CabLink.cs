@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Cab;
 
 /// <summary>
 /// Wires the world's cab components to the player's truck once it is in the scene (and again whenever it is

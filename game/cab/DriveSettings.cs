@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Cab;
 
 /// <summary>
 /// The settings menu's operations. The menu's scene operations live here too: reload the scene, back to

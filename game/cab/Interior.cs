@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Cab;
 
 /// <summary>Switches between the interior and the exterior dashboard after every camera change.</summary>
 public sealed class Interior : Component, ICabDashboardSwitch

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Cement;
 
 /// <summary>
 /// The mixer drum: turns forward while it carries cement and backward while it pours. The turn is counted per

@@ -1,4 +1,4 @@
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>The six cities in their fixed order; the number is what "cityloc" stores (0: none, placement uses Wien).</summary>
 public enum CityLocation

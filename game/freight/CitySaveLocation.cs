@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>A city's location trigger: remembers the city under "cityloc", so the next game starts there.</summary>
 public sealed class CitySaveLocation : Component

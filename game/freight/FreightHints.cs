@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// Fills the words of the start-of-job panel and the tutorial hint from what the world shows, so they name

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// The trigger inside a loading space: the player's truck arriving there takes the load on. It acts for

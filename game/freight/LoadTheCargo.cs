@@ -1,7 +1,6 @@
 using System.Collections;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// Starts freight routes and owns the freight objects of the world: the loading and unloading spaces, the job

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>The line at the top of the screen that always says what to do next.</summary>
 public sealed class ObjectiveLine : Component

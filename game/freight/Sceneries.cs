@@ -1,7 +1,6 @@
 using System.Collections;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// A city's arrival trigger: greets the truck with the city's picture and pays the one-time arrival bonus.
@@ -52,14 +51,24 @@ public sealed class Sceneries : Component
     /// <summary>The greeting picture of city 1..6.</summary>
     public GameObject Img(int city) => city switch
     {
-        1 => Wien_Img, 2 => Linz_Img, 3 => Salzburg_Img, 4 => Innsbruck_Img, 5 => Klagenfurt_Img, 6 => Graz_Img,
+        1 => Wien_Img,
+        2 => Linz_Img,
+        3 => Salzburg_Img,
+        4 => Innsbruck_Img,
+        5 => Klagenfurt_Img,
+        6 => Graz_Img,
         _ => throw new ArgumentOutOfRangeException(nameof(city)),
     };
 
     /// <summary>The arrival object of city 1..6.</summary>
     public GameObject Obj(int city) => city switch
     {
-        1 => Wien_Obj, 2 => Linz_Obj, 3 => Salzburg_Obj, 4 => Innsbruck_Obj, 5 => Klagenfurt_Obj, 6 => Graz_Obj,
+        1 => Wien_Obj,
+        2 => Linz_Obj,
+        3 => Salzburg_Obj,
+        4 => Innsbruck_Obj,
+        5 => Klagenfurt_Obj,
+        6 => Graz_Obj,
         _ => throw new ArgumentOutOfRangeException(nameof(city)),
     };
 }

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>A city's job board trigger: the player's truck driving up to it opens the city's freight job panel.</summary>
 public sealed class ShowJobs : Component

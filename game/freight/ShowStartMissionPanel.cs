@@ -1,7 +1,6 @@
 using System.Collections;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>Times the start-of-job panel: up 1 s after arrival, down 6 s later; then the tutorial counts as seen.</summary>
 public sealed class ShowStartMissionPanel : Component

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>Who entered a trigger: the body's tag, as the physics reports it.</summary>
 public static class TriggerTags

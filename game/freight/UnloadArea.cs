@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// The trigger inside an unloading space: the player's truck arriving there delivers the load of the route

@@ -1,7 +1,6 @@
 using System.Collections;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>
 /// The showroom: one truck at a time on the display spot, paged with next and back buttons, bought

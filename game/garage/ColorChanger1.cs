@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>The paint shop of truck 1 (MAN).</summary>
 public sealed class ColorChanger1() : TruckPaintShop(1)

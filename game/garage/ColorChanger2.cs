@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>The paint shop of truck 2 (Volvo).</summary>
 public sealed class ColorChanger2() : TruckPaintShop(2)

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>The paint shop of truck 3 (Scania).</summary>
 public sealed class ColorChanger3() : TruckPaintShop(3)

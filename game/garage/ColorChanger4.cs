@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>The paint shop of truck 4 (DAF).</summary>
 public sealed class ColorChanger4() : TruckPaintShop(4)

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>
 /// Puts the truck chosen in the showroom ("carsel") at the spawn point of the city the player was last in

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>
 /// Turns one wheel of a truck on display so it stands as if steered. The same truck templates drive in

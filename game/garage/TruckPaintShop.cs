@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Garage;
 
 /// <summary>
 /// The paint shop of one truck, shared by <c>ColorChanger1</c> to <c>ColorChanger4</c>, which differ only in
@@ -33,12 +32,24 @@ public abstract class TruckPaintShop : Component
     /// <summary>The colour of a stored colour code 1..8 (black, white, blue, green, yellow, red, pink, brown).</summary>
     public Color? ColourOf(int code) => code switch
     {
-        1 => Black, 2 => White, 3 => Blue, 4 => Green, 5 => Yellow, 6 => Red, 7 => Pink, 8 => Brown, _ => null,
+        1 => Black,
+        2 => White,
+        3 => Blue,
+        4 => Green,
+        5 => Yellow,
+        6 => Red,
+        7 => Pink,
+        8 => Brown,
+        _ => null,
     };
 
     public Texture? PaintjobOf(int job) => job switch
     {
-        1 => Paintjob1, 2 => Paintjob2, 3 => Paintjob3, 4 => Paintjob4, _ => null,
+        1 => Paintjob1,
+        2 => Paintjob2,
+        3 => Paintjob3,
+        4 => Paintjob4,
+        _ => null,
     };
 
     /// <summary>Puts the saved look back on the material; a stored paint job wins over the stored colour.</summary>

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>The cab's navigation screen and instruments, shown while the camera is inside the cab.</summary>
 public sealed class ActiveInteriorGPS : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
 /// Drives the player's truck along the road graph to the current objective, as a player would: it holds and

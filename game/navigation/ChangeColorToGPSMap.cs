@@ -1,7 +1,6 @@
 using System.Collections;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>Colours the map's shared road and background materials: grey roads at first, white from six minutes on.</summary>
 public sealed class ChangeColorToGPSMap : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
 /// Keeps a map camera above the player's truck, looking straight down and turned with the truck so its

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
 /// Tapping the cab's navigation screen switches the cab map off (<see cref="inverse"/> clear) or back on

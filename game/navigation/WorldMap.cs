@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
 /// The full-screen map of the whole country: cities, roads, the truck and the route in use. Drag to pan,

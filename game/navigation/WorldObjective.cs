@@ -1,23 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
-
-/// <summary>What the player should do next, as the world shows it.</summary>
-public enum ObjectiveKind
-{
-    /// <summary>No job running: drive to a job board.</summary>
-    FindJob,
-    /// <summary>A job panel is open: pick a load.</summary>
-    ChooseJob,
-    /// <summary>A loading space is shown: drive into it.</summary>
-    ToLoading,
-    /// <summary>An unloading space is shown: deliver there.</summary>
-    ToUnloading,
-    /// <summary>A finish panel is open: the load was delivered.</summary>
-    Delivered,
-}
-
-public readonly record struct Objective(ObjectiveKind Kind, CityLocation City, string Text);
+namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
 /// Reads the current objective from what the world shows: which finish panel or job panel is open, which

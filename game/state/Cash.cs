@@ -1,7 +1,6 @@
 using System.Globalization;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.State;
 
 /// <summary>
 /// The player's wallet, one per scene. Every amount lives in a named operation; callers never pass one.

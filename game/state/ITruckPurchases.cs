@@ -1,4 +1,4 @@
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.State;
 
 /// <summary>
 /// The showroom's side of a truck purchase: the wallet confirms the truck on the showroom component of

@@ -1,5 +1,4 @@
-using AlpineHauler.Platform;
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.State;
 
 /// <summary>
 /// Every key of the saved preferences, once. The keys and their value encodings are the save format an

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Game;
+namespace AlpineHauler.Game.Ui;
 
 /// <summary>
 /// Pause and resume. Stopping game time freezes physics, waits and ramps at once; each scene's wallet

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static AlpineHauler.Platform.TexturePainter;
+using static AlpineHauler.Platform.Render.TexturePainter;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Ads;
 
 /// <summary>
 /// The pictures of our own video: an alpine road at dusk, the game's four trucks seen from the side and

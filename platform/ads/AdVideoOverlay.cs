@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Ads;
 
 /// <summary>
 /// The full-screen "video" of the local network: the game's trucks drive across an alpine road one after

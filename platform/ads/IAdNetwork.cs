@@ -1,22 +1,4 @@
-namespace AlpineHauler.Platform;
-
-public enum ShowCompletionState { Completed, Skipped, Unknown }
-
-/// <summary>Hears how loading a rewarded video went.</summary>
-public interface IAdLoadListener
-{
-    void OnAdLoaded(string placementId);
-    void OnAdFailedToLoad(string placementId, string error, string message);
-}
-
-/// <summary>Hears how showing a rewarded video went.</summary>
-public interface IAdShowListener
-{
-    void OnShowFailure(string placementId, string error, string message);
-    void OnShowStart(string placementId);
-    void OnShowClick(string placementId);
-    void OnShowComplete(string placementId, ShowCompletionState state);
-}
+namespace AlpineHauler.Platform.Ads;
 
 /// <summary>
 /// The rewarded-video network the offers use: initialise, load, show. Results come back on the main

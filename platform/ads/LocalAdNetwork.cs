@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Ads;
 
 /// <summary>
 /// The game's own rewarded-video network: there is no advertising company on the desktop, so a "video"

@@ -6,7 +6,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Physics;
 
 /// <summary>
 /// The scene's physics on Jitter2: one single-threaded world stepped at the engine's fixed step with two

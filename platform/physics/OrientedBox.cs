@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Physics;
 
 /// <summary>A box in world space with its own axes: the shape that trigger overlap tests compare.</summary>
 public readonly struct OrientedBox

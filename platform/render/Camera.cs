@@ -1,12 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
-
-/// <summary>A ray in world space.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
+namespace AlpineHauler.Platform.Render;
 
 /// <summary>
 /// A camera: perspective or orthographic, enabled or not, drawing to the screen (in <see cref="depth"/>
@@ -111,48 +105,4 @@ public sealed class Camera : Component
         var y = viewport.Y * screenHeight + (1 - ny) / 2 * viewport.Height * screenHeight;
         return (new Vector2(x, y), local.Z > 0);
     }
-}
-
-public enum LightKind { Directional, Point, Spot }
-
-/// <summary>A light. The scene's sun is a directional light shining along its object's +z.</summary>
-public sealed class Light : Component
-{
-    public LightKind kind = LightKind.Directional;
-    public Color color = Color.White;
-    public float intensity = 1f;
-    public float range = 10f;
-    /// <summary>Draw a flare sprite where the light is (headlights, cab light, siren).</summary>
-    public Texture? flare;
-    public float flareSize = 0.6f;
-}
-
-public enum ParticleKind { Stream, Spray }
-
-/// <summary>A particle effect: a stream (cement chute) or a spray (wash jets). Drawn by the renderer while playing.</summary>
-public sealed class ParticleEffect : Component
-{
-    public ParticleKind kind = ParticleKind.Stream;
-    public Color color = new(0.6f, 0.6f, 0.6f);
-    public float rate = 60f;
-    public float speed = 4f;
-    public float size = 0.15f;
-    public float lifetime = 1.2f;
-    public bool playing;
-
-    public void Play() => playing = true;
-    public void Stop() => playing = false;
-}
-
-/// <summary>A sound our code makes: "engine", "siren", "suspension", "click". Played by the desktop's audio.</summary>
-public sealed class AudioSource : Component
-{
-    public string clip = "click";
-    public bool loop;
-    public float volume = 1f;
-    public float pitch = 1f;
-    public bool isPlaying;
-
-    public void Play() => isPlaying = true;
-    public void Stop() => isPlaying = false;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Render;
 
 /// <summary>Triangle mesh made by our code, with one index list per sub-mesh (one material each).</summary>
 public sealed class Mesh
@@ -35,36 +35,4 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => Version++;
-}
-
-/// <summary>Draws a mesh with one material per sub-mesh at the object's transform.</summary>
-public sealed class MeshRenderer : Component
-{
-    public Mesh? mesh;
-    public Material[] materials = [];
-    /// <summary>Farthest distance from the camera at which the object is still drawn (0 = scene default).</summary>
-    public float drawDistance;
-
-    public Material? material
-    {
-        get => materials.Length > 0 ? materials[0] : null;
-        set => materials = value == null ? [] : [value];
-    }
-}
-
-/// <summary>Layers of drawing and physics. Cameras draw a mask of them; triggers watch a mask of them.</summary>
-public static class Layers
-{
-    public const int Default = 0;
-    /// <summary>Shown only by the map cameras (route lines, map icons, map roads).</summary>
-    public const int Map = 1;
-    /// <summary>Hidden from the map cameras (cab interior, small props).</summary>
-    public const int WorldOnly = 2;
-    /// <summary>The mixer's loading sensor: only triggers that ask for it see it.</summary>
-    public const int LoadSensor = 3;
-    /// <summary>UI tap targets in the world (navigation screen, dashboard).</summary>
-    public const int TapTarget = 4;
-
-    public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | 1 << l);
-    public const int Everything = ~0;
 }

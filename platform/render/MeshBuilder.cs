@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Render;
 
 /// <summary>
 /// Builds flat-shaded meshes from simple shapes. Each shape goes into a sub-mesh (one per material slot),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Render;
 
 /// <summary>
 /// Small raster drawing on a <see cref="Texture2D"/> for the pictures the game paints itself (paint jobs,

@@ -1,20 +1,4 @@
-namespace AlpineHauler.Platform;
-
-/// <summary>How a key drives its on-screen control.</summary>
-public enum KeyAction
-{
-    /// <summary>The control is held down while the key is (pedals, steering buttons).</summary>
-    Hold,
-    /// <summary>Pressing the key clicks the control once.</summary>
-    Tap,
-}
-
-/// <summary>
-/// One row of the key table: any of <see cref="Keys"/> drives the shown controls named in
-/// <see cref="Controls"/>. A hold row presses every listed control that is shown (only one of a pair
-/// such as gasButton / gradualGasButton is shown at a time); a tap row clicks the first one shown.
-/// </summary>
-public sealed record KeyBinding(string Label, KeyAction Action, string[] Keys, string[] Controls);
+namespace AlpineHauler.Platform.Ui;
 
 /// <summary>
 /// The one table that maps keyboard keys and gamepad buttons onto the on-screen controls, so the

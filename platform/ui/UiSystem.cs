@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Ui;
 
 /// <summary>
 /// Lays out the screen-space UI and turns the pointer into control events: press and release for held

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The on-screen dashboard: its own speed and gear labels, refreshed from the player's truck, and the

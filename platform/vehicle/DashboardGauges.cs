@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The dashboard's gauge reader: turns the speed, revolution and fuel needles and sets the two fuel bars

@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// Keeps a truck's dirt layer invisible while its material has no dirt picture. The dirt lives only in the

@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// What the driver asks of the truck this frame, written by the on-screen control panel (or a test) and read by

@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The scene's switch between the interior and the exterior dashboard (the game's cab component). The

@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>Something in the scene that reports the player's road speed (the truck's controller).</summary>
 public interface ISpeedSource

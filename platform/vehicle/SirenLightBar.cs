@@ -1,4 +1,4 @@
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The roof light bar: mode 0 off, mode 1 on. While on, its blue lights flash in turn (two quick flashes per side)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The on-screen steering wheel: drag around its centre to turn it, let go and it springs back to

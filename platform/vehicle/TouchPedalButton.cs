@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// A pedal-like on-screen control (gas, brake, handbrake, steering buttons, boost): turns touches into a

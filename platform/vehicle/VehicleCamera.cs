@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The camera rig: moves the main camera after the player's truck in one of six views, cycled in this

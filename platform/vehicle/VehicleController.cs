@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The truck: a chassis body on ray-cast wheels with an engine, an automatic gearbox with reverse, brakes, a

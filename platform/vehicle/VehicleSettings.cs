@@ -1,14 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace AlpineHauler.Platform;
-
-/// <summary>How the player drives: the on-screen panel (keys and gamepad act on its controls) or none.</summary>
-public enum ControllerType
-{
-    Mobile = 0,
-    Keyboard = 1,
-    Gamepad = 2,
-}
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The vehicle package's shared settings: pedal rates, tilt sensitivity, steering mode and controller type.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AlpineHauler.Platform;
+namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// A ray-cast wheel on its mount point (this object, a child of the truck). The suspension reaches down from the

@@ -1,8 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Proving;
 
 /// <summary>
 /// A measuring run on the proving ground: a truck on the start line, driven through its <see cref="DriveInput"/>

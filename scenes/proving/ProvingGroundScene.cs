@@ -1,8 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Proving;
 
 /// <summary>
 /// Scene 2, the proving ground for trying the trucks: a 2.5 km straight running north from the start line, a skid

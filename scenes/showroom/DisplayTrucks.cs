@@ -1,7 +1,5 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Showroom;
 
 /// <summary>
 /// The showroom's truck templates: copies of the driving templates made once per run, standing still on

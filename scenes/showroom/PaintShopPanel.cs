@@ -1,8 +1,6 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using static AlpineHauler.Scenes.MenuWidgets;
+using static AlpineHauler.Scenes.Ui.MenuWidgets;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Showroom;
 
 /// <summary>
 /// The paint shop of each truck: its <c>ColorChangerN</c> on the always-shown paint-shop object (so the

@@ -1,8 +1,7 @@
 using System.Numerics;
-using AlpineHauler.Platform;
-using static AlpineHauler.Platform.TexturePainter;
+using static AlpineHauler.Platform.Render.TexturePainter;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Showroom;
 
 /// <summary>
 /// The four paint-job pictures of each truck, painted by our code in the truck's brand colours on a white

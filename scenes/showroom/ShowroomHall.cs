@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Showroom;
 
 /// <summary>
 /// The dealer hall around the display spot: a polished tiled floor, a round turntable with a glowing rim,

@@ -1,9 +1,7 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using static AlpineHauler.Scenes.MenuWidgets;
+using static AlpineHauler.Scenes.Ui.MenuWidgets;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Showroom;
 
 /// <summary>
 /// Scene 0, where the game starts: the dealer hall with one truck on the turntable, the orbit camera, the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
 /// Builds what the driver sees inside a truck's cab: the dashboard with its dials, moving needles and

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>Truck 4, the DAF: wide cab, a big chrome grille of horizontal bars, roof spoiler, yellow-and-blue drum.</summary>
 public static class DafTruck

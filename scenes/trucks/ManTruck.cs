@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>Truck 1, the MAN: square cab with a roof spoiler, horizontal chrome bars, red-orange brand colour.</summary>
 public static class ManTruck

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>Truck 3, the Scania: tall cab with a sun visor, black vertical slats under a badge plate, deep red brand colour.</summary>
 public static class ScaniaTruck

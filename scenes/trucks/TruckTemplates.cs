@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
 /// The four trucks by number (1 MAN, 2 Volvo, 3 Scania, 4 DAF), each a template built once per run. Scenes copy

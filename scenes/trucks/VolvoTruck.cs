@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>Truck 2, the Volvo: rounded cab corners, dark grille with the diagonal band, steel-blue brand colour.</summary>
 public static class VolvoTruck

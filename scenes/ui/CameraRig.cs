@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// Builds the camera rig: the main camera (tagged "MainCamera") carrying the <see cref="VehicleCamera"/>,

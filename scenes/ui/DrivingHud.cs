@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// Builds the on-screen driving panel laid out as on a phone: pedals bottom right, steering controls bottom

@@ -1,7 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// Pictures of the driving panel drawn by our code once per run: gauge faces, needles and the steering

@@ -1,6 +1,5 @@
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// The look of the menus: light text on dark translucent plates, rounded cards, labelled buttons. Every

@@ -1,7 +1,5 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
-namespace AlpineHauler.Scenes;
+namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// The pause button (top left, in the corner beside the balance) and the pause card it opens: resume,

@@ -1,4 +1,3 @@
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Scenes.World;
 

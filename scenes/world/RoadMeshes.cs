@@ -1,6 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Scenes.World;
 

@@ -1,10 +1,6 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Scenes.World;
-
-/// <summary>Where a label lies in the sign atlas, and its width over height.</summary>
-public readonly record struct AtlasRect(float U0, float V0, float U1, float V1, float Aspect);
 
 /// <summary>
 /// One texture holding every piece of lettering in the world (gateways, direction signs, yard boards),

@@ -1,6 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 using S = AlpineHauler.Scenes.World.WorldMaterials.Slot;
 
 namespace AlpineHauler.Scenes.World;

@@ -1,5 +1,3 @@
-using AlpineHauler.Platform;
-using AlpineHauler.Game;
 
 namespace AlpineHauler.Scenes.World;
 
@@ -149,61 +147,6 @@ public static class WorldPictures
         PixelFont.DrawCentred(t, "MAP OFF", 64, 30, 2, Color.Hex(0x9FB3C8));
         PixelFont.DrawCentred(t, "TAP TO", 64, 50, 1, Color.Hex(0x6F8398));
         PixelFont.DrawCentred(t, "SWITCH ON", 64, 60, 1, Color.Hex(0x6F8398));
-        t.Apply();
-        return t;
-    });
-}
-
-/// <summary>The full-screen map's picture of the country, drawn from the terrain and the road graph.</summary>
-public static class WorldMapPicture
-{
-    public const int Width = 1536;
-
-    public static Texture2D Get(WorldGeometry geo) => Assets.Texture("WorldMapBase", () =>
-    {
-        var (min, max) = geo.Bounds;
-        var height = (int)(Width * (max.Z - min.Z) / (max.X - min.X));
-        var t = new Texture2D(Width, height, "WorldMapBase");
-        float X(float wx) => (wx - min.X) / (max.X - min.X) * Width;
-        float Y(float wz) => (max.Z - wz) / (max.Z - min.Z) * height;
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < Width; x++)
-            {
-                var wx = min.X + (x + 0.5f) / Width * (max.X - min.X);
-                var wz = max.Z - (y + 0.5f) / height * (max.Z - min.Z);
-                var h = geo.Terrain.HeightAt(wx, wz);
-                var c = h < -1f ? Color.Hex(0x3D7FB5)
-                    : Color.Lerp(Color.Hex(0x6E9A52), Color.Hex(0x9C9484), Math.Clamp(h / 70f, 0, 1));
-                if (h > 95) c = Color.Hex(0xE8EDF2);
-                var shade = 0.9f + 0.1f * Noise.Value(wx / 200f, wz / 200f, 4);
-                t.SetPixel(x, y, c.Scale(shade));
-            }
-        foreach (var r in WorldLayout.Graph.Roads)
-        {
-            var (w, col) = r.Kind switch
-            {
-                RoadKind.Highway => (5f, Color.Hex(0xF2C14E)),
-                RoadKind.Country => (3.5f, Color.Hex(0xF4F1E8)),
-                _ => (2.5f, Color.Hex(0xF4F1E8)),
-            };
-            for (var i = 1; i < r.Points.Length; i++)
-            {
-                var a = r.Points[i - 1];
-                var b = r.Points[i];
-                WorldTextures.Line(t, X(a.X), Y(a.Z), X(b.X), Y(b.Z), w + 2, Color.Hex(0x4A4A4A));
-            }
-            for (var i = 1; i < r.Points.Length; i++)
-            {
-                var a = r.Points[i - 1];
-                var b = r.Points[i];
-                WorldTextures.Line(t, X(a.X), Y(a.Z), X(b.X), Y(b.Z), w, col);
-            }
-        }
-        foreach (var c in WorldLayout.Cities)
-        {
-            WorldTextures.FillCircle(t, (int)X(c.Centre.X), (int)Y(c.Centre.Z), 11, Color.Hex(0x1B1F26));
-            WorldTextures.FillCircle(t, (int)X(c.Centre.X), (int)Y(c.Centre.Z), 8, c.Colour);
-        }
         t.Apply();
         return t;
     });

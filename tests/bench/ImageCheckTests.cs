@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using AlpineHauler.Bench;
 
 namespace AlpineHauler.Tests.Bench;
 
@@ -34,7 +33,9 @@ public class ImageCheckTests
                     var p = a + b - c;
                     var pred = f switch
                     {
-                        1 => a, 2 => b, 3 => (a + b) / 2,
+                        1 => a,
+                        2 => b,
+                        3 => (a + b) / 2,
                         4 => Math.Abs(p - a) <= Math.Abs(p - b) && Math.Abs(p - a) <= Math.Abs(p - c) ? a : Math.Abs(p - b) <= Math.Abs(p - c) ? b : c,
                         _ => 0,
                     };

@@ -1,4 +1,3 @@
-using AlpineHauler.Desktop;
 
 namespace AlpineHauler.Tests.Desktop;
 
@@ -12,7 +11,7 @@ public class AutopilotRunnerTests
     {
         using var dir = new TempDir();
         var stdout = new StringWriter();
-        var code = Program.Run(["--headless", "--autopilot", kind, "--prefs", dir.File("p.db")], stdout, new StringWriter());
+        var code = AlpineHauler.Desktop.Program.Run(["--headless", "--autopilot", kind, "--prefs", dir.File("p.db")], stdout, new StringWriter());
         Assert.Equal(1, code);
         Assert.Equal($"autopilot {kind}: {kind} jobs are not in the game yet", stdout.ToString().Trim());
     }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using AlpineHauler.Desktop;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Desktop;
 
@@ -10,7 +8,7 @@ public class CommandLineTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var code = Program.Run(args, stdout, stderr);
+        var code = AlpineHauler.Desktop.Program.Run(args, stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }
 
@@ -90,7 +88,7 @@ public class CommandLineTests
         Assert.Null(store.RecoveryMessage);
 
         var engine = new Engine(PrefStore.InMemory());
-        AlpineHauler.Scenes.SceneCatalog.RegisterAll(engine);
+        SceneCatalog.RegisterAll(engine);
         engine.LoadSceneNow(scene);
         Assert.Equal(name, engine.Scene.Name);
         Assert.Equal(scene, engine.Scene.Index);

@@ -1,4 +1,3 @@
-using AlpineHauler.Desktop;
 
 namespace AlpineHauler.Tests.Desktop;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using AlpineHauler.Desktop;
 
 namespace AlpineHauler.Tests.Desktop;
 
@@ -42,7 +41,7 @@ public class GameSettingsTests
         File.WriteAllText(path, json.ToJsonString());
 
         var stderr = new StringWriter();
-        var code = Program.Run(["--headless", "--frames", "1", "--prefs", dir.File("p.db")], new StringWriter(), stderr, path);
+        var code = AlpineHauler.Desktop.Program.Run(["--headless", "--frames", "1", "--prefs", dir.File("p.db")], new StringWriter(), stderr, path);
         Assert.Equal(2, code);
         var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(path, line);

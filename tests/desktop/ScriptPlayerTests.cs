@@ -1,6 +1,3 @@
-using AlpineHauler.Desktop;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Desktop;
 

@@ -1,4 +1,3 @@
-using AlpineHauler.Desktop.Audio;
 
 namespace AlpineHauler.Tests.Desktop.Audio;
 

@@ -1,6 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Tests.Scenes.World;
 
 namespace AlpineHauler.Tests.Game.Freight;
 

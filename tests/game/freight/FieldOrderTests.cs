@@ -1,5 +1,4 @@
 using System.Reflection;
-using AlpineHauler.Game;
 
 namespace AlpineHauler.Tests.Game.Freight;
 

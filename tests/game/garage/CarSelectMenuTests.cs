@@ -1,6 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Tests.Scenes.Showroom;
 
 namespace AlpineHauler.Tests.Game.Garage;
 

@@ -1,7 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
-using AlpineHauler.Tests.Scenes.Showroom;
 
 namespace AlpineHauler.Tests.Game.Garage;
 

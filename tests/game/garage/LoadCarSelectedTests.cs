@@ -1,7 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Tests.Scenes.World;
 
 namespace AlpineHauler.Tests.Game.Garage;
 

@@ -1,5 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Game.Garage;
 

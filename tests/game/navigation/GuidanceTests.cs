@@ -1,8 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes.World;
-using AlpineHauler.Tests.Scenes.World;
 
 namespace AlpineHauler.Tests.Game.Navigation;
 

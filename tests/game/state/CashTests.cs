@@ -1,6 +1,4 @@
 using System.Reflection;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Game.State;
 

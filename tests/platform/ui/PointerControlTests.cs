@@ -1,5 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Platform.Ui;
 

@@ -1,4 +1,3 @@
-using AlpineHauler.Scenes;
 namespace AlpineHauler.Tests.Platform.Vehicle;
 
 /// <summary>How the trucks must drive, as physics results in game time on the proving ground.</summary>

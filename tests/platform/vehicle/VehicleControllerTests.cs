@@ -1,6 +1,4 @@
-using AlpineHauler.Scenes;
 using System.Numerics;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Platform.Vehicle;
 
@@ -197,7 +195,7 @@ public class VehicleControllerTests
     }
 
     private static Vector3[] TruckTemplatesMesh() =>
-        AlpineHauler.Scenes.TruckTemplates.Get(1).GetComponent<MeshRenderer>()!.mesh!.Vertices;
+        TruckTemplates.Get(1).GetComponent<MeshRenderer>()!.mesh!.Vertices;
 
     [Fact]
     public void A_longer_suspension_raises_the_truck()

@@ -1,5 +1,3 @@
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes.Sample;
 
 namespace AlpineHauler.Tests.Scenes.Sample;
 

@@ -1,6 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Tests.Scenes.Showroom;
 

@@ -1,6 +1,4 @@
 using System.Reflection;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Scenes.Showroom;
 
@@ -48,9 +46,9 @@ public sealed class ShowroomSceneTests
             var paint = h.Paint(k);
             bool Wears(GameObject t) => t.GetComponentsInChildren<MeshRenderer>().Any(r => r.materials.Contains(paint));
             Assert.True(Wears(templates[k - 1]));
-            Assert.True(Wears(AlpineHauler.Scenes.TruckTemplates.Get(k)));
+            Assert.True(Wears(TruckTemplates.Get(k)));
             Assert.Equal(2, templates[k - 1].GetComponentsInChildren<MenuWheels>().Count());
-            Assert.Empty(AlpineHauler.Scenes.TruckTemplates.Get(k).GetComponentsInChildren<MenuWheels>());
+            Assert.Empty(TruckTemplates.Get(k).GetComponentsInChildren<MenuWheels>());
             if (k < 4) h.Press($"Next{k + 1}");
         }
         h.Host.Frame();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Tests.Scenes.Ui;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Tests.Scenes.Ui;
 

@@ -1,5 +1,3 @@
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Tests.Scenes.Ui;
 

@@ -1,5 +1,3 @@
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 
 namespace AlpineHauler.Tests.Scenes.World;
 
@@ -17,7 +15,7 @@ public class DeliveryBonusTests
         });
         // As the desktop does: the network exists before the world loads, so the offer initialises it at start.
         world.Engine.Ads = new LocalAdNetwork(world.Engine);
-        world.Engine.LoadSceneNow(AlpineHauler.Scenes.SceneCatalog.GameWorld);
+        world.Engine.LoadSceneNow(SceneCatalog.GameWorld);
         world.Host.Frames(2);
         world.Find("UnLoad_Space_Graz").Show();
         world.Enter(world.Find("UnLoad_Space_Graz").FindChild("UnloadTrigger")!, world.PlayerBody);

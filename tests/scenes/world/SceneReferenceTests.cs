@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
-using AlpineHauler.Scenes;
 
 namespace AlpineHauler.Tests.Scenes.World;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Scenes.World;
 using Xunit.Abstractions;
 
 namespace AlpineHauler.Tests.Scenes.World;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using AlpineHauler.Game;
-using AlpineHauler.Scenes.World;
 using Xunit.Abstractions;
 
 namespace AlpineHauler.Tests.Scenes.World;

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using AlpineHauler.Game;
-using AlpineHauler.Platform;
 using Xunit.Abstractions;
 
 namespace AlpineHauler.Tests.Scenes.World;

@@ -1,0 +1,4 @@
+
+namespace AlpineHauler.Game.Navigation;
+
+public readonly record struct Objective(ObjectiveKind Kind, CityLocation City, string Text);

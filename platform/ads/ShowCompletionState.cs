@@ -1,0 +1,3 @@
+namespace AlpineHauler.Platform.Ads;
+
+public enum ShowCompletionState { Completed, Skipped, Unknown }

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+
+namespace AlpineHauler.Platform.Core;
+
+/// <summary>
+/// Runs scenes frame by frame. One frame: the fixed physics steps that are due (each with its trigger
+/// calls), starts, UI input, updates, timed sequences, late updates, then drawing and the GUI pass
+/// (done by the host through <see cref="FrameDrawn"/> and <see cref="RunGuiPass"/>).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    /// <summary>Fixed physics step in seconds of scaled game time.</summary>
+    public const float FixedStep = 0.02f;
+
+    private readonly Dictionary<int, Func<Engine, Scene>> sceneBuilders = new();
+    private int? pendingSceneLoad;
+    private double fixedAccumulator;
+    private readonly Stopwatch stopwatch = new();
+
+    public Engine(PrefStore prefs, BuildSettings? settings = null)
+    {
+        Prefs = prefs;
+        Settings = settings ?? new BuildSettings();
+        Sequences = new SequenceScheduler(this);
+        Ui = new UiSystem(this);
+        Scene = new Scene(-1, "Empty");
+        Scene.FinishBuilding();
+        current = this;
+    }
+
+    /// <summary>The engine of the running game on this thread.</summary>
+    public static Engine? Current => current;
+
+    public void MakeCurrent() => current = this;
+
+    public PrefStore Prefs { get; }
+
+    /// <summary>Advertising identifiers and web addresses of this build (blank in headless tests).</summary>
+    public BuildSettings Settings { get; set; }
+    public Scene Scene { get; private set; }
+    public SequenceScheduler Sequences { get; }
+    public UiSystem Ui { get; }
+    public InputState Input { get; } = new();
+    public GuiPass Gui { get; } = new();
+    public IAdNetwork? Ads { get; set; }
+
+    /// <summary>Platform services the desktop supplies (opening web pages, quitting, quality level).</summary>
+    public IPlatformServices Services { get; set; } = new HeadlessServices();
+
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public int QualityLevel { get; set; } = 2;
+
+    /// <summary>Size of the window (or the headless screen) in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Log lines the game writes (only the advertising lines, by design).</summary>
+    public Action<string> Log { get; set; } = Console.WriteLine;
+
+    /// <summary>Milliseconds spent in the last frame's fixed steps and in the rest of the update.</summary>
+    public double LastPhysicsMs { get; private set; }
+    public double LastUpdateMs { get; private set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised every frame after the starts and before UI input and updates: background services (the
+    /// advertising network) hand their results to the game here, on the main thread.
+    /// </summary>
+    public event Action? FrameStarted;
+
+    public void RegisterScene(int index, Func<Engine, Scene> builder) => sceneBuilders[index] = builder;
+    public bool HasScene(int index) => sceneBuilders.ContainsKey(index);
+
+    /// <summary>Asks for a scene to be loaded at the end of this frame; loading replaces the current scene.</summary>
+    public void LoadScene(int index) => pendingSceneLoad = index;
+
+    /// <summary>Loads a scene at once (used at start-up and by tests).</summary>
+    public void LoadSceneNow(int index)
+    {
+        current = this;
+        Sequences.Clear();
+        Scene.Unload();
+        Ui.Reset();
+        Scene = sceneBuilders.TryGetValue(index, out var build) ? build(this) : EmptyScene(index);
+        Scene.FinishBuilding();
+        pendingSceneLoad = null;
+        SceneLoaded?.Invoke(Scene);
+    }
+
+    private static Scene EmptyScene(int index)
+    {
+        var s = new Scene(index, "Empty");
+        return s;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Tick(float realDelta)
+    {
+        current = this;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * TimeScale;
+        FrameCount++;
+        RealTime += realDelta;
+        GameTime += DeltaTime;
+
+        stopwatch.Restart();
+        fixedAccumulator += DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= FixedStep - 1e-7 && steps < 8)
+        {
+            fixedAccumulator -= FixedStep;
+            steps++;
+            DeltaTime = FixedStep;
+            Scene.ForEachLive(Component.Hooks.FixedUpdate, c => c.FixedUpdate());
+            Scene.Physics?.Step(FixedStep);
+        }
+        if (steps == 8) fixedAccumulator = 0; // never spiral when the machine falls behind
+        DeltaTime = realDelta * TimeScale;
+        LastPhysicsMs = stopwatch.Elapsed.TotalMilliseconds;
+
+        stopwatch.Restart();
+        Scene.RunStarts();
+        FrameStarted?.Invoke();
+        Ui.ProcessInput();
+        Scene.ForEachLive(Component.Hooks.Update, c => c.Update());
+        Sequences.ResumeDue();
+        Scene.ForEachLive(Component.Hooks.LateUpdate, c => c.LateUpdate());
+        Scene.FlushDestroyed();
+        Input.EndFrame();
+        LastUpdateMs = stopwatch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The immediate-mode GUI pass, after drawing; the labels it makes are drawn by the host.</summary>
+    public void RunGuiPass()
+    {
+        Gui.Begin();
+        Scene.ForEachLive(Component.Hooks.Gui, c => c.OnGUI());
+    }
+
+    /// <summary>Applies a scene change asked for during the frame. Returns true when a scene was loaded.</summary>
+    public bool ApplyPendingSceneLoad()
+    {
+        if (pendingSceneLoad is not { } index) return false;
+        LoadSceneNow(index);
+        return true;
+    }
+
+    /// <summary>Quits the game at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        if (current == this) current = null;
+    }
+}

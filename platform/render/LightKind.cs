@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace AlpineHauler.Platform.Render;
+
+public enum LightKind { Directional, Point, Spot }

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace AlpineHauler.Platform.Render;
+
+/// <summary>Draws a mesh with one material per sub-mesh at the object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh;
+    public Material[] materials = [];
+    /// <summary>Farthest distance from the camera at which the object is still drawn (0 = scene default).</summary>
+    public float drawDistance;
+
+    public Material? material
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set => materials = value == null ? [] : [value];
+    }
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace AlpineHauler.Platform.Ui;
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

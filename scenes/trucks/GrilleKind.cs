@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace AlpineHauler.Scenes.Trucks;
+
+public enum GrilleKind { HorizontalBars, DiagonalBar, VerticalSlats, WideChrome }
