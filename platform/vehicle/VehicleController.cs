@@ -128,9 +128,9 @@ public sealed class VehicleController : Component, ISpeedSource
 
     public Rigidbody? Body => rb;
     /// <summary>Speed over the ground in km/h.</summary>
-    public float SpeedKmh => speedMs * 3.6f;
+    public float SpeedKmh => speedMs * Units.KmhPerMs;
     /// <summary>Speed along the truck's heading in km/h (negative backwards).</summary>
-    public float ForwardSpeedKmh => forwardSpeed * 3.6f;
+    public float ForwardSpeedKmh => forwardSpeed * Units.KmhPerMs;
     public float EngineRpm => rpm;
     /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
     public int Gear => gear;
@@ -235,7 +235,7 @@ public sealed class VehicleController : Component, ISpeedSource
         var v = rb.velocity;
         speedMs = v.Length();
         forwardSpeed = Vector3.Dot(v, fwd);
-        var kmh = MathF.Abs(forwardSpeed) * 3.6f;
+        var kmh = MathF.Abs(forwardSpeed) * Units.KmhPerMs;
 
         // Gearbox: reverse is chosen by holding the brake at a standstill, forward again by the throttle.
         var stopped = kmh < 1.5f;
@@ -284,10 +284,7 @@ public sealed class VehicleController : Component, ISpeedSource
         var direction = gear < 0 ? -1f : 1f;
 
         // Speed-dependent steering: full lock only at walking pace, less as the sideways pull would grow.
-        var wheelbase = Wheelbase();
-        var lockAtSpeed = speedMs < 0.5f ? maxSteerAngle
-            : MathF.Atan(wheelbase * maxLateralAcceleration / (speedMs * speedMs)) * MathX.Rad2Deg;
-        var lockNow = Math.Clamp(lockAtSpeed, minSteerAngle, maxSteerAngle);
+        var lockNow = SteerLockAt(speedMs);
         var steerTarget = Math.Clamp(input.steer, -1f, 1f) * lockNow;
         steerAngle = MathX.MoveTowards(steerAngle, steerTarget, steerSpeed * dt);
 
@@ -453,10 +450,20 @@ public sealed class VehicleController : Component, ISpeedSource
         fuelTank = Math.Clamp(fuelTank, 0f, fuelTankCapacity);
     }
 
-    private float Wheelbase()
+    /// <summary>Distance between the front and rear axles, metres.</summary>
+    public float Wheelbase => FrontLeftWheel == null || RearLeftWheel == null
+        ? 5f
+        : MathF.Abs(FrontLeftWheel.transform.LocalPosition.Z - RearLeftWheel.transform.LocalPosition.Z);
+
+    /// <summary>
+    /// Full-lock steering angle at a speed (m/s), degrees: full lock only at walking pace, less as the
+    /// sideways pull would grow.
+    /// </summary>
+    public float SteerLockAt(float speedMs)
     {
-        if (FrontLeftWheel == null || RearLeftWheel == null) return 5f;
-        return MathF.Abs(FrontLeftWheel.transform.LocalPosition.Z - RearLeftWheel.transform.LocalPosition.Z);
+        var lockAtSpeed = speedMs < 0.5f ? maxSteerAngle
+            : MathF.Atan(Wheelbase * maxLateralAcceleration / (speedMs * speedMs)) * MathX.Rad2Deg;
+        return Math.Clamp(lockAtSpeed, minSteerAngle, maxSteerAngle);
     }
 
     /// <summary>Splits the truck's mass between the front axle and the rear ones by their distance from the centre of mass.</summary>

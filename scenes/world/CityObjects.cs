@@ -20,8 +20,8 @@ public static class CityObjects
         // The yard road runs towards the town's local -x; triggers on it face that way.
         var yardYaw = -90f;
 
-        var load = Space(scene, city, c, $"Load_Space_{c.Name}", WorldLayout.LoadX, yardYaw, true);
-        var unload = Space(scene, city, c, $"UnLoad_Space_{c.Name}", WorldLayout.UnloadX, yardYaw, false);
+        var load = Space(scene, city, c, FreightCities.LoadSpace(c.City), WorldLayout.LoadX, yardYaw, true);
+        var unload = Space(scene, city, c, FreightCities.UnloadSpace(c.City), WorldLayout.UnloadX, yardYaw, false);
 
         // Arrival: a welcome banner under the gateway arch, holding the bonus trigger.
         var arrival = scene.CreateObject($"{c.Name}_Obj", city);
@@ -33,7 +33,7 @@ public static class CityObjects
         SetFlag(c.Number, f => sceneries.Wien = f, f => sceneries.Linz = f, f => sceneries.Salzburg = f, f => sceneries.Innsbruck = f,
             f => sceneries.Klagenfurt = f, f => sceneries.Graz = f);
 
-        var board = scene.CreateObject($"JobBoard_{c.Name}", city);
+        var board = scene.CreateObject(FreightCities.JobBoard(c.City), city);
         Place(board, c, WorldLayout.BoardX, -hz, yardYaw);
         board.AddComponent(new BoxCollider { isTrigger = true, size = BoardTrigger, center = new Vector3(0, BoardTrigger.Y / 2, 0) });
         var jobs = board.AddComponent<ShowJobs>();
@@ -53,7 +53,7 @@ public static class CityObjects
         spawn.Transform.Rotation = sr;
 
         // The load icon: a crate over the job board and the same crate on the map.
-        var icon = scene.CreateObject($"LoadIcon_{c.Name}", city);
+        var icon = scene.CreateObject(FreightCities.LoadIcon(c.City), city);
         Place(icon, c, WorldLayout.BoardX, -hz - WorldLayout.RingWidth / 2 - 4.4f, 0);
         var crate = scene.CreateObject("BoardCrate", icon);
         crate.Transform.LocalPosition = new Vector3(0, 8.4f, 0);
@@ -186,7 +186,7 @@ public static class CityObjects
     /// <summary>The route's line on the map: a flat ribbon along the roads from the origin's loading space to the destination's unloading space.</summary>
     public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, FreightRoute route)
     {
-        var path = WorldLayout.Graph.FindPath($"{route.Origin}_Load", $"{route.Destination}_Unload")
+        var path = WorldLayout.Graph.FindPath(WorldLayout.City((int)route.Origin).LoadNode, WorldLayout.City((int)route.Destination).UnloadNode)
                    ?? throw new InvalidOperationException($"no road for route {route.RouteId}");
         var o = scene.CreateObject(route.GuidanceObject, parent);
         o.Layer = Layers.Map;

@@ -88,7 +88,7 @@ public static class WorldScene
         var bonus = scene.CreateObject("DeliveryBonus").AddComponent(new Mission1Double { gameId = engine.Settings.AdGameIdFirst });
         bonus.SetFinishPanels(ui.FinishPanels);
         foreach (var (panel, i) in ui.FinishPanels.Select((p, i) => (p, i)))
-            panel.FindChild($"Double_{RouteCatalog.Get(i + 1).Origin}_{RouteCatalog.Get(i + 1).Destination}")!
+            panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
                 .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
 
         // ---- truck placement and the cab ----------------------------------------------------------------
@@ -122,16 +122,16 @@ public static class WorldScene
         var objectiveObject = scene.CreateObject("Objective");
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            loadSpaces = cities.Select(c => c.LoadSpace).ToArray(),
-            unloadSpaces = cities.Select(c => c.UnloadSpace).ToArray(),
-            jobPanels = ui.JobPanels,
-            finishPanels = ui.FinishPanels,
+            stages = FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                ui.JobPanels, ui.FinishPanels),
+            idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
+            boards = cities.Select(c => c.JobBoard).ToArray(),
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
@@ -157,15 +157,11 @@ public static class WorldScene
 
     private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
     {
-        c.Load_Space_Wien = cities[0].LoadSpace; c.Load_Space_Linz = cities[1].LoadSpace; c.Load_Space_Salzburg = cities[2].LoadSpace;
-        c.Load_Space_Innsbruck = cities[3].LoadSpace; c.Load_Space_Klagenfurt = cities[4].LoadSpace; c.Load_Space_Graz = cities[5].LoadSpace;
-        c.UnLoad_Space_Wien = cities[0].UnloadSpace; c.UnLoad_Space_Linz = cities[1].UnloadSpace; c.UnLoad_Space_Salzburg = cities[2].UnloadSpace;
-        c.UnLoad_Space_Innsbruck = cities[3].UnloadSpace; c.UnLoad_Space_Klagenfurt = cities[4].UnloadSpace; c.UnLoad_Space_Graz = cities[5].UnloadSpace;
-        c.MissionPanel_Wien = ui.JobPanels[0]; c.MissionPanel_Linz = ui.JobPanels[1]; c.MissionPanel_Salzburg = ui.JobPanels[2];
-        c.MissionPanel_Innsbruck = ui.JobPanels[3]; c.MissionPanel_Klagenfurt = ui.JobPanels[4]; c.MissionPanel_Graz = ui.JobPanels[5];
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadSpace), cities.Select(x => x.LoadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.UnloadSpace), cities.Select(x => x.UnloadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadIcon), cities.Select(x => x.LoadIcon).ToArray());
         c.TutorialText = ui.TutorialText;
-        c.LoadIcon_Wien = cities[0].LoadIcon; c.LoadIcon_Linz = cities[1].LoadIcon; c.LoadIcon_Salzburg = cities[2].LoadIcon;
-        c.LoadIcon_Innsbruck = cities[3].LoadIcon; c.LoadIcon_Klagenfurt = cities[4].LoadIcon; c.LoadIcon_Graz = cities[5].LoadIcon;
         c.SetGuidance(gps);
     }
 

@@ -17,7 +17,7 @@ public class FreightJobTests
         w.Find(r.JobPanel).Show();
         w.Host.Frame();
         var button = w.Engine.Ui.FindControl(r.StartOperation)!;
-        Assert.Equal($"{r.Destination} {r.Fee}$", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
+        Assert.Equal($"{r.Destination} {r.Fee.Amount}$", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
         w.Press(r.StartOperation);
 
         Assert.False(w.Shown(r.JobPanel));
@@ -117,15 +117,15 @@ public class FreightJobTests
         w.Enter(w.Find(r.UnloadSpace).FindChild("UnloadTrigger")!, w.PlayerBody);
 
         Assert.True(w.Shown(r.FinishPanel));
-        Assert.Equal(1000 + r.Fee, w.Store.GetInt(PrefKeys.Cash));
-        Assert.Equal(1000 + r.Fee, w.Single<Cash>().Money);
+        Assert.Equal(1000 + r.Fee.Amount, w.Store.GetInt(PrefKeys.Cash));
+        Assert.Equal(1000 + r.Fee.Amount, w.Single<Cash>().Money);
         Assert.All(Cities, c => Assert.True(w.Shown($"LoadIcon_{c}")));
         Assert.All(RouteCatalog.Routes, x => Assert.False(w.Shown(x.GuidanceObject)));
         Assert.False(w.Shown(r.UnloadSpace));
         Assert.Equal(routeId, w.Store.GetInt(PrefKeys.LoadCargo));
         w.Host.Frame();
-        Assert.Equal($"{1000 + r.Fee}$", w.Find("MoneyText").GetComponent<Text>()!.text);
-        Assert.Equal($"{1000 + r.Fee}$", w.Find("MoneyText2").GetComponent<Text>()!.text);
+        Assert.Equal($"{1000 + r.Fee.Amount}$", w.Find("MoneyText").GetComponent<Text>()!.text);
+        Assert.Equal($"{1000 + r.Fee.Amount}$", w.Find("MoneyText2").GetComponent<Text>()!.text);
         Assert.NotNull(w.Engine.Ui.FindControl($"CloseFinish_{r.Origin}_{r.Destination}"));
         w.Press($"CloseFinish_{r.Origin}_{r.Destination}");
         Assert.False(w.Shown(r.FinishPanel));
