@@ -188,15 +188,21 @@ public static class CityObjects
     {
         var path = WorldLayout.Graph.FindPath(WorldLayout.City((int)route.Origin).LoadNode, WorldLayout.City((int)route.Destination).UnloadNode)
                    ?? throw new InvalidOperationException($"no road for route {route.RouteId}");
-        var o = scene.CreateObject(route.GuidanceObject, parent);
+        return RouteLine(scene, parent, route.GuidanceObject, path);
+    }
+
+    /// <summary>A route display on the map layer along a road path, hidden until a job shows it, and its points for the world map.</summary>
+    public static (GameObject Line, Vector2[] Points) RouteLine(Scene scene, GameObject parent, string name, RoadPath path)
+    {
+        var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{route.GuidanceObject}", () =>
+        var mesh = Assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
             RoadMeshes.Strip(_ => mb, 0, pts, -5.5f, 5.5f, 0, 0);
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
-            return mb.Build(route.GuidanceObject);
+            return mb.Build(name);
         });
         o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
         o.SetActive(false);
