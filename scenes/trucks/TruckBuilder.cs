@@ -24,7 +24,7 @@ public static class TruckBuilder
 
     public static GameObject Build(TruckStyle s)
     {
-        var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = "Player" };
+        var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = Tags.Player };
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = s.Mass;
         rb.angularDrag = 0.1f;

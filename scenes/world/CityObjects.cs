@@ -24,28 +24,25 @@ public static class CityObjects
         var unload = Space(scene, city, c, FreightCities.UnloadSpace(c.City), WorldLayout.UnloadX, yardYaw, false);
 
         // Arrival: a welcome banner under the gateway arch, holding the bonus trigger.
-        var arrival = scene.CreateObject($"{c.Name}_Obj", city);
+        var arrival = scene.CreateObject(FreightCities.ArrivalObject(c.City), city);
         Place(arrival, c, 0, hz + WorldLayout.GatewayDistance, 0);
         var banner = scene.CreateObject("WelcomeBanner", arrival);
         banner.AddComponent(new MeshRenderer { mesh = BannerMesh(c), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
         var arrivalTrigger = Trigger(scene, arrival, "ArrivalTrigger", ArrivalTrigger);
         var sceneries = arrivalTrigger.AddComponent<Sceneries>();
-        SetFlag(c.Number, f => sceneries.Wien = f, f => sceneries.Linz = f, f => sceneries.Salzburg = f, f => sceneries.Innsbruck = f,
-            f => sceneries.Klagenfurt = f, f => sceneries.Graz = f);
+        NumberedFields.Assign(sceneries, [FreightCities.Flag(c.City)], [true]);
 
         var board = scene.CreateObject(FreightCities.JobBoard(c.City), city);
         Place(board, c, WorldLayout.BoardX, -hz, yardYaw);
         board.AddComponent(new BoxCollider { isTrigger = true, size = BoardTrigger, center = new Vector3(0, BoardTrigger.Y / 2, 0) });
         var jobs = board.AddComponent<ShowJobs>();
-        SetFlag(c.Number, f => jobs.Wien = f, f => jobs.Linz = f, f => jobs.Salzburg = f, f => jobs.Innsbruck = f,
-            f => jobs.Klagenfurt = f, f => jobs.Graz = f);
+        NumberedFields.Assign(jobs, [FreightCities.Flag(c.City)], [true]);
 
         var location = scene.CreateObject($"CityLocation_{c.Name}", city);
         Place(location, c, WorldLayout.SaveLocationX, hz, 90);
         location.AddComponent(new BoxCollider { isTrigger = true, size = RoadTrigger, center = new Vector3(0, RoadTrigger.Y / 2, 0) });
         var save = location.AddComponent<CitySaveLocation>();
-        SetFlag(c.Number, f => save.Wien = f, f => save.Linz = f, f => save.Salzburg = f, f => save.Innsbruck = f,
-            f => save.Klagenfurt = f, f => save.Graz = f);
+        NumberedFields.Assign(save, [FreightCities.Flag(c.City)], [true]);
 
         var spawn = scene.CreateObject($"SpawnPos_{c.Name}", city);
         var (sp, sr) = WorldLayout.Spawn(c);
@@ -71,8 +68,6 @@ public static class CityObjects
             JobBoard = board, Jobs = jobs, LocationTrigger = location, SpawnPoint = spawn, LoadIcon = icon,
         };
     }
-
-    private static void SetFlag(int city, params Action<bool>[] setters) => setters[city - 1](true);
 
     private static void Place(GameObject o, CitySite c, float x, float z, float localYaw)
     {

@@ -119,7 +119,7 @@ public static class WorldHud
     /// <summary>The arrival greeting: the city's skyline picture with its name, and the bonus line.</summary>
     private static GameObject Greeting(Scene scene, GameObject parent, CitySite c)
     {
-        var o = scene.CreateObject($"{c.Name}_Img", parent);
+        var o = scene.CreateObject(FreightCities.Greeting(c.City), parent);
         o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
         o.AddComponent(new Image { texture = WorldPictures.Greeting(c), cornerRadius = 14 });
         var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
