@@ -157,7 +157,8 @@ public sealed class AutoDriver : Component
         return o.Kind switch
         {
             ObjectiveKind.DriveTo => o.Target,
-            ObjectiveKind.FindJob => NearestBoard(pos, fwd),
+            // The quickest board is chosen once per plan, not every frame.
+            ObjectiveKind.FindJob => planned != null && Array.IndexOf(boards, planned) >= 0 ? planned : NearestBoard(pos, fwd),
             _ => null,
         };
     }
