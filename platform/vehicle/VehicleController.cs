@@ -23,8 +23,10 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>What the driver asks for; written by the control panel every frame.</summary>
     public DriveInput input = new();
 
+    /// <summary>The steered front wheels.</summary>
     public WheelCollider? FrontLeftWheel;
     public WheelCollider? FrontRightWheel;
+    /// <summary>The main rear axle's wheels: the steering turns about this axle.</summary>
     public WheelCollider? RearLeftWheel;
     public WheelCollider? RearRightWheel;
     /// <summary>The further rear wheels: [0]/[1] left/right of the second rear axle, [2]/[3] of the third.</summary>
@@ -48,6 +50,7 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>Factor of the burn: per second, engine rpm / 10000 x this. A full tank lasts about two hours of
     /// driving, so a long session of jobs never strands the truck between fuel stops.</summary>
     public float fuelConsumptionRate = 0.08f;
+    /// <summary>Whether the engine runs (a stopped engine gives no drive and burns no fuel).</summary>
     public bool engineRunning = true;
     /// <summary>The fuel the engine is given, 0..1 (the throttle after every cut); zero while stopped.</summary>
     public float fuelInput;
@@ -64,14 +67,19 @@ public sealed class VehicleController : Component, ISpeedSource
     public float maxTorque = 1500f;
     /// <summary>Torque curve: engine speeds (rpm) and the share of <see cref="maxTorque"/> there.</summary>
     public float[] torqueCurveRpm = [600f, 1000f, 1300f, 1700f, 2100f, 2400f];
+    /// <summary>Share of <see cref="maxTorque"/> at each speed of <see cref="torqueCurveRpm"/>.</summary>
     public float[] torqueCurveShare = [0.55f, 0.88f, 1f, 1f, 0.85f, 0.6f];
     /// <summary>Forward gear ratios, first gear first.</summary>
     public float[] gearRatios = [5.2f, 3.5f, 2.45f, 1.75f, 1.3f, 1f];
+    /// <summary>Reverse gear ratio.</summary>
     public float reverseRatio = 5.0f;
+    /// <summary>Axle ratio behind every gear.</summary>
     public float finalDrive = 4.0f;
     /// <summary>Share of the engine's torque that reaches the tyres.</summary>
     public float drivelineEfficiency = 0.85f;
+    /// <summary>Engine speed at which the gearbox changes up.</summary>
     public float shiftUpRpm = 1900f;
+    /// <summary>Engine speed below which the gearbox changes down.</summary>
     public float shiftDownRpm = 1050f;
     /// <summary>Seconds the throttle is cut while the gearbox changes up.</summary>
     public float shiftTime = 0.35f;
