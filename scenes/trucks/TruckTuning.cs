@@ -4,8 +4,8 @@ namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
 /// How one truck model drives: its mass, engine, springs, tyres, brakes and steering, and where its axles sit.
-/// The four trucks share the mixer chassis (<see cref="MixerChassis"/>) and differ in mass, top speed and
-/// torque; the driving figures in the README follow from these records alone.
+/// The four trucks share the mixer chassis (<see cref="MixerChassis"/>, whose figures are those of truck 1)
+/// and differ in mass, top speed and torque; the driving figures in the README follow from these records alone.
 /// </summary>
 public sealed record TruckTuning
 {
@@ -13,7 +13,7 @@ public sealed record TruckTuning
     public static readonly TruckTuning MixerChassis = new();
 
     /// <summary>Empty mass of the truck, kilograms.</summary>
-    public float Mass { get; init; } = 10000f;
+    public float Mass { get; init; } = 12000f;
     /// <summary>Centre of mass in the truck's frame: low, a little ahead of the middle.</summary>
     public Vector3 CenterOfMass { get; init; } = new(0, 0.7f, 0.3f);
     /// <summary>Damping of the body's turning, per second.</summary>
