@@ -122,7 +122,8 @@ public sealed class AutoDriver : Component
         }
 
         var desired = SpeedPlan.Desired(line, nearest, here, speed, brakingDeceleration);
-        Arrived = remaining < arriveDistance && speed < 0.6f;
+        // The speed plan stops the truck's nose, not its middle, at the end of the line.
+        Arrived = remaining < arriveDistance + SpeedPlan.NoseMetres && speed < 0.6f;
         if (remaining < arriveDistance) desired = 0;
 
         var lookahead = PursuitSteering.Lookahead(speed);
@@ -156,7 +157,8 @@ public sealed class AutoDriver : Component
         return o.Kind switch
         {
             ObjectiveKind.DriveTo => o.Target,
-            ObjectiveKind.FindJob => NearestBoard(pos, fwd),
+            // The quickest board is chosen once per plan, not every frame.
+            ObjectiveKind.FindJob => planned != null && Array.IndexOf(boards, planned) >= 0 ? planned : NearestBoard(pos, fwd),
             _ => null,
         };
     }

@@ -11,11 +11,12 @@ public static class PursuitSteering
     /// <summary>The steering share (-1..1) towards <paramref name="aim"/>, by the truck's own wheelbase and lock at this speed.</summary>
     public static float Steer(VehicleController truck, Vector3 pos, Vector3 forward, Vector3 aim, float lookahead, float speed)
     {
-        var wheelbase = truck.Wheelbase;
+        var steering = truck.Steering;
+        var wheelbase = steering.Wheelbase;
         var rear = pos - forward * (wheelbase * 0.36f);
         var to = DriveLine.Flat(aim - rear);
         var alpha = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to));
         var delta = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(lookahead, 1f)) * MathX.Rad2Deg;
-        return Math.Clamp(delta / truck.SteerLockAt(speed), -1f, 1f);
+        return Math.Clamp(delta / steering.LockAt(speed), -1f, 1f);
     }
 }

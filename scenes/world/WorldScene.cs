@@ -4,8 +4,7 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// cement plant with its fourteen building sites, the
-/// truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// cement plant with its fourteen building sites, the truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -59,7 +58,8 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r.GuidanceObject,
+            WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
@@ -175,15 +175,10 @@ public static class WorldScene
 
     private static void WireSceneries(Sceneries s, CityParts[] cities, WorldHud.Parts ui)
     {
-        s.Wien_Img = ui.Greetings[0]; s.Linz_Img = ui.Greetings[1]; s.Salzburg_Img = ui.Greetings[2];
-        s.Innsbruck_Img = ui.Greetings[3]; s.Klagenfurt_Img = ui.Greetings[4]; s.Graz_Img = ui.Greetings[5];
-        s.Wien_Obj = cities[0].ArrivalObject; s.Linz_Obj = cities[1].ArrivalObject; s.Salzburg_Obj = cities[2].ArrivalObject;
-        s.Innsbruck_Obj = cities[3].ArrivalObject; s.Klagenfurt_Obj = cities[4].ArrivalObject; s.Graz_Obj = cities[5].ArrivalObject;
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.Greeting), ui.Greetings);
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.ArrivalObject), cities.Select(c => c.ArrivalObject).ToArray());
     }
 
-    private static void WireJobs(ShowJobs j, WorldHud.Parts ui)
-    {
-        j.MissionPanel_Wien = ui.JobPanels[0]; j.MissionPanel_Linz = ui.JobPanels[1]; j.MissionPanel_Salzburg = ui.JobPanels[2];
-        j.MissionPanel_Innsbruck = ui.JobPanels[3]; j.MissionPanel_Klagenfurt = ui.JobPanels[4]; j.MissionPanel_Graz = ui.JobPanels[5];
-    }
+    private static void WireJobs(ShowJobs j, WorldHud.Parts ui) =>
+        NumberedFields.Assign(j, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
 }

@@ -147,6 +147,39 @@ public class FreightJobTests
     }
 
     [Fact]
+    public void A_space_left_shown_by_an_earlier_route_pays_and_loads_nothing()
+    {
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));
+        // Route 1 loaded: Linz's unloading space is out. Then route 3 started and loaded.
+        foreach (var start in new[] { "Load_Wien_Linz", "Load_Wien_Klagenfurt" })
+        {
+            w.Find("MissionPanel_Wien").Show();
+            w.Host.Frame();
+            w.Press(start);
+            w.Enter(w.Find("Load_Space_Wien").FindChild("LoadTrigger")!, w.PlayerBody);
+            w.Seconds(0.5);
+        }
+        Assert.True(w.Shown("UnLoad_Space_Linz"), "the stale space stays shown");
+        Assert.True(w.Shown("UnLoad_Space_Klagenfurt"));
+        var stale = w.Find("UnLoad_Space_Linz").FindChild("UnloadTrigger")!;
+        for (var i = 0; i < 5; i++)
+        {
+            w.Enter(stale, w.PlayerBody);
+            w.Host.Frame();
+        }
+        Assert.Equal(0, w.Store.GetInt(PrefKeys.Cash));
+        Assert.All(RouteCatalog.Routes, r => Assert.False(w.Shown(r.FinishPanel)));
+        Assert.True(w.Shown("UnLoad_Space_Klagenfurt"), "route 3 is still to be delivered");
+
+        // A loading space of another city does nothing either, and route 3 then pays once, where it goes.
+        w.Find("Load_Space_Linz").Show();
+        w.Enter(w.Find("Load_Space_Linz").FindChild("LoadTrigger")!, w.PlayerBody);
+        Assert.True(w.Shown("Load_Space_Linz"));
+        w.Enter(w.Find("UnLoad_Space_Klagenfurt").FindChild("UnloadTrigger")!, w.PlayerBody);
+        Assert.Equal(RouteCatalog.Get(3).Fee.Amount, w.Store.GetInt(PrefKeys.Cash));
+    }
+
+    [Fact]
     public void Freight_references_of_the_same_name_name_the_same_objects()
     {
         using var w = new WorldHarness();
