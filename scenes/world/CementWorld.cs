@@ -94,7 +94,7 @@ public static class CementWorld
             var (road, point) = SiteLayout.RoadPoint(g, spot);
             var there = SiteLayout.FromSilo(g, point);
             var arrival = Vector3.Normalize(DriveLine.Flat(there.Points[^1] - there.Points[^2]));
-            var side = new Vector3(arrival.Z, 0, -arrival.X) * (spot.LeftSide ? -1 : 1);
+            var side = new Vector3(arrival.Z, 0, -arrival.X);
             var site = scene.CreateObject(m.Site, sitesRoot);
             site.Transform.Position = point;
             site.Transform.Rotation = Facing(arrival);

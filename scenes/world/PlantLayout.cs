@@ -12,7 +12,7 @@ public static class PlantLayout
 {
     /// <summary>Direction from the junction to the plant, degrees clockwise from north: into the gap between the A1 and the A10.</summary>
     public const float BearingDeg = 105f;
-    public const float RoadLength = 200f;
+    public const float RoadLength = 350f;
     public const float HalfX = 45f, HalfZ = 28f, Corner = 14f;
     /// <summary>Local x of the board and the silo on the far side, and of the loop's second junction.</summary>
     public const float BoardX = 24f, SiloX = -10f, YardX = 40f;

@@ -4,22 +4,23 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// Where the fourteen building sites stand: each beside a road of the road graph, at a share of that road's
-/// length, with its fence and crane on one side (right of the way the mixer arrives, or left where the right
-/// is a town's centre). Chosen so every drive from the silo takes one to five minutes at the posted limits.
+/// length, with its fence and crane on the right of the way the mixer arrives. Chosen so every drive from the
+/// silo takes one to five minutes at the posted limits, and on roads both ways may be driven, so neither the
+/// way there nor the way back leads through a town's freight yard with its job board.
 /// </summary>
 public static class SiteLayout
 {
-    /// <summary>One site: the road it stands by, how far along it (0 its start, 1 its end), and which side.</summary>
-    public sealed record Spot(string Road, float Along, bool LeftSide = false);
+    /// <summary>One site: the road it stands by and how far along it (0 its start, 1 its end).</summary>
+    public sealed record Spot(string Road, float Along);
 
     /// <summary>In mission order.</summary>
     public static readonly Spot[] Spots =
     [
         new("A12 Salzburg-Innsbruck", 0.5f),
         new("A1 Linz-Salzburg", 0.3f),
-        new("A10 Salzburg-Klagenfurt", 0.5f),
+        new("A1 Linz-Salzburg", 0.5f),
         new("A12 Salzburg-Innsbruck", 0.85f),
-        new("Salzburg ring west", 0.5f, LeftSide: true),
+        new("A10 Salzburg-Klagenfurt", 0.4f),
         new("A9 Linz-Graz", 0.2f),
         new("A10 Salzburg-Klagenfurt", 0.85f),
         new("A1 Wien-Linz", 0.3f),
@@ -28,7 +29,7 @@ public static class SiteLayout
         new("B100 Innsbruck-Klagenfurt", 0.85f),
         new("A2 Graz-Klagenfurt", 0.25f),
         new("A2 Wien-Graz", 0.2f),
-        new("Wien ring east", 0.5f, LeftSide: true),
+        new("Wien spur", 0.5f),
     ];
 
     /// <summary>The road point of a site: where the mixer is driven to and the site's trigger stands.</summary>

@@ -18,5 +18,7 @@ public class SiteLayoutTests(ITestOutputHelper output)
         output.WriteLine($"mission {mission}: {there.Length:F0} m, {there.SecondsAtLimits:F0} s; back {back.SecondsAtLimits:F0} s");
         Assert.InRange(there.SecondsAtLimits, 60f, 300f);
         Assert.InRange(back.SecondsAtLimits, 10f, 300f);
+        // Neither way leads through a town's freight yard, past its job board.
+        Assert.DoesNotContain(there.Steps.Concat(back.Steps), s => s.Road.Kind == RoadKind.Yard && !s.Road.Name.StartsWith("Cement plant"));
     }
 }
