@@ -28,9 +28,9 @@ public static class CementHud
 
         var finish = missions.Select(m => FinishPanel(scene, panels, m)).ToArray();
 
-        // Drum speed, left of the pedals: one control at a time, the other offered after a press.
-        var slower = MenuWidgets.Button(scene, canvas, "MixerSlowerButton", "DRUM\nSLOWER", null, 1, 0.5f, 112, 50, -72, -60, size: 16);
-        var faster = MenuWidgets.Button(scene, canvas, "MixerFasterButton", "DRUM\nFASTER", null, 1, 0.5f, 112, 50, -72, -60, size: 16);
+        // Drum speed, on the left above the steering: one control at a time, the other offered after a press.
+        var slower = MenuWidgets.Button(scene, canvas, "MixerSlowerButton", "DRUM\nSLOWER", null, 0, 0.5f, 112, 50, 72, -110, size: 16);
+        var faster = MenuWidgets.Button(scene, canvas, "MixerFasterButton", "DRUM\nFASTER", null, 0, 0.5f, 112, 50, 72, -110, size: 16);
         return new Parts { MissionPanel = card, MixerSlowerButton = slower.gameObject, MixerFasterButton = faster.gameObject, FinishPanels = finish };
     }
 
@@ -42,8 +42,8 @@ public static class CementHud
         MenuWidgets.Label(scene, card, "Text",
             $"The cement for site {m.Number} in {m.Place} is poured and {m.Fee.Amount}$ is earned. Back to the plant for the next load?",
             0.5f, 0, 580, 84, 0, 116, size: 21);
-        MenuWidgets.Button(scene, card, m.TeleportButton, "Back to base now", null, 0.5f, 1, 230, 56, -190, -52, size: 20, color: MenuWidgets.GoColor);
-        MenuWidgets.Button(scene, card, m.Return!.Button, "Show me the way", null, 0.5f, 1, 230, 56, 50, -52, size: 20, color: MenuWidgets.GoColor);
+        MenuWidgets.Button(scene, card, m.TeleportButton, "Back to base now", null, 0.5f, 1, 230, 56, -125, -52, size: 20, color: MenuWidgets.GoColor);
+        MenuWidgets.Button(scene, card, m.Return!.Button, "Show me the way", null, 0.5f, 1, 230, 56, 125, -52, size: 20, color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, card, m.CloseFinish, "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
         var pan = card.AddComponent<FinishMissionPan>();
         card.FindChild(m.TeleportButton)!.GetComponent<Button>()!.onClick = pan.TeleportToBase;

@@ -29,7 +29,7 @@ public static class CementWorld
         var plantLook = scene.CreateObject("PlantBuildings", root);
         plantLook.Layer = Layers.WorldOnly;
         plantLook.AddComponent(new MeshRenderer { mesh = PlantMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
-        MapIcon(scene, root, PlantLayout.ToWorld(0, 0), 40, Orange, "GPSPlantIcon");
+        MapIcon(scene, root, PlantLayout.ToWorld(0, 0), 18, Orange, "GPSPlantIcon");
 
         var board = scene.CreateObject(CementCatalog.MissionsLoad, root);
         board.Transform.Position = PlantLayout.ToWorld(PlantLayout.BoardX, -PlantLayout.HalfZ);
@@ -103,7 +103,7 @@ public static class CementWorld
             look.Transform.Position = point + side * (road.Width / 2 + 17);
             look.Transform.Rotation = Facing(side);
             look.AddComponent(new MeshRenderer { mesh = SiteMesh(m), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
-            MapIcon(scene, site, point, 20, Orange, "GPSSiteIcon");
+            MapIcon(scene, site, point, 14, Orange, "GPSSiteIcon");
             var pour = scene.CreateObject(m.PourPosition, site);
             var pourHeading = SiteLayout.PourHeading(road, arrival);
             pour.Transform.Position = point + side * (road.Width / 2 + 2.5f) + new Vector3(0, 0.6f, 0);
@@ -193,7 +193,7 @@ public static class CementWorld
         var across = PlantLayout.Forward;
         foreach (var (a, c) in new[] { (-3f, -6.8f), (3f, -6.8f), (-3f, 6.8f), (3f, 6.8f) })
             Shapes.Post(mb, 0, silo + along * a + across * c, 0.5f, 10f, Steel, yaw);
-        mb.Box(0, silo + new Vector3(0, 9.8f, 0), new Vector3(15f, 0.5f, 8f), Shapes.At(Vector3.Zero, yaw + 90), Steel);
+        mb.Box(0, Vector3.Zero, new Vector3(15f, 0.5f, 8f), Shapes.At(silo + new Vector3(0, 9.8f, 0), yaw + 90), Steel);
         mb.Cylinder(0, silo + new Vector3(0, 10f, 0), 3.6f, 13f, 16, null, Concrete);
         mb.Cone(0, silo + new Vector3(0, 23f, 0), 3.6f, 1.6f, 16, null, Concrete);
         mb.Cone(0, Vector3.Zero, 3.6f, 3.2f, 16, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(silo + new Vector3(0, 10f, 0)), Concrete);
