@@ -101,6 +101,7 @@ public static class TruckBuilder
         engine.clip = "engine";
         engine.loop = true;
         vc.engineSound = engine;
+        TruckSounds.AddTo(root, vc);
 
         BuildDrum(root, s);
         BuildSensor(root);
