@@ -71,7 +71,9 @@ public static class WorldScene
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
-        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2 });
+        var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        WorldAmbience.Build(scene);
         var cargo = jobs.AddComponent<LoadTheCargo>();
         WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
         WorldHud.BindRouteButtons(ui, cargo);
