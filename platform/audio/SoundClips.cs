@@ -2,7 +2,12 @@ namespace AlpineHauler.Platform.Audio;
 
 /// <summary>
 /// Names of the sounds the desktop's synthesiser makes. A component plays one by giving its
-/// <see cref="AudioSource"/> the name as <c>clip</c>; nothing is loaded from files.
+/// <see cref="AudioSource"/> the name as <c>clip</c>; nothing is loaded from files. A playing source is heard
+/// only while its object is shown, so the jobs' machines need no code of their own: a playing
+/// <see cref="SiloLoad"/> source on the silo's cement stream sounds exactly while the stream is shown, a
+/// <see cref="Pour"/> source on the chute's stream while the pour runs, and likewise the car wash's water
+/// (<see cref="CarWash"/>), the fuel station's pump (<see cref="FuelPump"/>) and a panel's
+/// <see cref="PanelOpen"/> (a one-shot: call Play when it opens).
 /// </summary>
 public static class SoundClips
 {

@@ -334,6 +334,7 @@ public static class TruckBuilder
         var rotate = drum.AddComponent<Rotate>();
         rotate.manmixer = s.DrumAlongZ;
         rotate.volvomixer = !s.DrumAlongZ;
+        rotate.drumSound = drum.AddComponent(new AudioSource { clip = SoundClips.Drum, loop = true, volume = 0.5f, spatial = true, maxDistance = 90f });
         var mr = drum.AddComponent<MeshRenderer>();
         mr.mesh = DrumMesh(s.DrumAlongZ);
         mr.materials = [Assets.Material($"TruckDrum{s.Number}", s.Drum), Assets.Material($"TruckAccent{s.Number}", s.Accent),

@@ -229,6 +229,24 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_playing_source_is_heard_only_while_its_object_is_shown()
+    {
+        using var game = Sources(1, s =>
+        {
+            s.clip = SoundClips.SiloLoad;
+            s.Play();
+        });
+        var stream = game.Scene.Find("Source0")!;
+        var mixer = new AudioMixer();
+        Assert.True(SoundSpectrum.Rms(Hear(game, mixer, 0.3)) > 0.01);
+        stream.Hide();
+        Hear(game, mixer, 0.05);
+        Assert.All(Hear(game, mixer, 0.2), s => Assert.Equal(0f, s));
+        stream.Show();
+        Assert.True(SoundSpectrum.Rms(Hear(game, mixer, 0.3)) > 0.01);
+    }
+
+    [Fact]
     public void A_one_shot_plays_out_stops_its_source_and_plays_again_when_asked()
     {
         using var game = Sources(1, s =>
