@@ -175,14 +175,21 @@ public sealed class AudioMixer
         return inverse * MathF.Sqrt(edge);
     }
 
-    /// <summary>The drawing camera on top (the one the player looks through) and its right-hand direction.</summary>
+    /// <summary>
+    /// The camera the player looks through: of the drawing screen cameras the one with the largest picture
+    /// (the map's inset and the mirrors are small), the upper one of equals.
+    /// </summary>
     private Vector3? Listener(out Vector3 right)
     {
         Camera? best = null;
+        var bestArea = 0f;
         foreach (var c in cameras)
         {
-            if (c.targetTexture != null || !c.IsDrawing) continue;
-            if (best == null || c.depth >= best.depth) best = c;
+            if (c.targetTexture != null || !c.IsDrawing || c.orthographic) continue;
+            var area = c.viewport.Width * c.viewport.Height;
+            if (best != null && (area < bestArea || area == bestArea && c.depth < best.depth)) continue;
+            best = c;
+            bestArea = area;
         }
         right = best?.transform.Right ?? Vector3.UnitX;
         return best?.transform.Position;

@@ -11,7 +11,7 @@ public static class WorldAmbience
         var root = scene.CreateObject("Ambience");
         var country = root.AddComponent(new AudioSource
         {
-            clip = SoundClips.CountryAmbience, loop = true, bus = AudioBus.Ambience, volume = 0.35f,
+            clip = SoundClips.CountryAmbience, loop = true, bus = AudioBus.Ambience, volume = 0.2f,
         });
         country.Play();
         foreach (var city in WorldLayout.Cities)
@@ -20,7 +20,7 @@ public static class WorldAmbience
             o.Transform.LocalPosition = city.Centre;
             var town = o.AddComponent(new AudioSource
             {
-                clip = SoundClips.TownAmbience, loop = true, bus = AudioBus.Ambience, volume = 0.8f,
+                clip = SoundClips.TownAmbience, loop = true, bus = AudioBus.Ambience, volume = 0.25f,
                 spatial = true, minDistance = 90f, maxDistance = 500f,
             });
             town.Play();
