@@ -48,7 +48,7 @@ public static class TruckBuilder
         TruckChassis.MountWheels(root, vc, tuning, mats[TruckBodyShell.Accent]);
 
         var engine = root.AddComponent<AudioSource>();
-        engine.clip = "engine";
+        engine.clip = SoundClips.Engine;
         engine.loop = true;
         vc.engineSound = engine;
         TruckSounds.AddTo(root, vc);

@@ -201,6 +201,17 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void The_player_hears_through_the_main_camera_not_a_small_inset_above_the_world()
+    {
+        using var game = Sources(1, s => s.Play());
+        var inset = game.Scene.CreateObject("MapInset");
+        inset.Transform.LocalPosition = new Vector3(0, 3000, 0);
+        inset.AddComponent(new Camera { depth = 5, viewport = new ScreenRect(0.8f, 0f, 0.2f, 0.25f) });
+        game.Frames(1);
+        Assert.True(SoundSpectrum.Rms(Hear(game, new AudioMixer(), 0.3)) > 0.05);
+    }
+
+    [Fact]
     public void Many_sources_make_only_the_loudest_voices()
     {
         using var game = Sources(60, s => s.Play());
