@@ -41,8 +41,8 @@ public sealed class AudioMixer
     private readonly float[] mono = new float[Block];
     private readonly float[] outside = new float[Block * 2];
     private readonly float[] busVolume = new float[Enum.GetValues<AudioBus>().Length];
-    private static readonly Comparison<Voice> Louder = (a, b) =>
-        (b.TargetLeft + b.TargetRight).CompareTo(a.TargetLeft + a.TargetRight);
+    private static readonly IComparer<Voice> LouderFirst = Comparer<Voice>.Create((a, b) =>
+        (b.TargetLeft + b.TargetRight).CompareTo(a.TargetLeft + a.TargetRight));
     private Scene? seenScene;
     private int seenVersion = -1;
     private int blocksSinceVolumes = VolumeRereadBlocks;
@@ -161,7 +161,7 @@ public sealed class AudioMixer
         }
         if (ranked.Count > MaxVoices)
         {
-            ranked.Sort(Louder);
+            ranked.Sort(LouderFirst);
             for (var i = MaxVoices; i < ranked.Count; i++) ranked[i].TargetLeft = ranked[i].TargetRight = 0f;
         }
     }

@@ -6,7 +6,8 @@ namespace AlpineHauler.Desktop.Audio;
 /// </summary>
 public sealed class AudioRecorder : IDisposable
 {
-    private const int ChunkFrames = 2048;
+    /// <summary>More than the longest frame the window lets pass (0.1 s), so one frame's sound is one chunk.</summary>
+    private const int ChunkFrames = 4096;
     private readonly WavWriter writer;
     private readonly float[] chunk = new float[ChunkFrames * 2];
 
