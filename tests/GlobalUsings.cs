@@ -39,6 +39,7 @@ global using AlpineHauler.Tests.Game.Garage;
 global using AlpineHauler.Tests.Game.Navigation;
 global using AlpineHauler.Tests.Game.State;
 global using AlpineHauler.Tests.Platform.Ads;
+global using AlpineHauler.Tests.Platform.Audio;
 global using AlpineHauler.Tests.Platform.Core;
 global using AlpineHauler.Tests.Platform.Physics;
 global using AlpineHauler.Tests.Platform.Render;

@@ -15,7 +15,7 @@ public sealed class TruckSounds : Component
 
     /// <summary>Held by the horn control (key H, <c>HornButton</c>).</summary>
     public bool hornHeld;
-    /// <summary>What the tyres roll on: 0 asphalt, 0.5 gravel, 1 grass. The world sets it; roads are asphalt.</summary>
+    /// <summary>What the tyres roll on: 0 asphalt, 0.5 gravel, 1 grass; read from the ground's rolling resistance.</summary>
     public float surface;
 
     /// <summary>Seconds the brake must be held before letting go vents air audibly.</summary>
@@ -121,6 +121,7 @@ public sealed class TruckSounds : Component
         Loop(horn, hornHeld, 0.9f, 1f);
         Loop(reverseBeep, running && gear < 0, 0.45f, 1f);
 
+        surface = Surface(truck.FrontLeftWheel);
         var speed = truck.SpeedKmh;
         var rolling = Math.Clamp(speed / 70f, 0f, 1f);
         Loop(tyres, speed > 1.5f, 0.08f + 0.35f * rolling, 0.5f + rolling, surface);
@@ -145,6 +146,14 @@ public sealed class TruckSounds : Component
         if (wheel == null || !wheel.IsGrounded) return sideways;
         var rolled = wheel.Rpm / 60f * MathF.Tau * wheel.radius * 3.6f;
         return sideways + MathF.Abs(rolled - forward);
+    }
+
+    /// <summary>Asphalt rolls easiest; gravel drags a few times more, grass and soil more still.</summary>
+    private static float Surface(WheelCollider? wheel)
+    {
+        if (wheel == null || !wheel.IsGrounded) return 0f;
+        var drag = wheel.RollingResistance / WheelCollider.AsphaltRollingResistance;
+        return drag < 1.5f ? 0f : drag < 4f ? 0.5f : 1f;
     }
 
     private static void Loop(AudioSource? s, bool on, float volume, float pitch, float tone = 0f)
