@@ -21,7 +21,6 @@ global using AlpineHauler.Platform.Ui;
 global using AlpineHauler.Platform.Vehicle;
 global using AlpineHauler.Scenes;
 global using AlpineHauler.Scenes.Proving;
-global using AlpineHauler.Scenes.Sample;
 global using AlpineHauler.Scenes.Showroom;
 global using AlpineHauler.Scenes.Trucks;
 global using AlpineHauler.Scenes.Ui;

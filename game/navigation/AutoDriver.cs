@@ -417,7 +417,7 @@ public sealed class AutoDriver : Component
             return;
         }
         // Tilt steering: lean the device.
-        var s = VehicleSettings.Shared;
+        var s = Engine.Current!.VehicleSettings;
         Engine.Current!.Input.Tilt = Math.Clamp(wanted / MathF.Max(0.1f, s.tiltSensitivity), -1f, 1f);
     }
 

@@ -22,7 +22,7 @@ public static class TruckBuilder
     public const float BodyFront = 4.9f;
     public const float BodyRear = -4.7f;
 
-    public static GameObject Build(TruckStyle s)
+    public static GameObject Build(Assets assets, TruckStyle s)
     {
         var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = "Player" };
         var rb = root.AddComponent<Rigidbody>();
@@ -38,18 +38,18 @@ public static class TruckBuilder
         AddBox(root, new Vector3(0, 2.2f, (BodyRear + cabBack) / 2), new Vector3(2.45f, 2.8f, cabBack - BodyRear));
         AddBox(root, new Vector3(0, 0.92f, (BodyRear + BodyFront) / 2), new Vector3(2.3f, 0.3f, BodyFront - BodyRear + 0.2f));
 
-        var paint = Assets.Material($"TruckPaint{s.Number}", s.Paint);
-        var dirt = Assets.Material($"TruckDirt{s.Number}", new Color(0.42f, 0.34f, 0.24f, 0f));
+        var paint = assets.Material($"TruckPaint{s.Number}", s.Paint);
+        var dirt = assets.Material($"TruckDirt{s.Number}", new Color(0.42f, 0.34f, 0.24f, 0f));
         dirt.transparent = true;
         var mats = new[]
         {
             paint, dirt,
-            Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
-            GlassMaterial(),
-            Assets.Material("TruckChrome", new Color(0.78f, 0.8f, 0.83f)),
-            Assets.Material("TruckLamp", new Color(1f, 0.97f, 0.85f), unlit: true),
-            Assets.Material($"TruckAccent{s.Number}", s.Accent),
-            Assets.Material("TruckTailLamp", new Color(0.85f, 0.08f, 0.06f), unlit: true),
+            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            GlassMaterial(assets),
+            assets.Material("TruckChrome", new Color(0.78f, 0.8f, 0.83f)),
+            assets.Material("TruckLamp", new Color(1f, 0.97f, 0.85f), unlit: true),
+            assets.Material($"TruckAccent{s.Number}", s.Accent),
+            assets.Material("TruckTailLamp", new Color(0.85f, 0.08f, 0.06f), unlit: true),
         };
         var body = root.AddComponent<MeshRenderer>();
         body.mesh = BodyMesh(s);
@@ -62,8 +62,8 @@ public static class TruckBuilder
         vc.canUseNos = s.Boost;
         vc.bodyRenderer = body;
 
-        var wheelMesh = WheelMesh();
-        var wheelMats = new[] { Assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), Assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), mats[Accent] };
+        var wheelMesh = WheelMesh(assets);
+        var wheelMats = new[] { assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), mats[Accent] };
         WheelCollider Wheel(string name, float x, float z, bool front)
         {
             var o = new GameObject(name);
@@ -102,17 +102,17 @@ public static class TruckBuilder
         engine.loop = true;
         vc.engineSound = engine;
 
-        BuildDrum(root, s);
+        BuildDrum(assets, root, s);
         BuildSensor(root);
-        BuildLights(root, s);
-        BuildSiren(root, s);
-        BuildMounts(root, s);
+        BuildLights(assets, root, s);
+        BuildSiren(assets, root, s);
+        BuildMounts(assets, root, s);
         return root;
     }
 
-    private static Material GlassMaterial()
+    private static Material GlassMaterial(Assets assets)
     {
-        var m = Assets.Material("TruckGlass", new Color(0.16f, 0.22f, 0.28f, 0.85f));
+        var m = assets.Material("TruckGlass", new Color(0.16f, 0.22f, 0.28f, 0.85f));
         m.transparent = true;
         return m;
     }
@@ -305,7 +305,7 @@ public static class TruckBuilder
         }
     }
 
-    private static Mesh WheelMesh() => Assets.Mesh("truck-wheel", () =>
+    private static Mesh WheelMesh(Assets assets) => assets.Mesh("truck-wheel", () =>
     {
         var b = new MeshBuilder();
         // The axle runs along x: the tyre is a cylinder laid on its side, with a rim and hub on the outer face.
@@ -324,7 +324,7 @@ public static class TruckBuilder
 
     // ---- drum, sensor, lights, mounts -----------------------------------------------------------------------
 
-    private static void BuildDrum(GameObject root, TruckStyle s)
+    private static void BuildDrum(Assets assets, GameObject root, TruckStyle s)
     {
         // The drum rises towards the rear; its turning axis is its own z (or y) axis.
         const float tilt = 13f;
@@ -334,13 +334,13 @@ public static class TruckBuilder
         rotate.manmixer = s.DrumAlongZ;
         rotate.volvomixer = !s.DrumAlongZ;
         var mr = drum.AddComponent<MeshRenderer>();
-        mr.mesh = DrumMesh(s.DrumAlongZ);
-        mr.materials = [Assets.Material($"TruckDrum{s.Number}", s.Drum), Assets.Material($"TruckAccent{s.Number}", s.Accent),
-            Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
+        mr.mesh = DrumMesh(assets, s.DrumAlongZ);
+        mr.materials = [assets.Material($"TruckDrum{s.Number}", s.Drum), assets.Material($"TruckAccent{s.Number}", s.Accent),
+            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
     }
 
     /// <summary>The drum along its turning axis: a barrel that narrows to both ends, with spiral bands that show it turn.</summary>
-    private static Mesh DrumMesh(bool alongZ) => Assets.Mesh(alongZ ? "drum-z" : "drum-y", () =>
+    private static Mesh DrumMesh(Assets assets, bool alongZ) => assets.Mesh(alongZ ? "drum-z" : "drum-y", () =>
     {
         var b = new MeshBuilder();
         // Built along y, then laid along z when the drum turns about z.
@@ -377,7 +377,7 @@ public static class TruckBuilder
         box.size = new Vector3(1.0f, 1.0f, 1.0f);
     }
 
-    private static Texture2D Flare() => Assets.Texture("flare-soft", () =>
+    private static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
     {
         var t = new Texture2D(32, 32, "flare-soft");
         for (var y = 0; y < 32; y++)
@@ -391,7 +391,7 @@ public static class TruckBuilder
         return t;
     });
 
-    private static void BuildLights(GameObject root, TruckStyle s)
+    private static void BuildLights(Assets assets, GameObject root, TruckStyle s)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -401,7 +401,7 @@ public static class TruckBuilder
             l.color = new Color(1f, 0.96f, 0.85f);
             l.intensity = 1.5f;
             l.range = 40f;
-            l.flare = Flare();
+            l.flare = Flare(assets);
             l.flareSize = 0.5f;
             var tail = Child(root, side < 0 ? "TailLightLeft" : "TailLightRight", new Vector3(side * 0.95f, 0.95f, BodyRear - 0.06f), new Vector3(0, 180, 0));
             var tl = tail.AddComponent<Light>();
@@ -409,17 +409,17 @@ public static class TruckBuilder
             tl.color = new Color(1f, 0.1f, 0.05f);
             tl.intensity = 0.6f;
             tl.range = 4f;
-            tl.flare = Flare();
+            tl.flare = Flare(assets);
             tl.flareSize = 0.3f;
         }
     }
 
     /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>
-    private static void BuildSiren(GameObject root, TruckStyle s)
+    private static void BuildSiren(Assets assets, GameObject root, TruckStyle s)
     {
         var roof = s.CabTop + (s.RoofSpoiler ? 0.45f : 0f);
         var bar = Child(root, "SirenLightBar", new Vector3(0, roof + 0.02f, BodyFront - 0.75f));
-        var mesh = Assets.Mesh("siren-bar", () =>
+        var mesh = assets.Mesh("siren-bar", () =>
         {
             var b = new MeshBuilder();
             b.Box(0, new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 0.3f));
@@ -427,8 +427,8 @@ public static class TruckBuilder
             b.Box(1, new Vector3(0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
             return b.Build("siren-bar");
         });
-        bar.AddComponent<MeshRenderer>().materials = [Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
-            Assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
+        bar.AddComponent<MeshRenderer>().materials = [assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
         bar.GetComponent<MeshRenderer>()!.mesh = mesh;
         var siren = bar.AddComponent<SirenLightBar>();
         var lamps = new List<Light>();
@@ -440,7 +440,7 @@ public static class TruckBuilder
             l.color = new Color(0.15f, 0.35f, 1f);
             l.range = 12f;
             l.intensity = 0f;
-            l.flare = Flare();
+            l.flare = Flare(assets);
             l.flareSize = 0.9f;
             l.Enabled = false;
             lamps.Add(l);
@@ -453,7 +453,7 @@ public static class TruckBuilder
         siren.sirenSound = sound;
     }
 
-    private static void BuildMounts(GameObject root, TruckStyle s)
+    private static void BuildMounts(Assets assets, GameObject root, TruckStyle s)
     {
         var cabBack = BodyFront - s.CabDepth;
         var eye = 1.05f + (s.CabTop - 1.05f) * 0.62f;
@@ -465,6 +465,6 @@ public static class TruckBuilder
         Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
         var interior = Child(root, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
         interior.Layer = Layers.WorldOnly;
-        CabInterior.Build(interior, s.Number);
+        CabInterior.Build(assets, interior, s.Number);
     }
 }

@@ -18,16 +18,16 @@ public static class WorldScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(SceneCatalog.GameWorld, Name);
+        var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
         Lighting(scene);
         var geo = WorldGeometry.Shared;
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
 
         // ---- static world -------------------------------------------------------------------------------
         var world = scene.CreateObject("World");
-        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials);
+        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials(scene.Assets));
         var mapLayer = scene.CreateObject("MapLayer");
-        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials, Layers.Map);
+        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials(scene.Assets), Layers.Map);
         var background = scene.CreateObject("MapBackground", mapLayer);
         background.IsStatic = true;
         background.Layer = Layers.Map;
@@ -36,8 +36,8 @@ public static class WorldScene
         background.Transform.Position = new Vector3(centre.X, WorldGeometry.MapBackgroundY, centre.Z);
         background.AddComponent(new MeshRenderer
         {
-            mesh = Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
-            materials = [WorldMaterials.GPSMapBackground],
+            mesh = scene.Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
+            materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
         var solids = scene.CreateObject("Solids");
         var ground = scene.CreateObject("Ground", solids);
@@ -58,7 +58,7 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r, g)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
@@ -94,12 +94,12 @@ public static class WorldScene
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
-            Veh1 = TruckTemplates.Get(1), Veh2 = TruckTemplates.Get(2), Veh3 = TruckTemplates.Get(3), Veh4 = TruckTemplates.Get(4),
+            Veh1 = TruckTemplates.Get(scene.Assets, 1), Veh2 = TruckTemplates.Get(scene.Assets, 2), Veh3 = TruckTemplates.Get(scene.Assets, 3), Veh4 = TruckTemplates.Get(scene.Assets, 4),
             SpawnPos_Wien = cities[0].SpawnPoint, SpawnPos_Linz = cities[1].SpawnPoint, SpawnPos_Salzburg = cities[2].SpawnPoint,
             SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
             SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
-            MAN_Wheel = WorldPictures.ManWheel, Volvo_Wheel = WorldPictures.VolvoWheel,
-            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel,
+            MAN_Wheel = WorldPictures.ManWheel(scene.Assets), Volvo_Wheel = WorldPictures.VolvoWheel(scene.Assets),
+            Scania_Wheel = WorldPictures.ScaniaWheel(scene.Assets), DAF_Wheel = WorldPictures.DafWheel(scene.Assets),
         });
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
