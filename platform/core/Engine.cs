@@ -167,7 +167,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Components leaving the scene reach their engine through the current one, even when another engine ran last.
+        current = this;
         Scene.Unload();
-        if (current == this) current = null;
+        current = null;
     }
 }
