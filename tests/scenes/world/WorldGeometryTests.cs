@@ -31,7 +31,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
         {
             Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
             Assert.All(mesh.SubMeshes, s => Assert.True(s.Length % 3 == 0 && s.All(i => i >= 0 && i < mesh.Vertices.Length)));
-            Assert.True(mesh.SubMeshes.Count <= WorldMaterials.ChunkMaterials(new Assets()).Length);
+            Assert.True(mesh.SubMeshes.Count <= Enum.GetValues<WorldMaterials.Slot>().Length);
         }
     }
 }
