@@ -17,7 +17,7 @@ public static class TruckBuilder
     public static GameObject Build(Assets assets, TruckStyle s)
     {
         var tuning = s.Tuning;
-        var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = "Player" };
+        var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = Tags.Player };
         TruckChassis.AddBody(root, tuning);
 
         var cabBack = BodyFront - s.CabDepth;
