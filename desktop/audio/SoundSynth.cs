@@ -43,19 +43,6 @@ public sealed class SoundSynth
         eventCount = 0;
     }
 
-    /// <summary>Fills <paramref name="buffer"/> with the next samples at a pitch factor and volume 0..1.</summary>
-    public void Fill(Span<short> buffer, float pitch, float volume)
-    {
-        Span<float> block = stackalloc float[256];
-        volume = Math.Clamp(volume, 0f, 1f);
-        for (var at = 0; at < buffer.Length; at += block.Length)
-        {
-            var n = Math.Min(block.Length, buffer.Length - at);
-            Render(block[..n], pitch, 0.5f);
-            for (var i = 0; i < n; i++) buffer[at + i] = (short)Math.Clamp(block[i] * volume * 26000f, -32767f, 32767f);
-        }
-    }
-
     /// <summary>Writes the next samples (about -1..1) at a pitch factor and the clip's second control 0..1.</summary>
     public void Render(Span<float> output, float pitch, float tone)
     {

@@ -25,7 +25,7 @@ public sealed class Engine : IDisposable
         Settings = settings ?? new BuildSettings();
         Sequences = new SequenceScheduler(this);
         Ui = new UiSystem(this);
-        Scene = new Scene(-1, "Empty");
+        Scene = new Scene(-1, "Empty", Assets);
         Scene.FinishBuilding();
         current = this;
     }
@@ -36,6 +36,12 @@ public sealed class Engine : IDisposable
     public void MakeCurrent() => current = this;
 
     public PrefStore Prefs { get; }
+
+    /// <summary>Materials, textures, meshes and templates shared by this engine's scenes, so changes carry across loads.</summary>
+    public Assets Assets { get; } = new();
+
+    /// <summary>The vehicle package's settings for this game; a choice made in the settings menu holds across scenes.</summary>
+    public VehicleSettings VehicleSettings { get; } = new();
 
     /// <summary>Advertising identifiers and web addresses of this build (blank in headless tests).</summary>
     public BuildSettings Settings { get; set; }
@@ -97,9 +103,9 @@ public sealed class Engine : IDisposable
         SceneLoaded?.Invoke(Scene);
     }
 
-    private static Scene EmptyScene(int index)
+    private Scene EmptyScene(int index)
     {
-        var s = new Scene(index, "Empty");
+        var s = new Scene(index, "Empty", Assets);
         return s;
     }
 
@@ -161,7 +167,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Components leaving the scene reach their engine through the current one, even when another engine ran last.
+        current = this;
         Scene.Unload();
-        if (current == this) current = null;
+        current = null;
     }
 }

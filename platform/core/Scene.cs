@@ -17,14 +17,19 @@ public sealed class Scene
     private readonly List<GameObject> pendingDestroy = new();
     private bool building = true;
 
-    public Scene(int index, string name)
+    /// <param name="assets">The engine's shared assets; a scene built without an engine gets a store of its own.</param>
+    public Scene(int index, string name, Assets? assets = null)
     {
         Index = index;
         Name = name;
+        Assets = assets ?? new Assets();
     }
 
     public int Index { get; }
     public string Name { get; }
+
+    /// <summary>The materials, textures, meshes and templates this scene shares with the other scenes of its engine.</summary>
+    public Assets Assets { get; }
     public RenderSettings Render { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     public IReadOnlyList<Component> AllComponents => all;

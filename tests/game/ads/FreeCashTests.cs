@@ -1,7 +1,6 @@
 
 namespace AlpineHauler.Tests.Game.Ads;
 
-[Collection(ShowroomCollection.Name)]
 public sealed class FreeCashTests
 {
     private static void Close(ShowroomHarness h) => h.Press(AdVideoOverlay.CloseButtonName);

@@ -13,7 +13,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
         output.WriteLine($"world {max.X - min.X:F0} x {max.Z - min.Z:F0} m, {geo.Scenery.Count} chunks, " +
                          $"{geo.Scenery.Sum(c => c.Mesh.Vertices.Length)} vertices, {geo.TreeCount} trees, {geo.BushCount} bushes, " +
                          $"{geo.Colliders.Count} solid boxes");
-        foreach (var r in WorldLayout.Graph.Roads)
+        foreach (var r in WorldLayout.BuildGraph().Roads)
             foreach (var p in r.Points)
                 for (var side = -1; side <= 1; side++)
                 {
@@ -31,7 +31,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
         {
             Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
             Assert.All(mesh.SubMeshes, s => Assert.True(s.Length % 3 == 0 && s.All(i => i >= 0 && i < mesh.Vertices.Length)));
-            Assert.True(mesh.SubMeshes.Count <= WorldMaterials.ChunkMaterials.Length);
+            Assert.True(mesh.SubMeshes.Count <= Enum.GetValues<WorldMaterials.Slot>().Length);
         }
     }
 }
