@@ -6,7 +6,7 @@ namespace AlpineHauler.Bench;
 /// <summary>
 /// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
 /// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
-/// figures; "prefs-burst PATH"
+/// figures; "restarts [N]" the resident memory over N restarts of the world from the pause menu; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst).
 /// </summary>
@@ -27,11 +27,15 @@ public static class Program
             case ["physics"]:
                 PhysicsBench.Run(Console.Out);
                 return 0;
+            case ["restarts"]:
+                return RestartBench.Run(Console.Out, RestartBench.DefaultRestarts);
+            case ["restarts", var n] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > RestartBench.EarlyMark:
+                return RestartBench.Run(Console.Out, count);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH | check-image PNG");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | prefs-burst PATH | check-image PNG");
                 return 2;
         }
     }
