@@ -18,8 +18,6 @@ public sealed class LoadCarSelected : Component
     /// <summary>The on-screen steering wheel (an image).</summary>
     public GameObject SteeringWheel_UI = null!;
     public Texture MAN_Wheel = null!, DAF_Wheel = null!, Scania_Wheel = null!, Volvo_Wheel = null!;
-    /// <summary>Where the player is told that a saved truck or city was replaced.</summary>
-    public GameNotice notice = null!;
 
     /// <summary>The line that tells the player which saved value was replaced, and by what.</summary>
     public static string ReplacedLine(bool truck, bool city, CityLocation where) =>
@@ -37,7 +35,7 @@ public sealed class LoadCarSelected : Component
         if (unknownCity) city = (int)CityLocation.Wien;
         if (unknownTruck) Prefs.SetInt(PrefKeys.CarSel, truck);
         if (unknownCity) Prefs.SetInt(PrefKeys.CityLoc, city);
-        if (unknownTruck || unknownCity) notice.Show(ReplacedLine(unknownTruck, unknownCity, (CityLocation)city));
+        if (unknownTruck || unknownCity) Locate<GameNotice>()?.Show(ReplacedLine(unknownTruck, unknownCity, (CityLocation)city));
 
         var (template, picture) = truck switch
         {

@@ -68,7 +68,7 @@ public static class WorldScene
         var hud = DrivingHud.Build(scene, canvas, rig);
         PauseMenu.Build(scene, canvas);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
-        var notice = NoticePlate.Build(scene, canvas);
+        NoticePlate.Build(scene, canvas);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
@@ -100,7 +100,7 @@ public static class WorldScene
             SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
             SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
             MAN_Wheel = WorldPictures.ManWheel, Volvo_Wheel = WorldPictures.VolvoWheel,
-            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel, notice = notice,
+            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel,
         });
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
