@@ -47,6 +47,7 @@ public sealed class WorldGeometry
         Towns.DirectionSigns(g, graph, Colliders);
         AddWaters(g);
         AddTrees(g);
+        WorldEdge.Build(g, Terrain, Colliders);
         Scenery = g.Build();
 
         var m = new ChunkedGeometry(MapChunkSize, "Map");
