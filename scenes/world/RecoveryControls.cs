@@ -3,7 +3,7 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// The world's truck recovery: the component that puts the truck back on the road (and keeps it inside the
-/// world's edge), and its HUD button on the right edge under the camera button, which key R also presses.
+/// world's edge), and its HUD button on the right, beside the camera button, which key R also presses.
 /// </summary>
 public static class RecoveryControls
 {
@@ -14,7 +14,7 @@ public static class RecoveryControls
     {
         var (min, max) = WorldEdge.Inside(terrain);
         var recovery = scene.CreateObject("TruckRecovery").AddComponent(new TruckRecovery { graph = graph, areaMin = min, areaMax = max });
-        MenuWidgets.Button(scene, canvas, HudButton, "RECOVER", () => recovery.Recover(), 1, 0.5f, 112, 46, -66, 74, size: 16);
+        MenuWidgets.Button(scene, canvas, HudButton, "RECOVER", () => recovery.Recover(), 1, 0.5f, 112, 46, -66 - 124, 8, size: 16);
         return recovery;
     }
 }
