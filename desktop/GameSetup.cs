@@ -14,7 +14,7 @@ public static class GameSetup
 
     public static Engine CreateEngine(LaunchOptions options, BuildSettings settings, PrefStore store)
     {
-        var engine = new Engine(store, settings);
+        var engine = new Engine(store, settings) { CollectOnSceneChange = true };
         if (options.Quality is { } q) engine.QualityLevel = q;
         SceneCatalog.RegisterAll(engine);
         engine.Ads = new LocalAdNetwork(engine);
