@@ -84,7 +84,7 @@ public class PrefStoreTests
         {
             var message = store.RecoveryMessage;
             Assert.NotNull(message);
-            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal") && !f.EndsWith("-shm") && !f.EndsWith(".lock"));
             Assert.Equal(original, File.ReadAllBytes(aside));
             Assert.Contains(path, message);
             Assert.Contains(aside, message);
