@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace AlpineHauler.Platform.Core;
 
@@ -142,11 +143,17 @@ public sealed class PrefStore : IDisposable
 
     private static string Reason(Exception e) => e switch
     {
-        SqliteException { SqliteErrorCode: SQLITE_BUSY or SQLITE_LOCKED } => "it is locked by another program",
-        SqliteException { SqliteErrorCode: SQLITE_FULL } => "the disk is full",
-        SqliteException { SqliteErrorCode: SQLITE_READONLY or SQLITE_PERM or SQLITE_CANTOPEN } => "it cannot be written",
+        SqliteException s => Reason(s.SqliteErrorCode),
         UnauthorizedAccessException => "no permission to write there",
         _ => OneLine(e.Message),
+    };
+
+    private static string Reason(int sqliteCode) => (sqliteCode & 0xFF) switch
+    {
+        SQLITE_BUSY or SQLITE_LOCKED => "it is locked by another program",
+        SQLITE_FULL => "the disk is full",
+        SQLITE_READONLY or SQLITE_PERM or SQLITE_CANTOPEN => "it cannot be written",
+        var code => OneLine(raw.sqlite3_errstr(code).utf8_to_string()),
     };
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").TrimEnd('.', ' ');
@@ -166,6 +173,7 @@ public sealed class PrefStore : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = 1,
         }.ToString());
         conn.Open();
         using var pragma = conn.CreateCommand();
@@ -181,7 +189,7 @@ public sealed class PrefStore : IDisposable
         {
             using var conn = new SqliteConnection(new SqliteConnectionStringBuilder
             {
-                DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false,
+                DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = 1,
             }.ToString());
             conn.Open();
             using var check = conn.CreateCommand();
@@ -283,7 +291,7 @@ public sealed class PrefStore : IDisposable
     /// <summary>Tries again to write what a failed write left in memory (the game calls it now and then).</summary>
     public void RetryUnsaved()
     {
-        if (unsaved.Count > 0 && batchDepth == 0) TryCommit(unsaved);
+        if (unsaved.Count > 0 && batchDepth == 0) TryCommit(null);
     }
 
     private void Write(PrefValue value)
@@ -294,22 +302,7 @@ public sealed class PrefStore : IDisposable
             return;
         }
         Remember(value);
-        if (unsaved.Count == 0 && FileStillThere())
-        {
-            try
-            {
-                Execute(value);
-                return;
-            }
-            catch (SqliteException e)
-            {
-                Keep(value);
-                Failed(e);
-                return;
-            }
-        }
-        Keep(value);
-        TryCommit(unsaved);
+        if (!TryCommit(value)) Keep(value);
     }
 
     private void CommitStaged()
@@ -321,7 +314,7 @@ public sealed class PrefStore : IDisposable
             Keep(v);
         }
         staged.Clear();
-        TryCommit(unsaved);
+        TryCommit(null);
     }
 
     private void Remember(PrefValue v)
@@ -332,35 +325,44 @@ public sealed class PrefStore : IDisposable
 
     private void Keep(PrefValue value) => unsaved[(value.Key, value.IsFloat)] = value;
 
-    /// <summary>Writes every kept value in one transaction; on failure they all stay kept, none half-written.</summary>
-    private void TryCommit(Dictionary<(string, bool), PrefValue> values)
+    /// <summary>
+    /// Writes every kept value, and <paramref name="value"/> if given, in one transaction; on failure
+    /// the kept values all stay kept and none is half-written. The write lock is asked for once, without
+    /// the driver's own 30 s of retries, so a store locked by another program costs a moment, not a freeze.
+    /// </summary>
+    private bool TryCommit(PrefValue? value)
     {
         if (!FileStillThere())
         {
-            Failed(null);
-            return;
+            Failed(0);
+            return false;
+        }
+        var handle = connection.Handle!;
+        var rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+        if (rc != raw.SQLITE_OK)
+        {
+            Failed(rc);
+            return false;
         }
         try
         {
-            using (var tx = connection.BeginTransaction())
-            {
-                writeInt.Transaction = tx;
-                writeFloat.Transaction = tx;
-                foreach (var v in values.Values) Execute(v);
-                tx.Commit();
-            }
-            values.Clear();
-            WriteProblem = null;
+            if (value is { } v) Execute(v);
+            foreach (var kept in unsaved.Values) Execute(kept);
+            rc = raw.sqlite3_exec(handle, "COMMIT");
         }
         catch (SqliteException e)
         {
-            Failed(e);
+            rc = e.SqliteErrorCode;
         }
-        finally
+        if (rc != raw.SQLITE_OK)
         {
-            writeInt.Transaction = null;
-            writeFloat.Transaction = null;
+            raw.sqlite3_exec(handle, "ROLLBACK");
+            Failed(rc);
+            return false;
         }
+        unsaved.Clear();
+        WriteProblem = null;
+        return true;
     }
 
     private void Execute(PrefValue v)
@@ -383,9 +385,9 @@ public sealed class PrefStore : IDisposable
     // can find again; checking the name before each write notices it.
     private bool FileStillThere() => lockFile == null || File.Exists(Path);
 
-    private void Failed(SqliteException? e)
+    private void Failed(int sqliteCode)
     {
-        var reason = e == null ? "its file has gone" : Reason(e);
+        var reason = sqliteCode == 0 ? "its file has gone" : Reason(sqliteCode);
         WriteProblem = $"The game could not be saved to {Path} ({reason}); it keeps your progress and keeps trying.";
     }
 
