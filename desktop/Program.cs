@@ -21,6 +21,8 @@ public static class Program
                 stdout.Write(CommandLine.HelpText());
                 return 0;
             }
+            if (options.ScriptPath != null && ScriptPlayer.Check(File.ReadAllLines(options.ScriptPath)) is { } bad)
+                throw new CommandLineException(bad);
             settings = GameSettings.Load(settingsPath ?? GameSettings.DefaultPath);
         }
         catch (Exception e) when (e is CommandLineException or SettingsException)

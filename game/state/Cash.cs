@@ -152,8 +152,8 @@ public sealed class Cash : Component
     public void CarWash() => Locate<ICarWash>()?.WashIT();
 
     // Paint and fuel: their callers test the stored balance first, so these debit without a condition.
-    public void ColorPay() => Debit(100);
-    public void ColorPayDoi() => Debit(200);
+    public void ColorPay() => Debit(TruckPaintShop.ColourPrice);
+    public void ColorPayDoi() => Debit(TruckPaintShop.PaintjobPrice);
     public void Refill() => Debit(100);
 
     // The balance saturates instead of wrapping round: a huge credit must never turn into a debt.

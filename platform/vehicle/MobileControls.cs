@@ -71,7 +71,7 @@ public sealed class MobileControls : Component
 
     private void OnControllerChanged() => controllerChanged = true;
 
-    private static VehicleController? PlayerVehicle() => FindWithTag("Player")?.GetComponent<VehicleController>();
+    private static VehicleController? PlayerVehicle() => FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
 
     /// <summary>Shows or hides the panel for the controller in use, as the package does after every change.</summary>
     private void ApplyController()

@@ -20,32 +20,29 @@ public static class CityObjects
         // The yard road runs towards the town's local -x; triggers on it face that way.
         var yardYaw = -90f;
 
-        var load = Space(scene, city, c, $"Load_Space_{c.Name}", WorldLayout.LoadX, yardYaw, true);
-        var unload = Space(scene, city, c, $"UnLoad_Space_{c.Name}", WorldLayout.UnloadX, yardYaw, false);
+        var load = Space(scene, city, c, FreightCities.LoadSpace(c.City), WorldLayout.LoadX, yardYaw, true);
+        var unload = Space(scene, city, c, FreightCities.UnloadSpace(c.City), WorldLayout.UnloadX, yardYaw, false);
 
         // Arrival: a welcome banner under the gateway arch, holding the bonus trigger.
-        var arrival = scene.CreateObject($"{c.Name}_Obj", city);
+        var arrival = scene.CreateObject(FreightCities.ArrivalObject(c.City), city);
         Place(arrival, c, 0, hz + WorldLayout.GatewayDistance, 0);
         var banner = scene.CreateObject("WelcomeBanner", arrival);
         banner.AddComponent(new MeshRenderer { mesh = BannerMesh(c), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
         var arrivalTrigger = Trigger(scene, arrival, "ArrivalTrigger", ArrivalTrigger);
         var sceneries = arrivalTrigger.AddComponent<Sceneries>();
-        SetFlag(c.Number, f => sceneries.Wien = f, f => sceneries.Linz = f, f => sceneries.Salzburg = f, f => sceneries.Innsbruck = f,
-            f => sceneries.Klagenfurt = f, f => sceneries.Graz = f);
+        NumberedFields.Assign(sceneries, [FreightCities.Flag(c.City)], [true]);
 
-        var board = scene.CreateObject($"JobBoard_{c.Name}", city);
+        var board = scene.CreateObject(FreightCities.JobBoard(c.City), city);
         Place(board, c, WorldLayout.BoardX, -hz, yardYaw);
         board.AddComponent(new BoxCollider { isTrigger = true, size = BoardTrigger, center = new Vector3(0, BoardTrigger.Y / 2, 0) });
         var jobs = board.AddComponent<ShowJobs>();
-        SetFlag(c.Number, f => jobs.Wien = f, f => jobs.Linz = f, f => jobs.Salzburg = f, f => jobs.Innsbruck = f,
-            f => jobs.Klagenfurt = f, f => jobs.Graz = f);
+        NumberedFields.Assign(jobs, [FreightCities.Flag(c.City)], [true]);
 
         var location = scene.CreateObject($"CityLocation_{c.Name}", city);
         Place(location, c, WorldLayout.SaveLocationX, hz, 90);
         location.AddComponent(new BoxCollider { isTrigger = true, size = RoadTrigger, center = new Vector3(0, RoadTrigger.Y / 2, 0) });
         var save = location.AddComponent<CitySaveLocation>();
-        SetFlag(c.Number, f => save.Wien = f, f => save.Linz = f, f => save.Salzburg = f, f => save.Innsbruck = f,
-            f => save.Klagenfurt = f, f => save.Graz = f);
+        NumberedFields.Assign(save, [FreightCities.Flag(c.City)], [true]);
 
         var spawn = scene.CreateObject($"SpawnPos_{c.Name}", city);
         var (sp, sr) = WorldLayout.Spawn(c);
@@ -53,7 +50,7 @@ public static class CityObjects
         spawn.Transform.Rotation = sr;
 
         // The load icon: a crate over the job board and the same crate on the map.
-        var icon = scene.CreateObject($"LoadIcon_{c.Name}", city);
+        var icon = scene.CreateObject(FreightCities.LoadIcon(c.City), city);
         Place(icon, c, WorldLayout.BoardX, -hz - WorldLayout.RingWidth / 2 - 4.4f, 0);
         var crate = scene.CreateObject("BoardCrate", icon);
         crate.Transform.LocalPosition = new Vector3(0, 8.4f, 0);
@@ -71,8 +68,6 @@ public static class CityObjects
             JobBoard = board, Jobs = jobs, LocationTrigger = location, SpawnPoint = spawn, LoadIcon = icon,
         };
     }
-
-    private static void SetFlag(int city, params Action<bool>[] setters) => setters[city - 1](true);
 
     private static void Place(GameObject o, CitySite c, float x, float z, float localYaw)
     {
@@ -183,20 +178,23 @@ public static class CityObjects
         return mb.Build($"map-disc-{radius}");
     });
 
-    /// <summary>The route's line on the map: a flat ribbon along the roads from the origin's loading space to the destination's unloading space.</summary>
-    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, FreightRoute route)
+    /// <summary>
+    /// A guidance line on the map: a flat ribbon along the roads from one road point to another, hidden until
+    /// a job shows it. Any job's leg has one (a freight route's loading to unloading space, a mission's silo to site).
+    /// </summary>
+    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, string name, string fromNode, string toNode)
     {
-        var path = WorldLayout.Graph.FindPath($"{route.Origin}_Load", $"{route.Destination}_Unload")
-                   ?? throw new InvalidOperationException($"no road for route {route.RouteId}");
-        var o = scene.CreateObject(route.GuidanceObject, parent);
+        var path = WorldLayout.Graph.FindPath(fromNode, toNode)
+                   ?? throw new InvalidOperationException($"no road for the guidance line {name}");
+        var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{route.GuidanceObject}", () =>
+        var mesh = Assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
             RoadMeshes.Strip(_ => mb, 0, pts, -5.5f, 5.5f, 0, 0);
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
-            return mb.Build(route.GuidanceObject);
+            return mb.Build(name);
         });
         o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
         o.SetActive(false);

@@ -58,7 +58,8 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r.GuidanceObject,
+            WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
@@ -88,7 +89,7 @@ public static class WorldScene
         var bonus = scene.CreateObject("DeliveryBonus").AddComponent(new Mission1Double { gameId = engine.Settings.AdGameIdFirst });
         bonus.SetFinishPanels(ui.FinishPanels);
         foreach (var (panel, i) in ui.FinishPanels.Select((p, i) => (p, i)))
-            panel.FindChild($"Double_{RouteCatalog.Get(i + 1).Origin}_{RouteCatalog.Get(i + 1).Destination}")!
+            panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
                 .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
 
         // ---- truck placement and the cab ----------------------------------------------------------------
@@ -122,16 +123,16 @@ public static class WorldScene
         var objectiveObject = scene.CreateObject("Objective");
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            loadSpaces = cities.Select(c => c.LoadSpace).ToArray(),
-            unloadSpaces = cities.Select(c => c.UnloadSpace).ToArray(),
-            jobPanels = ui.JobPanels,
-            finishPanels = ui.FinishPanels,
+            stages = FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                ui.JobPanels, ui.FinishPanels),
+            idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
+            boards = cities.Select(c => c.JobBoard).ToArray(),
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
@@ -157,29 +158,20 @@ public static class WorldScene
 
     private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
     {
-        c.Load_Space_Wien = cities[0].LoadSpace; c.Load_Space_Linz = cities[1].LoadSpace; c.Load_Space_Salzburg = cities[2].LoadSpace;
-        c.Load_Space_Innsbruck = cities[3].LoadSpace; c.Load_Space_Klagenfurt = cities[4].LoadSpace; c.Load_Space_Graz = cities[5].LoadSpace;
-        c.UnLoad_Space_Wien = cities[0].UnloadSpace; c.UnLoad_Space_Linz = cities[1].UnloadSpace; c.UnLoad_Space_Salzburg = cities[2].UnloadSpace;
-        c.UnLoad_Space_Innsbruck = cities[3].UnloadSpace; c.UnLoad_Space_Klagenfurt = cities[4].UnloadSpace; c.UnLoad_Space_Graz = cities[5].UnloadSpace;
-        c.MissionPanel_Wien = ui.JobPanels[0]; c.MissionPanel_Linz = ui.JobPanels[1]; c.MissionPanel_Salzburg = ui.JobPanels[2];
-        c.MissionPanel_Innsbruck = ui.JobPanels[3]; c.MissionPanel_Klagenfurt = ui.JobPanels[4]; c.MissionPanel_Graz = ui.JobPanels[5];
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadSpace), cities.Select(x => x.LoadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.UnloadSpace), cities.Select(x => x.UnloadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadIcon), cities.Select(x => x.LoadIcon).ToArray());
         c.TutorialText = ui.TutorialText;
-        c.LoadIcon_Wien = cities[0].LoadIcon; c.LoadIcon_Linz = cities[1].LoadIcon; c.LoadIcon_Salzburg = cities[2].LoadIcon;
-        c.LoadIcon_Innsbruck = cities[3].LoadIcon; c.LoadIcon_Klagenfurt = cities[4].LoadIcon; c.LoadIcon_Graz = cities[5].LoadIcon;
         c.SetGuidance(gps);
     }
 
     private static void WireSceneries(Sceneries s, CityParts[] cities, WorldHud.Parts ui)
     {
-        s.Wien_Img = ui.Greetings[0]; s.Linz_Img = ui.Greetings[1]; s.Salzburg_Img = ui.Greetings[2];
-        s.Innsbruck_Img = ui.Greetings[3]; s.Klagenfurt_Img = ui.Greetings[4]; s.Graz_Img = ui.Greetings[5];
-        s.Wien_Obj = cities[0].ArrivalObject; s.Linz_Obj = cities[1].ArrivalObject; s.Salzburg_Obj = cities[2].ArrivalObject;
-        s.Innsbruck_Obj = cities[3].ArrivalObject; s.Klagenfurt_Obj = cities[4].ArrivalObject; s.Graz_Obj = cities[5].ArrivalObject;
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.Greeting), ui.Greetings);
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.ArrivalObject), cities.Select(c => c.ArrivalObject).ToArray());
     }
 
-    private static void WireJobs(ShowJobs j, WorldHud.Parts ui)
-    {
-        j.MissionPanel_Wien = ui.JobPanels[0]; j.MissionPanel_Linz = ui.JobPanels[1]; j.MissionPanel_Salzburg = ui.JobPanels[2];
-        j.MissionPanel_Innsbruck = ui.JobPanels[3]; j.MissionPanel_Klagenfurt = ui.JobPanels[4]; j.MissionPanel_Graz = ui.JobPanels[5];
-    }
+    private static void WireJobs(ShowJobs j, WorldHud.Parts ui) =>
+        NumberedFields.Assign(j, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
 }

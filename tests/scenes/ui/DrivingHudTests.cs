@@ -25,7 +25,7 @@ public sealed class DrivingHudTests : IDisposable
             if (withTruck)
             {
                 var truck = scene.CreateObject("Truck");
-                truck.Tag = "Player";
+                truck.Tag = Tags.Player;
                 truck.AddComponent(new VehicleController { canUseNos = truckCanBoost });
             }
             return scene;
@@ -190,7 +190,7 @@ public sealed class DrivingHudTests : IDisposable
         Load();
         Assert.Equal(0f, Panel.throttleInput);
         var truck = engine.Scene.CreateObject("Truck");
-        truck.Tag = "Player";
+        truck.Tag = Tags.Player;
         truck.AddComponent(new VehicleController { canUseNos = true });
         host.Frames(2);
         Assert.Equal(["NOSButton"], Shown("NOSButton"));

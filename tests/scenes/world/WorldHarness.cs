@@ -23,7 +23,7 @@ public sealed class WorldHarness : IDisposable
 
     public GameObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no {name} in the world");
     public T Single<T>() where T : class => Scene.All<T>().Single();
-    public GameObject? Truck => Scene.FindWithTag("Player");
+    public GameObject? Truck => Scene.FindWithTag(Tags.Player);
 
     /// <summary>Clicks a shown on-screen control by name, as the script player does.</summary>
     public void Press(string name)
