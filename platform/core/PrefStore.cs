@@ -83,7 +83,14 @@ public sealed class PrefStore : IDisposable
             var dir = System.IO.Path.GetDirectoryName(path)!;
             if (!Directory.Exists(dir))
             {
-                Directory.CreateDirectory(dir);
+                try
+                {
+                    Directory.CreateDirectory(dir);
+                }
+                catch (IOException e)
+                {
+                    throw new PrefStoreUnavailableException($"The saved game at {path} cannot be used: its folder cannot be made ({OneLine(e.Message)}).", e);
+                }
                 if (!OperatingSystem.IsWindows())
                     File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
