@@ -7,7 +7,6 @@ namespace AlpineHauler.Tests.Game.State;
 /// the action's later key (a trigger in the file), nothing of the action reaches the file, the game
 /// carries on with the change in memory, and the whole change lands once the file takes writes again.
 /// </summary>
-[Collection(ShowroomCollection.Name)]
 public sealed class OneChangeTests
 {
     public static TheoryData<string> Actions => new() { "buy truck 2", "colour", "paint job", "free cash", "city bonus" };
