@@ -124,7 +124,8 @@ public static class WindowHost
             var scale = engine.Ui.Scale;
             if (help) ui.DrawCard(w, h, scale, "Keys and gamepad", HelpRows());
             else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
-            if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
+            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, scale, "Saved game", unsaved);
+            else if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
             foreach (var shot in shotRequests) Save(shot, stderr);
             shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);

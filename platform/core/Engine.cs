@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace AlpineHauler.Platform.Core;
 
@@ -97,10 +98,24 @@ public sealed class Engine : IDisposable
         Sequences.Clear();
         Scene.Unload();
         Ui.Reset();
+        if (CollectOnSceneChange) ReturnLeftSceneMemory();
         Scene = sceneBuilders.TryGetValue(index, out var build) ? build(this) : EmptyScene(index);
         Scene.FinishBuilding();
         pendingSceneLoad = null;
         SceneLoaded?.Invoke(Scene);
+    }
+
+    /// <summary>
+    /// Whether a scene change hands the left scene's memory back at once. The game sets it: a load is a pause
+    /// anyway, and without it the collector keeps the old scene's space around for a while, so a long session's
+    /// footprint wanders by tens of megabytes. Tests leave it off (they load scenes side by side, often).
+    /// </summary>
+    public bool CollectOnSceneChange { get; set; }
+
+    private static void ReturnLeftSceneMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private Scene EmptyScene(int index)

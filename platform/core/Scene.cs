@@ -292,17 +292,35 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Leaving the scene: every live component is disabled, then every component is destroyed (its destroy
+    /// step runs, so it lets go of anything engine-wide it subscribed to), and the physics world is freed.
+    /// Nothing the engine keeps afterwards may lead back here, so the whole scene can be collected.
+    /// </summary>
     internal void Unload()
     {
-        foreach (var c in all.ToArray())
+        var components = all.ToArray();
+        foreach (var c in components)
         {
-            if (c.enabledCalled && c.gameObject.ActiveInHierarchy)
-            {
-                c.enabledCalled = false;
-                c.OnDisable();
-            }
+            if (!c.enabledCalled) continue;
+            c.enabledCalled = false;
+            c.OnDisable();
+        }
+        foreach (var c in components)
+        {
+            if (c.destroyed) continue;
             c.destroyed = true;
+            c.OnDestroy();
         }
         Physics?.Dispose();
+        Physics = null;
+        all.Clear();
+        foreach (var list in hookLists.Values) list.Clear();
+        byType.Clear();
+        tagged.Clear();
+        pendingStart.Clear();
+        pendingDestroy.Clear();
+        roots.Clear();
+        StructureVersion++;
     }
 }

@@ -51,6 +51,7 @@ public sealed class WorldGeometry
         Towns.DirectionSigns(g, graph, Colliders, Lettering);
         AddWaters(g);
         AddTrees(g);
+        WorldEdge.Build(g, Terrain, Colliders);
         Scenery = g.Build();
 
         var m = new ChunkedGeometry(MapChunkSize, "Map");

@@ -67,8 +67,10 @@ public static class WorldScene
         canvas.AddComponent<UiRect>().Fill();
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
-        PauseMenu.Build(scene, canvas);
+        var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
+        PauseMenu.Build(scene, canvas, () => recovery.Recover());
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
+        NoticePlate.Build(scene, canvas);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");

@@ -12,9 +12,12 @@ public sealed class ShowroomHarness : IDisposable
     public LocalAdNetwork Ads { get; }
     public List<string> Log { get; } = new();
 
-    public ShowroomHarness(params (string Key, int Value)[] stored)
+    public ShowroomHarness(params (string Key, int Value)[] stored) : this(PrefStore.InMemory(), stored) { }
+
+    /// <summary>The showroom on the given store (a real file, for the save's own tests).</summary>
+    public ShowroomHarness(PrefStore store, params (string Key, int Value)[] stored)
     {
-        Engine = new Engine(PrefStore.InMemory(), new BuildSettings { AdGameIdFirst = "first", AdGameIdSecond = "second" });
+        Engine = new Engine(store, new BuildSettings { AdGameIdFirst = "first", AdGameIdSecond = "second" });
         Engine.Log = Log.Add;
         SceneCatalog.RegisterAll(Engine);
         Engine.RegisterScene(SceneCatalog.GameWorld, _ => new Scene(SceneCatalog.GameWorld, "GameWorld"));
