@@ -55,8 +55,8 @@ public static class DrivingHud
         camera.GetComponent<Image>()!.color = PedalColor;
         camera.normalColor = PedalColor;
 
-        // The horn sits under the camera button, in reach of the right thumb; it sounds while held.
-        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 112, 58, -66, 74, size: 18);
+        // The horn sits above the handbrake, clear of the boost button, in reach of the right thumb; it sounds while held.
+        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 100, 46, -196, 70, size: 16);
         horn.GetComponent<Image>()!.color = PedalColor;
         horn.normalColor = PedalColor;
         horn.gameObject.AddComponent<HornButton>();
