@@ -348,7 +348,8 @@ public sealed class VehicleController : Component, ISpeedSource
             var vl = Vector3.Dot(pv, wheelFwd);
             var vs = Vector3.Dot(pv, wheelSide);
             var load = w.Load;
-            var maxGrip = grip * load;
+            var ground = SurfaceTable.Of(w.Surface);
+            var maxGrip = grip * ground.Grip * load;
             var share = MathF.Max(w.SprungMass, 50f);
             var gravityAlong = -Gravity * Vector3.Dot(Vector3.UnitY, wheelFwd);
             var gravitySide = -Gravity * Vector3.Dot(Vector3.UnitY, wheelSide);
@@ -369,7 +370,7 @@ public sealed class VehicleController : Component, ISpeedSource
                 var brakeN = brakeForce * brakePedal / MathF.Max(grounded, 1);
                 if (!IsFront(w)) brakeN += handbrakeForce * Math.Clamp(input.handbrake, 0f, 1f) / MathF.Max(grounded - 2, 1);
                 if (drivePedal < 0.01f && engineRunning) brakeN += engineBrakeForce * (rpm / maxRpm) / MathF.Max(grounded, 1);
-                brakeN += rollingResistance * load;
+                brakeN += rollingResistance * ground.Rolling * load;
                 // A brake never pushes the wheel backwards: at most it stops the wheel's share this step.
                 fLong -= MathF.Sign(vl) * MathF.Min(brakeN, MathF.Abs(vl) * share / dt);
             }
@@ -496,6 +497,7 @@ public sealed class VehicleController : Component, ISpeedSource
             w.SuspensionLength = length;
             w.Load = force;
             w.ContactPoint = hit.Point;
+            w.Surface = hit.Surface;
             w.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
             w.lastCompression = x;
             w.hadContact = true;

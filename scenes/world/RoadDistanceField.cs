@@ -6,7 +6,7 @@ namespace AlpineHauler.Scenes.World;
 public sealed class RoadDistanceField
 {
     private const float Bucket = 100f;
-    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth)>> buckets = new();
+    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth, RoadKind Kind)>> buckets = new();
     private readonly List<(Vector2 Centre, float Radius)> towns = new();
     private readonly float reach;
 
@@ -24,7 +24,7 @@ public sealed class RoadDistanceField
                     for (var bz = (int)MathF.Floor(min.Y / Bucket); bz <= (int)MathF.Floor(max.Y / Bucket); bz++)
                     {
                         if (!buckets.TryGetValue((bx, bz), out var list)) buckets[(bx, bz)] = list = new();
-                        list.Add((a, b, r.Width / 2));
+                        list.Add((a, b, r.Width / 2, r.Kind));
                     }
             }
         foreach (var c in cities) towns.Add((new Vector2(c.Centre.X, c.Centre.Z), TownRadius));
@@ -39,7 +39,7 @@ public sealed class RoadDistanceField
         var p = new Vector2(x, z);
         var best = reach;
         if (!buckets.TryGetValue(((int)MathF.Floor(x / Bucket), (int)MathF.Floor(z / Bucket)), out var list)) return best;
-        foreach (var (a, b, _) in list)
+        foreach (var (a, b, _, _) in list)
         {
             var ab = b - a;
             var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
@@ -49,7 +49,28 @@ public sealed class RoadDistanceField
         return best;
     }
 
-    /// <summary>Distance to a road's edge, or to the town area, whichever is nearer (0 inside).</summary>
+    /// <summary>The kind of road whose surface (its width plus a margin) covers a point, or null off every road.</summary>
+    public RoadKind? RoadAt(float x, float z, float margin = 0)
+    {
+        if (!buckets.TryGetValue(((int)MathF.Floor(x / Bucket), (int)MathF.Floor(z / Bucket)), out var list)) return null;
+        var p = new Vector2(x, z);
+        RoadKind? kind = null;
+        var best = float.PositiveInfinity;
+        foreach (var (a, b, halfWidth, k) in list)
+        {
+            var ab = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
+            var d = Vector2.Distance(p, a + ab * t) - halfWidth - margin;
+            if (d <= 0 && d < best)
+            {
+                best = d;
+                kind = k;
+            }
+        }
+        return kind;
+    }
+
+    /// <summary>Distance to a road's centre line, or to the town area, whichever is nearer (0 inside).</summary>
     public float ToBuilt(float x, float z)
     {
         var d = ToRoad(x, z);
