@@ -10,7 +10,7 @@ public readonly record struct SurfaceTable(float Grip, float Rolling)
     [
         new(1.00f, 1f),   // asphalt
         new(0.75f, 3f),   // gravel: yards and sites
-        new(0.55f, 8f),   // grass: the truck slows and slides
+        new(0.55f, 12f),  // grass: the truck slows and slides
         new(0.35f, 3f),   // snow
         new(0.30f, 25f),  // riverbed: mud and stones under the water
     ];
