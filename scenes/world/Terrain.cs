@@ -20,7 +20,7 @@ public sealed class Terrain
     /// <summary>Depth of a lake or river bed below the flat ground, and where the water's surface lies.</summary>
     public const float BedY = -3.2f, WaterY = -0.4f;
     /// <summary>The mountains that close the world in: how high they stand and how far in from the edge they start.</summary>
-    public const float EdgeHeight = 320f, EdgeWidth = 420f;
+    public const float EdgeHeight = 320f, EdgeWidth = 300f;
 
     private readonly float[,] heights;
 
