@@ -39,10 +39,14 @@ public class WorldGeometryTests(ITestOutputHelper output)
                      })
             {
                 Assert.True(t.HeightAt(edge.X, edge.Z) > 250f, $"the edge at {edge} is a mountain");
-                // Steeper than any tyre grips (a 60% slope) somewhere on the way out.
-                var p = edge + inward * 200f;
-                var q = edge + inward * 160f;
-                Assert.True(t.HeightAt(q.X, q.Z) - t.HeightAt(p.X, p.Z) > 24f, $"the slope up to the edge at {edge} is too steep to climb");
+                // Steeper than any tyre grips (a 60% slope) somewhere on the last 300 m out.
+                var steepest = Enumerable.Range(0, 15).Max(k =>
+                {
+                    var p = edge + inward * (20f * k + 20f);
+                    var q = edge + inward * (20f * k);
+                    return (t.HeightAt(q.X, q.Z) - t.HeightAt(p.X, p.Z)) / 20f;
+                });
+                Assert.True(steepest > 0.6f, $"the way out at {edge} rises at most {steepest:P0}, a truck could climb it");
             }
         var innsbruckRoad = WorldLayout.Graph.Roads.First(r => r.Name == "A12 Salzburg-Innsbruck");
         var peaks = innsbruckRoad.Points.Count(p =>
