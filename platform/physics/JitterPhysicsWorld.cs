@@ -32,6 +32,11 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     private int seenStructure = -1;
     private int seenVisibility = -1;
     private bool disposed;
+    // The ray's filter, made once: every truck casts a ray per wheel per step, and a filter built per cast
+    // would leave garbage behind in each of them. The cast in progress sets what it ignores and which layers.
+    private readonly DynamicTree.RayCastFilterPre acceptRayTarget;
+    private Rigidbody? rayIgnore;
+    private int rayLayerMask;
 
     public JitterPhysicsWorld(Scene scene)
     {
@@ -44,6 +49,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             AllowDeactivation = true,
         };
         Triggers = new TriggerSystem();
+        acceptRayTarget = AcceptRayTarget;
         Refresh();
     }
 
@@ -467,13 +473,11 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         var dir = ray.Direction.LengthSquared() > 0 ? Vector3.Normalize(ray.Direction) : Vector3.UnitZ;
         var limit = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         var best = float.PositiveInfinity;
-        bool Accept(IDynamicTreeProxy proxy)
-        {
-            if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var owner)) return false;
-            if (ignore != null && shape.RigidBody?.Tag == ignore) return false;
-            return (layerMask & (1 << owner.gameObject.Layer)) != 0 && owner.IsActiveAndEnabled;
-        }
-        if (world.DynamicTree.RayCast(ToJ(ray.Origin), ToJ(dir), limit, Accept, null, out var proxy, out var normal, out var lambda)
+        rayIgnore = ignore;
+        rayLayerMask = layerMask;
+        var found = world.DynamicTree.RayCast(ToJ(ray.Origin), ToJ(dir), limit, acceptRayTarget, null, out var proxy, out var normal, out var lambda);
+        rayIgnore = null;
+        if (found
             && proxy is Shape s && shapeOwners.TryGetValue(s, out var col))
         {
             best = lambda;
@@ -502,6 +506,13 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 }
             }
         return best < float.PositiveInfinity;
+    }
+
+    private bool AcceptRayTarget(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var owner)) return false;
+        if (rayIgnore != null && shape.RigidBody?.Tag == rayIgnore) return false;
+        return (rayLayerMask & (1 << owner.gameObject.Layer)) != 0 && owner.IsActiveAndEnabled;
     }
 
     public void Dispose()

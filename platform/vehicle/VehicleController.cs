@@ -5,19 +5,28 @@ namespace AlpineHauler.Platform.Vehicle;
 /// <summary>
 /// The truck: a chassis body on ray-cast wheels with an engine, an automatic gearbox with reverse, brakes, a
 /// handbrake, speed-dependent steering, boost, a fuel tank, body damage and repair, and the engine sound.
-/// Reads <see cref="input"/> in every physics step. The truck's object carries the <see cref="Rigidbody"/>;
+/// Reads <see cref="input"/> in every physics step and composes the parts that own each concern: the
+/// <see cref="Drivetrain"/> and its <see cref="Gearbox"/>, the <see cref="SteeringGeometry"/>, the
+/// <see cref="Suspension"/>, the <see cref="TyreForces"/>, the <see cref="BodyDamage"/>, the fuel burn and the
+/// engine sound. The tuning lives here as fields, which the truck builder sets from the truck's own record. The truck's object carries the <see cref="Rigidbody"/>;
 /// its origin sits on the ground between the axles.
 /// </summary>
 public sealed class VehicleController : Component, ISpeedSource
 {
-    private const float Gravity = 9.81f;
-    private const int WheelRayMask = Layers.Everything & ~(1 << Layers.Map) & ~(1 << Layers.LoadSensor) & ~(1 << Layers.TapTarget);
+    /// <summary>Below this speed along the heading (km/h) the truck counts as stopped for the gearbox and the brakes' hold.</summary>
+    private const float StoppedKmh = 1.5f;
+    /// <summary>Seconds of standing still, held, before the truck stops pushing and lets the world put it to sleep.</summary>
+    private const float RestAfter = 0.5f;
+    /// <summary>Tyre radius assumed while the truck has no driven wheel.</summary>
+    private const float FallbackDriveRadius = 0.52f;
 
     /// <summary>What the driver asks for; written by the control panel every frame.</summary>
     public DriveInput input = new();
 
+    /// <summary>The steered front wheels.</summary>
     public WheelCollider? FrontLeftWheel;
     public WheelCollider? FrontRightWheel;
+    /// <summary>The main rear axle's wheels: the steering turns about this axle.</summary>
     public WheelCollider? RearLeftWheel;
     public WheelCollider? RearRightWheel;
     /// <summary>The further rear wheels: [0]/[1] left/right of the second rear axle, [2]/[3] of the third.</summary>
@@ -41,6 +50,7 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>Factor of the burn: per second, engine rpm / 10000 x this. A full tank lasts about two hours of
     /// driving, so a long session of jobs never strands the truck between fuel stops.</summary>
     public float fuelConsumptionRate = 0.08f;
+    /// <summary>Whether the engine runs (a stopped engine gives no drive and burns no fuel).</summary>
     public bool engineRunning = true;
     /// <summary>The fuel the engine is given, 0..1 (the throttle after every cut); zero while stopped.</summary>
     public float fuelInput;
@@ -57,14 +67,19 @@ public sealed class VehicleController : Component, ISpeedSource
     public float maxTorque = 1500f;
     /// <summary>Torque curve: engine speeds (rpm) and the share of <see cref="maxTorque"/> there.</summary>
     public float[] torqueCurveRpm = [600f, 1000f, 1300f, 1700f, 2100f, 2400f];
+    /// <summary>Share of <see cref="maxTorque"/> at each speed of <see cref="torqueCurveRpm"/>.</summary>
     public float[] torqueCurveShare = [0.55f, 0.88f, 1f, 1f, 0.85f, 0.6f];
     /// <summary>Forward gear ratios, first gear first.</summary>
     public float[] gearRatios = [5.2f, 3.5f, 2.45f, 1.75f, 1.3f, 1f];
+    /// <summary>Reverse gear ratio.</summary>
     public float reverseRatio = 5.0f;
+    /// <summary>Axle ratio behind every gear.</summary>
     public float finalDrive = 4.0f;
     /// <summary>Share of the engine's torque that reaches the tyres.</summary>
     public float drivelineEfficiency = 0.85f;
+    /// <summary>Engine speed at which the gearbox changes up.</summary>
     public float shiftUpRpm = 1900f;
+    /// <summary>Engine speed below which the gearbox changes down.</summary>
     public float shiftDownRpm = 1050f;
     /// <summary>Seconds the throttle is cut while the gearbox changes up.</summary>
     public float shiftTime = 0.35f;
@@ -94,8 +109,6 @@ public sealed class VehicleController : Component, ISpeedSource
     public float antiRoll = 60000f;
     /// <summary>Air drag factor: force = this x speed² (newtons, m/s).</summary>
     public float airDrag = 3.6f;
-    /// <summary>Rolling resistance as a share of the weight.</summary>
-    public float rollingResistance = 0.008f;
     /// <summary>Seconds the starter cranks before the engine runs.</summary>
     public float startDelay = 1f;
 
@@ -112,33 +125,31 @@ public sealed class VehicleController : Component, ISpeedSource
 
     private Rigidbody? rb;
     private readonly List<WheelCollider> wheels = new();
-    private int gear = 1;
-    private float rpm;
+    private WheelCollider[] frontWheels = [];
+    private WheelCollider[] rearWheels = [];
+    private readonly Drivetrain drivetrain = new();
+    private readonly BodyDamage damage = new();
+    private SteeringGeometry? steering;
     private float steerAngle;
-    private float shiftTimer;
-    private float reverseTimer;
     private float restTimer;
-    private float startTimer = -1f;
     private float speedMs;
     private float forwardSpeed;
-    private Mesh? originalMesh;
-    private Mesh? dentedMesh;
-    private Vector3[]? restVertices;
-    private bool damaged;
 
     public Rigidbody? Body => rb;
     /// <summary>Speed over the ground in km/h.</summary>
     public float SpeedKmh => speedMs * 3.6f;
     /// <summary>Speed along the truck's heading in km/h (negative backwards).</summary>
     public float ForwardSpeedKmh => forwardSpeed * 3.6f;
-    public float EngineRpm => rpm;
+    public float EngineRpm => drivetrain.Rpm;
     /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
-    public int Gear => gear;
-    public string GearText => !engineRunning && !IsStarting ? "N" : gear < 0 ? "R" : gear.ToString();
+    public int Gear => drivetrain.Gearbox.Gear;
+    public string GearText => !engineRunning && !IsStarting ? "N" : Gear < 0 ? "R" : Gear.ToString();
     /// <summary>Front wheels' steering angle in degrees (positive right).</summary>
     public float SteerAngle => steerAngle;
-    public bool IsStarting => startTimer >= 0f;
-    public bool IsDamaged => damaged;
+    /// <summary>The truck's wheelbase and its full lock at a speed, as its steering applies them.</summary>
+    public SteeringGeometry Steering => steering ??= new SteeringGeometry(this);
+    public bool IsStarting => drivetrain.IsStarting;
+    public bool IsDamaged => damage.IsDamaged;
     public IReadOnlyList<WheelCollider> Wheels => wheels;
 
     public override void Awake()
@@ -151,7 +162,7 @@ public sealed class VehicleController : Component, ISpeedSource
             rb.Collided += OnCollided;
         }
         CollectWheels();
-        rpm = engineRunning ? idleRpm : 0f;
+        drivetrain.Rpm = engineRunning ? idleRpm : 0f;
     }
 
     /// <summary>Each truck gets its own input record; sharing the template's would let one truck's pedals drive another.</summary>
@@ -162,13 +173,29 @@ public sealed class VehicleController : Component, ISpeedSource
         if (rb != null) rb.Collided -= OnCollided;
     }
 
+    /// <summary>The wheel lists the steps walk: built once, so the steps themselves allocate nothing.</summary>
     private void CollectWheels()
     {
         wheels.Clear();
-        foreach (var w in new[] { FrontLeftWheel, FrontRightWheel, RearLeftWheel, RearRightWheel })
-            if (w != null) wheels.Add(w);
-        foreach (var w in ExtraRearWheels)
-            if (w != null && !wheels.Contains(w)) wheels.Add(w);
+        AddWheel(FrontLeftWheel);
+        AddWheel(FrontRightWheel);
+        AddWheel(RearLeftWheel);
+        AddWheel(RearRightWheel);
+        foreach (var w in ExtraRearWheels) AddWheel(w);
+        var front = 0;
+        foreach (var w in wheels)
+            if (IsFront(w)) front++;
+        frontWheels = new WheelCollider[front];
+        rearWheels = new WheelCollider[wheels.Count - front];
+        int f = 0, r = 0;
+        foreach (var w in wheels)
+            if (IsFront(w)) frontWheels[f++] = w;
+            else rearWheels[r++] = w;
+    }
+
+    private void AddWheel(WheelCollider? w)
+    {
+        if (w != null && !wheels.Contains(w)) wheels.Add(w);
     }
 
     private bool IsFront(WheelCollider w) => w == FrontLeftWheel || w == FrontRightWheel;
@@ -193,14 +220,14 @@ public sealed class VehicleController : Component, ISpeedSource
     {
         engineRunning = false;
         fuelInput = 0f;
-        startTimer = -1f;
+        drivetrain.CancelStart();
     }
 
     /// <summary>Cranks the engine; it runs after <see cref="startDelay"/> seconds. Does nothing while it runs.</summary>
     public void StartEngine()
     {
         if (engineRunning || IsStarting) return;
-        startTimer = 0f;
+        drivetrain.Crank();
     }
 
     // ---- physics step --------------------------------------------------------------------------------------
@@ -209,13 +236,13 @@ public sealed class VehicleController : Component, ISpeedSource
     {
         var dt = Time.fixedDeltaTime;
         Drive(dt);
-        BurnFuel(dt);
+        FuelConsumption.Burn(this, dt);
     }
 
     private void Drive(float dt)
     {
         if (wheels.Count == 0) CollectWheels();
-        UpdateStarter(dt);
+        drivetrain.UpdateStarter(this, dt);
 
         var throttle = Math.Clamp(input.throttle, 0f, 1f);
         var brake = Math.Clamp(input.brake, 0f, 1f);
@@ -225,7 +252,7 @@ public sealed class VehicleController : Component, ISpeedSource
         {
             speedMs = forwardSpeed = 0f;
             fuelInput = 0f;
-            UpdateRpm(0f, 0f, dt);
+            drivetrain.UpdateRpm(this, 0f, 0f, dt);
             return;
         }
 
@@ -237,59 +264,34 @@ public sealed class VehicleController : Component, ISpeedSource
         forwardSpeed = Vector3.Dot(v, fwd);
         var kmh = MathF.Abs(forwardSpeed) * 3.6f;
 
-        // Gearbox: reverse is chosen by holding the brake at a standstill, forward again by the throttle.
-        var stopped = kmh < 1.5f;
-        if (gear > 0 && stopped && brake > 0.1f && throttle < 0.05f)
-        {
-            reverseTimer += dt;
-            if (reverseTimer > 0.3f) gear = -1;
-        }
-        else if (gear < 0 && stopped && throttle > 0.1f && brake < 0.05f) gear = 1;
-        else reverseTimer = 0f;
+        var gearbox = drivetrain.Gearbox;
+        var stopped = kmh < StoppedKmh;
+        gearbox.SelectDirection(stopped, throttle, brake, dt);
+        var reverse = gearbox.InReverse;
 
-        float drivePedal, brakePedal;
-        if (gear < 0)
-        {
-            drivePedal = brake;
-            brakePedal = holdFullThrottle ? 0f : throttle;
-        }
-        else
-        {
-            drivePedal = throttle;
-            brakePedal = brake;
-        }
+        // In reverse the brake pedal drives and the throttle brakes.
+        var drivePedal = reverse ? brake : throttle;
+        var brakePedal = reverse ? (holdFullThrottle ? 0f : throttle) : brake;
 
         // Cuts: no fuel in the tank or no running engine, and the moment of a gear change.
         if (!engineRunning || fuelTank <= 0f) drivePedal = 0f;
-        AutoShift(dt);
-        if (shiftTimer > 0f) drivePedal = 0f;
+        var driveRadius = DriveRadius();
+        var wheelRpmFromSpeed = MathF.Abs(forwardSpeed) / driveRadius * 60f / MathF.Tau;
+        gearbox.AutoShift(this, wheelRpmFromSpeed, dt);
+        if (gearbox.IsShifting) drivePedal = 0f;
         fuelInput = drivePedal;
 
         // Top speed: the governor eases off over the last few km/h (cruise control lowers maxspeed).
-        var cap = gear < 0 ? reverseMaxSpeed : maxspeed;
-        var limiter = Math.Clamp((cap - kmh) / 2f, 0f, 1f);
-        var movingWrongWay = gear > 0 ? forwardSpeed < -0.5f : forwardSpeed > 0.5f;
+        var limiter = Drivetrain.Governor(reverse ? reverseMaxSpeed : maxspeed, kmh);
+        var movingWrongWay = !reverse ? forwardSpeed < -0.5f : forwardSpeed > 0.5f;
 
-        var ratio = (gear < 0 ? reverseRatio : gearRatios[Math.Clamp(gear - 1, 0, gearRatios.Length - 1)]) * finalDrive;
-        var drivenWheels = wheels.Where(w => !IsFront(w)).ToList();
-        var driveRadius = drivenWheels.Count > 0 ? drivenWheels[0].radius : 0.52f;
-        var wheelRpmFromSpeed = MathF.Abs(forwardSpeed) / driveRadius * 60f / MathF.Tau;
-        UpdateRpm(wheelRpmFromSpeed * ratio, drivePedal, dt);
-
-        var boost = canUseNos && input.boost > 0.05f ? boostTorque * Math.Clamp(input.boost, 0f, 1f) : 0f;
-        var torque = maxTorque * TorqueShare(rpm) * drivePedal * (1f + boost);
-        if (rpm >= maxRpm - 1f) torque = 0f;
-        var driveForce = torque * ratio * drivelineEfficiency / driveRadius * limiter;
+        var ratio = gearbox.OverallRatio(this);
+        drivetrain.UpdateRpm(this, wheelRpmFromSpeed * ratio, drivePedal, dt);
+        var driveForce = drivetrain.DriveForce(this, ratio, driveRadius, drivePedal, input.boost, limiter);
         if (movingWrongWay) driveForce = 0f;
-        var direction = gear < 0 ? -1f : 1f;
+        var direction = reverse ? -1f : 1f;
 
-        // Speed-dependent steering: full lock only at walking pace, less as the sideways pull would grow.
-        var wheelbase = Wheelbase();
-        var lockAtSpeed = speedMs < 0.5f ? maxSteerAngle
-            : MathF.Atan(wheelbase * maxLateralAcceleration / (speedMs * speedMs)) * MathX.Rad2Deg;
-        var lockNow = Math.Clamp(lockAtSpeed, minSteerAngle, maxSteerAngle);
-        var steerTarget = Math.Clamp(input.steer, -1f, 1f) * lockNow;
-        steerAngle = MathX.MoveTowards(steerAngle, steerTarget, steerSpeed * dt);
+        steerAngle = Steering.Step(steerAngle, input.steer, speedMs, dt);
 
         var wantsToMove = drivePedal > 0.01f || MathF.Abs(input.steer) > 0.01f || speedMs > 0.3f;
         var holding = !wantsToMove || (stopped && (brakePedal > 0.05f || input.handbrake > 0.05f) && drivePedal < 0.01f);
@@ -304,18 +306,18 @@ public sealed class VehicleController : Component, ISpeedSource
         if (rideChanged) wantsToMove = true; // the ride-height buttons lift or lower a truck at rest
         if (holding && !rideChanged && speedMs < 0.05f && rb.angularVelocity.Length() < 0.02f) restTimer += dt;
         else restTimer = 0f;
-        if (rb.IsSleeping && !wantsToMove || restTimer > 0.5f)
+        if (rb.IsSleeping && !wantsToMove || restTimer > RestAfter)
         {
             foreach (var w in wheels) w.Rpm = 0f;
             return;
         }
 
-        AssignSprungMasses();
+        Suspension.AssignSprungMasses(rb, wheels, frontWheels, rearWheels);
         var physics = CurrentScene.Physics;
         if (physics == null) return;
 
         // The truck's weight: applied here, in the same step as the springs that carry it.
-        rb.AddForce(new Vector3(0, -rb.mass * Gravity, 0));
+        rb.AddForce(new Vector3(0, -rb.mass * Suspension.Gravity, 0));
         var air = -v * (airDrag * speedMs);
         rb.AddForce(air);
 
@@ -323,337 +325,47 @@ public sealed class VehicleController : Component, ISpeedSource
         var drivenGrounded = 0;
         foreach (var w in wheels)
         {
-            CastWheel(w, physics, up, dt);
+            Suspension.CastWheel(rb, w, physics, up, dt);
             if (w.IsGrounded)
             {
                 grounded++;
                 if (!IsFront(w)) drivenGrounded++;
             }
         }
-        ApplyAntiRoll(up);
+        Suspension.ApplyAntiRoll(rb, antiRoll, FrontLeftWheel, FrontRightWheel, up);
+        Suspension.ApplyAntiRoll(rb, antiRoll, RearLeftWheel, RearRightWheel, up);
+        if (ExtraRearWheels.Length >= 2) Suspension.ApplyAntiRoll(rb, antiRoll, ExtraRearWheels[0], ExtraRearWheels[1], up);
+        if (ExtraRearWheels.Length >= 4) Suspension.ApplyAntiRoll(rb, antiRoll, ExtraRearWheels[2], ExtraRearWheels[3], up);
 
-        foreach (var w in wheels)
+        var step = new TyreStep
         {
-            w.SteerAngle = IsFront(w) ? steerAngle : 0f;
-            if (!w.IsGrounded)
-            {
-                w.Rpm = MathX.MoveTowards(w.Rpm, 0f, 200f * dt);
-                continue;
-            }
-            var n = w.ContactNormal;
-            var wheelFwd = Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * MathX.Deg2Rad));
-            wheelFwd = Vector3.Normalize(wheelFwd - n * Vector3.Dot(wheelFwd, n));
-            var wheelSide = Vector3.Normalize(Vector3.Cross(n, wheelFwd)); // points to the wheel's right
-            var pv = rb.GetPointVelocity(w.ContactPoint);
-            var vl = Vector3.Dot(pv, wheelFwd);
-            var vs = Vector3.Dot(pv, wheelSide);
-            var load = w.Load;
-            var ground = SurfaceTable.Of(w.Surface);
-            var maxGrip = grip * ground.Grip * load;
-            var share = MathF.Max(w.SprungMass, 50f);
-            var gravityAlong = -Gravity * Vector3.Dot(Vector3.UnitY, wheelFwd);
-            var gravitySide = -Gravity * Vector3.Dot(Vector3.UnitY, wheelSide);
-
-            float fLong, fLat;
-            if (holding)
-            {
-                // Static friction: cancel the drift at the contact and the slope's pull on this wheel's share.
-                fLong = -share * (0.5f * vl / dt + gravityAlong);
-                fLat = -share * (0.5f * vs / dt + gravitySide);
-            }
-            else
-            {
-                var slipDen = peakSlipAngle * MathF.Max(MathF.Abs(vl), 3f);
-                fLat = -maxGrip * w.sidewaysGrip * Math.Clamp(vs / slipDen, -1f, 1f);
-                fLong = 0f;
-                if (!IsFront(w) && drivenGrounded > 0) fLong += direction * driveForce / drivenGrounded;
-                var brakeN = brakeForce * brakePedal / MathF.Max(grounded, 1);
-                if (!IsFront(w)) brakeN += handbrakeForce * Math.Clamp(input.handbrake, 0f, 1f) / MathF.Max(grounded - 2, 1);
-                if (drivePedal < 0.01f && engineRunning) brakeN += engineBrakeForce * (rpm / maxRpm) / MathF.Max(grounded, 1);
-                brakeN += rollingResistance * ground.Rolling * load;
-                // A brake never pushes the wheel backwards: at most it stops the wheel's share this step.
-                fLong -= MathF.Sign(vl) * MathF.Min(brakeN, MathF.Abs(vl) * share / dt);
-            }
-            var total = MathF.Sqrt(fLong * fLong + fLat * fLat);
-            if (total > maxGrip && total > 0f)
-            {
-                fLong *= maxGrip / total;
-                fLat *= maxGrip / total;
-            }
-            var at = w.ContactPoint + up * w.forceAppPointDistance;
-            rb.AddForceAtPosition(wheelFwd * fLong + wheelSide * fLat, at);
-
-            w.Rpm = vl / w.radius * 60f / MathF.Tau;
-        }
+            Forward = fwd,
+            Up = up,
+            Dt = dt,
+            Holding = holding,
+            SteerAngle = steerAngle,
+            Grip = grip,
+            PeakSlipAngle = peakSlipAngle,
+            DrivePerDrivenWheel = drivenGrounded > 0 ? direction * driveForce / drivenGrounded : 0f,
+            BrakePerWheel = brakeForce * brakePedal / MathF.Max(grounded, 1),
+            HandbrakePerRearWheel = handbrakeForce * Math.Clamp(input.handbrake, 0f, 1f) / MathF.Max(grounded - 2, 1),
+            EngineBrakePerWheel = drivePedal < 0.01f && engineRunning ? engineBrakeForce * (EngineRpm / maxRpm) / MathF.Max(grounded, 1) : 0f,
+        };
+        foreach (var w in wheels) TyreForces.Apply(rb, w, IsFront(w), step);
     }
 
-    private void UpdateStarter(float dt)
-    {
-        if (startTimer < 0f) return;
-        startTimer += dt;
-        if (startTimer >= startDelay)
-        {
-            startTimer = -1f;
-            engineRunning = true;
-            rpm = MathF.Max(rpm, idleRpm);
-        }
-    }
+    /// <summary>Tyre radius of the driven wheels (the first rear wheel's).</summary>
+    private float DriveRadius() => rearWheels.Length > 0 ? rearWheels[0].radius : FallbackDriveRadius;
 
-    private void UpdateRpm(float fromWheels, float pedal, float dt)
-    {
-        float target;
-        if (IsStarting) target = 220f;
-        else if (!engineRunning) target = 0f;
-        else
-        {
-            // Below the clutch's bite the engine spins up on the throttle alone.
-            var freeRev = idleRpm + pedal * 700f;
-            target = Math.Clamp(MathF.Max(fromWheels, freeRev), idleRpm, maxRpm);
-        }
-        rpm = MathX.MoveTowards(rpm, target, 4000f * dt);
-    }
-
-    private void AutoShift(float dt)
-    {
-        if (shiftTimer > 0f)
-        {
-            shiftTimer -= dt;
-            return;
-        }
-        if (gear < 0) return;
-        var driveRadius = RearLeftWheel?.radius ?? 0.52f;
-        var wheelRpm = MathF.Abs(forwardSpeed) / driveRadius * 60f / MathF.Tau;
-        var engineAt = wheelRpm * gearRatios[gear - 1] * finalDrive;
-        if (engineAt > shiftUpRpm && gear < gearRatios.Length)
-        {
-            gear++;
-            shiftTimer = shiftTime;
-        }
-        else if (gear > 1 && wheelRpm * gearRatios[gear - 2] * finalDrive < shiftDownRpm + 150f && engineAt < shiftDownRpm)
-            gear--;
-    }
-
-    private float TorqueShare(float atRpm)
-    {
-        if (torqueCurveRpm.Length == 0) return 1f;
-        if (atRpm <= torqueCurveRpm[0]) return torqueCurveShare[0];
-        for (var i = 1; i < torqueCurveRpm.Length; i++)
-            if (atRpm <= torqueCurveRpm[i])
-            {
-                var f = (atRpm - torqueCurveRpm[i - 1]) / (torqueCurveRpm[i] - torqueCurveRpm[i - 1]);
-                return MathX.Lerp(torqueCurveShare[i - 1], torqueCurveShare[i], f);
-            }
-        return torqueCurveShare[^1];
-    }
-
-    /// <summary>The burn of one physics step, then the tank kept within 0..capacity (a refuel overfills and is clamped here).</summary>
-    private void BurnFuel(float dt)
-    {
-        if (!useFuel) return;
-        fuelTank -= EngineRpm / 10000f * fuelConsumptionRate * dt;
-        fuelTank = Math.Clamp(fuelTank, 0f, fuelTankCapacity);
-    }
-
-    private float Wheelbase()
-    {
-        if (FrontLeftWheel == null || RearLeftWheel == null) return 5f;
-        return MathF.Abs(FrontLeftWheel.transform.LocalPosition.Z - RearLeftWheel.transform.LocalPosition.Z);
-    }
-
-    /// <summary>Splits the truck's mass between the front axle and the rear ones by their distance from the centre of mass.</summary>
-    private void AssignSprungMasses()
-    {
-        if (rb == null) return;
-        var com = rb.LocalCenterOfMass.Z;
-        var front = wheels.Where(IsFront).ToList();
-        var rear = wheels.Where(w => !IsFront(w)).ToList();
-        if (front.Count == 0 || rear.Count == 0)
-        {
-            foreach (var w in wheels) w.SprungMass = rb.mass / wheels.Count;
-            return;
-        }
-        var zf = front.Average(w => w.transform.LocalPosition.Z);
-        var zr = rear.Average(w => w.transform.LocalPosition.Z);
-        var frontShare = Math.Clamp((com - zr) / (zf - zr), 0.1f, 0.9f);
-        foreach (var w in front) w.SprungMass = rb.mass * frontShare / front.Count;
-        foreach (var w in rear) w.SprungMass = rb.mass * (1 - frontShare) / rear.Count;
-    }
-
-    private void CastWheel(WheelCollider w, IPhysicsWorld physics, Vector3 up, float dt)
-    {
-        var mount = w.transform.Position;
-        var reach = w.suspensionDistance + w.radius;
-        if (physics.RaycastIgnoring(new Ray(mount, -up), reach, WheelRayMask, rb!, out var hit))
-        {
-            var length = Math.Clamp(hit.Distance - w.radius, 0f, w.suspensionDistance);
-            var x = w.suspensionDistance - length;
-            var compVel = w.hadContact ? (x - w.lastCompression) / dt : 0f;
-            var cosTilt = MathF.Max(0f, Vector3.Dot(up, Vector3.UnitY));
-            var force = w.SprungMass * Gravity * cosTilt + w.spring * (x - w.targetPosition * w.suspensionDistance) + w.damper * compVel;
-            if (hit.Distance < w.radius) force += w.spring * 6f * (w.radius - hit.Distance); // bump stop
-            force = MathF.Max(0f, force);
-            w.IsGrounded = true;
-            w.Compression = x;
-            w.SuspensionLength = length;
-            w.Load = force;
-            w.ContactPoint = hit.Point;
-            w.Surface = hit.Surface;
-            w.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
-            w.lastCompression = x;
-            w.hadContact = true;
-            rb!.AddForceAtPosition(up * force, mount);
-        }
-        else
-        {
-            w.IsGrounded = false;
-            w.Compression = 0f;
-            w.SuspensionLength = w.suspensionDistance;
-            w.Load = 0f;
-            w.lastCompression = 0f;
-            w.hadContact = false;
-        }
-    }
-
-    /// <summary>Pairs of wheels across each axle resist the body's lean by their difference in compression.</summary>
-    private void ApplyAntiRoll(Vector3 up)
-    {
-        void Pair(WheelCollider? l, WheelCollider? r)
-        {
-            if (l == null || r == null || !l.IsGrounded && !r.IsGrounded) return;
-            var f = antiRoll * (l.Compression - r.Compression);
-            if (l.IsGrounded) rb!.AddForceAtPosition(up * f, l.transform.Position);
-            if (r.IsGrounded) rb!.AddForceAtPosition(-up * f, r.transform.Position);
-        }
-        Pair(FrontLeftWheel, FrontRightWheel);
-        Pair(RearLeftWheel, RearRightWheel);
-        if (ExtraRearWheels.Length >= 2) Pair(ExtraRearWheels[0], ExtraRearWheels[1]);
-        if (ExtraRearWheels.Length >= 4) Pair(ExtraRearWheels[2], ExtraRearWheels[3]);
-    }
-
-    // ---- per frame: fuel, wheels drawn, sound, repair ------------------------------------------------------
+    // ---- per frame: wheels drawn, sound, repair ------------------------------------------------------------
 
     public override void Update()
     {
-        UpdateWheelModels();
-        UpdateSound();
-        if (repairNow) RepairStep();
-    }
-
-    private void UpdateWheelModels()
-    {
         var dt = Time.deltaTime;
-        foreach (var w in wheels)
-        {
-            w.SpinAngle = (w.SpinAngle + w.Rpm * 6f * dt) % 360f;
-            if (w.wheelModel == null) continue;
-            var mt = w.wheelModel.Transform;
-            w.modelBase ??= mt.LocalRotation; // the model's own turn (left wheels face outwards), kept under spin and steer
-            mt.LocalPosition = new Vector3(0, -w.SuspensionLength, 0);
-            mt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathX.Deg2Rad) *
-                               Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * MathX.Deg2Rad) * w.modelBase.Value;
-        }
+        foreach (var w in wheels) w.UpdateModel(dt);
+        if (engineSound != null) EngineSound.Update(this, engineSound);
+        if (repairNow && damage.RepairStep()) repairNow = false;
     }
 
-    private void UpdateSound()
-    {
-        if (engineSound == null) return;
-        var on = engineRunning || IsStarting;
-        if (on && !engineSound.isPlaying) engineSound.Play();
-        if (!on && engineSound.isPlaying) engineSound.Stop();
-        engineSound.loop = true;
-        engineSound.pitch = 0.55f + rpm / maxRpm * 1.1f;
-        var loudness = IsStarting ? 0.5f : 0.45f + 0.55f * fuelInput;
-        engineSound.volume = MathF.Min(maxEngineSoundVolume, maxEngineSoundVolume * loudness);
-    }
-
-    // ---- damage --------------------------------------------------------------------------------------------
-
-    private void OnCollided(Vector3 worldPoint, Vector3 velocityChange)
-    {
-        if (bodyRenderer?.mesh == null) return;
-        var impact = velocityChange.Length() - JitterPhysicsWorld.ImpactThreshold;
-        if (impact <= 0f) return;
-        EnsureDentedMesh();
-        var mesh = dentedMesh!;
-        var rt = bodyRenderer.transform;
-        var local = rt.InverseTransformPoint(worldPoint);
-        var push = rt.InverseTransformDirection(Vector3.Normalize(velocityChange));
-        var depth = MathF.Min(maxDent, impact * dentPerImpact);
-        var verts = mesh.Vertices;
-        var rest = restVertices!;
-        var changed = false;
-        for (var i = 0; i < verts.Length; i++)
-        {
-            var d = Vector3.Distance(rest[i], local);
-            if (d >= dentRadius) continue;
-            var moved = verts[i] + push * depth * (1f - d / dentRadius);
-            var offset = moved - rest[i];
-            if (offset.Length() > maxDent) moved = rest[i] + Vector3.Normalize(offset) * maxDent;
-            verts[i] = moved;
-            changed = true;
-        }
-        if (!changed) return;
-        damaged = true;
-        RecalculateNormals(mesh);
-        mesh.MarkChanged();
-    }
-
-    /// <summary>The body dents on its own copy of the mesh, so other trucks of the model stay whole.</summary>
-    private void EnsureDentedMesh()
-    {
-        if (dentedMesh != null && bodyRenderer!.mesh == dentedMesh) return;
-        originalMesh = bodyRenderer!.mesh!;
-        dentedMesh = new Mesh
-        {
-            Name = originalMesh.Name + " (dented)",
-            Vertices = (Vector3[])originalMesh.Vertices.Clone(),
-            Normals = (Vector3[])originalMesh.Normals.Clone(),
-            Uvs = originalMesh.Uvs,
-            Colors = originalMesh.Colors,
-        };
-        foreach (var s in originalMesh.SubMeshes) dentedMesh.SubMeshes.Add(s);
-        restVertices = originalMesh.Vertices;
-        bodyRenderer.mesh = dentedMesh;
-    }
-
-    /// <summary>Moves every dented vertex a third of the way back per frame; clears the request when whole.</summary>
-    private void RepairStep()
-    {
-        if (dentedMesh == null || restVertices == null || !damaged)
-        {
-            repairNow = false;
-            return;
-        }
-        var verts = dentedMesh.Vertices;
-        var remaining = 0f;
-        for (var i = 0; i < verts.Length; i++)
-        {
-            verts[i] = Vector3.Lerp(verts[i], restVertices[i], 0.35f);
-            var left = Vector3.Distance(verts[i], restVertices[i]);
-            if (left < 0.002f) verts[i] = restVertices[i];
-            else remaining = MathF.Max(remaining, left);
-        }
-        RecalculateNormals(dentedMesh);
-        dentedMesh.MarkChanged();
-        if (remaining > 0f) return;
-        damaged = false;
-        repairNow = false;
-    }
-
-    private static void RecalculateNormals(Mesh mesh)
-    {
-        var v = mesh.Vertices;
-        var n = mesh.Normals.Length == v.Length ? mesh.Normals : new Vector3[v.Length];
-        foreach (var sub in mesh.SubMeshes)
-            for (var i = 0; i + 2 < sub.Length; i += 3)
-            {
-                var a = sub[i];
-                var b = sub[i + 1];
-                var c = sub[i + 2];
-                var fn = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-                fn = fn.LengthSquared() > 1e-12f ? Vector3.Normalize(fn) : Vector3.UnitY;
-                n[a] = n[b] = n[c] = fn;
-            }
-        mesh.Normals = n;
-    }
+    private void OnCollided(Vector3 worldPoint, Vector3 velocityChange) => damage.OnImpact(this, worldPoint, velocityChange);
 }

@@ -24,6 +24,13 @@ public sealed class WheelCollider : Component
     public float forceAppPointDistance = 0.3f;
     /// <summary>Share of the tyre's grip sideways (extra trailing axles scrub less when they carry less grip).</summary>
     public float sidewaysGrip = 1f;
+    /// <summary>Rolling resistance of the tyre on asphalt, as a share of its load.</summary>
+    public const float AsphaltRollingResistance = 0.008f;
+
+    /// <summary>Share of the truck's tyre grip the ground under this wheel gives: 1 on asphalt.</summary>
+    public float GripFactor { get; set; } = 1f;
+    /// <summary>Rolling resistance on the ground under this wheel, as a share of the tyre's load.</summary>
+    public float RollingResistance { get; set; } = AsphaltRollingResistance;
     /// <summary>The wheel's drawn model (a child of this object), moved with the suspension and turned with the wheel.</summary>
     public GameObject? wheelModel;
 
@@ -45,6 +52,18 @@ public sealed class WheelCollider : Component
     public Vector3 ContactNormal { get; internal set; } = Vector3.UnitY;
     /// <summary>The wheel model's spin about its axle in degrees.</summary>
     public float SpinAngle { get; internal set; }
+
+    /// <summary>Turns the drawn model with the wheel's spin and steering and hangs it at the suspension's length.</summary>
+    internal void UpdateModel(float dt)
+    {
+        SpinAngle = (SpinAngle + Rpm * 6f * dt) % 360f;
+        if (wheelModel == null) return;
+        var mt = wheelModel.Transform;
+        modelBase ??= mt.LocalRotation; // the model's own turn (left wheels face outwards), kept under spin and steer
+        mt.LocalPosition = new Vector3(0, -SuspensionLength, 0);
+        mt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathX.Deg2Rad) *
+                           Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle * MathX.Deg2Rad) * modelBase.Value;
+    }
 
     internal float lastCompression;
     internal Quaternion? modelBase;

@@ -12,6 +12,6 @@ public static class DafTruck
         Drum = new Color(0.95f, 0.8f, 0.15f),
         CabWidth = 2.55f, CabTop = 3.5f, CabDepth = 2.25f, Chamfer = 0.18f, ScreenLean = 0.16f,
         RoofSpoiler = true, Grille = GrilleKind.WideChrome, DrumAlongZ = false,
-        Mass = 12900f, TopSpeed = 108f, Torque = 1800f, Boost = true,
+        Tuning = TruckTuning.MixerChassis with { Mass = 12900f, TopSpeedKmh = 108f, PeakTorque = 1800f },
     };
 }

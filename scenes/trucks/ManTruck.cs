@@ -12,6 +12,6 @@ public static class ManTruck
         Drum = new Color(0.95f, 0.55f, 0.12f),
         CabTop = 3.45f, CabDepth = 2.2f, Chamfer = 0.08f, ScreenLean = 0.12f,
         RoofSpoiler = true, Grille = GrilleKind.HorizontalBars, DrumAlongZ = true,
-        Mass = 12000f, TopSpeed = 100f, Torque = 1500f, Boost = true,
+        Tuning = TruckTuning.MixerChassis with { Mass = 12000f, TopSpeedKmh = 100f, PeakTorque = 1500f },
     };
 }

@@ -12,6 +12,6 @@ public static class ScaniaTruck
         Drum = new Color(0.82f, 0.12f, 0.14f),
         CabTop = 3.8f, CabDepth = 2.3f, Chamfer = 0.15f, ScreenLean = 0.1f,
         SunVisor = true, Grille = GrilleKind.VerticalSlats, DrumAlongZ = true,
-        Mass = 12600f, TopSpeed = 105f, Torque = 1700f, Boost = true,
+        Tuning = TruckTuning.MixerChassis with { Mass = 12600f, TopSpeedKmh = 105f, PeakTorque = 1700f },
     };
 }

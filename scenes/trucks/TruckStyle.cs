@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace AlpineHauler.Scenes.Trucks;
 
-/// <summary>What sets one truck model apart: cab shape, grille, colours and its driving figures.</summary>
+/// <summary>What sets one truck model apart: cab shape, grille, colours and how it drives.</summary>
 public sealed record TruckStyle
 {
     public required int Number { get; init; }
@@ -27,8 +27,6 @@ public sealed record TruckStyle
     public GrilleKind Grille { get; init; }
     /// <summary>Drum turns about its z axis (true) or its y axis (false): the two drum builds in use.</summary>
     public bool DrumAlongZ { get; init; } = true;
-    public float Mass { get; init; } = 10000f;
-    public float TopSpeed { get; init; } = 100f;
-    public float Torque { get; init; } = 1500f;
-    public bool Boost { get; init; } = true;
+    /// <summary>How the model drives.</summary>
+    public required TruckTuning Tuning { get; init; }
 }

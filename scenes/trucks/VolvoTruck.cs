@@ -12,6 +12,6 @@ public static class VolvoTruck
         Drum = new Color(0.2f, 0.42f, 0.72f),
         CabTop = 3.6f, CabDepth = 2.3f, Chamfer = 0.3f, ScreenLean = 0.2f,
         Grille = GrilleKind.DiagonalBar, DrumAlongZ = false,
-        Mass = 12300f, TopSpeed = 102f, Torque = 1600f, Boost = true,
+        Tuning = TruckTuning.MixerChassis with { Mass = 12300f, TopSpeedKmh = 102f, PeakTorque = 1600f },
     };
 }

@@ -244,6 +244,38 @@ public class VehicleControllerTests
         pg.Host.Seconds(1);
         Assert.Equal(pg.Truck.maxSteerAngle, parked, 1);
         Assert.InRange(pg.Truck.SteerAngle, pg.Truck.minSteerAngle, parked / 4);
+        // What the truck does is what its steering geometry tells the auto-driver it will do.
+        Assert.Equal(parked, pg.Truck.Steering.LockAt(0f), 1);
+        Assert.Equal(pg.Truck.Steering.LockAt(pg.Truck.SpeedKmh / 3.6f), pg.Truck.SteerAngle, 0.2f);
+        Assert.Equal(ManTruck.Style.Tuning.Wheelbase, pg.Truck.Steering.Wheelbase, 3);
+    }
+
+    [Fact]
+    public void Less_grip_under_the_wheels_lengthens_the_braking_distance()
+    {
+        using var asphalt = new ProvingGroundRun();
+        using var slippery = new ProvingGroundRun();
+        foreach (var w in slippery.Truck.Wheels) w.GripFactor = 0.35f;
+        var onAsphalt = asphalt.BrakingDistanceFrom(50);
+        var onSlippery = slippery.BrakingDistanceFrom(50);
+        Assert.True(onSlippery > onAsphalt * 1.3f, $"slippery {onSlippery:0.0} m, asphalt {onAsphalt:0.0} m");
+    }
+
+    [Fact]
+    public void More_rolling_resistance_under_the_wheels_slows_a_coasting_truck_sooner()
+    {
+        float CoastFrom60(float rollingResistance)
+        {
+            using var pg = new ProvingGroundRun();
+            foreach (var w in pg.Truck.Wheels) w.RollingResistance = rollingResistance;
+            pg.FullThrottleTo(60);
+            pg.Input.Clear();
+            pg.Host.Seconds(5);
+            return pg.Truck.SpeedKmh;
+        }
+        var onAsphalt = CoastFrom60(WheelCollider.AsphaltRollingResistance);
+        var onSoftGround = CoastFrom60(0.05f);
+        Assert.True(onSoftGround < onAsphalt - 5f, $"soft ground {onSoftGround:0.0} km/h, asphalt {onAsphalt:0.0} km/h");
     }
 }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace AlpineHauler.Platform.Vehicle;
+
+/// <summary>
+/// Collision damage on the truck's body mesh: an impact harder than the physics' threshold pushes the vertices
+/// near it in, deepest at the point of impact; a repair moves them back over the next frames. The body dents on
+/// its own copy of the mesh, so other trucks of the model stay whole. Dent sizes are the controller's tuning.
+/// </summary>
+internal sealed class BodyDamage
+{
+    /// <summary>Share of the way back to shape a dented vertex moves per repaired frame.</summary>
+    private const float RepairRate = 0.35f;
+    /// <summary>A vertex this close to its undamaged place (m) is put back exactly.</summary>
+    private const float RepairSnap = 0.002f;
+
+    private Mesh? dentedMesh;
+    private Vector3[]? restVertices;
+
+    public bool IsDamaged { get; private set; }
+
+    public void OnImpact(VehicleController vc, Vector3 worldPoint, Vector3 velocityChange)
+    {
+        var renderer = vc.bodyRenderer;
+        if (renderer?.mesh == null) return;
+        var impact = velocityChange.Length() - JitterPhysicsWorld.ImpactThreshold;
+        if (impact <= 0f) return;
+        var mesh = EnsureDentedMesh(renderer);
+        var rest = restVertices!;
+        var rt = renderer.transform;
+        var local = rt.InverseTransformPoint(worldPoint);
+        var push = rt.InverseTransformDirection(Vector3.Normalize(velocityChange));
+        var depth = MathF.Min(vc.maxDent, impact * vc.dentPerImpact);
+        var radius = vc.dentRadius;
+        var verts = mesh.Vertices;
+        var changed = false;
+        for (var i = 0; i < verts.Length; i++)
+        {
+            var d = Vector3.Distance(rest[i], local);
+            if (d >= radius) continue;
+            var moved = verts[i] + push * depth * (1f - d / radius);
+            var offset = moved - rest[i];
+            if (offset.Length() > vc.maxDent) moved = rest[i] + Vector3.Normalize(offset) * vc.maxDent;
+            verts[i] = moved;
+            changed = true;
+        }
+        if (!changed) return;
+        IsDamaged = true;
+        RecalculateNormals(mesh);
+        mesh.MarkChanged();
+    }
+
+    private Mesh EnsureDentedMesh(MeshRenderer renderer)
+    {
+        if (dentedMesh != null && renderer.mesh == dentedMesh) return dentedMesh;
+        var original = renderer.mesh!;
+        dentedMesh = new Mesh
+        {
+            Name = original.Name + " (dented)",
+            Vertices = (Vector3[])original.Vertices.Clone(),
+            Normals = (Vector3[])original.Normals.Clone(),
+            Uvs = original.Uvs,
+            Colors = original.Colors,
+        };
+        foreach (var s in original.SubMeshes) dentedMesh.SubMeshes.Add(s);
+        restVertices = original.Vertices;
+        renderer.mesh = dentedMesh;
+        return dentedMesh;
+    }
+
+    /// <summary>One frame of the repair; true when the body is whole again (or was never dented).</summary>
+    public bool RepairStep()
+    {
+        if (dentedMesh == null || restVertices == null || !IsDamaged) return true;
+        var verts = dentedMesh.Vertices;
+        var remaining = 0f;
+        for (var i = 0; i < verts.Length; i++)
+        {
+            verts[i] = Vector3.Lerp(verts[i], restVertices[i], RepairRate);
+            var left = Vector3.Distance(verts[i], restVertices[i]);
+            if (left < RepairSnap) verts[i] = restVertices[i];
+            else remaining = MathF.Max(remaining, left);
+        }
+        RecalculateNormals(dentedMesh);
+        dentedMesh.MarkChanged();
+        if (remaining > 0f) return false;
+        IsDamaged = false;
+        return true;
+    }
+
+    private static void RecalculateNormals(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals.Length == v.Length ? mesh.Normals : new Vector3[v.Length];
+        foreach (var sub in mesh.SubMeshes)
+            for (var i = 0; i + 2 < sub.Length; i += 3)
+            {
+                var a = sub[i];
+                var b = sub[i + 1];
+                var c = sub[i + 2];
+                var fn = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+                fn = fn.LengthSquared() > 1e-12f ? Vector3.Normalize(fn) : Vector3.UnitY;
+                n[a] = n[b] = n[c] = fn;
+            }
+        mesh.Normals = n;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace AlpineHauler.Scenes.Trucks;
+
+/// <summary>
+/// The truck's physics, set from its <see cref="TruckTuning"/>: the rigid body, the controller's engine, brakes,
+/// tyres and steering, and the eight wheels on their springs (front axle, then three rear axles) with their
+/// drawn models. Nothing here is a literal of its own: every figure comes from the truck's record.
+/// </summary>
+internal static class TruckChassis
+{
+    /// <summary>Two rear axles this close (m) are the same axle.</summary>
+    private const float SameAxle = 0.1f;
+
+    public static Rigidbody AddBody(GameObject root, TruckTuning t)
+    {
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = t.Mass;
+        rb.angularDrag = t.AngularDrag;
+        rb.continuousCollision = true;
+        rb.useGravity = false;
+        rb.useCustomCenterOfMass = true;
+        rb.centerOfMass = t.CenterOfMass;
+        return rb;
+    }
+
+    public static VehicleController AddController(GameObject root, TruckTuning t)
+    {
+        var vc = root.AddComponent<VehicleController>();
+        vc.maxspeed = t.TopSpeedKmh;
+        vc.maxTorque = t.PeakTorque;
+        vc.canUseNos = t.Boost;
+        vc.grip = t.Grip;
+        vc.brakeForce = t.BrakeForce;
+        vc.handbrakeForce = t.HandbrakeForce;
+        vc.maxSteerAngle = t.SteeringLock;
+        vc.minSteerAngle = t.HighSpeedSteeringLock;
+        vc.maxLateralAcceleration = t.MaxLateralAcceleration;
+        return vc;
+    }
+
+    /// <summary>Mounts the eight wheels: the four the controller names first, then the extra rear ones.</summary>
+    public static void MountWheels(GameObject root, VehicleController vc, TruckTuning t, Material accent)
+    {
+        var mesh = WheelMesh();
+        var materials = new[] { Assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), Assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), accent };
+        var half = TruckBuilder.TrackHalf;
+        WheelCollider Wheel(string name, float x, float z, bool front) => Mount(root, name, x, z, front, t, mesh, materials);
+        vc.FrontLeftWheel = Wheel("WheelFL", -half, t.FrontAxleZ, true);
+        vc.FrontRightWheel = Wheel("WheelFR", half, t.FrontAxleZ, true);
+        vc.RearLeftWheel = Wheel("WheelRL", -half, t.MainRearAxleZ, false);
+        vc.RearRightWheel = Wheel("WheelRR", half, t.MainRearAxleZ, false);
+        vc.ExtraRearWheels =
+        [
+            Wheel("WheelRL2", -half, t.ForwardRearAxleZ, false),
+            Wheel("WheelRR2", half, t.ForwardRearAxleZ, false),
+            Wheel("WheelRL3", -half, t.RearmostAxleZ, false),
+            Wheel("WheelRR3", half, t.RearmostAxleZ, false),
+        ];
+    }
+
+    private static WheelCollider Mount(GameObject root, string name, float x, float z, bool front, TruckTuning t, Mesh mesh, Material[] materials)
+    {
+        var o = new GameObject(name);
+        o.SetParent(root);
+        // The wheel's centre hangs half the travel below its mount at rest.
+        o.Transform.LocalPosition = new Vector3(x, TruckBuilder.WheelRadius + t.SuspensionTravel * 0.5f, z);
+        var w = o.AddComponent<WheelCollider>();
+        w.radius = TruckBuilder.WheelRadius;
+        w.suspensionDistance = t.SuspensionTravel;
+        w.spring = front ? t.FrontSpring : t.RearSpring;
+        w.damper = front ? t.FrontDamper : t.RearDamper;
+        w.sidewaysGrip = front || MathF.Abs(z - t.MainRearAxleZ) < SameAxle ? 1f : t.TrailingAxleSideGrip;
+        var model = new GameObject("Model");
+        model.SetParent(o);
+        model.Transform.LocalPosition = new Vector3(0, -t.SuspensionTravel * 0.5f, 0);
+        var mr = model.AddComponent<MeshRenderer>();
+        mr.mesh = mesh;
+        mr.materials = materials;
+        if (x < 0) model.Transform.LocalRotation = MathX.Euler(0, 180, 0); // hub faces outwards on both sides
+        w.wheelModel = model;
+        return w;
+    }
+
+    private static Mesh WheelMesh() => Assets.Mesh("truck-wheel", () =>
+    {
+        var b = new MeshBuilder();
+        // The axle runs along x: the tyre is a cylinder laid on its side, with a rim and hub on the outer face.
+        var lay = MeshBuilder.Place(Vector3.Zero, new Vector3(0, 0, -90));
+        b.Cylinder(0, new Vector3(0, -0.2f, 0), TruckBuilder.WheelRadius, 0.4f, 16, lay);
+        b.Cylinder(1, new Vector3(0, 0.2f, 0), TruckBuilder.WheelRadius * 0.62f, 0.02f, 12, lay);
+        b.Cylinder(2, new Vector3(0, 0.22f, 0), TruckBuilder.WheelRadius * 0.2f, 0.05f, 8, lay);
+        // Wheel nuts ring: small boxes that show the wheel turning.
+        for (var i = 0; i < 6; i++)
+        {
+            var a = MathF.Tau * i / 6;
+            b.Box(2, new Vector3(0.235f, MathF.Sin(a) * 0.19f, MathF.Cos(a) * 0.19f), new Vector3(0.03f, 0.05f, 0.05f));
+        }
+        return b.Build("truck-wheel");
+    });
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace AlpineHauler.Scenes.Trucks;
+
+/// <summary>The truck's lights: headlamps and tail lamps with their flares, and the roof light bar with its
+/// two blue lamps and the siren's sound.</summary>
+internal static class TruckLights
+{
+    private static Texture2D Flare() => Assets.Texture("flare-soft", () =>
+    {
+        var t = new Texture2D(32, 32, "flare-soft");
+        for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 32; x++)
+            {
+                var d = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
+                var a = MathF.Max(0, 1 - d);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a));
+            }
+        t.Apply();
+        return t;
+    });
+
+    public static void BuildLamps(GameObject root, TruckStyle s)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var head = TruckBuilder.Child(root, side < 0 ? "HeadlightLeft" : "HeadlightRight", new Vector3(side * (s.CabWidth / 2 - 0.32f), 0.86f, TruckBuilder.BodyFront + 0.25f));
+            var l = head.AddComponent<Light>();
+            l.kind = LightKind.Spot;
+            l.color = new Color(1f, 0.96f, 0.85f);
+            l.intensity = 1.5f;
+            l.range = 40f;
+            l.flare = Flare();
+            l.flareSize = 0.5f;
+            var tail = TruckBuilder.Child(root, side < 0 ? "TailLightLeft" : "TailLightRight", new Vector3(side * 0.95f, 0.95f, TruckBuilder.BodyRear - 0.06f), new Vector3(0, 180, 0));
+            var tl = tail.AddComponent<Light>();
+            tl.kind = LightKind.Point;
+            tl.color = new Color(1f, 0.1f, 0.05f);
+            tl.intensity = 0.6f;
+            tl.range = 4f;
+            tl.flare = Flare();
+            tl.flareSize = 0.3f;
+        }
+    }
+
+    /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>
+    public static void BuildSiren(GameObject root, TruckStyle s)
+    {
+        var roof = s.CabTop + (s.RoofSpoiler ? 0.45f : 0f);
+        var bar = TruckBuilder.Child(root, "SirenLightBar", new Vector3(0, roof + 0.02f, TruckBuilder.BodyFront - 0.75f));
+        var mesh = Assets.Mesh("siren-bar", () =>
+        {
+            var b = new MeshBuilder();
+            b.Box(0, new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 0.3f));
+            b.Box(1, new Vector3(-0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
+            b.Box(1, new Vector3(0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
+            return b.Build("siren-bar");
+        });
+        bar.AddComponent<MeshRenderer>().materials = [Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            Assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
+        bar.GetComponent<MeshRenderer>()!.mesh = mesh;
+        var siren = bar.AddComponent<SirenLightBar>();
+        var lamps = new List<Light>();
+        foreach (var x in new[] { -0.45f, 0.45f })
+        {
+            var lamp = TruckBuilder.Child(bar, x < 0 ? "SirenLampLeft" : "SirenLampRight", new Vector3(x, 0.17f, 0));
+            var l = lamp.AddComponent<Light>();
+            l.kind = LightKind.Point;
+            l.color = new Color(0.15f, 0.35f, 1f);
+            l.range = 12f;
+            l.intensity = 0f;
+            l.flare = Flare();
+            l.flareSize = 0.9f;
+            l.Enabled = false;
+            lamps.Add(l);
+        }
+        siren.lights = lamps.ToArray();
+        var sound = bar.AddComponent<AudioSource>();
+        sound.clip = "siren";
+        sound.loop = true;
+        sound.volume = 0.5f;
+        siren.sirenSound = sound;
+    }
+}
