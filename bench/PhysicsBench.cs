@@ -63,7 +63,7 @@ public static class PhysicsBench
         }
         Array.Sort(ms);
         double At(double p) => ms[Math.Clamp((int)Math.Ceiling(p * ms.Length) - 1, 0, ms.Length - 1)];
-        var triangles = streamer.ShownCount * WorldGround.CellsPerChunk * WorldGround.CellsPerChunk * 2;
+        var triangles = engine.Scene.All<MeshCollider>().Where(c => c.gameObject.ActiveInHierarchy).Sum(c => c.triangles.Length / 3);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics step (world: truck off the road on {streamer.ShownCount} terrain chunks, {triangles} triangles, {world.BodyCount} simulated, " +
             $"{world.Triggers.Triggers.Count} triggers): median_ms={At(0.5):0.000} p99_ms={At(0.99):0.000} max_ms={ms[^1]:0.000} steps={Steps}"));

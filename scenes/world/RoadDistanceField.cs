@@ -7,6 +7,9 @@ public sealed class RoadDistanceField
 {
     private const float Bucket = 100f;
     private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth, RoadKind Kind)>> buckets = new();
+    /// <summary>The same segments, each only in the buckets its own surface touches: what a tyre asks many times a step.</summary>
+    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth, RoadKind Kind)>> surfaceBuckets = new();
+    private const float SurfaceBucket = 25f;
     private readonly List<(Vector2 Centre, float Radius)> towns = new();
     private readonly float reach;
 
@@ -24,6 +27,15 @@ public sealed class RoadDistanceField
                     for (var bz = (int)MathF.Floor(min.Y / Bucket); bz <= (int)MathF.Floor(max.Y / Bucket); bz++)
                     {
                         if (!buckets.TryGetValue((bx, bz), out var list)) buckets[(bx, bz)] = list = new();
+                        list.Add((a, b, r.Width / 2, r.Kind));
+                    }
+                var near = new Vector2(r.Width / 2 + 2);
+                var lo = Vector2.Min(a, b) - near;
+                var hi = Vector2.Max(a, b) + near;
+                for (var bx = (int)MathF.Floor(lo.X / SurfaceBucket); bx <= (int)MathF.Floor(hi.X / SurfaceBucket); bx++)
+                    for (var bz = (int)MathF.Floor(lo.Y / SurfaceBucket); bz <= (int)MathF.Floor(hi.Y / SurfaceBucket); bz++)
+                    {
+                        if (!surfaceBuckets.TryGetValue((bx, bz), out var list)) surfaceBuckets[(bx, bz)] = list = new();
                         list.Add((a, b, r.Width / 2, r.Kind));
                     }
             }
@@ -49,10 +61,10 @@ public sealed class RoadDistanceField
         return best;
     }
 
-    /// <summary>The kind of road whose surface (its width plus a margin) covers a point, or null off every road.</summary>
+    /// <summary>The kind of road whose surface (its width plus a margin of up to 2 m) covers a point, or null off every road.</summary>
     public RoadKind? RoadAt(float x, float z, float margin = 0)
     {
-        if (!buckets.TryGetValue(((int)MathF.Floor(x / Bucket), (int)MathF.Floor(z / Bucket)), out var list)) return null;
+        if (!surfaceBuckets.TryGetValue(((int)MathF.Floor(x / SurfaceBucket), (int)MathF.Floor(z / SurfaceBucket)), out var list)) return null;
         var p = new Vector2(x, z);
         RoadKind? kind = null;
         var best = float.PositiveInfinity;

@@ -50,19 +50,7 @@ public sealed class WorldGround(Terrain terrain, RoadDistanceField field)
                     for (var j = 0; j <= nz; j++)
                         vertices[i * (nz + 1) + j] = new Vector3(t.Origin.X + (ci + i) * Terrain.Cell, t.HeightAtVertex(ci + i, cj + j),
                             t.Origin.Y + (cj + j) * Terrain.Cell);
-                var triangles = new int[nx * nz * 6];
-                var k = 0;
-                for (var i = 0; i < nx; i++)
-                    for (var j = 0; j < nz; j++)
-                    {
-                        // The same split of each cell as the drawn mesh (a-b-c, a-c-d), wound to face up.
-                        var a = i * (nz + 1) + j;
-                        var b = a + 1;
-                        var c = b + nz + 1;
-                        var d = a + nz + 1;
-                        triangles[k++] = a; triangles[k++] = b; triangles[k++] = c;
-                        triangles[k++] = a; triangles[k++] = c; triangles[k++] = d;
-                    }
+                var triangles = Triangles(t, ci, cj, nx, nz);
                 var o = scene.CreateObject($"Ground_{ci / CellsPerChunk}_{cj / CellsPerChunk}", parent);
                 o.IsStatic = true;
                 o.AddComponent(new MeshCollider { vertices = vertices, triangles = triangles, surface = Surface.Grass, surfaceAt = surface });
@@ -70,5 +58,44 @@ public sealed class WorldGround(Terrain terrain, RoadDistanceField field)
                 grid[ci / CellsPerChunk, cj / CellsPerChunk] = o;
             }
         return grid;
+    }
+
+    /// <summary>
+    /// The chunk's triangles: each sloping cell split as the drawn mesh splits it (a-b-c, a-c-d, wound to face up),
+    /// and level ground (verges, towns, river beds) merged into as few rectangles as cover it, so a truck on the
+    /// flat touches two triangles rather than a dozen.
+    /// </summary>
+    private static int[] Triangles(Terrain t, int ci, int cj, int nx, int nz)
+    {
+        int V(int i, int j) => i * (nz + 1) + j;
+        float H(int i, int j) => t.HeightAtVertex(ci + i, cj + j);
+        bool Level(int i, int j) => H(i, j) == H(i + 1, j) && H(i, j) == H(i, j + 1) && H(i, j) == H(i + 1, j + 1);
+        var used = new bool[nx, nz];
+        var list = new List<int>();
+        void Quad(int i0, int j0, int i1, int j1)
+        {
+            list.AddRange([V(i0, j0), V(i0, j1), V(i1, j1), V(i0, j0), V(i1, j1), V(i1, j0)]);
+        }
+        for (var i = 0; i < nx; i++)
+            for (var j = 0; j < nz; j++)
+            {
+                if (used[i, j]) continue;
+                if (!Level(i, j))
+                {
+                    used[i, j] = true;
+                    Quad(i, j, i + 1, j + 1);
+                    continue;
+                }
+                var h = H(i, j);
+                bool Same(int a, int b) => !used[a, b] && Level(a, b) && H(a, b) == h;
+                var j1 = j + 1;
+                while (j1 < nz && Same(i, j1)) j1++;
+                var i1 = i + 1;
+                while (i1 < nx && Enumerable.Range(j, j1 - j).All(b => Same(i1, b))) i1++;
+                for (var a = i; a < i1; a++)
+                    for (var b = j; b < j1; b++) used[a, b] = true;
+                Quad(i, j, i1, j1);
+            }
+        return list.ToArray();
     }
 }
