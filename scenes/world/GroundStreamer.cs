@@ -9,8 +9,8 @@ namespace AlpineHauler.Scenes.World;
 /// </summary>
 public sealed class GroundStreamer : Component
 {
-    /// <summary>Chunks shown on each side of the truck's own (200 m each: at least 400 m of ground ahead).</summary>
-    public const int Reach = 2;
+    /// <summary>Chunks shown on each side of the truck's own (200 m each: always at least 200 m of ground ahead).</summary>
+    public const int Reach = 1;
 
     public GameObject[,] chunks = new GameObject[0, 0];
     public Vector2 origin;
