@@ -100,7 +100,7 @@ public static class PhysicsBench
         truck.input.throttle = 0.7f;
         truck.input.steer = 0.35f;
         var world = (JitterPhysicsWorld)engine.Scene.Physics!;
-        var others = engine.Scene.All<Rigidbody>().Count(r => r.gameObject.ActiveInHierarchy && r.gameObject.Layer != Layers.LoadSensor && r.gameObject.Tag != "Player");
+        var others = engine.Scene.All<Rigidbody>().Count(r => r.gameObject.ActiveInHierarchy && r.gameObject.Layer != Layers.LoadSensor && r.gameObject.Tag != Tags.Player);
 
         for (var i = 0; i < Warmup; i++) engine.Tick(Engine.FixedStep);
         var ms = new double[Steps];

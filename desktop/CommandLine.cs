@@ -131,6 +131,7 @@ public static class CommandLine
     private static string ReadableFile(string flag, string value)
     {
         NonEmpty(flag, value);
+        if (Directory.Exists(value)) throw Fail($"{flag} needs a file, got the folder \"{value}\"");
         try
         {
             using var _ = File.OpenRead(value);

@@ -9,6 +9,8 @@ namespace AlpineHauler.Desktop;
 public static class GameSettings
 {
     public const string FileName = "game-settings.json";
+    /// <summary>Far more than the settings take; anything larger is not a settings file.</summary>
+    private const long MaxBytes = 1 << 20;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -17,6 +19,11 @@ public static class GameSettings
         JsonDocument doc;
         try
         {
+            // Only a regular file is opened: a pipe or a device (which report no length) would hang or
+            // stream without end.
+            var file = new FileInfo(path);
+            if (Directory.Exists(path)) throw Fail(path, null, "is a folder, not a file");
+            if (file.Exists && (file.Length == 0 || file.Length > MaxBytes)) throw Fail(path, null, "is not a settings file (empty, or not a regular file)");
             doc = JsonDocument.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

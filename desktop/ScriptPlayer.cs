@@ -5,7 +5,8 @@ namespace AlpineHauler.Desktop;
 /// <summary>
 /// Plays a --script: one input action a line, run after each frame in the window and headless alike.
 /// Presses go through the very controls a player clicks and keys through the key table, so a script
-/// proves what a player can do. Times are game seconds. A bad line is reported on stderr and skipped.
+/// proves what a player can do. Times are game seconds. The script is checked before the game starts: a line
+/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -16,6 +17,15 @@ public sealed class ScriptPlayer
     private int next;
     private double waitLeft;
     private Action? afterWait;
+    private Drive? drive;
+
+    /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
+    public const double DriveLimitSeconds = 15 * 60;
+    /// <summary>Game time a truck being placed may take to appear before a <c>drive</c> line gives up.</summary>
+    public const double TruckWaitSeconds = 5;
+
+    /// <summary>A <c>drive</c> line under way: where to, until when, and whether the script switched the auto-driver on.</summary>
+    private sealed record Drive(string Name, AutoDriver Driver, GameObject Target, double Started, bool SwitchedOn);
 
     /// <param name="screenshot">Saves the frame being shown to a path; null where there is no window.</param>
     public ScriptPlayer(Engine engine, IEnumerable<string> lines, TextWriter output, TextWriter errors,
@@ -32,6 +42,39 @@ public sealed class ScriptPlayer
         Action<string>? screenshot = null) =>
         new(engine, File.ReadAllLines(path), output, errors, screenshot);
 
+    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel"];
+
+    /// <summary>The first line of a script the player does not know, as an error line; null when all are sound.</summary>
+    public static string? Check(IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = Words(lines[i]);
+            if (w.Length == 0) continue;
+            var why = w[0] switch
+            {
+                "wait" when w.Length == 2 => Seconds(w[1]) == null ? $"\"{w[1]}\" is not a number of seconds" : null,
+                "hold" when w.Length == 3 => Seconds(w[2]) == null ? $"\"{w[2]}\" is not a number of seconds" : null,
+                "key" when w.Length == 3 => !InputFeeder.KeyNames.Contains(w[1]) ? $"there is no key named \"{w[1]}\""
+                    : Seconds(w[2]) == null ? $"\"{w[2]}\" is not a number of seconds" : null,
+                "press" or "screenshot" or "drive" when w.Length == 2 => null,
+                "log" when w.Length == 2 => LogWords.Contains(w[1]) ? null : $"log knows {string.Join(", ", LogWords)} and shown NAME",
+                "log" when w.Length == 3 && w[1] == "shown" => null,
+                "quit" when w.Length == 1 => null,
+                _ => "unknown script line",
+            };
+            if (why != null) return LineError(i + 1, string.Join(' ', w), why);
+        }
+        return null;
+    }
+
+    private static string[] Words(string line)
+    {
+        var hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+    }
+
     /// <summary>Saves a screenshot; set by the window host, null headless.</summary>
     public Action<string>? Screenshot { get; set; }
 
@@ -45,6 +88,7 @@ public sealed class ScriptPlayer
     public void Step()
     {
         if (Finished) return;
+        if (drive != null && !Driving()) return;
         if (waitLeft > 0)
         {
             // A paused game (time scale 0) would never let game time pass; its waits count real time.
@@ -58,15 +102,12 @@ public sealed class ScriptPlayer
         while (next < lines.Length && !Finished)
         {
             var number = next + 1;
-            var line = lines[next++];
-            var hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var words = Words(lines[next++]);
             if (words.Length == 0) continue;
             // A press, hold or key changes what is shown: the next line sees the frame after it.
             if (Run(number, words)) return;
         }
-        if (next >= lines.Length && waitLeft <= 0) Finish();
+        if (next >= lines.Length && waitLeft <= 0 && drive == null) Finish();
     }
 
     private void Finish()
@@ -105,6 +146,13 @@ public sealed class ScriptPlayer
                 return false;
             case "log" when w.Length == 2 && Log(w[1]):
                 return false;
+            case "log" when w.Length == 3 && w[1] == "shown":
+                var shown = engine.Scene.Find(w[2]);
+                output.WriteLine($"shown {w[2]}={(shown == null ? "missing" : shown.ActiveInHierarchy ? "1" : "0")}");
+                return false;
+            case "drive" when w.Length == 2:
+                StartDrive(w[1]);
+                return true;
             case "quit" when w.Length == 1:
                 Finish();
                 return true;
@@ -143,6 +191,11 @@ public sealed class ScriptPlayer
                     output.WriteLine($"pref {key}={value}");
                 }
                 return true;
+            case "fuel":
+                var truck = scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
+                output.WriteLine(truck == null ? "fuel=none"
+                    : string.Create(CultureInfo.InvariantCulture, $"fuel={truck.fuelTank:0.##}/{truck.fuelTankCapacity:0.##}"));
+                return true;
             case "buttons":
                 engine.Ui.InvalidateLayout();
                 foreach (var name in engine.Ui.UsableControls().Select(c => c.gameObject.Name).Distinct())
@@ -153,11 +206,58 @@ public sealed class ScriptPlayer
         }
     }
 
+    /// <summary>Hands the player's truck to the auto-driver, bound for the named object (a truck still being placed is waited for).</summary>
+    private void StartDrive(string name)
+    {
+        var scene = engine.Scene;
+        var target = scene.Find(name);
+        var driver = scene.Locate<AutoDriver>();
+        string? why = target == null ? $"no object named \"{name}\""
+            : driver == null ? "no auto-driver in this scene" : null;
+        if (why != null)
+        {
+            output.WriteLine($"drive {name} failed: {why}");
+            return;
+        }
+        var switchedOn = !driver!.engaged;
+        if (switchedOn)
+        {
+            // The same switch a player presses; the key's effect where the button is not shown.
+            engine.Ui.InvalidateLayout();
+            if (engine.Ui.FindControl("AutoDriveButton") is { } button) KeyBindings.Tap(button);
+            else driver.Toggle();
+        }
+        driver.DriveTo(target);
+        drive = new Drive(name, driver, target!, engine.GameTime, switchedOn);
+    }
+
+    /// <summary>Follows a drive under way; true once it has ended (the next lines may run).</summary>
+    private bool Driving()
+    {
+        var d = drive!;
+        string? failed = null;
+        if (d.Driver.Arrived && d.Driver.Destination == d.Target)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"arrived {d.Name} game_time_s={engine.GameTime:F1}"));
+        else if (d.Driver.NoRoad) failed = "no road leads there";
+        else if (engine.Scene.FindWithTag(TriggerTags.Player) == null && engine.GameTime >= d.Started + TruckWaitSeconds) failed = "no truck to drive";
+        else if (engine.GameTime >= d.Started + DriveLimitSeconds) failed = string.Create(CultureInfo.InvariantCulture,
+            $"not there within {DriveLimitSeconds / 60:F0} minutes of game time ({d.Driver.RemainingDistance:F0} m of road left)");
+        else if (engine.Scene.Locate<AutoDriver>() != d.Driver) failed = "the scene changed";
+        else return false;
+        if (failed != null) output.WriteLine($"drive {d.Name} failed: {failed}");
+        drive = null;
+        d.Driver.DriveTo(null);
+        if (d.SwitchedOn && d.Driver.engaged) d.Driver.Toggle();
+        return true;
+    }
+
     private static double? Seconds(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s
             : null;
 
-    private void Error(int number, string line, string why) =>
-        errors.WriteLine($"{CommandLine.ProgramName}: script line {number} \"{line}\": {why}");
+    private void Error(int number, string line, string why) => errors.WriteLine(LineError(number, line, why));
+
+    private static string LineError(int number, string line, string why) =>
+        $"{CommandLine.ProgramName}: script line {number} \"{line}\": {why}";
 }

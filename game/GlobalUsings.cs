@@ -4,6 +4,7 @@ global using AlpineHauler.Game.Cab;
 global using AlpineHauler.Game.Cement;
 global using AlpineHauler.Game.Freight;
 global using AlpineHauler.Game.Garage;
+global using AlpineHauler.Game.Jobs;
 global using AlpineHauler.Game.Navigation;
 global using AlpineHauler.Game.State;
 global using AlpineHauler.Game.Ui;

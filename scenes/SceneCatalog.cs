@@ -4,9 +4,9 @@ namespace AlpineHauler.Scenes;
 /// <summary>The game's scenes by index: 0 the showroom, 1 the game world, 2 the proving ground.</summary>
 public static class SceneCatalog
 {
-    public const int Showroom = 0;
-    public const int GameWorld = 1;
-    public const int ProvingGround = 2;
+    public const int Showroom = SceneIndex.Showroom;
+    public const int GameWorld = SceneIndex.GameWorld;
+    public const int ProvingGround = SceneIndex.ProvingGround;
 
     public static void RegisterAll(Engine engine)
     {

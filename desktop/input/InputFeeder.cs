@@ -28,6 +28,14 @@ public sealed class InputFeeder
         (GamepadButton.LeftFaceLeft, "PadDpadLeft"), (GamepadButton.LeftFaceRight, "PadDpadRight"),
     ];
 
+    /// <summary>The pad's trigger and stick key names.</summary>
+    private const string LeftTriggerKey = "PadLeftTrigger", RightTriggerKey = "PadRightTrigger",
+        StickLeftKey = "PadLeftStickLeft", StickRightKey = "PadLeftStickRight";
+
+    /// <summary>Every key name the window feeds: what a script's <c>key</c> line may name.</summary>
+    public static readonly IReadOnlySet<string> KeyNames = Keys.Select(k => k.Name).Concat(PadButtons.Select(b => b.Name))
+        .Concat([LeftTriggerKey, RightTriggerKey, StickLeftKey, StickRightKey]).ToHashSet(StringComparer.Ordinal);
+
     private readonly Dictionary<string, bool> physical = new();
 
     private static (KeyboardKey, string)[] BuildKeys()
@@ -70,10 +78,10 @@ public sealed class InputFeeder
         input.SetAxis("LeftTrigger", lt);
         input.SetAxis("RightTrigger", rt);
         input.Tilt = lx;
-        Set(input, "PadLeftTrigger", lt > TriggerPress);
-        Set(input, "PadRightTrigger", rt > TriggerPress);
-        Set(input, "PadLeftStickLeft", lx < -StickPress);
-        Set(input, "PadLeftStickRight", lx > StickPress);
+        Set(input, LeftTriggerKey, lt > TriggerPress);
+        Set(input, RightTriggerKey, rt > TriggerPress);
+        Set(input, StickLeftKey, lx < -StickPress);
+        Set(input, StickRightKey, lx > StickPress);
     }
 
     private void Set(InputState input, string name, bool down)

@@ -70,9 +70,10 @@ public static class WindowHost
         engine.ScreenHeight = Raylib.GetScreenHeight();
         engine.LoadSceneNow(options.Scene);
 
-        string? shotRequest = null;
+        // Every screenshot a script asks for in a frame is saved, in order.
+        var shotRequests = new List<string>();
         var script = options.ScriptPath == null ? null
-            : ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr, path => shotRequest = path);
+            : ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr, shotRequests.Add);
         var bench = options.Bench ? new FrameStats() : null;
         var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
         var work = new List<double>();
@@ -120,12 +121,10 @@ public static class WindowHost
             var scale = engine.Ui.Scale;
             if (help) ui.DrawCard(w, h, scale, "Keys and gamepad", HelpRows());
             else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
-            if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
-            if (shotRequest != null)
-            {
-                Save(shotRequest, stderr);
-                shotRequest = null;
-            }
+            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, scale, "Saved game", unsaved);
+            else if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
+            foreach (var shot in shotRequests) Save(shot, stderr);
+            shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
             Raylib.EndDrawing();
             profile?.Mark(4);

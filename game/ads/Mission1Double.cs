@@ -20,17 +20,10 @@ public sealed class Mission1Double : RewardedOffer
     public void Double_Mission1() => LoadAd();
 
     /// <summary>The eighteen panels in route order.</summary>
-    public GameObject?[] FinishPanels =>
-    [
-        FinishMissionPanel1, FinishMissionPanel2, FinishMissionPanel3, FinishMissionPanel4, FinishMissionPanel5,
-        FinishMissionPanel6, FinishMissionPanel7, FinishMissionPanel8, FinishMissionPanel9, FinishMissionPanel10,
-        FinishMissionPanel11, FinishMissionPanel12, FinishMissionPanel13, FinishMissionPanel14,
-        FinishMissionPanel15, FinishMissionPanel16, FinishMissionPanel17, FinishMissionPanel18,
-    ];
+    public GameObject?[] FinishPanels => RouteCatalog.Jobs.Read<GameObject?>(this, r => r.BonusPanelField);
 
     /// <summary>Sets the eighteen panels from a list in route order (scene builders).</summary>
-    public void SetFinishPanels(IReadOnlyList<GameObject> panels) =>
-        RouteCatalog.AssignPerRoute(this, panels, r => $"FinishMissionPanel{r.RouteId}");
+    public void SetFinishPanels(IReadOnlyList<GameObject> panels) => RouteCatalog.Jobs.Assign(this, panels, r => r.BonusPanelField);
 
     protected override void Reward()
     {

@@ -64,27 +64,6 @@ public sealed class CabLink : Component
             light.color = new Color(0.35f, 0.55f, 1f);
             light.Enabled = false;
         }
-        ApplyView(Locate<VehicleCamera>()?.cameraMode == VehicleCamera.ModeInCab);
-    }
-
-    /// <summary>Shows the cab's parts for the in-cab view, or the outside dashboard for any other.</summary>
-    public void ApplyView(bool inCab)
-    {
-        if (inCab)
-        {
-            interior.ext_dashboard.Hide();
-            interior.int_dashboard?.Show();
-            interior.CabinLightButtons.Show();
-            interior.InTruckGPSCam.Show();
-            interiorGps.ActivateIt();
-        }
-        else
-        {
-            interior.CabinLightButtons.Hide();
-            interior.ext_dashboard.Show();
-            interior.int_dashboard?.Hide();
-            interior.InTruckGPSCam.Hide();
-            interiorGps.DeactivateIt();
-        }
+        interior.ShowView(Locate<VehicleCamera>()?.cameraMode == VehicleCamera.ModeInCab);
     }
 }

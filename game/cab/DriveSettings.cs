@@ -16,14 +16,12 @@ public sealed class DriveSettings : Component
     /// <summary>The pedal-sensitivity slider (an object with a <see cref="Slider"/>).</summary>
     public GameObject? SliderButton;
 
-    /// <summary>Scene index of the showroom.</summary>
-    private const int ShowroomScene = 0;
 
     /// <summary>Loads the active scene again; any running job is abandoned.</summary>
     public void RestartScene() => Engine.Current!.LoadScene(CurrentScene.Index);
 
     /// <summary>Back to the showroom, where earned money is spent.</summary>
-    public void BackMainMenu() => Engine.Current!.LoadScene(ShowroomScene);
+    public void BackMainMenu() => Engine.Current!.LoadScene(SceneIndex.Showroom);
 
     /// <summary>Quits the game at the end of the frame (everything is already saved).</summary>
     public void Quit() => Engine.Current!.Quit();

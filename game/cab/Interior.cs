@@ -13,24 +13,24 @@ public sealed class Interior : Component, ICabDashboardSwitch
     /// <summary>The cab navigation screen's map camera.</summary>
     public GameObject InTruckGPSCam = null!;
 
+    /// <summary>After a camera change: "cam" 1 is the in-cab view, 2 an outside one; any other value changes nothing.</summary>
     public void CheckInterior()
     {
         switch (Prefs.GetInt(PrefKeys.Cam))
         {
-            case 1:
-                ext_dashboard.Hide();
-                int_dashboard?.Show();
-                CabinLightButtons.Show();
-                InTruckGPSCam.Show();
-                Locate<ActiveInteriorGPS>()?.ActivateIt();
-                break;
-            case 2:
-                CabinLightButtons.Hide();
-                ext_dashboard.Show();
-                int_dashboard?.Hide();
-                InTruckGPSCam.Hide();
-                Locate<ActiveInteriorGPS>()?.DeactivateIt();
-                break;
+            case 1: ShowView(inCab: true); break;
+            case 2: ShowView(inCab: false); break;
         }
+    }
+
+    /// <summary>Shows the cab's parts for the in-cab view, or the outside dashboard for any other.</summary>
+    public void ShowView(bool inCab)
+    {
+        ext_dashboard.SetActive(!inCab);
+        int_dashboard?.SetActive(inCab);
+        CabinLightButtons.SetActive(inCab);
+        InTruckGPSCam.SetActive(inCab);
+        if (inCab) Locate<ActiveInteriorGPS>()?.ActivateIt();
+        else Locate<ActiveInteriorGPS>()?.DeactivateIt();
     }
 }

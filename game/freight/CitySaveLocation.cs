@@ -10,11 +10,6 @@ public sealed class CitySaveLocation : Component
     {
         if (!TriggerTags.IsPlayer(other)) return;
         // With several flags set the last city in the fixed order wins.
-        if (Wien) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Wien);
-        if (Linz) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Linz);
-        if (Salzburg) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Salzburg);
-        if (Innsbruck) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Innsbruck);
-        if (Klagenfurt) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Klagenfurt);
-        if (Graz) Prefs.SetInt(PrefKeys.CityLoc, (int)CityLocation.Graz);
+        foreach (var city in FreightCities.Flagged(this)) Prefs.SetInt(PrefKeys.CityLoc, (int)city);
     }
 }

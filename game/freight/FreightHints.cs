@@ -18,12 +18,12 @@ public sealed class FreightHints : Component
         // Each text is filled while its step is the current one and then kept, so a hint still on screen
         // after the truck has moved on keeps saying what it said.
         var o = objective.Current;
-        if (o.Kind == ObjectiveKind.ToUnloading)
-            startPanelText.text = $"Load taken on. Drive to {o.City} and follow the blue route on the map.";
+        if (o is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.UnloadingStop })
+            startPanelText.text = $"Load taken on. Drive to {o.Place} and follow the blue route on the map.";
         else if (startPanelText.text.Length == 0)
             startPanelText.text = "Load taken on. Follow the blue route on the map to where it goes.";
-        if (o.Kind == ObjectiveKind.ToLoading)
-            tutorialText.text = $"Job accepted! Drive into the green LOAD space just ahead in {o.City}'s yard to take the load on.";
+        if (o is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.LoadingStop })
+            tutorialText.text = $"Job accepted! Drive into the green LOAD space just ahead in {o.Place}'s yard to take the load on.";
         else if (tutorialText.text.Length == 0)
             tutorialText.text = "Job accepted! Drive into the green LOAD space in the yard to take the load on.";
     }

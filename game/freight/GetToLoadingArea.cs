@@ -1,9 +1,9 @@
-
 namespace AlpineHauler.Game.Freight;
 
 /// <summary>
-/// The trigger inside a loading space: the player's truck arriving there takes the load on. It acts for
-/// whatever route "loadcargo" holds; the space being shown is what makes it live.
+/// The trigger inside a loading space: the player's truck arriving there takes the load on. It acts only in
+/// the loading space of the origin of the route "loadcargo" holds; a space left shown by an earlier route
+/// changes nothing.
 /// </summary>
 public sealed class GetToLoadingArea : Component
 {
@@ -14,29 +14,20 @@ public sealed class GetToLoadingArea : Component
         GPS_Graz_Linz = null!, GPS_Graz_Innsbruck = null!;
 
     /// <summary>The route guidance lines in RouteId order.</summary>
-    public GameObject[] Guidance =>
-    [
-        GPS_Wien_Linz, GPS_Wien_Graz, GPS_Wien_Klagenfurt, GPS_Linz_Wien,
-        GPS_Linz_Graz, GPS_Linz_Salzburg, GPS_Linz_Innsbruck, GPS_Salzburg_Wien,
-        GPS_Salzburg_Innsbruck, GPS_Salzburg_Klagenfurt, GPS_Innsbruck_Linz, GPS_Innsbruck_Graz,
-        GPS_Klagenfurt_Linz, GPS_Klagenfurt_Graz, GPS_Klagenfurt_Salzburg, GPS_Graz_Wien,
-        GPS_Graz_Linz, GPS_Graz_Innsbruck,
-    ];
+    public GameObject[] Guidance => RouteCatalog.Jobs.Read<GameObject>(this, r => r.GuidanceObject);
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!TriggerTags.IsPlayer(other)) return;
-        var routeId = Prefs.GetInt(PrefKeys.LoadCargo);
-        if (!RouteCatalog.IsRouteId(routeId)) return;
-        var route = RouteCatalog.Get(routeId);
-        Locate<ShowStartMissionPanel>()?.showmissionpanel();
-        Guidance[routeId - 1].Show();
+        if (RouteCatalog.Loaded(Prefs) is not { } route) return;
         var cargo = Locate<LoadTheCargo>();
-        if (cargo == null) return;
+        if (cargo == null || !gameObject.IsWithin(cargo.LoadSpace(route.Origin))) return;
+        Locate<ShowStartMissionPanel>()?.showmissionpanel();
+        Guidance[route.RouteId - 1].Show();
         cargo.ActivateUnloadSpace(route.Destination);
         cargo.DeactivateLoadSpace(route.Origin);
     }
 
     /// <summary>Sets the eighteen route guidance lines from a list in RouteId order (scene builders).</summary>
-    public void SetGuidance(IReadOnlyList<GameObject> lines) => RouteCatalog.AssignGuidance(this, lines);
+    public void SetGuidance(IReadOnlyList<GameObject> lines) => RouteCatalog.Jobs.Assign(this, lines, r => r.GuidanceObject);
 }

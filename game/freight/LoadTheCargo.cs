@@ -82,6 +82,10 @@ public sealed class LoadTheCargo : Component
     public void Deactivate_UnLoad_Space_Klagenfurt() => UnloadSpace(CityLocation.Klagenfurt).Hide();
     public void Deactivate_UnLoad_Space_Graz() => UnloadSpace(CityLocation.Graz).Hide();
 
+    /// <summary>The route's start operation (its Load_ operation, as the route names it), for its job panel button.</summary>
+    public Action StartOperation(FreightRoute route) =>
+        (Action)Delegate.CreateDelegate(typeof(Action), this, route.StartOperation);
+
     /// <summary>Shows the six load icons again (a delivery ended the job).</summary>
     public void ActivateLoadIcons()
     {
@@ -107,87 +111,32 @@ public sealed class LoadTheCargo : Component
         TutorialText.Hide();
     }
 
-    public GameObject LoadSpace(CityLocation city) => city switch
-    {
-        CityLocation.Wien => Load_Space_Wien,
-        CityLocation.Linz => Load_Space_Linz,
-        CityLocation.Salzburg => Load_Space_Salzburg,
-        CityLocation.Innsbruck => Load_Space_Innsbruck,
-        CityLocation.Klagenfurt => Load_Space_Klagenfurt,
-        CityLocation.Graz => Load_Space_Graz,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
+    public GameObject LoadSpace(CityLocation city) => PerCity(FreightCities.LoadSpace, city);
+    public GameObject UnloadSpace(CityLocation city) => PerCity(FreightCities.UnloadSpace, city);
+    public GameObject JobPanel(CityLocation city) => PerCity(FreightCities.JobPanel, city);
+    public GameObject LoadIcon(CityLocation city) => PerCity(FreightCities.LoadIcon, city);
 
-    public GameObject UnloadSpace(CityLocation city) => city switch
-    {
-        CityLocation.Wien => UnLoad_Space_Wien,
-        CityLocation.Linz => UnLoad_Space_Linz,
-        CityLocation.Salzburg => UnLoad_Space_Salzburg,
-        CityLocation.Innsbruck => UnLoad_Space_Innsbruck,
-        CityLocation.Klagenfurt => UnLoad_Space_Klagenfurt,
-        CityLocation.Graz => UnLoad_Space_Graz,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
-
-    public GameObject JobPanel(CityLocation city) => city switch
-    {
-        CityLocation.Wien => MissionPanel_Wien,
-        CityLocation.Linz => MissionPanel_Linz,
-        CityLocation.Salzburg => MissionPanel_Salzburg,
-        CityLocation.Innsbruck => MissionPanel_Innsbruck,
-        CityLocation.Klagenfurt => MissionPanel_Klagenfurt,
-        CityLocation.Graz => MissionPanel_Graz,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
-
-    public GameObject LoadIcon(CityLocation city) => city switch
-    {
-        CityLocation.Wien => LoadIcon_Wien,
-        CityLocation.Linz => LoadIcon_Linz,
-        CityLocation.Salzburg => LoadIcon_Salzburg,
-        CityLocation.Innsbruck => LoadIcon_Innsbruck,
-        CityLocation.Klagenfurt => LoadIcon_Klagenfurt,
-        CityLocation.Graz => LoadIcon_Graz,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
-
-    /// <summary>The load icons in field order.</summary>
-    public GameObject[] LoadIcons => [LoadIcon_Wien, LoadIcon_Linz, LoadIcon_Salzburg, LoadIcon_Innsbruck, LoadIcon_Graz, LoadIcon_Klagenfurt];
+    /// <summary>The load icons in city order.</summary>
+    public GameObject[] LoadIcons => NumberedFields.Read<GameObject>(this, FreightCities.Names(FreightCities.LoadIcon));
 
     /// <summary>The route guidance lines in RouteId order.</summary>
-    public GameObject[] Guidance =>
-    [
-        GPS_Wien_Linz, GPS_Wien_Graz, GPS_Wien_Klagenfurt, GPS_Linz_Wien,
-        GPS_Linz_Graz, GPS_Linz_Salzburg, GPS_Linz_Innsbruck, GPS_Salzburg_Wien,
-        GPS_Salzburg_Innsbruck, GPS_Salzburg_Klagenfurt, GPS_Innsbruck_Linz, GPS_Innsbruck_Graz,
-        GPS_Klagenfurt_Linz, GPS_Klagenfurt_Graz, GPS_Klagenfurt_Salzburg, GPS_Graz_Wien,
-        GPS_Graz_Linz, GPS_Graz_Innsbruck,
-    ];
+    public GameObject[] Guidance => RouteCatalog.Jobs.Read<GameObject>(this, r => r.GuidanceObject);
 
     /// <summary>Shows the destination's unloading space, as its activate_UnLoad_Space_ operation does.</summary>
-    public void ActivateUnloadSpace(CityLocation city) => activateUnload[(int)city - 1](this);
+    public void ActivateUnloadSpace(CityLocation city) => UnloadSpace(city).Show();
 
     /// <summary>Hides the origin's loading space, as its Deactivate_Load_Space_ operation does.</summary>
-    public void DeactivateLoadSpace(CityLocation city) => deactivateLoad[(int)city - 1](this);
+    public void DeactivateLoadSpace(CityLocation city) => LoadSpace(city).Hide();
 
     /// <summary>Hides the destination's unloading space, as its Deactivate_UnLoad_Space_ operation does.</summary>
-    public void DeactivateUnloadSpace(CityLocation city) => deactivateUnload[(int)city - 1](this);
+    public void DeactivateUnloadSpace(CityLocation city) => UnloadSpace(city).Hide();
 
-    private static readonly Action<LoadTheCargo>[] activateUnload =
-    [
-        c => c.activate_UnLoad_Space_Wien(), c => c.activate_UnLoad_Space_Linz(), c => c.activate_UnLoad_Space_Salzburg(), c => c.activate_UnLoad_Space_Innsbruck(), c => c.activate_UnLoad_Space_Klagenfurt(), c => c.activate_UnLoad_Space_Graz(),
-    ];
-
-    private static readonly Action<LoadTheCargo>[] deactivateLoad =
-    [
-        c => c.Deactivate_Load_Space_Wien(), c => c.Deactivate_Load_Space_Linz(), c => c.Deactivate_Load_Space_Salzburg(), c => c.Deactivate_Load_Space_Innsbruck(), c => c.Deactivate_Load_Space_Klagenfurt(), c => c.Deactivate_Load_Space_Graz(),
-    ];
-
-    private static readonly Action<LoadTheCargo>[] deactivateUnload =
-    [
-        c => c.Deactivate_UnLoad_Space_Wien(), c => c.Deactivate_UnLoad_Space_Linz(), c => c.Deactivate_UnLoad_Space_Salzburg(), c => c.Deactivate_UnLoad_Space_Innsbruck(), c => c.Deactivate_UnLoad_Space_Klagenfurt(), c => c.Deactivate_UnLoad_Space_Graz(),
-    ];
+    /// <summary>The per-city field (named as the city's object is) of a city.</summary>
+    private GameObject PerCity(Func<CityLocation, string> name, CityLocation city) =>
+        city is >= CityLocation.Wien and <= CityLocation.Graz
+            ? NumberedFields.Read<GameObject>(this, [name(city)])[0]
+            : throw new ArgumentOutOfRangeException(nameof(city));
 
     /// <summary>Sets the eighteen route guidance lines from a list in RouteId order (scene builders).</summary>
-    public void SetGuidance(IReadOnlyList<GameObject> lines) => RouteCatalog.AssignGuidance(this, lines);
+    public void SetGuidance(IReadOnlyList<GameObject> lines) => RouteCatalog.Jobs.Assign(this, lines, r => r.GuidanceObject);
 }

@@ -42,33 +42,24 @@ public sealed class Sceneries : Component
     {
         Img(city).Show();
         yield return new WaitSeconds(GreetingSeconds);
-        Locate<Cash>()?.SceneryPay();
-        Img(city).Hide();
-        Prefs.SetInt(PrefKeys.City(city), 1);
+        // The bonus and its flag are one change, so a crash can neither pay it twice nor lose it.
+        Prefs.Batch(() =>
+        {
+            Locate<Cash>()?.SceneryPay();
+            Img(city).Hide();
+            Prefs.SetInt(PrefKeys.City(city), 1);
+        });
         Obj(city).Hide();
     }
 
     /// <summary>The greeting picture of city 1..6.</summary>
-    public GameObject Img(int city) => city switch
-    {
-        1 => Wien_Img,
-        2 => Linz_Img,
-        3 => Salzburg_Img,
-        4 => Innsbruck_Img,
-        5 => Klagenfurt_Img,
-        6 => Graz_Img,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
+    public GameObject Img(int city) => PerCity(FreightCities.Greeting, city);
 
     /// <summary>The arrival object of city 1..6.</summary>
-    public GameObject Obj(int city) => city switch
-    {
-        1 => Wien_Obj,
-        2 => Linz_Obj,
-        3 => Salzburg_Obj,
-        4 => Innsbruck_Obj,
-        5 => Klagenfurt_Obj,
-        6 => Graz_Obj,
-        _ => throw new ArgumentOutOfRangeException(nameof(city)),
-    };
+    public GameObject Obj(int city) => PerCity(FreightCities.ArrivalObject, city);
+
+    private GameObject PerCity(Func<CityLocation, string> name, int city) =>
+        city is >= 1 and <= 6
+            ? NumberedFields.Read<GameObject>(this, [name((CityLocation)city)])[0]
+            : throw new ArgumentOutOfRangeException(nameof(city));
 }

@@ -11,11 +11,7 @@ public sealed class ShowJobs : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (!TriggerTags.IsPlayer(other)) return;
-        if (Wien) MissionPanel_Wien.Show();
-        if (Linz) MissionPanel_Linz.Show();
-        if (Salzburg) MissionPanel_Salzburg.Show();
-        if (Innsbruck) MissionPanel_Innsbruck.Show();
-        if (Klagenfurt) MissionPanel_Klagenfurt.Show();
-        if (Graz) MissionPanel_Graz.Show();
+        foreach (var city in FreightCities.Flagged(this))
+            NumberedFields.Read<GameObject>(this, [FreightCities.JobPanel(city)])[0].Show();
     }
 }

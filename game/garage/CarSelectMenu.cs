@@ -34,8 +34,6 @@ public sealed class CarSelectMenu : Component, ITruckPurchases
 
     /// <summary>Seconds the loading screen shows before the game world loads.</summary>
     public const float LoadingSeconds = 3f;
-    /// <summary>Scene index of the game world.</summary>
-    private const int GameWorldScene = 1;
 
     public override void Start()
     {
@@ -124,7 +122,7 @@ public sealed class CarSelectMenu : Component, ITruckPurchases
     {
         LoadingScreen.Show();
         yield return new WaitSeconds(LoadingSeconds);
-        Engine.Current!.LoadScene(GameWorldScene);
+        Engine.Current!.LoadScene(SceneIndex.GameWorld);
     }
 
     /// <summary>Ownership value of truck 2..4.</summary>

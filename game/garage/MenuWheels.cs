@@ -20,11 +20,10 @@ public sealed class MenuWheels : Component
     /// <summary>Turn by +20 degrees.</summary>
     public bool rightwheelabc;
 
-    private const int ShowroomScene = 0;
 
     public override void Start()
     {
-        if (CurrentScene.Index != ShowroomScene) return;
+        if (CurrentScene.Index != SceneIndex.Showroom) return;
         // The turns add up, in this order.
         (bool Set, float Degrees)[] turns =
         [

@@ -1,17 +1,14 @@
-
 namespace AlpineHauler.Game.Navigation;
 
-/// <summary>What the player should do next, as the world shows it.</summary>
+/// <summary>What the player should do next, as the world shows it, whatever the job.</summary>
 public enum ObjectiveKind
 {
-    /// <summary>No job running: drive to a job board.</summary>
+    /// <summary>No job running: drive to a board.</summary>
     FindJob,
-    /// <summary>A job panel is open: pick a load.</summary>
+    /// <summary>A panel where a job is chosen is open: choose.</summary>
     ChooseJob,
-    /// <summary>A loading space is shown: drive into it.</summary>
-    ToLoading,
-    /// <summary>An unloading space is shown: deliver there.</summary>
-    ToUnloading,
-    /// <summary>A finish panel is open: the load was delivered.</summary>
-    Delivered,
+    /// <summary>A job's stop is shown: drive to it.</summary>
+    DriveTo,
+    /// <summary>A job's finish panel is open: it is done.</summary>
+    Done,
 }

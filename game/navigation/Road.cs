@@ -32,7 +32,7 @@ public sealed class Road
     public string Name { get; }
     public float Length { get; }
     public float LimitKmh => RoadGraph.LimitKmh(Kind);
-    public float LimitMs => LimitKmh / 3.6f;
+    public float LimitMs => LimitKmh / Units.KmhPerMs;
 
     public Junction Other(Junction j) => j == From ? To : From;
 

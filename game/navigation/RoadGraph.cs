@@ -218,6 +218,63 @@ public sealed class RoadGraph
         return BuildPath(steps, start, startPoint);
     }
 
+    /// <summary>
+    /// The quickest way from a point on a road to the road point nearest <paramref name="goal"/>, ending there
+    /// (any object's place, not only a junction); null when no road leads there.
+    /// </summary>
+    public RoadPath? PathTo(RoadPosition start, Vector3 goal, Vector3? startPoint = null)
+    {
+        if (Nearest(goal, Vector3.Zero) is not { } end) return null;
+        var best = Approach(start, end, true, startPoint);
+        if (!end.Road.OneWay && Approach(start, end, false, startPoint) is { } back && (best == null || back.SecondsAtLimits < best.SecondsAtLimits))
+            best = back;
+        return best;
+    }
+
+    /// <summary>The way to <paramref name="end"/> arriving along its road in one direction.</summary>
+    private RoadPath? Approach(RoadPosition start, RoadPosition end, bool forward, Vector3? startPoint)
+    {
+        var road = end.Road;
+        var points = new List<Vector3>();
+        var limits = new List<float>();
+        var roads = new List<Road?>();
+        var steps = new List<PathStep>();
+        var startAlong = start.Segment + start.T;
+        var endAlong = end.Segment + end.T;
+        int from;
+        if (start.Road == road && start.Forward == forward && (forward ? startAlong <= endAlong : startAlong >= endAlong))
+        {
+            // Already on that road, heading for the goal: straight along it.
+            points.Add(startPoint ?? start.Point);
+            from = forward ? start.Segment + 1 : start.Segment;
+        }
+        else
+        {
+            var head = PathFrom(start, forward ? road.From : road.To, startPoint);
+            if (head == null) return null;
+            points.AddRange(head.Points);
+            limits.AddRange(head.SegmentLimitsKmh);
+            roads.AddRange(head.SegmentRoads);
+            steps.AddRange(head.Steps);
+            from = forward ? 1 : road.Points.Length - 2;
+        }
+        steps.Add(new PathStep(road, forward));
+        void Add(Vector3 p)
+        {
+            if (Vector3.DistanceSquared(points[^1], p) < 0.01f) return;
+            points.Add(p);
+            limits.Add(road.LimitKmh);
+            roads.Add(road);
+        }
+        if (forward)
+            for (var i = from; i <= end.Segment; i++) Add(road.Points[i]);
+        else
+            for (var i = from; i > end.Segment; i--) Add(road.Points[i]);
+        Add(end.Point);
+        if (points.Count == 1) Add(points[0] + new Vector3(0, 0, 0.2f));
+        return new RoadPath(steps, points.ToArray(), limits.ToArray(), roads.ToArray());
+    }
+
     /// <summary>Corner-cuts a control polyline a few times so roads bend smoothly; the end points stay.</summary>
     public static List<Vector3> Smooth(IReadOnlyList<Vector3> control, int iterations = 3)
     {

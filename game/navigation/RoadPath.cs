@@ -20,7 +20,7 @@ public sealed class RoadPath
         {
             var d = Vector3.Distance(points[i], points[i + 1]);
             length += d;
-            seconds += d / (segmentLimitsKmh[i] / 3.6f);
+            seconds += d / (segmentLimitsKmh[i] / Units.KmhPerMs);
         }
         Length = length;
         SecondsAtLimits = seconds;

@@ -92,12 +92,19 @@ public sealed class Cash : Component
     /// <summary>Pays the reward of mission 1..14, as its MissionNRew operation does.</summary>
     public void PayMissionReward(int mission) => Credit(MissionReward(mission));
 
-    /// <summary>The free-cash advertisement's gift; the button goes for good.</summary>
+    /// <summary>
+    /// The free-cash advertisement's one-time gift, with its flag in the same change: never paid twice,
+    /// not even by a video that was already under way, and never a flag without the money.
+    /// </summary>
     public void FreeCash()
     {
-        Credit(FreeCashGift);
+        if (Prefs.GetInt(PrefKeys.FreeCash) != 0) return;
+        Prefs.Batch(() =>
+        {
+            Credit(FreeCashGift);
+            Prefs.SetInt(PrefKeys.FreeCash, 1);
+        });
         FreeCashbut?.Hide();
-        Prefs.SetInt(PrefKeys.FreeCash, 1);
     }
 
     /// <summary>The reward-doubling advertisement's gift.</summary>
@@ -120,13 +127,17 @@ public sealed class Cash : Component
         if (Money < price) return;
         var showroom = GetComponent<ITruckPurchases>();
         if (showroom == null) return;
-        switch (truck)
+        // The truck and its price are one change: a crash between them must not give a truck for free.
+        Prefs.Batch(() =>
         {
-            case 2: showroom.confirmbuyveh2(); break;
-            case 3: showroom.confirmbuyveh3(); break;
-            default: showroom.confirmbuyveh4(); break;
-        }
-        Debit(price);
+            switch (truck)
+            {
+                case 2: showroom.confirmbuyveh2(); break;
+                case 3: showroom.confirmbuyveh3(); break;
+                default: showroom.confirmbuyveh4(); break;
+            }
+            Debit(price);
+        });
     }
 
     /// <summary>The wash panel's pay control: pays, then starts the wash.</summary>
@@ -141,8 +152,8 @@ public sealed class Cash : Component
     public void CarWash() => Locate<ICarWash>()?.WashIT();
 
     // Paint and fuel: their callers test the stored balance first, so these debit without a condition.
-    public void ColorPay() => Debit(100);
-    public void ColorPayDoi() => Debit(200);
+    public void ColorPay() => Debit(TruckPaintShop.ColourPrice);
+    public void ColorPayDoi() => Debit(TruckPaintShop.PaintjobPrice);
     public void Refill() => Debit(100);
 
     // The balance saturates instead of wrapping round: a huge credit must never turn into a debt.

@@ -172,5 +172,13 @@ public sealed class GameObject
                 yield return d;
     }
 
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsWithin(GameObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     public override string ToString() => Name;
 }

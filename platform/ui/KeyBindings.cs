@@ -25,6 +25,7 @@ public sealed class KeyBindings
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
         new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["ResumeButton", "PauseButton"]),
         new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
+        new("Recover the truck onto the road", KeyAction.Tap, ["R", "PadBack"], ["RecoverButton", "RecoverTruckButton"]),
         new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),
         new("Auto drive", KeyAction.Tap, ["P", "PadX"], ["AutoDriveButton"]),
     ];

@@ -65,7 +65,7 @@ public sealed class DashboardDisplay : Component
     public override void LateUpdate()
     {
         if (gauges == null) return;
-        var truck = FindWithTag("Player")?.GetComponent<VehicleController>();
+        var truck = FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
         if (truck == null) return;
         if (speedLabel != null)
         {

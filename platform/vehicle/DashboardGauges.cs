@@ -23,7 +23,7 @@ public sealed class DashboardGauges : Component
 
     public override void Update()
     {
-        var truck = FindWithTag("Player")?.GetComponent<VehicleController>();
+        var truck = FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
         if (truck == null) return;
         Needle(speedNeedle, truck.SpeedKmh / maxDialSpeed, needleSweep);
         Needle(rpmNeedle, truck.EngineRpm / maxDialRpm, needleSweep);

@@ -34,7 +34,7 @@ public sealed class VehicleCamera : Component
 
     /// <summary>The camera this rig moves (the main camera, usually on this object).</summary>
     public Camera? mainCamera;
-    /// <summary>The truck followed; found by the tag "Player" every frame so a replaced truck is followed.</summary>
+    /// <summary>The truck followed; found by the player tag every frame so a replaced truck is followed.</summary>
     public Transform? playerCar;
 
     /// <summary>Current view (see the Mode constants).</summary>
@@ -146,7 +146,7 @@ public sealed class VehicleCamera : Component
 
     private void FindTarget()
     {
-        var player = FindWithTag("Player");
+        var player = FindWithTag(Tags.Player);
         playerCar = player?.Transform;
         if (player != mountsOf)
         {

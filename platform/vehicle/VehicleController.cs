@@ -137,9 +137,9 @@ public sealed class VehicleController : Component, ISpeedSource
 
     public Rigidbody? Body => rb;
     /// <summary>Speed over the ground in km/h.</summary>
-    public float SpeedKmh => speedMs * 3.6f;
+    public float SpeedKmh => speedMs * Units.KmhPerMs;
     /// <summary>Speed along the truck's heading in km/h (negative backwards).</summary>
-    public float ForwardSpeedKmh => forwardSpeed * 3.6f;
+    public float ForwardSpeedKmh => forwardSpeed * Units.KmhPerMs;
     public float EngineRpm => drivetrain.Rpm;
     /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
     public int Gear => drivetrain.Gearbox.Gear;
@@ -262,7 +262,7 @@ public sealed class VehicleController : Component, ISpeedSource
         var v = rb.velocity;
         speedMs = v.Length();
         forwardSpeed = Vector3.Dot(v, fwd);
-        var kmh = MathF.Abs(forwardSpeed) * 3.6f;
+        var kmh = MathF.Abs(forwardSpeed) * Units.KmhPerMs;
 
         var gearbox = drivetrain.Gearbox;
         var stopped = kmh < StoppedKmh;

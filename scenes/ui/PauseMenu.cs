@@ -3,7 +3,8 @@ namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// The pause button (top left, in the corner beside the balance) and the pause card it opens: resume,
-/// restart the scene, back to the showroom, quit. Esc reaches the same controls through the key table.
+/// recover the truck (in the world), restart the scene, back to the showroom, quit. Esc reaches the same
+/// controls through the key table.
 /// The card sits on a modal canvas of its own, so nothing behind it can be pressed while the game is paused.
 /// </summary>
 public static class PauseMenu
@@ -18,9 +19,10 @@ public static class PauseMenu
 
     /// <summary>
     /// Adds the pause button to <paramref name="canvas"/> and the hidden pause card to the scene. Uses the
-    /// scene's <see cref="DriveSettings"/> when it has one, else creates it.
+    /// scene's <see cref="DriveSettings"/> when it has one, else creates it. With <paramref name="recover"/> the
+    /// card also offers to put the truck back on the road (closing the card, so play goes on at once).
     /// </summary>
-    public static Parts Build(Scene scene, GameObject canvas)
+    public static Parts Build(Scene scene, GameObject canvas, Action? recover = null)
     {
         var settings = scene.All<DriveSettings>().FirstOrDefault()
                        ?? scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
@@ -37,7 +39,8 @@ public static class PauseMenu
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
-        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448);
+        const float rowStep = 76;
+        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, recover == null ? 448 : 448 + rowStep);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
         MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
@@ -49,16 +52,17 @@ public static class PauseMenu
         }
 
         // Leaving the scene also lifts the pause: a scene without a wallet would otherwise start frozen.
-        var rows = new (string Name, string Caption, Action Act, Color? Color)[]
+        var rows = new List<(string Name, string Caption, Action Act, Color? Color)>
         {
             ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
             ("RestartButton", "Restart", () => { pause.Resumed(); settings.RestartScene(); }, null),
             ("ShowroomButton", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }, null),
             ("QuitButton", "Quit game", settings.Quit, null),
         };
-        for (var i = 0; i < rows.Length; i++)
+        if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
+        for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
-                160 + i * 76, color: rows[i].Color);
+                160 + i * rowStep, color: rows[i].Color);
 
         menu.Hide();
         return new Parts(pauseButton, menu, pause, settings);

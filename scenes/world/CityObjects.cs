@@ -20,32 +20,29 @@ public static class CityObjects
         // The yard road runs towards the town's local -x; triggers on it face that way.
         var yardYaw = -90f;
 
-        var load = Space(scene, city, c, $"Load_Space_{c.Name}", WorldLayout.LoadX, yardYaw, true);
-        var unload = Space(scene, city, c, $"UnLoad_Space_{c.Name}", WorldLayout.UnloadX, yardYaw, false);
+        var load = Space(scene, city, c, FreightCities.LoadSpace(c.City), WorldLayout.LoadX, yardYaw, true);
+        var unload = Space(scene, city, c, FreightCities.UnloadSpace(c.City), WorldLayout.UnloadX, yardYaw, false);
 
         // Arrival: a welcome banner under the gateway arch, holding the bonus trigger.
-        var arrival = scene.CreateObject($"{c.Name}_Obj", city);
+        var arrival = scene.CreateObject(FreightCities.ArrivalObject(c.City), city);
         Place(arrival, c, 0, hz + WorldLayout.GatewayDistance, 0);
         var banner = scene.CreateObject("WelcomeBanner", arrival);
-        banner.AddComponent(new MeshRenderer { mesh = BannerMesh(c), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        banner.AddComponent(new MeshRenderer { mesh = BannerMesh(scene.Assets, c), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         var arrivalTrigger = Trigger(scene, arrival, "ArrivalTrigger", ArrivalTrigger);
         var sceneries = arrivalTrigger.AddComponent<Sceneries>();
-        SetFlag(c.Number, f => sceneries.Wien = f, f => sceneries.Linz = f, f => sceneries.Salzburg = f, f => sceneries.Innsbruck = f,
-            f => sceneries.Klagenfurt = f, f => sceneries.Graz = f);
+        NumberedFields.Assign(sceneries, [FreightCities.Flag(c.City)], [true]);
 
-        var board = scene.CreateObject($"JobBoard_{c.Name}", city);
+        var board = scene.CreateObject(FreightCities.JobBoard(c.City), city);
         Place(board, c, WorldLayout.BoardX, -hz, yardYaw);
         board.AddComponent(new BoxCollider { isTrigger = true, size = BoardTrigger, center = new Vector3(0, BoardTrigger.Y / 2, 0) });
         var jobs = board.AddComponent<ShowJobs>();
-        SetFlag(c.Number, f => jobs.Wien = f, f => jobs.Linz = f, f => jobs.Salzburg = f, f => jobs.Innsbruck = f,
-            f => jobs.Klagenfurt = f, f => jobs.Graz = f);
+        NumberedFields.Assign(jobs, [FreightCities.Flag(c.City)], [true]);
 
         var location = scene.CreateObject($"CityLocation_{c.Name}", city);
         Place(location, c, WorldLayout.SaveLocationX, hz, 90);
         location.AddComponent(new BoxCollider { isTrigger = true, size = RoadTrigger, center = new Vector3(0, RoadTrigger.Y / 2, 0) });
         var save = location.AddComponent<CitySaveLocation>();
-        SetFlag(c.Number, f => save.Wien = f, f => save.Linz = f, f => save.Salzburg = f, f => save.Innsbruck = f,
-            f => save.Klagenfurt = f, f => save.Graz = f);
+        NumberedFields.Assign(save, [FreightCities.Flag(c.City)], [true]);
 
         var spawn = scene.CreateObject($"SpawnPos_{c.Name}", city);
         var (sp, sr) = WorldLayout.Spawn(c);
@@ -53,17 +50,17 @@ public static class CityObjects
         spawn.Transform.Rotation = sr;
 
         // The load icon: a crate over the job board and the same crate on the map.
-        var icon = scene.CreateObject($"LoadIcon_{c.Name}", city);
+        var icon = scene.CreateObject(FreightCities.LoadIcon(c.City), city);
         Place(icon, c, WorldLayout.BoardX, -hz - WorldLayout.RingWidth / 2 - 4.4f, 0);
         var crate = scene.CreateObject("BoardCrate", icon);
         crate.Transform.LocalPosition = new Vector3(0, 8.4f, 0);
         crate.Layer = Layers.WorldOnly;
-        crate.AddComponent(new MeshRenderer { mesh = CrateMesh(), materials = [WorldMaterials.Paint] });
+        crate.AddComponent(new MeshRenderer { mesh = CrateMesh(scene.Assets), materials = [WorldMaterials.Paint(scene.Assets)] });
         var mapIcon = scene.CreateObject("MapIcon", icon);
         mapIcon.Layer = Layers.Map;
         mapIcon.Transform.LocalPosition = new Vector3(0, WorldGeometry.MapIconY, 0);
         mapIcon.Transform.Rotation = Quaternion.Identity;
-        mapIcon.AddComponent(new MeshRenderer { mesh = MapQuad(44), materials = [WorldMaterials.Icon("GPSLoadIcon", WorldTextures.LoadIcon)] });
+        mapIcon.AddComponent(new MeshRenderer { mesh = MapQuad(scene.Assets, 44), materials = [WorldMaterials.Icon(scene.Assets, "GPSLoadIcon", WorldTextures.LoadIcon(scene.Assets))] });
 
         return new CityParts
         {
@@ -71,8 +68,6 @@ public static class CityObjects
             JobBoard = board, Jobs = jobs, LocationTrigger = location, SpawnPoint = spawn, LoadIcon = icon,
         };
     }
-
-    private static void SetFlag(int city, params Action<bool>[] setters) => setters[city - 1](true);
 
     private static void Place(GameObject o, CitySite c, float x, float z, float localYaw)
     {
@@ -94,13 +89,13 @@ public static class CityObjects
         Place(space, c, x, -WorldLayout.RingHalfZ, yaw);
         var marker = scene.CreateObject("Marker", space);
         marker.Layer = Layers.WorldOnly;
-        marker.AddComponent(new MeshRenderer { mesh = SpaceMesh(loading), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        marker.AddComponent(new MeshRenderer { mesh = SpaceMesh(scene.Assets, loading), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         var map = scene.CreateObject("MapMarker", space);
         map.Layer = Layers.Map;
         map.Transform.LocalPosition = new Vector3(0, WorldGeometry.MapIconY - 0.2f, 0);
-        var mapMat = Assets.Material(loading ? "GPSLoadSpace" : "GPSUnloadSpace",
+        var mapMat = scene.Assets.Material(loading ? "GPSLoadSpace" : "GPSUnloadSpace",
             loading ? Color.Hex(0x2ECC40) : Color.Hex(0x1E90FF), unlit: true);
-        map.AddComponent(new MeshRenderer { mesh = MapDisc(16), materials = [mapMat] });
+        map.AddComponent(new MeshRenderer { mesh = MapDisc(scene.Assets, 16), materials = [mapMat] });
         var trigger = Trigger(scene, space, loading ? "LoadTrigger" : "UnloadTrigger", SpaceTrigger);
         if (loading) trigger.AddComponent<GetToLoadingArea>();
         else trigger.AddComponent<UnloadArea>();
@@ -108,7 +103,7 @@ public static class CityObjects
         return space;
     }
 
-    private static Mesh SpaceMesh(bool loading) => Assets.Mesh(loading ? "load-space" : "unload-space", () =>
+    private static Mesh SpaceMesh(Assets assets, bool loading) => assets.Mesh(loading ? "load-space" : "unload-space", () =>
     {
         var mb = new MeshBuilder();
         var colour = loading ? Color.Hex(0x2ECC40) : Color.Hex(0x1E90FF);
@@ -121,14 +116,14 @@ public static class CityObjects
         Shapes.Plate(mb, 0, new Vector3(-hx + band / 2, y, 0), band, SpaceSize.Y, 0, colour);
         for (var i = -3; i <= 3; i++)
             mb.Box(0, Vector3.Zero, new Vector3(0.35f, 0.02f, 3f), Shapes.At(new Vector3(i * 1.4f, y, -hz + 2.4f), 45), colour);
-        var word = SignAtlas.Label(loading ? "LOAD" : "UNLOAD", Color.White, colour, Color.White, 5);
+        var word = SignAtlas.Of(assets).Label(loading ? "LOAD" : "UNLOAD", Color.White, colour, Color.White, 5);
         SignAtlas.AddQuad(mb, 1, word, new Vector3(0, y + 0.01f, 1.5f), new Vector3(0, 0, -1), 2.4f, flat: true);
         foreach (var (px, pz) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
         {
             Shapes.Post(mb, 0, new Vector3(px, 0, pz), 0.25f, 3.2f, Color.Hex(0xF2F2F2));
             mb.Box(0, new Vector3(px, 3.45f, pz), new Vector3(0.6f, 0.5f, 0.6f), null, colour);
         }
-        var sign = SignAtlas.Label(loading ? "LOAD HERE" : "UNLOAD HERE", Color.White, colour, Color.White, 4);
+        var sign = SignAtlas.Of(assets).Label(loading ? "LOAD HERE" : "UNLOAD HERE", Color.White, colour, Color.White, 4);
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Post(mb, 0, new Vector3(side * (hx + 1.6f), 0, hz + 1), 0.2f, 4.2f, Color.Hex(0xF2F2F2));
@@ -137,12 +132,12 @@ public static class CityObjects
         return mb.Build(loading ? "load-space" : "unload-space");
     });
 
-    private static Mesh BannerMesh(CitySite c) => Assets.Mesh($"welcome-banner-{c.Name}", () =>
+    private static Mesh BannerMesh(Assets assets, CitySite c) => assets.Mesh($"welcome-banner-{c.Name}", () =>
     {
         var mb = new MeshBuilder();
         const float y = 7.1f;
         Shapes.Block(mb, 0, 0, new Vector3(0, y - 1.1f, 0), 12f, 0.15f, 1.5f, 0, Color.Hex(0xFFC21A), Color.Hex(0xFFC21A), 0);
-        var label = SignAtlas.Label("WELCOME! +200$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
+        var label = SignAtlas.Of(assets).Label("WELCOME! +200$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, 0.1f), new Vector3(0, 0, 1), 1.15f);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, -0.1f), new Vector3(0, 0, -1), 1.15f);
         foreach (var side in new[] { -1f, 1f })
@@ -150,7 +145,7 @@ public static class CityObjects
         return mb.Build($"welcome-banner-{c.Name}");
     });
 
-    private static Mesh CrateMesh() => Assets.Mesh("board-crate", () =>
+    private static Mesh CrateMesh(Assets assets) => assets.Mesh("board-crate", () =>
     {
         var mb = new MeshBuilder();
         var wood = Color.Hex(0xC98B3C);
@@ -167,7 +162,7 @@ public static class CityObjects
     });
 
     /// <summary>A flat square facing up, for icons on the map layer (textured, top of the picture to the north).</summary>
-    public static Mesh MapQuad(float size) => Assets.Mesh($"map-quad-{size}", () =>
+    public static Mesh MapQuad(Assets assets, float size) => assets.Mesh($"map-quad-{size}", () =>
     {
         var mb = new MeshBuilder();
         var h = size / 2;
@@ -176,29 +171,32 @@ public static class CityObjects
         return mb.Build($"map-quad-{size}");
     });
 
-    public static Mesh MapDisc(float radius) => Assets.Mesh($"map-disc-{radius}", () =>
+    public static Mesh MapDisc(Assets assets, float radius) => assets.Mesh($"map-disc-{radius}", () =>
     {
         var mb = new MeshBuilder();
         Shapes.Disc(mb, 0, Vector3.Zero, radius, 16);
         return mb.Build($"map-disc-{radius}");
     });
 
-    /// <summary>The route's line on the map: a flat ribbon along the roads from the origin's loading space to the destination's unloading space.</summary>
-    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, FreightRoute route)
+    /// <summary>
+    /// A guidance line on the map: a flat ribbon along the roads from one road point to another, hidden until
+    /// a job shows it. Any job's leg has one (a freight route's loading to unloading space, a mission's silo to site).
+    /// </summary>
+    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, RoadGraph graph, string name, string fromNode, string toNode)
     {
-        var path = WorldLayout.Graph.FindPath($"{route.Origin}_Load", $"{route.Destination}_Unload")
-                   ?? throw new InvalidOperationException($"no road for route {route.RouteId}");
-        var o = scene.CreateObject(route.GuidanceObject, parent);
+        var path = graph.FindPath(fromNode, toNode)
+                   ?? throw new InvalidOperationException($"no road for the guidance line {name}");
+        var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{route.GuidanceObject}", () =>
+        var mesh = scene.Assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
             RoadMeshes.Strip(_ => mb, 0, pts, -5.5f, 5.5f, 0, 0);
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
-            return mb.Build(route.GuidanceObject);
+            return mb.Build(name);
         });
-        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
+        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute(scene.Assets)] });
         o.SetActive(false);
         return (o, path.Points.Select(p => new Vector2(p.X, p.Z)).ToArray());
     }

@@ -25,6 +25,7 @@ public sealed class CitySite
     /// <summary>CityLocation number: 1 Wien .. 6 Graz.</summary>
     public int Number { get; }
     public string Name { get; }
+    public CityLocation City => (CityLocation)Number;
     public Vector3 JunctionPosition { get; }
     /// <summary>Direction from the highway junction to the town centre, degrees clockwise from north.</summary>
     public float BearingDeg { get; }

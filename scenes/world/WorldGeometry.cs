@@ -5,7 +5,7 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// The static world made from the layout data: terrain, roads, towns, trees, signs and the map's roads,
-/// baked into chunk meshes once per run and shared by every load of the world.
+/// baked into chunk meshes once per run and shared by every load of the world in every engine.
 /// </summary>
 public sealed class WorldGeometry
 {
@@ -15,9 +15,13 @@ public sealed class WorldGeometry
     /// <summary>Heights on the map layer: background, towns, roads, route lines, icons, the truck.</summary>
     public const float MapBackgroundY = -2f, MapTownY = 0.2f, MapRoadY = 0.5f, MapTextY = 0.7f, MapRouteY = 1f, MapIconY = 1.5f, MapTruckY = 2f;
 
-    private static readonly Lazy<WorldGeometry> shared = new(() => new WorldGeometry(WorldLayout.Graph));
+    private static readonly Lazy<WorldGeometry> shared = new(() => new WorldGeometry(WorldLayout.BuildGraph()));
 
+    /// <summary>The world baked from the layout; nothing changes it afterwards, so every engine draws the same one.</summary>
     public static WorldGeometry Shared => shared.Value;
+
+    /// <summary>The lettering the baked signs were drawn with; each engine's sign atlas starts as a copy of it.</summary>
+    public SignAtlas Lettering { get; } = new();
 
     public List<(string Name, Mesh Mesh)> Scenery { get; }
     public List<(string Name, Mesh Mesh)> Map { get; }
@@ -45,10 +49,11 @@ public sealed class WorldGeometry
         var g = new ChunkedGeometry(ChunkSize, "World");
         AddTerrain(g);
         RoadMeshes.AddRoads(g, graph);
-        foreach (var c in WorldLayout.Cities) Towns.Build(g, c, Colliders);
-        Towns.DirectionSigns(g, graph, Colliders);
+        foreach (var c in WorldLayout.Cities) Towns.Build(g, c, Colliders, Lettering);
+        Towns.DirectionSigns(g, graph, Colliders, Lettering);
         AddWaters(g);
         AddTrees(g);
+        WorldEdge.Build(g, Terrain, Colliders);
         Scenery = g.Build();
 
         var m = new ChunkedGeometry(MapChunkSize, "Map");
@@ -57,13 +62,13 @@ public sealed class WorldGeometry
         {
             Shapes.Plate(m.At(c.Centre), 1, c.ToWorld(0, 0, MapTownY), 2 * WorldLayout.RingHalfX + 70, 2 * WorldLayout.RingHalfZ + 80,
                 c.YawDeg);
-            var label = SignAtlas.Label(c.Name.ToUpperInvariant(), Color.White, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 5);
+            var label = Lettering.Label(c.Name.ToUpperInvariant(), Color.White, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 5);
             SignAtlas.AddQuad(m.At(c.Centre), 2, label, c.Centre + new Vector3(0, MapTextY, 0), Vector3.UnitZ, 22, flat: true);
         }
         Map = m.Build();
     }
 
-    public static Material[] MapMaterials => [WorldMaterials.GPSRoad, WorldMaterials.MapTown, WorldMaterials.MapText];
+    public static Material[] MapMaterials(Assets assets) => [WorldMaterials.GPSRoad(assets), WorldMaterials.MapTown(assets), WorldMaterials.MapText(assets)];
 
     private void AddTerrain(ChunkedGeometry g)
     {

@@ -77,19 +77,19 @@ public static class WorldHud
     /// <summary>A city's job card: one button per route from the city, labelled with the destination and fee.</summary>
     private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
     {
-        var routes = RouteCatalog.From((CityLocation)c.Number).ToList();
+        var routes = RouteCatalog.From(c.City).ToList();
         var h = 152 + routes.Count * 62;
-        var card = MenuWidgets.Card(scene, parent, $"MissionPanel_{c.Name}", 0.5f, 0.5f, 540, h);
+        var card = MenuWidgets.Card(scene, parent, FreightCities.JobPanel(c.City), 0.5f, 0.5f, 540, h);
         MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",
             0.5f, 0, 500, 48, 0, 84, size: 19, color: MenuWidgets.Muted);
         for (var i = 0; i < routes.Count; i++)
         {
             var r = routes[i];
-            MenuWidgets.Button(scene, card, r.StartOperation, $"{r.Destination} {r.Fee}$", null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
+            MenuWidgets.Button(scene, card, r.StartOperation, $"{r.Destination} {r.Fee.Amount}$", null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
                 size: 24, color: MenuWidgets.GoColor);
         }
-        MenuWidgets.Button(scene, card, $"CloseJobs_{c.Name}", "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
+        MenuWidgets.Button(scene, card, FreightCities.CloseJobs(c.City), "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
         card.Hide();
         return card;
     }
@@ -98,22 +98,8 @@ public static class WorldHud
     public static void BindRouteButtons(Parts ui, LoadTheCargo cargo)
     {
         foreach (var r in RouteCatalog.Routes)
-        {
-            var button = ui.JobPanels[(int)r.Origin - 1].FindChild(r.StartOperation)!.GetComponent<Button>()!;
-            var start = startOps[r.RouteId - 1];
-            button.onClick = () => start(cargo);
-        }
+            ui.JobPanels[(int)r.Origin - 1].FindChild(r.StartOperation)!.GetComponent<Button>()!.onClick = cargo.StartOperation(r);
     }
-
-    private static readonly Action<LoadTheCargo>[] startOps =
-    [
-        c => c.Load_Wien_Linz(), c => c.Load_Wien_Graz(), c => c.Load_Wien_Klagenfurt(),
-        c => c.Load_Linz_Wien(), c => c.Load_Linz_Graz(), c => c.Load_Linz_Salzburg(), c => c.Load_Linz_Innsbruck(),
-        c => c.Load_Salzburg_Wien(), c => c.Load_Salzburg_Innsbruck(), c => c.Load_Salzburg_Klagenfurt(),
-        c => c.Load_Innsbruck_Linz(), c => c.Load_Innsbruck_Graz(),
-        c => c.Load_Klagenfurt_Linz(), c => c.Load_Klagenfurt_Graz(), c => c.Load_Klagenfurt_Salzburg(),
-        c => c.Load_Graz_Wien(), c => c.Load_Graz_Linz(), c => c.Load_Graz_Innsbruck(),
-    ];
 
     /// <summary>A route's finish card: what happened, the video bonus, and the way out.</summary>
     private static GameObject FinishPanel(Scene scene, GameObject parent, FreightRoute r)
@@ -121,11 +107,11 @@ public static class WorldHud
         var card = MenuWidgets.Card(scene, parent, r.FinishPanel, 0.5f, 0.45f, 620, 300);
         MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, card, "Text",
-            $"The load from {r.Origin} is delivered and {r.Fee}$ is paid. Pick your next job at a job board: the yellow crates on the map.",
+            $"The load from {r.Origin} is delivered and {r.Fee.Amount}$ is paid. Pick your next job at a job board: the yellow crates on the map.",
             0.5f, 0, 560, 84, 0, 116, size: 21);
-        MenuWidgets.Button(scene, card, $"Double_{r.Origin}_{r.Destination}", "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
+        MenuWidgets.Button(scene, card, r.DoubleButton, "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
             size: 21, color: MenuWidgets.GoColor);
-        MenuWidgets.Button(scene, card, $"CloseFinish_{r.Origin}_{r.Destination}", "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
+        MenuWidgets.Button(scene, card, r.CloseFinish, "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
         card.Hide();
         return card;
     }
@@ -133,9 +119,9 @@ public static class WorldHud
     /// <summary>The arrival greeting: the city's skyline picture with its name, and the bonus line.</summary>
     private static GameObject Greeting(Scene scene, GameObject parent, CitySite c)
     {
-        var o = scene.CreateObject($"{c.Name}_Img", parent);
+        var o = scene.CreateObject(FreightCities.Greeting(c.City), parent);
         o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
-        o.AddComponent(new Image { texture = WorldPictures.Greeting(c), cornerRadius = 14 });
+        o.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 14 });
         var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
         MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0.5f, 0.5f, 500, 40, size: 22);
         o.Hide();
@@ -150,7 +136,7 @@ public static class WorldHud
         panel.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.1f, 0.97f) });
         var picture = scene.CreateObject("WorldMapPicture", panel);
         var rect = picture.AddComponent<UiRect>();
-        var baseTex = WorldMapPicture.Get(geo);
+        var baseTex = WorldMapPicture.Get(scene.Assets, geo);
         picture.AddComponent(new Image { texture = baseTex });
         var routeTex = new Texture2D(baseTex.Width / 2, baseTex.Height / 2, "WorldMapRoute");
         var route = scene.CreateObject("WorldMapRoute", picture);
@@ -166,7 +152,7 @@ public static class WorldHud
         }
         var marker = scene.CreateObject("WorldMapTruck", picture);
         var markerRect = marker.AddComponent<UiRect>();
-        var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow });
+        var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow(scene.Assets) });
 
         MenuWidgets.Label(scene, panel, "WorldMapHelp", "Drag to move the map - mouse wheel or + / - to zoom - M to close",
             0.5f, 1, 760, 34, 0, -30, size: 19, color: MenuWidgets.Muted);

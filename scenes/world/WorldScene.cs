@@ -18,16 +18,16 @@ public static class WorldScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(SceneCatalog.GameWorld, Name);
+        var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
         Lighting(scene);
         var geo = WorldGeometry.Shared;
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
 
         // ---- static world -------------------------------------------------------------------------------
         var world = scene.CreateObject("World");
-        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials);
+        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials(scene.Assets));
         var mapLayer = scene.CreateObject("MapLayer");
-        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials, Layers.Map);
+        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials(scene.Assets), Layers.Map);
         var background = scene.CreateObject("MapBackground", mapLayer);
         background.IsStatic = true;
         background.Layer = Layers.Map;
@@ -36,8 +36,8 @@ public static class WorldScene
         background.Transform.Position = new Vector3(centre.X, WorldGeometry.MapBackgroundY, centre.Z);
         background.AddComponent(new MeshRenderer
         {
-            mesh = Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
-            materials = [WorldMaterials.GPSMapBackground],
+            mesh = scene.Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
+            materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
         var solids = scene.CreateObject("Solids");
         var groundRoot = scene.CreateObject("Ground", solids);
@@ -58,7 +58,8 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, g, r.GuidanceObject,
+            WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
@@ -66,8 +67,10 @@ public static class WorldScene
         canvas.AddComponent<UiRect>().Fill();
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
-        PauseMenu.Build(scene, canvas);
+        var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
+        PauseMenu.Build(scene, canvas, () => recovery.Recover());
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
+        NoticePlate.Build(scene, canvas);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
@@ -88,18 +91,18 @@ public static class WorldScene
         var bonus = scene.CreateObject("DeliveryBonus").AddComponent(new Mission1Double { gameId = engine.Settings.AdGameIdFirst });
         bonus.SetFinishPanels(ui.FinishPanels);
         foreach (var (panel, i) in ui.FinishPanels.Select((p, i) => (p, i)))
-            panel.FindChild($"Double_{RouteCatalog.Get(i + 1).Origin}_{RouteCatalog.Get(i + 1).Destination}")!
+            panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
                 .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
 
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
-            Veh1 = TruckTemplates.Get(1), Veh2 = TruckTemplates.Get(2), Veh3 = TruckTemplates.Get(3), Veh4 = TruckTemplates.Get(4),
+            Veh1 = TruckTemplates.Get(scene.Assets, 1), Veh2 = TruckTemplates.Get(scene.Assets, 2), Veh3 = TruckTemplates.Get(scene.Assets, 3), Veh4 = TruckTemplates.Get(scene.Assets, 4),
             SpawnPos_Wien = cities[0].SpawnPoint, SpawnPos_Linz = cities[1].SpawnPoint, SpawnPos_Salzburg = cities[2].SpawnPoint,
             SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
             SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
-            MAN_Wheel = WorldPictures.ManWheel, Volvo_Wheel = WorldPictures.VolvoWheel,
-            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel,
+            MAN_Wheel = WorldPictures.ManWheel(scene.Assets), Volvo_Wheel = WorldPictures.VolvoWheel(scene.Assets),
+            Scania_Wheel = WorldPictures.ScaniaWheel(scene.Assets), DAF_Wheel = WorldPictures.DafWheel(scene.Assets),
         });
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
@@ -122,16 +125,16 @@ public static class WorldScene
         var objectiveObject = scene.CreateObject("Objective");
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            loadSpaces = cities.Select(c => c.LoadSpace).ToArray(),
-            unloadSpaces = cities.Select(c => c.UnloadSpace).ToArray(),
-            jobPanels = ui.JobPanels,
-            finishPanels = ui.FinishPanels,
+            stages = FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                ui.JobPanels, ui.FinishPanels),
+            idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
+            boards = cities.Select(c => c.JobBoard).ToArray(),
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
@@ -157,29 +160,20 @@ public static class WorldScene
 
     private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
     {
-        c.Load_Space_Wien = cities[0].LoadSpace; c.Load_Space_Linz = cities[1].LoadSpace; c.Load_Space_Salzburg = cities[2].LoadSpace;
-        c.Load_Space_Innsbruck = cities[3].LoadSpace; c.Load_Space_Klagenfurt = cities[4].LoadSpace; c.Load_Space_Graz = cities[5].LoadSpace;
-        c.UnLoad_Space_Wien = cities[0].UnloadSpace; c.UnLoad_Space_Linz = cities[1].UnloadSpace; c.UnLoad_Space_Salzburg = cities[2].UnloadSpace;
-        c.UnLoad_Space_Innsbruck = cities[3].UnloadSpace; c.UnLoad_Space_Klagenfurt = cities[4].UnloadSpace; c.UnLoad_Space_Graz = cities[5].UnloadSpace;
-        c.MissionPanel_Wien = ui.JobPanels[0]; c.MissionPanel_Linz = ui.JobPanels[1]; c.MissionPanel_Salzburg = ui.JobPanels[2];
-        c.MissionPanel_Innsbruck = ui.JobPanels[3]; c.MissionPanel_Klagenfurt = ui.JobPanels[4]; c.MissionPanel_Graz = ui.JobPanels[5];
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadSpace), cities.Select(x => x.LoadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.UnloadSpace), cities.Select(x => x.UnloadSpace).ToArray());
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
+        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadIcon), cities.Select(x => x.LoadIcon).ToArray());
         c.TutorialText = ui.TutorialText;
-        c.LoadIcon_Wien = cities[0].LoadIcon; c.LoadIcon_Linz = cities[1].LoadIcon; c.LoadIcon_Salzburg = cities[2].LoadIcon;
-        c.LoadIcon_Innsbruck = cities[3].LoadIcon; c.LoadIcon_Klagenfurt = cities[4].LoadIcon; c.LoadIcon_Graz = cities[5].LoadIcon;
         c.SetGuidance(gps);
     }
 
     private static void WireSceneries(Sceneries s, CityParts[] cities, WorldHud.Parts ui)
     {
-        s.Wien_Img = ui.Greetings[0]; s.Linz_Img = ui.Greetings[1]; s.Salzburg_Img = ui.Greetings[2];
-        s.Innsbruck_Img = ui.Greetings[3]; s.Klagenfurt_Img = ui.Greetings[4]; s.Graz_Img = ui.Greetings[5];
-        s.Wien_Obj = cities[0].ArrivalObject; s.Linz_Obj = cities[1].ArrivalObject; s.Salzburg_Obj = cities[2].ArrivalObject;
-        s.Innsbruck_Obj = cities[3].ArrivalObject; s.Klagenfurt_Obj = cities[4].ArrivalObject; s.Graz_Obj = cities[5].ArrivalObject;
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.Greeting), ui.Greetings);
+        NumberedFields.Assign(s, FreightCities.Names(FreightCities.ArrivalObject), cities.Select(c => c.ArrivalObject).ToArray());
     }
 
-    private static void WireJobs(ShowJobs j, WorldHud.Parts ui)
-    {
-        j.MissionPanel_Wien = ui.JobPanels[0]; j.MissionPanel_Linz = ui.JobPanels[1]; j.MissionPanel_Salzburg = ui.JobPanels[2];
-        j.MissionPanel_Innsbruck = ui.JobPanels[3]; j.MissionPanel_Klagenfurt = ui.JobPanels[4]; j.MissionPanel_Graz = ui.JobPanels[5];
-    }
+    private static void WireJobs(ShowJobs j, WorldHud.Parts ui) =>
+        NumberedFields.Assign(j, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
 }

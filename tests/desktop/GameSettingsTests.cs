@@ -62,4 +62,14 @@ public class GameSettingsTests
         Assert.Contains(path, ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
     }
+
+    [Fact]
+    public void A_pipe_or_a_folder_in_place_of_the_file_is_refused_without_waiting_on_it()
+    {
+        using var dir = new TempDir();
+        var fifo = dir.File("game-settings.json");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [fifo])) mk.WaitForExit();
+        Assert.Contains("not a regular file", Assert.Throws<SettingsException>(() => GameSettings.Load(fifo)).Message);
+        Assert.Contains("folder", Assert.Throws<SettingsException>(() => GameSettings.Load(dir.Path)).Message);
+    }
 }

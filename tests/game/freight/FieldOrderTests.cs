@@ -45,7 +45,7 @@ public class FieldOrderTests
     public void The_route_table_names_the_games_operations(int routeId, string start, string sequence, string fee, int amount)
     {
         var r = RouteCatalog.Get(routeId);
-        Assert.Equal((start, sequence, fee, amount), (r.StartOperation, r.SequenceName, r.FeeOperation, r.Fee));
+        Assert.Equal((start, sequence, fee, amount), (r.StartOperation, r.SequenceName, r.Fee.Operation, r.Fee.Amount));
         Assert.NotNull(typeof(LoadTheCargo).GetMethod(start));
         Assert.NotNull(typeof(LoadTheCargo).GetMethod(sequence, BindingFlags.NonPublic | BindingFlags.Instance));
     }
@@ -53,16 +53,16 @@ public class FieldOrderTests
     [Fact]
     public void Every_fee_operation_pays_the_catalogue_amount()
     {
-        Assert.Equal(4140, RouteCatalog.Routes.Sum(r => r.Fee));
+        Assert.Equal(4140, RouteCatalog.Routes.Sum(r => r.Fee.Amount));
         foreach (var r in RouteCatalog.Routes)
         {
             using var game = new TestGame(s => s.CreateObject("Cash").AddComponent(new Cash { MoneyText = s.CreateObject("Label") }));
             var cash = game.Scene.All<Cash>().Single();
             game.Frames(1);
-            r.Pay(cash);
-            Assert.Equal(r.Fee, cash.Money);
-            typeof(Cash).GetMethod(r.FeeOperation)!.Invoke(cash, null);
-            Assert.Equal(2 * r.Fee, game.Store.GetInt(PrefKeys.Cash));
+            r.Fee.Pay(cash);
+            Assert.Equal(r.Fee.Amount, cash.Money);
+            typeof(Cash).GetMethod(r.Fee.Operation)!.Invoke(cash, null);
+            Assert.Equal(2 * r.Fee.Amount, game.Store.GetInt(PrefKeys.Cash));
         }
     }
 }

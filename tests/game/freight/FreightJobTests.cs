@@ -17,7 +17,7 @@ public class FreightJobTests
         w.Find(r.JobPanel).Show();
         w.Host.Frame();
         var button = w.Engine.Ui.FindControl(r.StartOperation)!;
-        Assert.Equal($"{r.Destination} {r.Fee}$", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
+        Assert.Equal($"{r.Destination} {r.Fee.Amount}$", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
         w.Press(r.StartOperation);
 
         Assert.False(w.Shown(r.JobPanel));
@@ -117,15 +117,15 @@ public class FreightJobTests
         w.Enter(w.Find(r.UnloadSpace).FindChild("UnloadTrigger")!, w.PlayerBody);
 
         Assert.True(w.Shown(r.FinishPanel));
-        Assert.Equal(1000 + r.Fee, w.Store.GetInt(PrefKeys.Cash));
-        Assert.Equal(1000 + r.Fee, w.Single<Cash>().Money);
+        Assert.Equal(1000 + r.Fee.Amount, w.Store.GetInt(PrefKeys.Cash));
+        Assert.Equal(1000 + r.Fee.Amount, w.Single<Cash>().Money);
         Assert.All(Cities, c => Assert.True(w.Shown($"LoadIcon_{c}")));
         Assert.All(RouteCatalog.Routes, x => Assert.False(w.Shown(x.GuidanceObject)));
         Assert.False(w.Shown(r.UnloadSpace));
         Assert.Equal(routeId, w.Store.GetInt(PrefKeys.LoadCargo));
         w.Host.Frame();
-        Assert.Equal($"{1000 + r.Fee}$", w.Find("MoneyText").GetComponent<Text>()!.text);
-        Assert.Equal($"{1000 + r.Fee}$", w.Find("MoneyText2").GetComponent<Text>()!.text);
+        Assert.Equal($"{1000 + r.Fee.Amount}$", w.Find("MoneyText").GetComponent<Text>()!.text);
+        Assert.Equal($"{1000 + r.Fee.Amount}$", w.Find("MoneyText2").GetComponent<Text>()!.text);
         Assert.NotNull(w.Engine.Ui.FindControl($"CloseFinish_{r.Origin}_{r.Destination}"));
         w.Press($"CloseFinish_{r.Origin}_{r.Destination}");
         Assert.False(w.Shown(r.FinishPanel));
@@ -144,6 +144,39 @@ public class FreightJobTests
         Assert.Equal(0, w.Store.GetInt(PrefKeys.Cash));
         Assert.True(w.Shown("UnLoad_Space_Graz"));
         Assert.All(RouteCatalog.Routes, x => Assert.False(w.Shown(x.FinishPanel)));
+    }
+
+    [Fact]
+    public void A_space_left_shown_by_an_earlier_route_pays_and_loads_nothing()
+    {
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));
+        // Route 1 loaded: Linz's unloading space is out. Then route 3 started and loaded.
+        foreach (var start in new[] { "Load_Wien_Linz", "Load_Wien_Klagenfurt" })
+        {
+            w.Find("MissionPanel_Wien").Show();
+            w.Host.Frame();
+            w.Press(start);
+            w.Enter(w.Find("Load_Space_Wien").FindChild("LoadTrigger")!, w.PlayerBody);
+            w.Seconds(0.5);
+        }
+        Assert.True(w.Shown("UnLoad_Space_Linz"), "the stale space stays shown");
+        Assert.True(w.Shown("UnLoad_Space_Klagenfurt"));
+        var stale = w.Find("UnLoad_Space_Linz").FindChild("UnloadTrigger")!;
+        for (var i = 0; i < 5; i++)
+        {
+            w.Enter(stale, w.PlayerBody);
+            w.Host.Frame();
+        }
+        Assert.Equal(0, w.Store.GetInt(PrefKeys.Cash));
+        Assert.All(RouteCatalog.Routes, r => Assert.False(w.Shown(r.FinishPanel)));
+        Assert.True(w.Shown("UnLoad_Space_Klagenfurt"), "route 3 is still to be delivered");
+
+        // A loading space of another city does nothing either, and route 3 then pays once, where it goes.
+        w.Find("Load_Space_Linz").Show();
+        w.Enter(w.Find("Load_Space_Linz").FindChild("LoadTrigger")!, w.PlayerBody);
+        Assert.True(w.Shown("Load_Space_Linz"));
+        w.Enter(w.Find("UnLoad_Space_Klagenfurt").FindChild("UnloadTrigger")!, w.PlayerBody);
+        Assert.Equal(RouteCatalog.Get(3).Fee.Amount, w.Store.GetInt(PrefKeys.Cash));
     }
 
     [Fact]

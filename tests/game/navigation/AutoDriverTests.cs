@@ -30,13 +30,13 @@ public class AutoDriverTests(ITestOutputHelper output)
         Assert.True(driver.engaged);
         Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ChooseJob, 90), "reached a job board");
         output.WriteLine($"board at t={w.Engine.GameTime:F1} truck {w.Truck!.Transform.Position} speed {w.Truck.GetComponent<VehicleController>()!.SpeedKmh:F1}");
-        Assert.Equal(CityLocation.Wien, objective.Current.City);
+        Assert.Equal("Wien", objective.Current.Place);
         RunUntil(w, () => driver.Arrived, 10);
         Assert.True(w.Truck!.GetComponent<VehicleController>()!.SpeedKmh < 2, "it stops at the board");
         w.Press("Load_Wien_Linz");
-        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ToUnloading, 60), "loaded in Wien");
+        Assert.True(RunUntil(w, () => objective.Current is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.UnloadingStop }, 60), "loaded in Wien");
         var loaded = w.Engine.GameTime;
-        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.Delivered, 600), "delivered in Linz");
+        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.Done, 600), "delivered in Linz");
         output.WriteLine($"Wien->Linz drive {w.Engine.GameTime - loaded:F1} s");
         // Route 1 pays 200; leaving Wien through its gateway and arriving in Linz pay both arrival bonuses.
         Assert.Equal(200 + 200 + 200, w.Store.GetInt(PrefKeys.Cash));
@@ -52,14 +52,14 @@ public class AutoDriverTests(ITestOutputHelper output)
     public void It_steers_with_whatever_the_player_steers_with(int mode)
     {
         using var w = new WorldHarness();
-        VehicleSettings.Shared.steeringMode = mode;
+        w.Engine.VehicleSettings.steeringMode = mode;
         var objective = w.Single<WorldObjective>();
         w.Host.Frames(2);
         w.Press("AutoDriveButton");
         // Round the ring's three corners to the board, and on into the loading space.
         Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ChooseJob, 90), "reached the board");
         w.Press("Load_Wien_Graz");
-        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ToUnloading, 60), "loaded");
+        Assert.True(RunUntil(w, () => objective.Current is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.UnloadingStop }, 60), "loaded");
     }
 
     [Fact]
@@ -68,12 +68,13 @@ public class AutoDriverTests(ITestOutputHelper output)
         using var w = new WorldHarness(s => { s.SetInt(PrefKeys.CarSel, 2); s.SetInt(PrefKeys.CityLoc, 4); });
         var objective = w.Single<WorldObjective>();
         var driver = w.Single<AutoDriver>();
-        driver.boardCity = CityLocation.Innsbruck;
+        driver.DriveTo(w.Find(FreightCities.JobBoard(CityLocation.Innsbruck)));
         w.Press("AutoDriveButton");
         Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ChooseJob, 120));
+        driver.DriveTo(null);
         w.Press("Load_Innsbruck_Graz");
         var truck = w.Truck!.GetComponent<VehicleController>()!;
-        var graph = WorldLayout.Graph;
+        var graph = driver.graph!;
         var over = new Dictionary<RoadKind, float>();
         var frame = 0;
         var last = truck.transform.Position;
@@ -89,9 +90,9 @@ public class AutoDriverTests(ITestOutputHelper output)
             var kind = road.Value.Road.Kind;
             over[kind] = MathF.Max(over.GetValueOrDefault(kind), truck.SpeedKmh - RoadGraph.LimitKmh(kind));
         }
-        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.ToUnloading, 60, Watch));
+        Assert.True(RunUntil(w, () => objective.Current is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.UnloadingStop }, 60, Watch));
         var loaded = w.Engine.GameTime;
-        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.Delivered, 15 * 60, Watch), "delivered within 15 minutes");
+        Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.Done, 15 * 60, Watch), "delivered within 15 minutes");
         output.WriteLine($"Innsbruck->Graz drive {w.Engine.GameTime - loaded:F1} s; over the limit by " +
                          string.Join(", ", over.Select(kv => $"{kv.Key} {kv.Value:F1}")));
         Assert.All(over, kv => Assert.True(kv.Value < 3f, $"{kv.Key}: {kv.Value:F1} km/h over the limit"));

@@ -24,7 +24,7 @@ public class ProvingGroundSceneTests
         using var s = store;
         using var e = engine;
         host.Frames(2);
-        var player = engine.Scene.FindWithTag("Player")!;
+        var player = engine.Scene.FindWithTag(Tags.Player)!;
         Assert.Equal(truck, player.Name);
         Assert.Same(player.GetComponent<VehicleController>(), engine.Scene.Locate<VehicleController>());
         Assert.NotNull(engine.Scene.Locate<Cash>());

@@ -28,7 +28,7 @@ public class GroundTests(ITestOutputHelper output)
     private static (Vector3 At, Vector3 Uphill) HillBesideTheRoad()
     {
         var t = WorldGeometry.Shared.Terrain;
-        foreach (var road in WorldLayout.Graph.Roads.Where(r => r.Kind == RoadKind.Highway))
+        foreach (var road in WorldLayout.BuildGraph().Roads.Where(r => r.Kind == RoadKind.Highway))
             for (var i = 1; i + 1 < road.Points.Length; i++)
             {
                 var p = road.Points[i];
@@ -77,7 +77,7 @@ public class GroundTests(ITestOutputHelper output)
     {
         var (w, truck) = Start();
         using var _ = w;
-        var road = WorldLayout.Graph.Roads.First(r => r.Kind == RoadKind.Highway);
+        var road = WorldLayout.BuildGraph().Roads.First(r => r.Kind == RoadKind.Highway);
         var a = road.Points[road.Points.Length / 2];
         var along = Vector3.Normalize(road.Points[road.Points.Length / 2 + 1] - a);
         var side = new Vector3(along.Z, 0, -along.X);

@@ -13,7 +13,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
         output.WriteLine($"world {max.X - min.X:F0} x {max.Z - min.Z:F0} m, {geo.Scenery.Count} chunks, " +
                          $"{geo.Scenery.Sum(c => c.Mesh.Vertices.Length)} vertices, {geo.TreeCount} trees, {geo.BushCount} bushes, " +
                          $"{geo.Colliders.Count} solid boxes");
-        foreach (var r in WorldLayout.Graph.Roads)
+        foreach (var r in WorldLayout.BuildGraph().Roads)
             foreach (var p in r.Points)
                 for (var side = -1; side <= 1; side++)
                 {
@@ -48,7 +48,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
                 });
                 Assert.True(steepest > 0.6f, $"the way out at {edge} rises at most {steepest:P0}, a truck could climb it");
             }
-        var innsbruckRoad = WorldLayout.Graph.Roads.First(r => r.Name == "A12 Salzburg-Innsbruck");
+        var innsbruckRoad = WorldLayout.BuildGraph().Roads.First(r => r.Name == "A12 Salzburg-Innsbruck");
         var peaks = innsbruckRoad.Points.Count(p =>
             Enumerable.Range(0, 36).Any(a => t.HeightAt(p.X + 700 * MathF.Cos(a * 10 * MathX.Deg2Rad), p.Z + 700 * MathF.Sin(a * 10 * MathX.Deg2Rad)) > WorldGround.SnowLine));
         Assert.True(peaks > innsbruckRoad.Points.Length / 2, $"snow in sight from {peaks} of {innsbruckRoad.Points.Length} points of the road");
@@ -61,7 +61,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
         {
             Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
             Assert.All(mesh.SubMeshes, s => Assert.True(s.Length % 3 == 0 && s.All(i => i >= 0 && i < mesh.Vertices.Length)));
-            Assert.True(mesh.SubMeshes.Count <= WorldMaterials.ChunkMaterials.Length);
+            Assert.True(mesh.SubMeshes.Count <= Enum.GetValues<WorldMaterials.Slot>().Length);
         }
     }
 }

@@ -4,9 +4,9 @@ namespace AlpineHauler.Tests.Scenes.World;
 /// <summary>The real game world in a headless engine with its own in-memory store.</summary>
 public sealed class WorldHarness : IDisposable
 {
-    public WorldHarness(Action<PrefStore>? seed = null, int frames = 2)
+    public WorldHarness(Action<PrefStore>? seed = null, int frames = 2, PrefStore? store = null)
     {
-        Store = PrefStore.InMemory();
+        Store = store ?? PrefStore.InMemory();
         if (seed != null) seed(Store);
         else Store.SetInt(PrefKeys.CarSel, 1);
         Engine = new Engine(Store);
@@ -23,7 +23,7 @@ public sealed class WorldHarness : IDisposable
 
     public GameObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no {name} in the world");
     public T Single<T>() where T : class => Scene.All<T>().Single();
-    public GameObject? Truck => Scene.FindWithTag("Player");
+    public GameObject? Truck => Scene.FindWithTag(Tags.Player);
 
     /// <summary>Clicks a shown on-screen control by name, as the script player does.</summary>
     public void Press(string name)

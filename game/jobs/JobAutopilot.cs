@@ -1,0 +1,141 @@
+namespace AlpineHauler.Game.Jobs;
+
+/// <summary>
+/// Plays a list of jobs in turn as a player would, through the real buttons and triggers, with the auto-driver
+/// at the wheel: drive to the job's board, press its start button, let the objectives lead through its stops,
+/// close its finish panel. Any job kind with a catalogue plays the same way.
+/// </summary>
+public sealed class JobAutopilot(Engine engine)
+{
+    /// <summary>Game time one job may take before it counts as failed.</summary>
+    public const double JobLimitSeconds = 15 * 60;
+    /// <summary>After a job, a tank below this share is filled: by the fuel offer where there is one, else by a restart.</summary>
+    public const float RefuelBelow = 0.2f;
+
+    private readonly HeadlessHost host = new(engine);
+    private Scene Scene => engine.Scene;
+    private WorldObjective? Objective => Scene.Locate<WorldObjective>();
+
+    /// <summary>How one job went: delivered or not, and the game seconds from its first stop to the finish.</summary>
+    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds);
+
+    /// <summary>
+    /// Into the game world: from the showroom by its first truck's drive button when asked and there is one,
+    /// else straight in; then the auto-driver is switched on with its button. False when that failed.
+    /// </summary>
+    public bool EnterWorld(bool fromShowroom)
+    {
+        if (fromShowroom && engine.HasScene(SceneIndex.Showroom))
+        {
+            engine.LoadSceneNow(SceneIndex.Showroom);
+            if (Until(() => engine.Ui.FindControl("Select1") != null, 20))
+            {
+                Press("Select1");
+                if (Until(() => Scene.Index == SceneIndex.GameWorld, 60)) return Engage();
+            }
+        }
+        var truck = engine.Prefs.GetInt(PrefKeys.CarSel);
+        if (truck is < 1 or > 4) engine.Prefs.SetInt(PrefKeys.CarSel, 1);
+        engine.LoadSceneNow(SceneIndex.GameWorld);
+        return Engage();
+    }
+
+    /// <summary>Plays the jobs in order, reporting each as it ends.</summary>
+    public IReadOnlyList<Result> Play(IReadOnlyList<IJob> jobs, Action<Result> report)
+    {
+        var results = new List<Result>();
+        foreach (var job in jobs)
+        {
+            var result = Play(job);
+            results.Add(result);
+            report(result);
+        }
+        return results;
+    }
+
+    private Result Play(IJob job)
+    {
+        var deadline = engine.GameTime + JobLimitSeconds;
+        bool Running() => engine.GameTime < deadline;
+        var driver = Scene.Locate<AutoDriver>();
+        var board = Scene.Find(job.Board);
+        if (driver == null || board == null) return new(job, false, 0);
+        driver.DriveTo(board);
+
+        // To the job's board; any other panel on the way is closed, as a player would.
+        while (Running())
+        {
+            var o = Objective!.Current;
+            if (o.Kind == ObjectiveKind.ChooseJob && o.Target?.Name == job.ChoicePanel) break;
+            if (o.WantsPlayer) Close(o);
+            host.Frame();
+        }
+        driver.DriveTo(null);
+        if (!Running()) return new(job, false, 0);
+        Press(job.StartOperation);
+        if (!Until(() => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline - engine.GameTime)) return new(job, false, 0);
+        var firstStopAt = engine.GameTime;
+        if (!Until(() => Objective!.Current.Kind == ObjectiveKind.Done, deadline - engine.GameTime)) return new(job, false, 0);
+        var drive = engine.GameTime - firstStopAt;
+        Press(job.CloseFinish);
+        host.Frame();
+        RefuelIfLow();
+        return new(job, true, drive);
+    }
+
+    /// <summary>Closes an open choice or finish panel by its own close button.</summary>
+    private void Close(Objective open)
+    {
+        var name = open.Target?.Name;
+        foreach (var (_, jobs) in JobKinds.Kinds)
+            foreach (var j in jobs)
+            {
+                if (j.ChoicePanel == name) Press(j.CloseChoice);
+                else if (j.FinishPanel == name) Press(j.CloseFinish);
+                else continue;
+                return;
+            }
+    }
+
+    /// <summary>Switches the auto-driver on with its on-screen button, once the truck is in the world.</summary>
+    private bool Engage()
+    {
+        if (!Until(() => Scene.FindWithTag(TriggerTags.Player) != null && engine.Ui.FindControl("AutoDriveButton") != null, 10)) return false;
+        if (Scene.Locate<AutoDriver>() is { engaged: false }) Press("AutoDriveButton");
+        return Scene.Locate<AutoDriver>()?.engaged == true;
+    }
+
+    /// <summary>
+    /// The fuel offer fills the tank where the game shows it; otherwise a restart from the pause menu puts
+    /// the truck at the spawn point of the city it is in, with the template's full tank. Done only between jobs.
+    /// </summary>
+    private void RefuelIfLow()
+    {
+        var truck = Scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
+        if (truck == null || truck.fuelTank >= truck.fuelTankCapacity * RefuelBelow) return;
+        if (engine.Ui.FindControl("RefillWatchAD") is { } refill)
+        {
+            KeyBindings.Tap(refill);
+            Until(() => engine.Ui.FindControl("AdCloseButton") != null, 10);
+            Press("AdCloseButton");
+            host.Frames(5);
+            return;
+        }
+        if (engine.Ui.FindControl("PauseButton") == null) return;
+        Press("PauseButton");
+        host.Frame();
+        var scene = Scene;
+        Press("RestartButton");
+        Until(() => Scene != scene, 10);
+        host.Frames(2);
+        Engage();
+    }
+
+    private void Press(string name)
+    {
+        if (engine.Ui.FindControl(name) is { } c) KeyBindings.Tap(c);
+    }
+
+    private bool Until(Func<bool> condition, double seconds) =>
+        host.Until(condition, (int)Math.Ceiling(Math.Max(0, seconds) * 60));
+}

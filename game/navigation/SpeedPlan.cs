@@ -1,0 +1,24 @@
+namespace AlpineHauler.Game.Navigation;
+
+/// <summary>How fast to go now so every bend, lower limit and the stop ahead can still be met braking gently.</summary>
+public static class SpeedPlan
+{
+    /// <summary>How far ahead of the truck's middle its nose is, as the plan counts it, metres.</summary>
+    public const float NoseMetres = 3f;
+
+    /// <summary>The wanted speed, m/s, at <paramref name="here"/> metres along the line, driving <paramref name="speed"/> m/s.</summary>
+    public static float Desired(DriveLine line, int nearest, float here, float speed, float brakingDeceleration)
+    {
+        var best = float.PositiveInfinity;
+        var horizon = here + 40f + speed * speed / (2 * brakingDeceleration) * 1.5f;
+        for (var i = Math.Max(0, nearest - 1); i < line.Count; i++)
+        {
+            if (line.Along[i] > horizon) break;
+            var d = MathF.Max(0, line.Along[i] - here);
+            // Points behind the truck's nose still hold it to their cap.
+            var v = MathF.Sqrt(line.Caps[i] * line.Caps[i] + 2 * brakingDeceleration * MathF.Max(0, d - NoseMetres));
+            if (v < best) best = v;
+        }
+        return float.IsPositiveInfinity(best) ? 0 : best;
+    }
+}
