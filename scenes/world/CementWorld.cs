@@ -22,13 +22,13 @@ public static class CementWorld
         public required (GameObject Line, Vector2[] Points)[] MapLines;
     }
 
-    public static Parts Build(Scene scene)
+    public static Parts Build(Scene scene, RoadGraph g)
     {
-        var g = WorldLayout.Graph;
+        var assets = scene.Assets;
         var root = scene.CreateObject("CementPlant");
         var plantLook = scene.CreateObject("PlantBuildings", root);
         plantLook.Layer = Layers.WorldOnly;
-        plantLook.AddComponent(new MeshRenderer { mesh = PlantMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        plantLook.AddComponent(new MeshRenderer { mesh = PlantMesh(assets), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets)] });
         MapIcon(scene, root, PlantLayout.ToWorld(0, 0), 18, Orange, "GPSPlantIcon");
 
         var board = scene.CreateObject(CementCatalog.MissionsLoad, root);
@@ -42,7 +42,7 @@ public static class CementWorld
         loadRed.Transform.Rotation = PlantLayout.Rotation(-90);
         var marker = scene.CreateObject("Marker", loadRed);
         marker.Layer = Layers.WorldOnly;
-        marker.AddComponent(new MeshRenderer { mesh = FrameMesh("silo-marker", Red, 9, 16), materials = [WorldMaterials.Paint] });
+        marker.AddComponent(new MeshRenderer { mesh = FrameMesh(assets, "silo-marker", Red, 9, 16), materials = [WorldMaterials.Paint(assets)] });
         MapIcon(scene, loadRed, loadRed.Transform.Position, 16, Red, "GPSSiloMarker");
         loadRed.SetActive(false);
 
@@ -102,7 +102,7 @@ public static class CementWorld
             look.Layer = Layers.WorldOnly;
             look.Transform.Position = point + side * (road.Width / 2 + 17);
             look.Transform.Rotation = Facing(side);
-            look.AddComponent(new MeshRenderer { mesh = SiteMesh(m), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+            look.AddComponent(new MeshRenderer { mesh = SiteMesh(assets, m), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets)] });
             MapIcon(scene, site, point, 14, Orange, "GPSSiteIcon");
             var pour = scene.CreateObject(m.PourPosition, site);
             var pourHeading = SiteLayout.PourHeading(road, arrival);
@@ -116,7 +116,7 @@ public static class CementWorld
             var splash = scene.CreateObject("PourSplash", pour);
             splash.Transform.LocalPosition = new Vector3(0, -0.55f, -6.2f);
             splash.Layer = Layers.WorldOnly;
-            splash.AddComponent(new MeshRenderer { mesh = SplashMesh(), materials = [WorldMaterials.Paint] });
+            splash.AddComponent(new MeshRenderer { mesh = SplashMesh(assets), materials = [WorldMaterials.Paint(assets)] });
             splash.SetActive(false);
             triggers[i].PourSplash = splash;
             site.SetActive(false);
@@ -155,11 +155,11 @@ public static class CementWorld
         icon.Layer = Layers.Map;
         icon.Transform.Position = at + new Vector3(0, WorldGeometry.MapIconY, 0);
         icon.Transform.Rotation = Quaternion.Identity;
-        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapDisc(radius), materials = [Assets.Material(material, colour, unlit: true)] });
+        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapDisc(scene.Assets, radius), materials = [scene.Assets.Material(material, colour, unlit: true)] });
     }
 
     /// <summary>Fresh cement landing on the ground behind the chute.</summary>
-    private static Mesh SplashMesh() => Assets.Mesh("pour-splash", () =>
+    private static Mesh SplashMesh(Assets assets) => assets.Mesh("pour-splash", () =>
     {
         var mb = new MeshBuilder();
         Shapes.Disc(mb, 0, new Vector3(0, 0.08f, 0), 1.8f, 14, Color.Hex(0x8F8C86));
@@ -168,7 +168,7 @@ public static class CementWorld
     });
 
     /// <summary>A painted frame on the ground with corner posts: where to stop.</summary>
-    private static Mesh FrameMesh(string name, Color colour, float width, float length) => Assets.Mesh(name, () =>
+    private static Mesh FrameMesh(Assets assets, string name, Color colour, float width, float length) => assets.Mesh(name, () =>
     {
         var mb = new MeshBuilder();
         const float y = 0.13f, band = 0.7f;
@@ -184,7 +184,7 @@ public static class CementWorld
     });
 
     /// <summary>The plant in world coordinates: the silo over the yard road, a second silo, the office, the mission board.</summary>
-    private static Mesh PlantMesh() => Assets.Mesh("cement-plant", () =>
+    private static Mesh PlantMesh(Assets assets) => assets.Mesh("cement-plant", () =>
     {
         var mb = new MeshBuilder();
         var yaw = PlantLayout.YawDeg;
@@ -198,7 +198,7 @@ public static class CementWorld
         mb.Cone(0, silo + new Vector3(0, 23f, 0), 3.6f, 1.6f, 16, null, Concrete);
         mb.Cone(0, Vector3.Zero, 3.6f, 3.2f, 16, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(silo + new Vector3(0, 10f, 0)), Concrete);
         mb.Cylinder(0, silo + new Vector3(0, 6.2f, 0), 0.45f, 0.8f, 8, null, Steel);
-        var band = SignAtlas.Label("CEMENT", Color.White, Red, Color.White, 5);
+        var band = SignAtlas.Of(assets).Label("CEMENT", Color.White, Red, Color.White, 5);
         SignAtlas.AddQuad(mb, 1, band, silo + new Vector3(0, 17f, 0) + across * 3.65f, across, 2.2f);
         SignAtlas.AddQuad(mb, 1, band, silo + new Vector3(0, 17f, 0) - across * 3.65f, -across, 2.2f);
         // A second silo and the office beside the loop.
@@ -207,20 +207,20 @@ public static class CementWorld
         mb.Cone(0, second + new Vector3(0, 20f, 0), 4f, 1.8f, 16, null, Concrete);
         var office = PlantLayout.ToWorld(0, 0);
         Shapes.Block(mb, 0, 0, office, 30, 16, 6, yaw, Color.Hex(0xE8E2D4), Color.Hex(0x6D737C), 0);
-        var name = SignAtlas.Label("ALPINE CEMENT", Color.White, Orange, Color.White, 4);
+        var name = SignAtlas.Of(assets).Label("ALPINE CEMENT", Color.White, Orange, Color.White, 4);
         SignAtlas.AddQuad(mb, 1, name, office + new Vector3(0, 4.6f, 0) + across * 8.05f, across, 1.6f);
         SignAtlas.AddQuad(mb, 1, name, office + new Vector3(0, 4.6f, 0) - across * 8.05f, -across, 1.6f);
         // The mission board on the far side's edge.
         var board = PlantLayout.ToWorld(PlantLayout.BoardX, -PlantLayout.HalfZ - WorldLayout.RingWidth / 2 - 2.5f);
         foreach (var s in new[] { -1.6f, 1.6f })
             Shapes.Post(mb, 0, board + along * s, 0.2f, 4.5f, Steel, yaw);
-        var sign = SignAtlas.Label("CEMENT\nMISSIONS", Color.Hex(0x1B1F26), Yellow, Color.Hex(0x1B1F26), 4);
+        var sign = SignAtlas.Of(assets).Label("CEMENT\nMISSIONS", Color.Hex(0x1B1F26), Yellow, Color.Hex(0x1B1F26), 4);
         SignAtlas.AddQuad(mb, 1, sign, board + new Vector3(0, 3.6f, 0) + across * 0.1f, across, 1.8f);
         return mb.Build("cement-plant");
     });
 
     /// <summary>A building site in its own frame (+z away from the road): fence, a building going up in scaffolding, a tower crane, the board.</summary>
-    private static Mesh SiteMesh(CementMission m) => Assets.Mesh($"site-{m.Number}", () =>
+    private static Mesh SiteMesh(Assets assets, CementMission m) => assets.Mesh($"site-{m.Number}", () =>
     {
         var mb = new MeshBuilder();
         const float hx = 14f, hz = 11f;
@@ -257,7 +257,7 @@ public static class CementWorld
         mb.Box(0, mast + new Vector3(14, 16, 0), new Vector3(0.05f, 13, 0.05f), null, Color.Hex(0x333333));
         mb.Box(0, mast + new Vector3(0, 21.2f, 0), new Vector3(1.6f, 1.6f, 1.6f), null, Red);
         // The site board by the gate, facing the road.
-        var label = SignAtlas.Label($"SITE {m.Number}\n{m.Place.ToUpperInvariant()}", Color.White, Orange, Color.White, 4);
+        var label = SignAtlas.Of(assets).Label($"SITE {m.Number}\n{m.Place.ToUpperInvariant()}", Color.White, Orange, Color.White, 4);
         foreach (var s in new[] { -1.2f, 1.2f })
             Shapes.Post(mb, 0, new Vector3(6 + s, 0, -hz - 1.5f), 0.15f, 3.6f, Steel);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(6, 2.8f, -hz - 1.6f), new Vector3(0, 0, -1), 1.6f);

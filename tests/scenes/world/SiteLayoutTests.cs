@@ -10,7 +10,7 @@ public class SiteLayoutTests(ITestOutputHelper output)
     [MemberData(nameof(Missions))]
     public void Every_site_is_one_to_five_minutes_from_the_silo_at_the_posted_limits_and_leads_back_to_base(int mission)
     {
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
         var (road, point) = SiteLayout.RoadPoint(g, SiteLayout.Spots[mission - 1]);
         var there = SiteLayout.FromSilo(g, point);
         var heading = SiteLayout.PourHeading(road, there.Points[^1] - there.Points[^2]);
