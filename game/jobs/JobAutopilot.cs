@@ -16,8 +16,11 @@ public sealed class JobAutopilot(Engine engine)
     private Scene Scene => engine.Scene;
     private WorldObjective? Objective => Scene.Locate<WorldObjective>();
 
-    /// <summary>How one job went: delivered or not, and the game seconds from its first stop to the finish.</summary>
-    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds);
+    /// <summary>
+    /// How one job went: delivered or not, the game seconds from its first stop to the finish, and from its
+    /// start to its first stop (the drive to the patient; for freight the short way to the loading space).
+    /// </summary>
+    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds, double FirstLegSeconds = 0);
 
     /// <summary>
     /// Into the game world: from the showroom by its first truck's drive button when asked and there is one,
@@ -73,14 +76,26 @@ public sealed class JobAutopilot(Engine engine)
         driver.DriveTo(null);
         if (!Running()) return new(job, false, 0);
         Press(job.StartOperation);
-        if (!Until(() => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline - engine.GameTime)) return new(job, false, 0);
-        var firstStopAt = engine.GameTime;
-        if (!Until(() => Objective!.Current.Kind == ObjectiveKind.Done, deadline - engine.GameTime)) return new(job, false, 0);
-        var drive = engine.GameTime - firstStopAt;
+        var startedAt = engine.GameTime;
+        double? firstStopAt = null;
+        // Through the stops; a control a stop asks for (the pickup button) is pressed once the truck stands there.
+        while (Running())
+        {
+            var o = Objective!.Current;
+            if (o.Kind == ObjectiveKind.Done) break;
+            if (o is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }) firstStopAt ??= engine.GameTime;
+            if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);
+            // A board passed on the way opens its panel; it is closed, as a player would.
+            if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
+            host.Frame();
+        }
+        if (!Running() || firstStopAt == null) return new(job, false, 0);
+        var drive = engine.GameTime - firstStopAt.Value;
+        var firstLeg = firstStopAt.Value - startedAt;
         Press(job.CloseFinish);
         host.Frame();
         RefuelIfLow();
-        return new(job, true, drive);
+        return new(job, true, drive, firstLeg);
     }
 
     /// <summary>Closes an open choice or finish panel by its own close button.</summary>

@@ -12,6 +12,7 @@ public static class JobKinds
     public static readonly IReadOnlyList<(string Kind, IReadOnlyList<IJob> Jobs)> Kinds =
     [
         (RouteCatalog.Jobs.Kind, RouteCatalog.Jobs.Jobs.Cast<IJob>().ToArray()),
+        (PatientCatalog.Jobs.Kind, PatientCatalog.Jobs.Jobs.Cast<IJob>().ToArray()),
     ];
 
     /// <summary>The jobs of a kind (or of all kinds); null for a word the game does not know.</summary>

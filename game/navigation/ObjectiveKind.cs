@@ -9,6 +9,8 @@ public enum ObjectiveKind
     ChooseJob,
     /// <summary>A job's stop is shown: drive to it.</summary>
     DriveTo,
+    /// <summary>At a stop, an on-screen control does the job's next step (take the patient on board): stop and press it.</summary>
+    Press,
     /// <summary>A job's finish panel is open: it is done.</summary>
     Done,
 }

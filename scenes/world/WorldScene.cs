@@ -4,7 +4,7 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// hospital and its patient missions, the truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -91,6 +91,25 @@ public static class WorldScene
             panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
                 .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
 
+        // ---- the patient missions ------------------------------------------------------------------------
+        var patientUi = PatientHud.Build(scene);
+        var hospital = HospitalObjects.Build(scene, patientUi.MissionPanel);
+        var pickjob = scene.CreateObject("PatientJobs").AddComponent(new Pickjob
+        {
+            HospitalPick = hospital.HospitalPick, DropPatient = hospital.DropPoint, MissionPanel = patientUi.MissionPanel,
+            RoutesToPatient = hospital.ToPatient.Select(x => x.Line).ToArray(), RoutesToHospital = hospital.ToHospital.Select(x => x.Line).ToArray(),
+        });
+        pickjob.SetTemplates(hospital.Templates);
+        hospital.Drop.SetFinishPanels(patientUi.FinishPanels);
+        foreach (var m in PatientCatalog.Missions)
+            patientUi.MissionPanel.FindChild(m.StartOperation)!.GetComponent<Button>()!.onClick = pickjob.StartOperation(m);
+        var pickUi = scene.CreateObject("PatientPickup").AddComponent(new PickPatient_UI
+        {
+            PickPatientBut = patientUi.PickButton, GoToHospitalText = patientUi.GoToHospitalText,
+        });
+        patientUi.PickButton.GetComponent<Button>()!.onClick = pickUi.PickIt;
+        var patientGuidance = hospital.ToPatient.Concat(hospital.ToHospital).ToArray();
+
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
@@ -122,8 +141,12 @@ public static class WorldScene
         var objectiveObject = scene.CreateObject("Objective");
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            stages = FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
-                ui.JobPanels, ui.FinishPanels),
+            stages =
+            [
+                .. FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                    ui.JobPanels, ui.FinishPanels),
+                .. PatientObjectives.Stages(pickjob, patientUi.MissionPanel, patientUi.PickButton, hospital.DropPoint, patientUi.FinishPanels),
+            ],
             idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
@@ -131,10 +154,10 @@ public static class WorldScene
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
-            boards = cities.Select(c => c.JobBoard).ToArray(),
+            boards = [.. cities.Select(c => c.JobBoard), hospital.HospitalPick],
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
-        var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
+        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
         scene.Physics = new JitterPhysicsWorld(scene);

@@ -5,7 +5,6 @@ public class AutopilotRunnerTests
 {
     [Theory]
     [InlineData("cement")]
-    [InlineData("patient")]
     [InlineData("all")]
     public void Job_kinds_not_in_the_game_yet_say_so_and_fail(string kind)
     {
