@@ -7,7 +7,8 @@ namespace AlpineHauler.Game.Jobs;
 /// Adding a job kind is a catalogue and its components: a record implementing <see cref="IJob"/>, a static
 /// catalogue of them (as <see cref="Freight.RouteCatalog"/> does for the freight routes), the kind's start
 /// and trigger components wired per job with <see cref="Assign{T}"/>, its stop objects handed to
-/// <see cref="Navigation.WorldObjective"/> as stages, and an entry in <see cref="JobAutopilot"/>'s kinds.
+/// <see cref="Navigation.WorldObjective"/> as stages, and an entry in <see cref="JobKinds.Kinds"/>; the autopilot
+/// (<see cref="JobAutopilot"/>) and the auto-driver then play it unchanged.
 /// </para>
 /// </summary>
 public sealed class JobCatalog<TJob> where TJob : IJob

@@ -178,20 +178,23 @@ public static class CityObjects
         return mb.Build($"map-disc-{radius}");
     });
 
-    /// <summary>The route's line on the map: a flat ribbon along the roads from the origin's loading space to the destination's unloading space.</summary>
-    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, FreightRoute route)
+    /// <summary>
+    /// A guidance line on the map: a flat ribbon along the roads from one road point to another, hidden until
+    /// a job shows it. Any job's leg has one (a freight route's loading to unloading space, a mission's silo to site).
+    /// </summary>
+    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, string name, string fromNode, string toNode)
     {
-        var path = WorldLayout.Graph.FindPath(WorldLayout.City((int)route.Origin).LoadNode, WorldLayout.City((int)route.Destination).UnloadNode)
-                   ?? throw new InvalidOperationException($"no road for route {route.RouteId}");
-        var o = scene.CreateObject(route.GuidanceObject, parent);
+        var path = WorldLayout.Graph.FindPath(fromNode, toNode)
+                   ?? throw new InvalidOperationException($"no road for the guidance line {name}");
+        var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{route.GuidanceObject}", () =>
+        var mesh = Assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
             RoadMeshes.Strip(_ => mb, 0, pts, -5.5f, 5.5f, 0, 0);
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
-            return mb.Build(route.GuidanceObject);
+            return mb.Build(name);
         });
         o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
         o.SetActive(false);

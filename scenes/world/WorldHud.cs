@@ -77,9 +77,9 @@ public static class WorldHud
     /// <summary>A city's job card: one button per route from the city, labelled with the destination and fee.</summary>
     private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
     {
-        var routes = RouteCatalog.From((CityLocation)c.Number).ToList();
+        var routes = RouteCatalog.From(c.City).ToList();
         var h = 152 + routes.Count * 62;
-        var card = MenuWidgets.Card(scene, parent, FreightCities.JobPanel((CityLocation)c.Number), 0.5f, 0.5f, 540, h);
+        var card = MenuWidgets.Card(scene, parent, FreightCities.JobPanel(c.City), 0.5f, 0.5f, 540, h);
         MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",
             0.5f, 0, 500, 48, 0, 84, size: 19, color: MenuWidgets.Muted);
@@ -89,7 +89,7 @@ public static class WorldHud
             MenuWidgets.Button(scene, card, r.StartOperation, $"{r.Destination} {r.Fee.Amount}$", null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
                 size: 24, color: MenuWidgets.GoColor);
         }
-        MenuWidgets.Button(scene, card, FreightCities.CloseJobs((CityLocation)c.Number), "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
+        MenuWidgets.Button(scene, card, FreightCities.CloseJobs(c.City), "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
         card.Hide();
         return card;
     }

@@ -58,7 +58,8 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r)).ToArray();
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r.GuidanceObject,
+            WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
