@@ -77,26 +77,30 @@ public sealed class JobAutopilot(Engine engine)
         if (!Running()) return new(job, false, 0);
         Press(job.StartOperation);
         var startedAt = engine.GameTime;
-        double? firstStopAt = null;
-        // Through the stops; a control a stop asks for (the pickup button) is pressed once the truck stands there.
-        while (Running())
-        {
-            var o = Objective!.Current;
-            if (o.Kind == ObjectiveKind.Done) break;
-            if (o is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }) firstStopAt ??= engine.GameTime;
-            if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);
-            // A board passed on the way opens its panel; it is closed, as a player would.
-            if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
-            host.Frame();
-        }
-        if (!Running() || firstStopAt == null) return new(job, false, 0);
-        var drive = engine.GameTime - firstStopAt.Value;
-        var firstLeg = firstStopAt.Value - startedAt;
+        if (!OnTheWay(driver, () => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline)) return new(job, false, 0);
+        var firstStopAt = engine.GameTime;
+        if (!OnTheWay(driver, () => Objective!.Current.Kind == ObjectiveKind.Done, deadline)) return new(job, false, 0);
+        var drive = engine.GameTime - firstStopAt;
+        var firstLeg = firstStopAt - startedAt;
         Press(job.CloseFinish);
         host.Frame();
         RefuelIfLow();
         return new(job, true, drive, firstLeg);
     }
+
+    /// <summary>
+    /// Waits for <paramref name="condition"/> until <paramref name="deadline"/> while the job runs; a choice panel that
+    /// opens on the way (the road to a patient may pass a freight board) is closed, and a control a stop asks for (the
+    /// pickup button) is pressed once the truck stands there, as a player would.
+    /// </summary>
+    private bool OnTheWay(AutoDriver driver, Func<bool> condition, double deadline) => Until(() =>
+    {
+        if (condition()) return true;
+        var o = Objective!.Current;
+        if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
+        else if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);
+        return false;
+    }, deadline - engine.GameTime);
 
     /// <summary>Closes an open choice or finish panel by its own close button.</summary>
     private void Close(Objective open)

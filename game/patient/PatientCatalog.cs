@@ -44,10 +44,4 @@ public static class PatientCatalog
     public static IReadOnlyList<PatientMission> Missions => Jobs.Jobs;
 
     public static PatientMission Get(int number) => Jobs.Get(number);
-
-    /// <summary>
-    /// True when the mission is the first of its city in the catalogue: it waits on the ring's east side, the
-    /// second of the city on the west side.
-    /// </summary>
-    public static bool WaitsEast(PatientMission m) => Missions.First(x => x.Place == m.Place).Number == m.Number;
 }

@@ -3,15 +3,19 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// The hospital on the west side of its town's ring (building with red crosses, ambulance bay, job point and
-/// drop point), the ten patient mission templates on the rings of the other towns and their map lines.
+/// The hospital beyond the east side of its town's ring (building with red crosses, ambulance bay, job point
+/// and drop point), the ten patient mission templates in the other towns and their map lines. The west side
+/// of Salzburg's ring and the east side of Wien's hold building sites, so no patient waits there; Wien's
+/// second patient waits on its ring's near side.
 /// </summary>
 public static class HospitalObjects
 {
-    /// <summary>Town-frame z of the drop point and the job point on the ring's west side (trucks drive towards +z there).</summary>
-    public const float DropZ = -22f, PickZ = 16f;
-    /// <summary>Town-frame x of the hospital building's middle, beyond the ring's west side.</summary>
-    public const float BuildingX = -WorldLayout.RingHalfX - 32f;
+    /// <summary>Town-frame z of the drop point and, further along, the job point on the ring's east side (trucks drive towards -z there).</summary>
+    public const float DropZ = 22f, PickZ = -16f;
+    /// <summary>Town-frame x of the hospital building's middle, beyond the ring's east side.</summary>
+    public const float BuildingX = WorldLayout.RingHalfX + 32f;
+    /// <summary>The way trucks drive past the hospital (town-frame yaw): down the ring's east side.</summary>
+    private const float RingEastYaw = 180f;
     /// <summary>Size of a pickup zone's trigger (across, height, along the road): long, so a truck braking into it stops inside.</summary>
     public static readonly Vector3 PickupTrigger = new(14, 6, 30);
     public static readonly Vector3 DropTrigger = new(14, 6, 16);
@@ -32,7 +36,7 @@ public static class HospitalObjects
         Building(scene, root, c);
 
         var pick = scene.CreateObject(PatientCatalog.HospitalPick, root);
-        Place(pick, c, -WorldLayout.RingHalfX, PickZ, 0);
+        Place(pick, c, WorldLayout.RingHalfX, PickZ, RingEastYaw);
         pick.AddComponent(new BoxCollider { isTrigger = true, size = CityObjects.BoardTrigger, center = new Vector3(0, CityObjects.BoardTrigger.Y / 2, 0) });
         pick.AddComponent(new ShowPatientMissions { MissionPanel = missionPanel });
         var pickSign = scene.CreateObject("JobPointSign", pick);
@@ -40,7 +44,7 @@ public static class HospitalObjects
         pickSign.AddComponent(new MeshRenderer { mesh = JobPointMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
 
         var drop = scene.CreateObject(PatientCatalog.DropPoint, root);
-        Place(drop, c, -WorldLayout.RingHalfX, DropZ, 0);
+        Place(drop, c, WorldLayout.RingHalfX, DropZ, RingEastYaw);
         var marker = scene.CreateObject("Marker", drop);
         marker.Layer = Layers.WorldOnly;
         marker.AddComponent(new MeshRenderer { mesh = ZoneMesh("drop-zone", "HOSPITAL", DropTrigger), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
@@ -56,7 +60,7 @@ public static class HospitalObjects
         // The hospital on the maps, always shown.
         var icon = scene.CreateObject("HospitalIcon", root);
         icon.Layer = Layers.Map;
-        icon.Transform.Position = c.ToWorld(BuildingX + 10, 0, WorldGeometry.MapIconY);
+        icon.Transform.Position = c.ToWorld(BuildingX - 10, 0, WorldGeometry.MapIconY);
         icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(48), materials = [WorldMaterials.Icon("GPSHospitalIcon", WorldTextures.HospitalIcon)] });
 
         // Templates are kept under a hidden parent: only their copies are ever in play.
@@ -74,23 +78,33 @@ public static class HospitalObjects
         return new Parts(pick, drop, dropPatient, made, toPatient, toHospital);
     }
 
-    /// <summary>Where mission m's patient waits: the road's middle on the ring's east or west side of its town, facing the way of travel.</summary>
+    /// <summary>A patient's spot in its town's frame: the road's middle and the way trucks drive there.</summary>
+    private readonly record struct Spot(float X, float Z, float Yaw);
+
+    // The ring runs clockwise: down its east side (-z), up its west side (+z), along its near side (+x) to the
+    // gate; the near side's spot lies short of where trucks are placed at start.
+    private static readonly Spot East = new(WorldLayout.RingHalfX, 0, 180), West = new(-WorldLayout.RingHalfX, 0, 0),
+        Near = new(-52, WorldLayout.RingHalfZ, 90);
+
+    /// <summary>In mission order.</summary>
+    private static readonly Spot[] Spots = [East, East, East, East, West, West, West, Near, West, West];
+
+    /// <summary>Where mission m's patient waits: the road's middle in its town, facing the way of travel.</summary>
     public static (Vector3 Position, Quaternion Rotation) PickupPoint(PatientMission m)
     {
         var c = WorldLayout.City((int)m.Place);
-        var east = PatientCatalog.WaitsEast(m);
-        // The ring runs clockwise: down the east side (-z), up the west side (+z).
-        return (c.ToWorld(east ? WorldLayout.RingHalfX : -WorldLayout.RingHalfX, 0), c.Rotation(east ? 180 : 0));
+        var s = Spots[m.Number - 1];
+        return (c.ToWorld(s.X, s.Z), c.Rotation(s.Yaw));
     }
 
     /// <summary>Game seconds at the posted limits of each leg: hospital job point to the patient, patient to the drop point.</summary>
     public static (float ToPatient, float ToHospital) LegSeconds(PatientMission m)
     {
         var c = Site;
-        var pick = c.ToWorld(-WorldLayout.RingHalfX, PickZ);
-        var drop = c.ToWorld(-WorldLayout.RingHalfX, DropZ);
+        var pick = c.ToWorld(WorldLayout.RingHalfX, PickZ);
+        var drop = c.ToWorld(WorldLayout.RingHalfX, DropZ);
         var (p, r) = PickupPoint(m);
-        return (Path(pick, Forward(c.Rotation(0)), p).SecondsAtLimits, Path(p, Forward(r), drop).SecondsAtLimits);
+        return (Path(pick, Forward(c.Rotation(RingEastYaw)), p).SecondsAtLimits, Path(p, Forward(r), drop).SecondsAtLimits);
     }
 
     private static Vector3 Forward(Quaternion r) => Vector3.Transform(Vector3.UnitZ, r);
@@ -160,14 +174,15 @@ public static class HospitalObjects
     {
         var o = scene.CreateObject("HospitalBuilding", root);
         o.Layer = Layers.WorldOnly;
-        Place(o, c, BuildingX, 0, 0);
+        // The building's own front (+x) faces the ring road.
+        Place(o, c, BuildingX, 0, 180);
         o.AddComponent(new MeshRenderer { mesh = BuildingMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText, WorldMaterials.Glass] });
         // Solid walls: the main block and the ambulance, never the bay's canopy over the lane.
-        foreach (var (x, z, size) in new[] { (0f, 0f, new Vector3(20, 18, 70)), (17.5f, DropZ + 2, new Vector3(2.6f, 3.2f, 6.4f)) })
+        foreach (var (x, z, size) in new[] { (0f, 0f, new Vector3(20, 18, 70)), (AmbulanceX, AmbulanceZ, new Vector3(2.6f, 3.2f, 6.4f)) })
         {
             var wall = scene.CreateObject("HospitalSolid", root);
             wall.IsStatic = true;
-            Place(wall, c, BuildingX + x, z, 0);
+            Place(wall, c, BuildingX - x, -z, 0);
             wall.Transform.Position += new Vector3(0, size.Y / 2, 0);
             wall.AddComponent(new BoxCollider { size = size });
         }
@@ -181,6 +196,9 @@ public static class HospitalObjects
             materials = [Assets.Material("GPSHospitalBlock", Color.Hex(0x7A2A30), unlit: true)]
         });
     }
+
+    /// <summary>Where the ambulance stands in the building's own frame (front +x, turned half round in the town).</summary>
+    private const float AmbulanceX = 17.5f, AmbulanceZ = -DropZ + 2;
 
     private static Mesh BuildingMesh() => Assets.Mesh("hospital", () =>
     {
@@ -203,7 +221,7 @@ public static class HospitalObjects
         var name = SignAtlas.Label("HOSPITAL", Red, White, Red, 5);
         SignAtlas.AddQuad(mb, 1, name, new Vector3(10.15f, 11.4f, 12), new Vector3(1, 0, 0), 2.2f);
         // The ambulance bay: a canopy on posts over the apron, its sign, the apron paint and a parked ambulance.
-        const float bayZ = DropZ;
+        const float bayZ = -DropZ;
         Shapes.Plate(mb, 0, new Vector3(17, 0.05f, bayZ), 14, 20, 0, Color.Hex(0x8D9196));
         mb.Box(0, new Vector3(16, 5.2f, bayZ), new Vector3(12, 0.4f, 20), null, White);
         mb.Box(0, new Vector3(22, 4.8f, bayZ), new Vector3(0.2f, 0.6f, 20), null, Red);
@@ -212,7 +230,7 @@ public static class HospitalObjects
         var bay = SignAtlas.Label("AMBULANCE", White, Red, White, 4);
         SignAtlas.AddQuad(mb, 1, bay, new Vector3(22.12f, 4.8f, bayZ), new Vector3(1, 0, 0), 0.55f);
         SignAtlas.AddQuad(mb, 1, bay, new Vector3(17, 0.07f, bayZ + 6), new Vector3(1, 0, 0), 1.6f, flat: true);
-        Ambulance(mb, new Vector3(17.5f, 0, bayZ + 2));
+        Ambulance(mb, new Vector3(AmbulanceX, 0, AmbulanceZ));
         return mb.Build("hospital");
     });
 

@@ -54,8 +54,8 @@ public static class Towns
             {
                 var height = rng.Range(9f, 18f);
                 var gable = rng.Float() < 0.5f;
-                // The hospital stands beyond its town's west side instead.
-                if (side < 0 && c.City == PatientCatalog.Hospital) continue;
+                // The hospital stands beyond its town's east side instead.
+                if (side > 0 && c.City == PatientCatalog.Hospital) continue;
                 House(side * (Hx + 18), z, 13, 19, height, 0, gable);
             }
         foreach (var (x, z) in new[] { (-Hx - 14f, Hz + 16f), (Hx + 14f, Hz + 16f) })
