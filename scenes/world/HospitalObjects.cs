@@ -63,10 +63,8 @@ public static class HospitalObjects
         icon.Transform.Position = c.ToWorld(BuildingX - 10, 0, WorldGeometry.MapIconY);
         icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(48), materials = [WorldMaterials.Icon("GPSHospitalIcon", WorldTextures.HospitalIcon)] });
 
-        // Templates are kept under a hidden parent: only their copies are ever in play.
-        var templates = scene.CreateObject("PatientTemplates");
-        var made = PatientCatalog.Missions.Select(m => Template(scene, templates, m)).ToArray();
-        templates.SetActive(false);
+        // Templates live outside the scene, as the trucks' do: only their copies are ever found, by tag or by name.
+        var made = PatientCatalog.Missions.Select(Template).ToArray();
 
         var guidance = scene.CreateObject("PatientGuidance");
         var toPatient = PatientCatalog.Missions.Select(m => Line(scene, guidance, m.RouteToPatient, pick.Transform.Position, pick.Transform.Forward, PickupPoint(m).Position)).ToArray();
@@ -117,32 +115,40 @@ public static class HospitalObjects
     }
 
     /// <summary>Mission m's template: the waiting patient on the pavement, its map icon and the pickup zone on the road.</summary>
-    private static GameObject Template(Scene scene, GameObject parent, PatientMission m)
+    private static GameObject Template(PatientMission m)
     {
         var (p, r) = PickupPoint(m);
-        var t = scene.CreateObject(m.Template, parent);
+        var t = new GameObject(m.Template);
         t.Transform.Position = p;
         t.Transform.Rotation = r;
         // On the pavement to the left of the way of travel (outside the ring), turned to the road.
-        var person = scene.CreateObject("Patient", t);
+        var person = Child("Patient", t);
         person.Tag = PatientCatalog.PatientTag;
         person.Layer = Layers.WorldOnly;
         person.Transform.LocalPosition = new Vector3(-PatientSide, 0, 0);
         person.Transform.LocalRotation = MathX.Euler(0, 90, 0);
         person.AddComponent(new MeshRenderer { mesh = PersonMesh(), materials = [WorldMaterials.Paint] });
-        var icon = scene.CreateObject("PatientIcon", t);
+        var icon = Child("PatientIcon", t);
         icon.Tag = PatientCatalog.PatientIconTag;
         icon.Layer = Layers.Map;
         icon.Transform.LocalPosition = new Vector3(-PatientSide, WorldGeometry.MapIconY, 0);
         icon.Transform.Rotation = Quaternion.Identity;
         icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(40), materials = [WorldMaterials.Icon("GPSPatientIcon", WorldTextures.PatientIcon)] });
-        var zone = scene.CreateObject(PatientCatalog.PickupZone, t);
+        var zone = Child(PatientCatalog.PickupZone, t);
         zone.AddComponent(new BoxCollider { isTrigger = true, size = PickupTrigger, center = new Vector3(0, PickupTrigger.Y / 2, 0) });
         zone.AddComponent<PickPatient>();
-        var marker = scene.CreateObject("Marker", zone);
+        var marker = Child("Marker", zone);
         marker.Layer = Layers.WorldOnly;
         marker.AddComponent(new MeshRenderer { mesh = ZoneMesh("pickup-zone", "PATIENT PICK-UP", new Vector3(10, 0, 22)), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        t.SetActive(false);
         return t;
+    }
+
+    private static GameObject Child(string name, GameObject parent)
+    {
+        var o = new GameObject(name);
+        o.SetParent(parent);
+        return o;
     }
 
     private static (GameObject Line, Vector2[] Points) Line(Scene scene, GameObject parent, string name, Vector3 from, Vector3 heading, Vector3 to)
