@@ -16,7 +16,7 @@ public static class PatientObjectives
         return
         [
             new(ObjectiveKind.Done, 0, finishPanels, places,
-                _ => "Patient delivered! Close the panel, then take the next patient at the hospital."),
+                _ => "Patient delivered! Close the panel, then take the next patient here."),
             new(ObjectiveKind.Press, PickupStop, [pickButton], [""], _ => "Press PICK UP PATIENT to take the patient on board."),
             new(ObjectiveKind.DriveTo, DropStop, [dropPoint], [hospital], _ => "Drive to the hospital"),
             new(ObjectiveKind.DriveTo, PickupStop, places, p => $"Pick up the patient in {p}", i => pickjob.PickupZone(i + 1)),

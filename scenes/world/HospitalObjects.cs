@@ -4,9 +4,9 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// The hospital beyond the east side of its town's ring (building with red crosses, ambulance bay, job point
-/// and drop point), the ten patient mission templates in the other towns and their map lines. The west side
-/// of Salzburg's ring and the east side of Wien's hold building sites, so no patient waits there; Wien's
-/// second patient waits on its ring's near side.
+/// and drop point), the ten patient mission templates in the other towns and their map lines. Each of the
+/// other five towns has two patients, the first on its ring's east side, the second on its west side, each on
+/// the pavement between the houses.
 /// </summary>
 public static class HospitalObjects
 {
@@ -79,13 +79,11 @@ public static class HospitalObjects
     /// <summary>A patient's spot in its town's frame: the road's middle and the way trucks drive there.</summary>
     private readonly record struct Spot(float X, float Z, float Yaw);
 
-    // The ring runs clockwise: down its east side (-z), up its west side (+z), along its near side (+x) to the
-    // gate; the near side's spot lies short of where trucks are placed at start.
-    private static readonly Spot East = new(WorldLayout.RingHalfX, 0, 180), West = new(-WorldLayout.RingHalfX, 0, 0),
-        Near = new(-52, WorldLayout.RingHalfZ, 90);
+    // The ring runs clockwise: down its east side (-z), up its west side (+z).
+    private static readonly Spot East = new(WorldLayout.RingHalfX, 0, 180), West = new(-WorldLayout.RingHalfX, 0, 0);
 
     /// <summary>In mission order.</summary>
-    private static readonly Spot[] Spots = [East, East, East, East, West, West, West, Near, West, West];
+    private static readonly Spot[] Spots = [East, East, East, East, East, West, West, West, West, West];
 
     /// <summary>Where mission m's patient waits: the road's middle in its town, facing the way of travel.</summary>
     public static (Vector3 Position, Quaternion Rotation) PickupPoint(PatientMission m)
