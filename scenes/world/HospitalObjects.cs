@@ -29,9 +29,10 @@ public static class HospitalObjects
 
     public static CitySite Site => WorldLayout.City((int)PatientCatalog.Hospital);
 
-    public static Parts Build(Scene scene, GameObject missionPanel)
+    public static Parts Build(Scene scene, RoadGraph graph, GameObject missionPanel)
     {
         var c = Site;
+        var assets = scene.Assets;
         var root = scene.CreateObject("Hospital");
         Building(scene, root, c);
 
@@ -41,17 +42,17 @@ public static class HospitalObjects
         pick.AddComponent(new ShowPatientMissions { MissionPanel = missionPanel });
         var pickSign = scene.CreateObject("JobPointSign", pick);
         pickSign.Layer = Layers.WorldOnly;
-        pickSign.AddComponent(new MeshRenderer { mesh = JobPointMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        pickSign.AddComponent(new MeshRenderer { mesh = JobPointMesh(assets), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets)] });
 
         var drop = scene.CreateObject(PatientCatalog.DropPoint, root);
         Place(drop, c, WorldLayout.RingHalfX, DropZ, RingEastYaw);
         var marker = scene.CreateObject("Marker", drop);
         marker.Layer = Layers.WorldOnly;
-        marker.AddComponent(new MeshRenderer { mesh = ZoneMesh("drop-zone", "HOSPITAL", DropTrigger), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        marker.AddComponent(new MeshRenderer { mesh = ZoneMesh(assets, "drop-zone", "HOSPITAL", DropTrigger), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets)] });
         var dropMap = scene.CreateObject("MapMarker", drop);
         dropMap.Layer = Layers.Map;
         dropMap.Transform.LocalPosition = new Vector3(0, WorldGeometry.MapIconY - 0.2f, 0);
-        dropMap.AddComponent(new MeshRenderer { mesh = CityObjects.MapDisc(16), materials = [Assets.Material("GPSDropPatient", Red, unlit: true)] });
+        dropMap.AddComponent(new MeshRenderer { mesh = CityObjects.MapDisc(assets, 16), materials = [assets.Material("GPSDropPatient", Red, unlit: true)] });
         var dropTrigger = scene.CreateObject("DropTrigger", drop);
         dropTrigger.AddComponent(new BoxCollider { isTrigger = true, size = DropTrigger, center = new Vector3(0, DropTrigger.Y / 2, 0) });
         var dropPatient = dropTrigger.AddComponent<DropPatient>();
@@ -61,17 +62,17 @@ public static class HospitalObjects
         var icon = scene.CreateObject("HospitalIcon", root);
         icon.Layer = Layers.Map;
         icon.Transform.Position = c.ToWorld(BuildingX - 10, 0, WorldGeometry.MapIconY);
-        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(48), materials = [WorldMaterials.Icon("GPSHospitalIcon", WorldTextures.HospitalIcon)] });
+        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(assets, 48), materials = [WorldMaterials.Icon(assets, "GPSHospitalIcon", WorldTextures.HospitalIcon(assets))] });
 
         // Templates live outside the scene, as the trucks' do: only their copies are ever found, by tag or by name.
-        var made = PatientCatalog.Missions.Select(Template).ToArray();
+        var made = PatientCatalog.Missions.Select(m => Template(assets, m)).ToArray();
 
         var guidance = scene.CreateObject("PatientGuidance");
-        var toPatient = PatientCatalog.Missions.Select(m => Line(scene, guidance, m.RouteToPatient, pick.Transform.Position, pick.Transform.Forward, PickupPoint(m).Position)).ToArray();
+        var toPatient = PatientCatalog.Missions.Select(m => Line(scene, graph, guidance, m.RouteToPatient, pick.Transform.Position, pick.Transform.Forward, PickupPoint(m).Position)).ToArray();
         var toHospital = PatientCatalog.Missions.Select(m =>
         {
             var (p, r) = PickupPoint(m);
-            return Line(scene, guidance, m.RouteToHospital, p, Forward(r), drop.Transform.Position);
+            return Line(scene, graph, guidance, m.RouteToHospital, p, Forward(r), drop.Transform.Position);
         }).ToArray();
         return new Parts(pick, drop, dropPatient, made, toPatient, toHospital);
     }
@@ -94,26 +95,25 @@ public static class HospitalObjects
     }
 
     /// <summary>Game seconds at the posted limits of each leg: hospital job point to the patient, patient to the drop point.</summary>
-    public static (float ToPatient, float ToHospital) LegSeconds(PatientMission m)
+    public static (float ToPatient, float ToHospital) LegSeconds(RoadGraph graph, PatientMission m)
     {
         var c = Site;
         var pick = c.ToWorld(WorldLayout.RingHalfX, PickZ);
         var drop = c.ToWorld(WorldLayout.RingHalfX, DropZ);
         var (p, r) = PickupPoint(m);
-        return (Path(pick, Forward(c.Rotation(RingEastYaw)), p).SecondsAtLimits, Path(p, Forward(r), drop).SecondsAtLimits);
+        return (Path(graph, pick, Forward(c.Rotation(RingEastYaw)), p).SecondsAtLimits, Path(graph, p, Forward(r), drop).SecondsAtLimits);
     }
 
     private static Vector3 Forward(Quaternion r) => Vector3.Transform(Vector3.UnitZ, r);
 
-    private static RoadPath Path(Vector3 from, Vector3 forward, Vector3 to)
+    private static RoadPath Path(RoadGraph g, Vector3 from, Vector3 forward, Vector3 to)
     {
-        var g = WorldLayout.Graph;
         var start = g.Nearest(from, forward) ?? throw new InvalidOperationException($"no road at {from}");
         return g.PathTo(start, to, from) ?? throw new InvalidOperationException($"no road from {from} to {to}");
     }
 
     /// <summary>Mission m's template: the waiting patient on the pavement, its map icon and the pickup zone on the road.</summary>
-    private static GameObject Template(PatientMission m)
+    private static GameObject Template(Assets assets, PatientMission m)
     {
         var (p, r) = PickupPoint(m);
         var t = new GameObject(m.Template);
@@ -125,19 +125,19 @@ public static class HospitalObjects
         person.Layer = Layers.WorldOnly;
         person.Transform.LocalPosition = new Vector3(-PatientSide, 0, 0);
         person.Transform.LocalRotation = MathX.Euler(0, 90, 0);
-        person.AddComponent(new MeshRenderer { mesh = PersonMesh(), materials = [WorldMaterials.Paint] });
+        person.AddComponent(new MeshRenderer { mesh = PersonMesh(assets), materials = [WorldMaterials.Paint(assets)] });
         var icon = Child("PatientIcon", t);
         icon.Tag = PatientCatalog.PatientIconTag;
         icon.Layer = Layers.Map;
         icon.Transform.LocalPosition = new Vector3(-PatientSide, WorldGeometry.MapIconY, 0);
         icon.Transform.Rotation = Quaternion.Identity;
-        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(40), materials = [WorldMaterials.Icon("GPSPatientIcon", WorldTextures.PatientIcon)] });
+        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(assets, 40), materials = [WorldMaterials.Icon(assets, "GPSPatientIcon", WorldTextures.PatientIcon(assets))] });
         var zone = Child(PatientCatalog.PickupZone, t);
         zone.AddComponent(new BoxCollider { isTrigger = true, size = PickupTrigger, center = new Vector3(0, PickupTrigger.Y / 2, 0) });
         zone.AddComponent<PickPatient>();
         var marker = Child("Marker", zone);
         marker.Layer = Layers.WorldOnly;
-        marker.AddComponent(new MeshRenderer { mesh = ZoneMesh("pickup-zone", "PATIENT PICK-UP", new Vector3(10, 0, 22)), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        marker.AddComponent(new MeshRenderer { mesh = ZoneMesh(assets, "pickup-zone", "PATIENT PICK-UP", new Vector3(10, 0, 22)), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets)] });
         t.SetActive(false);
         return t;
     }
@@ -149,12 +149,13 @@ public static class HospitalObjects
         return o;
     }
 
-    private static (GameObject Line, Vector2[] Points) Line(Scene scene, GameObject parent, string name, Vector3 from, Vector3 heading, Vector3 to)
+    private static (GameObject Line, Vector2[] Points) Line(Scene scene, RoadGraph graph, GameObject parent, string name, Vector3 from, Vector3 heading, Vector3 to)
     {
-        var path = Path(from, heading, to);
+        var path = Path(graph, from, heading, to);
+        var assets = scene.Assets;
         var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{name}", () =>
+        var mesh = assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
@@ -162,7 +163,7 @@ public static class HospitalObjects
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
             return mb.Build(name);
         });
-        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
+        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute(assets)] });
         o.SetActive(false);
         return (o, path.Points.Select(p => new Vector2(p.X, p.Z)).ToArray());
     }
@@ -176,11 +177,12 @@ public static class HospitalObjects
     /// <summary>The hospital: a white block with red crosses on its front and roof, a tower, and the ambulance bay with a parked ambulance.</summary>
     private static void Building(Scene scene, GameObject root, CitySite c)
     {
+        var assets = scene.Assets;
         var o = scene.CreateObject("HospitalBuilding", root);
         o.Layer = Layers.WorldOnly;
         // The building's own front (+x) faces the ring road.
         Place(o, c, BuildingX, 0, 180);
-        o.AddComponent(new MeshRenderer { mesh = BuildingMesh(), materials = [WorldMaterials.Paint, WorldMaterials.SignText, WorldMaterials.Glass] });
+        o.AddComponent(new MeshRenderer { mesh = BuildingMesh(assets), materials = [WorldMaterials.Paint(assets), WorldMaterials.SignText(assets), WorldMaterials.Glass(assets)] });
         // Solid walls: the main block and the ambulance, never the bay's canopy over the lane.
         foreach (var (x, z, size) in new[] { (0f, 0f, new Vector3(20, 18, 70)), (AmbulanceX, AmbulanceZ, new Vector3(2.6f, 3.2f, 6.4f)) })
         {
@@ -196,15 +198,15 @@ public static class HospitalObjects
         map.Transform.Position += new Vector3(0, WorldGeometry.MapTownY + 0.1f, 0);
         map.AddComponent(new MeshRenderer
         {
-            mesh = Assets.Mesh("hospital-map", () => new MeshBuilder().Plane(0, Vector3.Zero, 20, 70).Build("hospital-map")),
-            materials = [Assets.Material("GPSHospitalBlock", Color.Hex(0x7A2A30), unlit: true)]
+            mesh = assets.Mesh("hospital-map", () => new MeshBuilder().Plane(0, Vector3.Zero, 20, 70).Build("hospital-map")),
+            materials = [assets.Material("GPSHospitalBlock", Color.Hex(0x7A2A30), unlit: true)]
         });
     }
 
     /// <summary>Where the ambulance stands in the building's own frame (front +x, turned half round in the town).</summary>
     private const float AmbulanceX = 17.5f, AmbulanceZ = -DropZ + 2;
 
-    private static Mesh BuildingMesh() => Assets.Mesh("hospital", () =>
+    private static Mesh BuildingMesh(Assets assets) => assets.Mesh("hospital", () =>
     {
         var mb = new MeshBuilder();
         // The front faces +x (the ring road); the bay lies in front of its southern end (-z).
@@ -222,7 +224,7 @@ public static class HospitalObjects
         Cross(new Vector3(8.2f, 18.5f, 6), new Vector3(0.3f, 6, 1.8f), new Vector3(0.3f, 1.8f, 6));
         Cross(new Vector3(10.2f, 11.4f, -12), new Vector3(0.3f, 3.4f, 1.1f), new Vector3(0.3f, 1.1f, 3.4f));
         Cross(new Vector3(0, 22.1f, 6), new Vector3(8, 0.2f, 2.4f), new Vector3(2.4f, 0.2f, 8));
-        var name = SignAtlas.Label("HOSPITAL", Red, White, Red, 5);
+        var name = SignAtlas.Of(assets).Label("HOSPITAL", Red, White, Red, 5);
         SignAtlas.AddQuad(mb, 1, name, new Vector3(10.15f, 11.4f, 12), new Vector3(1, 0, 0), 2.2f);
         // The ambulance bay: a canopy on posts over the apron, its sign, the apron paint and a parked ambulance.
         const float bayZ = -DropZ;
@@ -231,7 +233,7 @@ public static class HospitalObjects
         mb.Box(0, new Vector3(22, 4.8f, bayZ), new Vector3(0.2f, 0.6f, 20), null, Red);
         foreach (var z in new[] { bayZ - 9, bayZ + 9 })
             Shapes.Post(mb, 0, new Vector3(21.5f, 0, z), 0.35f, 5f, Grey);
-        var bay = SignAtlas.Label("AMBULANCE", White, Red, White, 4);
+        var bay = SignAtlas.Of(assets).Label("AMBULANCE", White, Red, White, 4);
         SignAtlas.AddQuad(mb, 1, bay, new Vector3(22.12f, 4.8f, bayZ), new Vector3(1, 0, 0), 0.55f);
         SignAtlas.AddQuad(mb, 1, bay, new Vector3(17, 0.07f, bayZ + 6), new Vector3(1, 0, 0), 1.6f, flat: true);
         Ambulance(mb, new Vector3(AmbulanceX, 0, AmbulanceZ));
@@ -254,7 +256,7 @@ public static class HospitalObjects
     }
 
     /// <summary>The job point's sign beside the road: a red cross and what it offers.</summary>
-    private static Mesh JobPointMesh() => Assets.Mesh("hospital-job-point", () =>
+    private static Mesh JobPointMesh(Assets assets) => assets.Mesh("hospital-job-point", () =>
     {
         var mb = new MeshBuilder();
         const float x = -7.5f;
@@ -263,13 +265,13 @@ public static class HospitalObjects
         mb.Box(0, new Vector3(x, 3.9f, 0), new Vector3(0.15f, 1.6f, 3.4f), null, White);
         mb.Box(0, new Vector3(x + 0.09f, 4.15f, -1.05f), new Vector3(0.02f, 0.9f, 0.3f), null, Red);
         mb.Box(0, new Vector3(x + 0.09f, 4.15f, -1.05f), new Vector3(0.02f, 0.3f, 0.9f), null, Red);
-        var sign = SignAtlas.Label("PATIENT JOBS", Red, White, Red, 4);
+        var sign = SignAtlas.Of(assets).Label("PATIENT JOBS", Red, White, Red, 4);
         SignAtlas.AddQuad(mb, 1, sign, new Vector3(x + 0.1f, 3.7f, 0.35f), new Vector3(1, 0, 0), 0.5f);
         return mb.Build("hospital-job-point");
     });
 
     /// <summary>A red-and-white zone on the road with its word on the ground.</summary>
-    private static Mesh ZoneMesh(string name, string word, Vector3 size) => Assets.Mesh(name, () =>
+    private static Mesh ZoneMesh(Assets assets, string name, string word, Vector3 size) => assets.Mesh(name, () =>
     {
         var mb = new MeshBuilder();
         var hx = Math.Min(size.X, 10) / 2;
@@ -284,13 +286,13 @@ public static class HospitalObjects
         }
         Shapes.Plate(mb, 0, new Vector3(0, y, hz - band / 2), 2 * hx, band, 0, Red);
         Shapes.Plate(mb, 0, new Vector3(0, y, -hz + band / 2), 2 * hx, band, 0, Red);
-        var label = SignAtlas.Label(word, White, Red, White, 5);
+        var label = SignAtlas.Of(assets).Label(word, White, Red, White, 5);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y + 0.01f, 0), new Vector3(0, 0, 1), 1.8f, flat: true);
         return mb.Build(name);
     });
 
     /// <summary>A person standing: legs, a coat, arms, a head; about 1.8 m.</summary>
-    private static Mesh PersonMesh() => Assets.Mesh("patient-person", () =>
+    private static Mesh PersonMesh(Assets assets) => assets.Mesh("patient-person", () =>
     {
         var mb = new MeshBuilder();
         var coat = Color.Hex(0x3A6EA5);

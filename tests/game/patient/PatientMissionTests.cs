@@ -42,7 +42,7 @@ public class PatientMissionTests
         Assert.Equal(Rewards[n - 1], m.Fee.Amount);
         Assert.Equal($"Mission{n}Rew", m.Fee.Operation);
         Assert.Equal($"Patient {n}: {m.Place}, {Rewards[n - 1]}$", w.Find($"GetMission{n}").FindChild("Label")!.GetComponent<Text>()!.text);
-        var (toPatient, toHospital) = HospitalObjects.LegSeconds(m);
+        var (toPatient, toHospital) = HospitalObjects.LegSeconds(w.Single<AutoDriver>().graph!, m);
         Assert.InRange(toPatient, 60, 300);
         Assert.InRange(toHospital, 60, 300);
 
