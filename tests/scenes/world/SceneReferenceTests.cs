@@ -25,6 +25,9 @@ public class SceneReferenceTests
         ["Cash.MoneyText2@ShowroomScene"] = "the showroom's wallet has one label",
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
+        ["PickPatient.Patient"] = "found by tag at pickup",
+        ["PickPatient.PatientIcon"] = "found by tag at pickup",
+        ["Pickjob.obj"] = "the copy of the running patient mission, made when one is taken",
         // Not in the game yet; named here so they are not forgotten.
         ["DashboardDisplay.NoFuelPanel"] = "the no-fuel panel comes with refuelling",
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
