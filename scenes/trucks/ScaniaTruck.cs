@@ -1,15 +1,15 @@
 namespace AlpineHauler.Scenes.Trucks;
 
-/// <summary>Truck 3, the Scania: the tallest, upright cab with a sun visor and four roof lamps, black vertical slats
-/// under a plain plate, round lamps in a chrome bumper, twin chrome stacks, a tapering red drum with a white belt.</summary>
+/// <summary>Truck 3, the Scania: the tallest, an upright red cab with a sun visor and four roof lamps, black vertical slats
+/// under a plain plate, round lamps in a chrome bumper, twin chrome stacks, a tapering red drum with a gold belt.</summary>
 public static class ScaniaTruck
 {
     public static readonly TruckStyle Style = new()
     {
         Number = 3, Brand = "Scania",
-        Paint = new Color(0.95f, 0.94f, 0.9f),
-        Accent = new Color(0.55f, 0.08f, 0.1f),
-        Drum = new Color(0.82f, 0.12f, 0.14f),
+        Paint = new Color(0.66f, 0.1f, 0.1f),
+        Accent = new Color(0.86f, 0.66f, 0.2f),
+        Drum = new Color(0.78f, 0.12f, 0.13f),
         CabTop = 3.85f, CabDepth = 2.3f, Chamfer = 0.14f, ScreenLean = 0.06f, SunVisor = true,
         Grille = GrilleKind.VerticalSlats, Headlamps = LampKind.Round, ChromeBumper = true, RoofLamps = 4,
         ExhaustStacks = 2, ChromeStacks = true,

@@ -83,7 +83,7 @@ internal static class TruckBodyMesh
         ExhaustStacks(shell, s, cabBack);
         // Drum frame: the stands that carry the drum, the water tank, the hopper and its chute at the rear.
         shell.PaintBox(new Vector3(0, 1.4f, cabBack - 0.45f), new Vector3(1.9f, 0.75f, 0.5f));
-        shell.Box(Trim, new Vector3(0, 1.6f, -3.7f), new Vector3(1.6f, 1.1f, 0.4f));
+        shell.Box(Accent, new Vector3(0, 1.6f, -3.7f), new Vector3(1.6f, 1.1f, 0.4f)); // rear stand, in the brand colour seen from behind
         shell.Box(Accent, new Vector3(0, 1.95f, cabBack - 0.55f), new Vector3(0.9f, 0.5f, 0.45f)); // water tank
         shell.Box(Chrome, new Vector3(0, 3.5f, -3.8f), new Vector3(0.9f, 0.5f, 0.6f));           // hopper over the drum's mouth
         shell.Box(Chrome, new Vector3(0, 2.7f, -4.05f), new Vector3(0.45f, 0.1f, 0.9f));          // chute under it
@@ -183,8 +183,8 @@ internal static class TruckBodyMesh
         {
             var a0 = MathF.Tau * i / sides;
             var a1 = MathF.Tau * (i + 1) / sides;
-            shell.Tri(slot, c, new Vector3(c.X + MathF.Cos(a1) * r, c.Y + MathF.Sin(a1) * r, c.Z),
-                new Vector3(c.X + MathF.Cos(a0) * r, c.Y + MathF.Sin(a0) * r, c.Z));
+            shell.Tri(slot, c, new Vector3(c.X + MathF.Cos(a0) * r, c.Y + MathF.Sin(a0) * r, c.Z),
+                new Vector3(c.X + MathF.Cos(a1) * r, c.Y + MathF.Sin(a1) * r, c.Z));
         }
     }
 

@@ -1,15 +1,15 @@
 namespace AlpineHauler.Scenes.Trucks;
 
-/// <summary>Truck 2, the Volvo: a rounded sleeper cab with a raked split windscreen and tall lamps beside a dark
-/// louvred grille, one chrome stack, a long slim steel-blue drum with white rings, a lifting axle ahead of the tandem.</summary>
+/// <summary>Truck 2, the Volvo: a rounded steel-blue sleeper cab with a raked split windscreen and tall lamps beside a dark
+/// louvred grille, one chrome stack, a long slim white drum with navy rings, a lifting axle ahead of the tandem.</summary>
 public static class VolvoTruck
 {
     public static readonly TruckStyle Style = new()
     {
         Number = 2, Brand = "Volvo",
-        Paint = new Color(0.92f, 0.93f, 0.95f),
-        Accent = new Color(0.16f, 0.3f, 0.55f),
-        Drum = new Color(0.2f, 0.42f, 0.72f),
+        Paint = new Color(0.46f, 0.56f, 0.7f),
+        Accent = new Color(0.12f, 0.22f, 0.42f),
+        Drum = new Color(0.9f, 0.92f, 0.95f),
         CabTop = 3.45f, CabDepth = 2.35f, Chamfer = 0.34f, ScreenLean = 0.28f, RoofRise = 0.4f, SplitScreen = true,
         Grille = GrilleKind.FramedLouvres, Headlamps = LampKind.Tall, RoofLamps = 0, ExhaustStacks = 1, ChromeStacks = true,
         DrumAlongZ = false, DrumLength = 5.5f, DrumRadius = 1.1f, DrumFrontCone = 0.14f, DrumBarrel = 0.5f,
