@@ -206,9 +206,9 @@ public static class CabInterior
                 At(d.X + side * hoodW / 2, (rearY + hoodTop) / 2, hoodZ - 0.04f));
         foreach (var dx in new[] { -l.DialSpacing, l.DialSpacing })
             AddDialFace(b, l.Cab, DialRadius, At(d.X + dx, d.Y, d.Z, DialTilt));
-        // Small gauges in a row on the face beside the binnacle, towards the middle of the cab.
+        // Small gauges in a row on the dashboard's top left of the binnacle, clear of the navigation screen.
         for (var i = 0; i < l.Cab.SmallGauges; i++)
-            AddDialFace(b, l.Cab, DialRadius * 0.45f, At(d.X + hoodW / 2 + 0.07f + i * 0.075f, rearY - 0.06f, rearZ - 0.035f, -12f + DialTilt));
+            AddDialFace(b, l.Cab, DialRadius * 0.45f, At(d.X - hoodW / 2 - 0.06f - i * 0.07f, d.Y - 0.04f, d.Z + 0.02f, DialTilt));
         // A long-haul dashboard sweeps its middle round towards the driver.
         if (l.Cab.WrapAround)
             b.Box(Dash, Vector3.Zero, new Vector3(0.5f, 0.3f, 0.08f), At(d.X + hoodW / 2 + 0.3f, rearY - 0.12f, rearZ - 0.02f, -12f, -22f));
