@@ -129,6 +129,7 @@ public static class ShowroomScene
             color: GoColor);
         Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
+        TruckSpecCard.Build(scene, panel, truck, owned: false);
         return panel;
     }
 
