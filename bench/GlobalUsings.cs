@@ -11,6 +11,7 @@ global using AlpineHauler.Game.State;
 global using AlpineHauler.Game.Ui;
 global using AlpineHauler.Platform.Ads;
 global using AlpineHauler.Platform.Core;
+global using AlpineHauler.Platform.Character;
 global using AlpineHauler.Platform.Physics;
 global using AlpineHauler.Platform.Render;
 global using AlpineHauler.Platform.Ui;
