@@ -55,6 +55,7 @@ public sealed class FirstPersonWalker : Component
     public void Face(Vector3 worldDirection)
     {
         var room = Room(roomName);
+        if (!Near(transform.Position, lastWritten)) Adopt(room);
         var d = room != null ? room.Transform.InverseTransformDirection(worldDirection) : worldDirection;
         if (d.X * d.X + d.Z * d.Z < 1e-8f) return;
         Yaw = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
