@@ -16,9 +16,9 @@ public static class SettingsPanel
     /// <summary>What each graphics level changes, in the menu's words.</summary>
     public static readonly string[] GraphicsLines =
     [
-        "Low: world drawn to 280 m, small details to 150 m, half-size mirrors and maps redrawn every 4th frame, 40% spray",
+        "Low: world to 280 m, details to 150 m, half-size mirrors and maps every 4th frame, 40% spray",
         "Medium: world to 450 m, details to 250 m, 3/4-size mirrors and maps every 3rd frame, 70% spray",
-        "High: world to 700 m, details to 380 m, full-size mirrors and maps every frame, full spray",
+        "High: world to 700 m, details to 380 m, full-size mirrors and maps every frame, all spray",
     ];
 
     /// <summary>Pedal rise rate range (value units per second) and tilt factor range of the two sliders.</summary>
@@ -42,7 +42,7 @@ public static class SettingsPanel
 
         var rows = 5 + (controls != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
-        var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height);
+        var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
         var marks = card.AddComponent<ChoiceMarks>();
         var row = 0;
@@ -59,8 +59,8 @@ public static class SettingsPanel
             ("SetMediumGraphics", "Medium", () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
             ("SetHighGraphics", "High", () => settings.SetHighGraphics(2), () => engine.QualityLevel == 2),
         ]);
-        var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 26, 0, RowY(row) - 14,
-            size: 16, color: Muted);
+        var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 24, 0, RowY(row - 1) + 38,
+            size: 15, color: Muted);
         card.AddComponent(new GraphicsLineText { label = graphicsLine, lines = GraphicsLines });
         var pedal = SliderRow(scene, card, row++, "Pedal response", "SliderButton", 0, PedalMax,
             package?.buttonSensitivity ?? 2.5f, settings.SetButtonsSensitivity, "Q", "E");
@@ -144,7 +144,7 @@ public static class SettingsPanel
             choices[i] = ($"SpawnTruck{truck}", names[i].Name, () =>
             {
                 var prefs = Engine.Current!.Prefs;
-                if (!OwnsTruck(prefs, truck)) return;
+                if (!OwnedTruckButtons.Owns(prefs, truck)) return;
                 settings.SelectVehicle(index);
                 settings.Spawn();
                 prefs.SetInt(PrefKeys.CarSel, truck); // the next start brings the truck the player swapped to
@@ -153,7 +153,4 @@ public static class SettingsPanel
         var buttons = Row(scene, card, marks, row, "Change truck here", choices);
         card.AddComponent(new OwnedTruckButtons { buttons = buttons });
     }
-
-    /// <summary>Truck 1 is everyone's; the others once bought.</summary>
-    public static bool OwnsTruck(PrefStore prefs, int truck) => truck == 1 || prefs.GetInt(PrefKeys.Locked(truck)) == 1;
 }
