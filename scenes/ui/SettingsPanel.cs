@@ -32,7 +32,7 @@ public static class SettingsPanel
     /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
     /// <paramref name="trucks"/> (truck number, template) the change-truck row; both are the world's only.
     /// </summary>
-    public static Parts Build(Scene scene, DriveSettings settings, MobileControls? controls = null)
+    public static Parts Build(Scene scene, DriveSettings settings, MobileControls? controls = null, RouteColour? route = null)
     {
         var package = Engine.Current?.VehicleSettings;
         var canvas = Canvas(scene, "SettingsCanvas", SortOrder, modal: true);
@@ -40,7 +40,7 @@ public static class SettingsPanel
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
-        var rows = 5 + (controls != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var rows = 5 + (controls != null ? 1 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
@@ -80,6 +80,11 @@ public static class SettingsPanel
             ("SetDriftMode", "Slippery (drift)", () => settings.SetDriftMode(DrivingBehavior.Slippery),
                 () => engine.VehicleSettings.behavior == DrivingBehavior.Presets[DrivingBehavior.Slippery]),
         ]);
+        if (route != null)
+            Row(scene, card, marks, row++, "Route colour", [
+                ("SetStandardRoute", "Blue", route.SetStandardRoute, () => !route.SafeChosen),
+                ("SetSafeRoute", "Orange (colour-blind safe)", route.SetSafeRoute, () => route.SafeChosen),
+            ]);
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
 
         Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 0, -48, color: GoColor);

@@ -72,7 +72,8 @@ public static class WorldScene
         {
             spawnList = Enumerable.Range(1, 4).Select(k => TruckTemplates.Get(scene.Assets, k)).ToArray(),
         });
-        var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls);
+        var route = scene.CreateObject("RouteColour").AddComponent(new RouteColour { route = WorldMaterials.GPSRoute(scene.Assets) });
+        var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls, route);
         var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);

@@ -188,4 +188,20 @@ public sealed class DriveSettingsTests
         w.Host.Frames(1);
         Assert.Null(w.Engine.Ui.FindControl("SetGyro"));
     }
+
+    [Fact]
+    public void The_colour_blind_safe_route_colour_is_stored_and_comes_back_with_the_world()
+    {
+        using var dir = new TempDir();
+        using (var w = new WorldHarness(store: PrefStore.Open(dir.File("prefs.db"))))
+        {
+            var route = w.Single<RouteColour>();
+            Assert.False(route.SafeChosen);
+            route.SetSafeRoute();
+            Assert.Equal(1, w.Store.GetInt(PrefKeys.RouteColor));
+            Assert.Equal(route.safe, route.route!.color);
+        }
+        using var again = new WorldHarness(store: PrefStore.Open(dir.File("prefs.db")));
+        Assert.True(again.Single<RouteColour>().SafeChosen);
+    }
 }
