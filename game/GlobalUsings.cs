@@ -12,6 +12,7 @@ global using AlpineHauler.Game.Ui;
 global using AlpineHauler.Platform.Ads;
 global using AlpineHauler.Platform.Audio;
 global using AlpineHauler.Platform.Core;
+global using AlpineHauler.Platform.Character;
 global using AlpineHauler.Platform.Physics;
 global using AlpineHauler.Platform.Render;
 global using AlpineHauler.Platform.Ui;

@@ -56,6 +56,8 @@ public sealed class VehicleController : Component, ISpeedSource
     public float fuelInput;
     /// <summary>Set to have the body beaten back into shape over the next frames; cleared when done.</summary>
     public bool repairNow;
+    /// <summary>Parked with nobody at the wheel: no throttle and the handbrake on, whatever the panel sends.</summary>
+    public bool parked;
     /// <summary>Loudest engine volume; the camera rig sets it per view (quiet in the cab).</summary>
     public float maxEngineSoundVolume = 0.297f;
 
@@ -124,6 +126,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public AudioSource? engineSound;
 
     private Rigidbody? rb;
+    private VehicleSettings? settings;
     private readonly List<WheelCollider> wheels = new();
     private WheelCollider[] frontWheels = [];
     private WheelCollider[] rearWheels = [];
@@ -155,6 +158,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public override void Awake()
     {
         oldspeedmax = maxspeed;
+        settings = Engine.Current?.VehicleSettings;
         rb = GetComponent<Rigidbody>();
         if (rb != null)
         {
@@ -247,6 +251,12 @@ public sealed class VehicleController : Component, ISpeedSource
         var throttle = Math.Clamp(input.throttle, 0f, 1f);
         var brake = Math.Clamp(input.brake, 0f, 1f);
         if (holdFullThrottle) throttle = 1f;
+        if (parked)
+        {
+            throttle = 0f;
+            input.handbrake = 1f;
+        }
+        var behavior = settings?.behavior ?? DrivingBehavior.Presets[DrivingBehavior.Normal];
 
         if (rb == null || rb.IsKinematic || rb.Handle == null)
         {
@@ -344,7 +354,8 @@ public sealed class VehicleController : Component, ISpeedSource
             Dt = dt,
             Holding = holding,
             SteerAngle = steerAngle,
-            Grip = grip,
+            Grip = grip * behavior.FrontGripShare,
+            RearGrip = grip * behavior.RearGripShare,
             PeakSlipAngle = peakSlipAngle,
             DrivePerDrivenWheel = drivenGrounded > 0 ? direction * driveForce / drivenGrounded : 0f,
             BrakePerWheel = brakeForce * brakePedal / MathF.Max(grounded, 1),

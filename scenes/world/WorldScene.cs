@@ -69,9 +69,16 @@ public static class WorldScene
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
         var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
-        PauseMenu.Build(scene, canvas, () => recovery.Recover());
+        var settings = scene.CreateObject("DriveSettings").AddComponent(new DriveSettings
+        {
+            spawnList = Enumerable.Range(1, 4).Select(k => TruckTemplates.Get(scene.Assets, k)).ToArray(),
+        });
+        var route = scene.CreateObject("RouteColour").AddComponent(new RouteColour { route = WorldMaterials.GPSRoute(scene.Assets) });
+        var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls, route);
+        var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
+        Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
