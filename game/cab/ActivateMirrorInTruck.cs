@@ -42,6 +42,8 @@ public sealed class ActivateMirrorInTruck : Component
 
     public override void LateUpdate()
     {
+        var player = FindWithTag(Tags.Player);
+        if (player != null && player.Transform != truck) Link(player);
         if (truck == null || !Shown) return;
         Carry(leftCamera.Transform, new Vector3(-mount.X, mount.Y, mountZ), 180f + outwardYaw);
         Carry(rightCamera.Transform, new Vector3(mount.X, mount.Y, mountZ), 180f - outwardYaw);

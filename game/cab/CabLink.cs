@@ -15,12 +15,7 @@ public sealed class CabLink : Component
     public GameObject navOverlay = null!;
     /// <summary>The truck's arrow on the map layer, carried by the truck.</summary>
     public GameObject truckMapIcon = null!;
-    /// <summary>The indicators, given the truck's lamps (optional where a scene has none).</summary>
-    public InteriorIndicators? indicators;
-    /// <summary>The outside dashboard's left and right arrows.</summary>
-    public GameObject? hudLeftArrow, hudRightArrow;
-    /// <summary>The mirror switch, given the truck's mirrors.</summary>
-    public ActivateMirrorInTruck? mirrors;
+
     /// <summary>Height of the truck's arrow above the truck on the map layer.</summary>
     public float mapIconHeight = 2f;
 
@@ -31,19 +26,6 @@ public sealed class CabLink : Component
     /// <summary>The cab light's glow.</summary>
     public Texture? cabLightFlare;
 
-    private void LinkIndicators(InteriorIndicators ind, GameObject truck)
-    {
-        ind.TruckIndicatorLeft = truck.FindChild("indic_left");
-        ind.TruckIndicatorRight = truck.FindChild("inidc_right");
-        ind.leftLamps.Clear();
-        ind.rightLamps.Clear();
-        foreach (var name in new[] { "IndicatorLeftFront", "IndicatorLeftRear" })
-            if (truck.FindChild(name) is { } l) ind.leftLamps.Add(l);
-        foreach (var name in new[] { "IndicatorRightFront", "IndicatorRightRear" })
-            if (truck.FindChild(name) is { } r) ind.rightLamps.Add(r);
-        if (hudLeftArrow != null) ind.leftLamps.Add(hudLeftArrow);
-        if (hudRightArrow != null) ind.rightLamps.Add(hudRightArrow);
-    }
 
     public override void LateUpdate()
     {
@@ -62,8 +44,6 @@ public sealed class CabLink : Component
         interiorGps.inidc_right = truck.FindChild("inidc_right");
         interiorGps.steeringwheel = truck.FindChild("steeringwheel");
         interior.int_dashboard = truck.FindChild("int_dashboard");
-        if (indicators != null) LinkIndicators(indicators, truck);
-        if (mirrors != null) mirrors.Link(truck);
 
         if (interiorGps.InteriorGPS != null)
         {

@@ -22,7 +22,33 @@ public sealed class InteriorIndicators : Component
     /// <summary>Further lamps that blink with the right arrow.</summary>
     public List<GameObject> rightLamps = new();
 
+    /// <summary>The outside dashboard's arrows.</summary>
+    public GameObject? hudLeft, hudRight;
+
     public const float BlinkSeconds = 0.5f;
+
+    private GameObject? lampsOf;
+
+    /// <summary>A new truck brings its own lamps: the cab's arrows and the four corner lamps.</summary>
+    public override void LateUpdate()
+    {
+        var truck = FindWithTag(Tags.Player);
+        if (truck == null || truck == lampsOf) return;
+        lampsOf = truck;
+        TruckIndicatorLeft = truck.FindChild("indic_left");
+        TruckIndicatorRight = truck.FindChild("inidc_right");
+        leftLamps.Clear();
+        rightLamps.Clear();
+        Collect(leftLamps, truck, "IndicatorLeftFront", "IndicatorLeftRear", hudLeft);
+        Collect(rightLamps, truck, "IndicatorRightFront", "IndicatorRightRear", hudRight);
+    }
+
+    private static void Collect(List<GameObject> lamps, GameObject truck, string front, string rear, GameObject? hud)
+    {
+        if (truck.FindChild(front) is { } f) lamps.Add(f);
+        if (truck.FindChild(rear) is { } r) lamps.Add(r);
+        if (hud != null) lamps.Add(hud);
+    }
 
     public void IndicatorLeft()
     {

@@ -6,7 +6,8 @@ namespace AlpineHauler.Scenes.Trucks;
 /// two blue lamps and the siren's sound.</summary>
 internal static class TruckLights
 {
-    private static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
+    /// <summary>The soft glow sprite of the truck's lamps.</summary>
+    internal static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
     {
         var t = new Texture2D(32, 32, "flare-soft");
         for (var y = 0; y < 32; y++)

@@ -71,6 +71,7 @@ public static class WorldScene
         PauseMenu.Build(scene, canvas, () => recovery.Recover());
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
+        SpeedZones.Build(scene, canvas, hud.CabDisplay, g);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
@@ -119,6 +120,7 @@ public static class WorldScene
             navOverlay = maps.NavOverlay,
             truckMapIcon = maps.TruckIcon,
             mapIconHeight = WorldGeometry.MapTruckY,
+            cabLightFlare = TruckLights.Flare(scene.Assets),
         });
 
         // ---- objective, auto-driver and the world map ---------------------------------------------------

@@ -25,6 +25,9 @@ public class SceneReferenceTests
         ["Cash.MoneyText2@ShowroomScene"] = "the showroom's wallet has one label",
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
+        ["DashboardCam.mainCameraObject"] = "found by tag when the tap target first shows",
+        ["CabinLightsScript.CabinLightObject"] = "found by tag at every switch (the light comes with the truck)",
+        ["MobileControls.pedalOptions@ShowroomScene"] = "the showroom has no pedals",
         // Not in the game yet; named here so they are not forgotten.
         ["DashboardDisplay.NoFuelPanel"] = "the no-fuel panel comes with refuelling",
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
