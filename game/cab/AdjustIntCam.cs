@@ -13,12 +13,14 @@ public sealed class AdjustIntCam : Component
     public Slider UpDownSlider = null!;
     public Slider BackForwardSlider = null!;
 
-    public override void Start()
+    /// <summary>Binds the sliders to the eye; called once when the panel is built.</summary>
+    public void Bind()
     {
-        ReadSlider();
         UpDownSlider.onValueChanged = _ => AdjustUpDown();
         BackForwardSlider.onValueChanged = _ => AdjustBackForward();
     }
+
+    public override void OnEnable() => ReadSlider();
 
     /// <summary>Puts the sliders where the eye is.</summary>
     public void ReadSlider()

@@ -100,7 +100,7 @@ public static class CabPanel
             return cam;
         }
         var left = Side("MirrorLeft", 0, 270);
-        var right = Side("MirrorRight", 1, -270);
+        var right = Side("MirrorRight", 1, -305);
         return (group, left, right);
     }
 
@@ -111,7 +111,7 @@ public static class CabPanel
         MenuWidgets.Label(scene, panel, "EyeTitle", "DRIVER'S EYE", 0.5f, 0, 190, 22, 0, 14, size: 14, color: MenuWidgets.Accent);
         var up = EyeSlider(scene, panel, "UpDownSlider", "HEIGHT", 46, rig.inCabOffset.Y - 0.25f, rig.inCabOffset.Y + 0.25f);
         var back = EyeSlider(scene, panel, "BackForwardSlider", "BACK / FWD", 88, rig.inCabOffset.Z - 0.3f, rig.inCabOffset.Z + 0.3f);
-        panel.AddComponent(new AdjustIntCam { theCam = rig, UpDownSlider = up, BackForwardSlider = back });
+        panel.AddComponent(new AdjustIntCam { theCam = rig, UpDownSlider = up, BackForwardSlider = back }).Bind();
         panel.Hide();
         return panel;
     }
