@@ -143,14 +143,15 @@ public static class SpeedZones
     /// <summary>A pole with a round plate on top; sub-mesh 1 is the plate's face, towards -z (the traffic).</summary>
     private static Mesh PostMesh(Assets assets) => assets.Mesh("speed-sign-post", () => new MeshBuilder()
         .Cylinder(0, Vector3.Zero, 0.05f, 2.9f, 8)
-        .Box(0, new Vector3(0, 2.55f, 0.03f), new Vector3(0.92f, 0.92f, 0.04f))
-        .Plane(1, Vector3.Zero, 0.9f, 0.9f, MeshBuilder.Place(new Vector3(0, 2.55f, -0.001f), new Vector3(-90, 180, 0)))
+        .Cylinder(0, Vector3.Zero, 0.47f, 0.03f, 20, MeshBuilder.Place(new Vector3(0, 2.55f, 0f), new Vector3(90, 0, 0)))
+        .Plane(1, Vector3.Zero, 0.9f, 0.9f, MeshBuilder.Place(new Vector3(0, 2.55f, -0.002f), new Vector3(-90, 0, 0)))
         .Build("speed-sign-post"));
 
     private static Material FaceMaterial(Assets assets, int limit)
     {
         var m = assets.Material($"SpeedSign{SpeedLimits.Kmh[limit]}", Color.White, unlit: true);
         m.mainTexture = SignPicture(assets, limit);
+        m.transparent = true;
         return m;
     }
 
