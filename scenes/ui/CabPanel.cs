@@ -88,14 +88,14 @@ public static class CabPanel
         var cameras = scene.CreateObject("MirrorCameras");
         GameObject Side(string name, float ax, float dx)
         {
-            var texture = new RenderTexture(MirrorPictureWidth, MirrorPictureHeight, name) { RefreshEvery = 2 };
+            var texture = new RenderTexture(MirrorPictureWidth, MirrorPictureHeight, name) { RefreshEvery = 3 };
             var frame = MenuWidgets.Card(scene, group, name, ax, 0.5f, MirrorWidth + 10, MirrorHeight + 10, dx, 30,
                 new Color(0.05f, 0.05f, 0.06f, 0.95f));
             var glass = scene.CreateObject(name + "Glass", frame);
             glass.AddComponent<UiRect>().Fill(5);
             glass.AddComponent(new Image { texture = texture, cornerRadius = 8 });
             var cam = scene.CreateObject(name + "Camera", cameras);
-            cam.AddComponent(new Camera { fieldOfView = 34f, nearClip = 0.3f, farClip = 400f, targetTexture = texture, fog = true });
+            cam.AddComponent(new Camera { fieldOfView = 34f, nearClip = 0.3f, farClip = 300f, targetTexture = texture, fog = true });
             cam.AddComponent(new MirrorTheCam { flipHorizontal = true });
             return cam;
         }
