@@ -48,9 +48,10 @@ public static class TruckBuilder
         TruckChassis.MountWheels(assets, root, vc, tuning, mats[TruckBodyShell.Accent]);
 
         var engine = root.AddComponent<AudioSource>();
-        engine.clip = "engine";
+        engine.clip = SoundClips.Engine;
         engine.loop = true;
         vc.engineSound = engine;
+        TruckSounds.AddTo(root, vc);
 
         TruckMixerDrum.Build(assets, root, s);
         BuildSensor(root);
