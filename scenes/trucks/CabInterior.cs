@@ -347,9 +347,12 @@ public static class CabInterior
         o.Transform.LocalScale = new Vector3(1, paneHeight / 0.78f, 1);
         var glass = assets.Material("CabGlass", new Color(0.5f, 0.66f, 0.78f, 0.4f));
         glass.transparent = true;
-        var mesh = assets.Mesh("cab-window-pane", () =>
-            new MeshBuilder().Box(0, Vector3.Zero, new Vector3(0.015f, 0.78f, 1.2f)).Build("cab-window-pane"));
-        AddMesh(o, mesh, [glass]);
+        // A dark rubber edge along the top, so the pane's travel shows.
+        var mesh = assets.Mesh("cab-window-pane", () => new MeshBuilder()
+            .Box(0, Vector3.Zero, new Vector3(0.015f, 0.78f, 1.2f))
+            .Box(1, new Vector3(0, 0.375f, 0), new Vector3(0.03f, 0.035f, 1.2f))
+            .Build("cab-window-pane"));
+        AddMesh(o, mesh, [glass, assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f))]);
     }
 
     /// <summary>
