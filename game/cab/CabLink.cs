@@ -15,6 +15,7 @@ public sealed class CabLink : Component
     public GameObject navOverlay = null!;
     /// <summary>The truck's arrow on the map layer, carried by the truck.</summary>
     public GameObject truckMapIcon = null!;
+
     /// <summary>Height of the truck's arrow above the truck on the map layer.</summary>
     public float mapIconHeight = 2f;
 
@@ -22,6 +23,9 @@ public sealed class CabLink : Component
     public GameObject? linked;
 
     public const string CabinLightTag = "CabinLight";
+    /// <summary>The cab light's glow.</summary>
+    public Texture? cabLightFlare;
+
 
     public override void LateUpdate()
     {
@@ -64,6 +68,8 @@ public sealed class CabLink : Component
             light.color = new Color(0.35f, 0.55f, 1f);
             light.Enabled = false;
         }
+        if (cab.FindChild("CabinLight") is { } cabLamp && cabLamp.GetComponent<AssignFlare>() == null)
+            cabLamp.AddComponent(new AssignFlare { Flaresmall = cabLightFlare });
         interior.ShowView(Locate<VehicleCamera>()?.cameraMode == VehicleCamera.ModeInCab);
     }
 }

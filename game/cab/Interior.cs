@@ -32,5 +32,6 @@ public sealed class Interior : Component, ICabDashboardSwitch
         InTruckGPSCam.SetActive(inCab);
         if (inCab) Locate<ActiveInteriorGPS>()?.ActivateIt();
         else Locate<ActiveInteriorGPS>()?.DeactivateIt();
+        Locate<SpeedLimitBoard>()?.FollowView(inCab);
     }
 }

@@ -123,6 +123,8 @@ public sealed class AutoDriver : Component
         }
 
         var desired = SpeedPlan.Desired(line, nearest, here, speed, brakingDeceleration);
+        // The posted limit of the zone the truck is in holds too (the plan knows only the roads' own).
+        if (Locate<SpeedLimitBoard>() is { CurrentKmh: > 0 } posted) desired = MathF.Min(desired, (posted.CurrentKmh - limitMargin) / Units.KmhPerMs);
         // The speed plan stops the truck's nose, not its middle, at the end of the line.
         Arrived = remaining < arriveDistance + SpeedPlan.NoseMetres && speed < 0.6f;
         if (remaining < arriveDistance) desired = 0;

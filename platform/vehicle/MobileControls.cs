@@ -20,6 +20,8 @@ public sealed class MobileControls : Component
     public SteeringWheelControl? steeringWheel;
     /// <summary>Manual gear control; the trucks shift for themselves, so scenes leave it out.</summary>
     public GameObject? gearButton;
+    /// <summary>The controls beside the pedals (gas mode, pause); they go and come with the pedals.</summary>
+    public GameObject? pedalOptions;
     public TouchJoystick? joystick;
 
     /// <summary>The brake button's place when the panel started (tilt mode moves it to the left button's place).</summary>
@@ -105,6 +107,7 @@ public sealed class MobileControls : Component
 
     public void EnableButtons()
     {
+        pedalOptions?.Show();
         Show(gasButton);
         // The panel has always shown the left button here, but only when a gradual pedal exists.
         if (gradualGasButton != null) Show(leftButton);
@@ -131,6 +134,7 @@ public sealed class MobileControls : Component
 
     public void DisableButtons()
     {
+        pedalOptions?.Hide();
         Hide(gasButton);
         Hide(gradualGasButton);
         Hide(gradualBrakeButton);

@@ -206,9 +206,14 @@ public sealed class VehicleController : Component, ISpeedSource
 
     // ---- cruise control, engine start and stop -------------------------------------------------------------
 
-    /// <summary>Holds full throttle and caps the top speed at the present speed, so the truck keeps it.</summary>
+    /// <summary>Below this speed (km/h) cruise control will not switch on: it would hold the truck at a standstill.</summary>
+    public const float CruiseMinKmh = 5f;
+
+    /// <summary>Holds full throttle and caps the top speed at the present speed, so the truck keeps it.
+    /// Does nothing below <see cref="CruiseMinKmh"/>.</summary>
     public void ActivateCruiseControl()
     {
+        if (SpeedKmh < CruiseMinKmh) return;
         holdFullThrottle = true;
         maxspeed = SpeedKmh;
     }

@@ -83,6 +83,7 @@ public static class CabInterior
         var wheel = SteeringWheel(assets, root, layout);
         NavigationScreen(assets, root, layout);
         WindowPane(assets, root, layout);
+        DashboardCloseUp(root, layout);
 
         root.AddComponent(new CabGauges { speedNeedle = speedNeedle, rpmNeedle = rpmNeedle, steeringWheel = wheel });
         return root;
@@ -360,10 +361,46 @@ public static class CabInterior
         var paneHeight = l.Inside.Y - 0.2f - l.ScreenBottom;
         o.Transform.LocalPosition = new Vector3(-l.Inside.X / 2 - 0.01f, l.ScreenBottom + paneHeight / 2, -0.05f);
         o.Transform.LocalScale = new Vector3(1, paneHeight / 0.78f, 1);
-        var glass = assets.Material("CabGlass", new Color(0.55f, 0.7f, 0.8f, 0.22f));
+        var glass = assets.Material("CabGlass", new Color(0.5f, 0.66f, 0.78f, 0.4f));
         glass.transparent = true;
-        var mesh = assets.Mesh("cab-window-pane", () =>
-            new MeshBuilder().Box(0, Vector3.Zero, new Vector3(0.015f, 0.78f, 1.2f)).Build("cab-window-pane"));
-        AddMesh(o, mesh, [glass]);
+        // A dark rubber edge along the top, so the pane's travel shows.
+        var mesh = assets.Mesh("cab-window-pane", () => new MeshBuilder()
+            .Box(0, Vector3.Zero, new Vector3(0.015f, 0.78f, 1.2f))
+            .Box(1, new Vector3(0, 0.375f, 0), new Vector3(0.03f, 0.035f, 1.2f))
+            .Build("cab-window-pane"));
+        AddMesh(o, mesh, [glass, assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f))]);
+    }
+
+    /// <summary>
+    /// The dashboard's close-up: a tap on the dials (seen from the driver's seat) turns to a camera right in
+    /// front of them; a tap anywhere on that picture turns back.
+    /// </summary>
+    private static void DashboardCloseUp(GameObject root, Layout l)
+    {
+        var d = l.Dials;
+        var tilt = MathX.Euler(DialTilt, 0, 0);
+        var zoomIn = Child(root, "DashboardTapIn");
+        zoomIn.Layer = Layers.TapTarget;
+        zoomIn.Transform.LocalPosition = d;
+        zoomIn.Transform.LocalRotation = tilt;
+        zoomIn.AddComponent(new BoxCollider { size = new Vector3(0.42f, 0.22f, 0.03f) });
+
+        var camera = Child(root, "DashboardCamera");
+        var back = Vector3.Transform(new Vector3(0, 0.01f, -0.21f), tilt);
+        camera.Transform.LocalPosition = d + back;
+        camera.Transform.LocalRotation = tilt;
+        camera.AddComponent(new Camera { fieldOfView = 56f, nearClip = 0.02f, farClip = 60f, depth = 5 });
+        camera.Hide();
+
+        // The zoom-out target fills the close-up's picture, just in front of the dials.
+        var zoomOut = Child(root, "DashboardTapOut");
+        zoomOut.Layer = Layers.TapTarget;
+        zoomOut.Transform.LocalPosition = d + Vector3.Transform(new Vector3(0, 0, -0.1f), tilt);
+        zoomOut.Transform.LocalRotation = tilt;
+        zoomOut.AddComponent(new BoxCollider { size = new Vector3(0.6f, 0.4f, 0.02f) });
+        zoomOut.Hide();
+
+        zoomIn.AddComponent(new DashboardCam { DashboardCamera = camera, inverse = false, DeAct = zoomOut, Act = zoomIn });
+        zoomOut.AddComponent(new DashboardCam { DashboardCamera = camera, inverse = true, DeAct = zoomOut, Act = zoomIn });
     }
 }

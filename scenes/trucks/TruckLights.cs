@@ -6,7 +6,8 @@ namespace AlpineHauler.Scenes.Trucks;
 /// two blue lamps and the siren's sound.</summary>
 internal static class TruckLights
 {
-    private static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
+    /// <summary>The soft glow sprite of the truck's lamps.</summary>
+    internal static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
     {
         var t = new Texture2D(32, 32, "flare-soft");
         for (var y = 0; y < 32; y++)
@@ -40,7 +41,20 @@ internal static class TruckLights
             tl.range = 4f;
             tl.flare = Flare(assets);
             tl.flareSize = 0.3f;
+            Indicator(assets, root, side, "Front", new Vector3(side * (s.CabWidth / 2 - 0.08f), 0.9f, TruckBuilder.BodyFront + 0.2f));
+            Indicator(assets, root, side, "Rear", new Vector3(side * 1.12f, 0.95f, TruckBuilder.BodyRear - 0.04f));
         }
+    }
+
+    /// <summary>An amber corner lamp, dark until the indicators blink it (named IndicatorLeftFront and so on).</summary>
+    private static void Indicator(Assets assets, GameObject root, float side, string end, Vector3 at)
+    {
+        var o = TruckBuilder.Child(root, (side < 0 ? "IndicatorLeft" : "IndicatorRight") + end, at);
+        var mesh = assets.Mesh("indicator-lamp", () => new MeshBuilder().Box(0, Vector3.Zero, new Vector3(0.2f, 0.12f, 0.08f)).Build("indicator-lamp"));
+        var lens = o.AddComponent(new MeshRenderer { mesh = mesh, materials = [assets.Material("IndicatorAmber", new Color(1f, 0.62f, 0.08f), unlit: true)] });
+        lens.Enabled = false;
+        var l = o.AddComponent(new Light { kind = LightKind.Point, color = new Color(1f, 0.6f, 0.1f), intensity = 0.8f, range = 3f, flare = Flare(assets), flareSize = 0.55f });
+        l.Enabled = false;
     }
 
     /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>

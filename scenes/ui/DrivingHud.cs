@@ -16,7 +16,7 @@ public static class DrivingHud
     private static readonly Color LatchedColor = new(0.85f, 0.18f, 0.14f, 0.95f);
 
     /// <summary>The parts of the panel other builders wire to.</summary>
-    public sealed record Parts(MobileControls Controls, DashboardDisplay Dashboard, GameObject ExtDashboard, GameObject CabDisplay);
+    public sealed record Parts(MobileControls Controls, DashboardDisplay Dashboard, GameObject ExtDashboard, GameObject CabDisplay, CabPanel.Parts? Cab);
 
     /// <summary>
     /// Creates the panel under <paramref name="canvas"/>. With a rig, the cab's digital read-out is shown
@@ -85,6 +85,14 @@ public static class DrivingHud
             steeringWheel = wheel,
             joystick = joystick,
         });
+        // Beside the pedals: the gas mode (sliders or buttons) and the pedals' pause.
+        var options = MenuWidgets.Group(scene, root, "PedalOptions");
+        controls.pedalOptions = options;
+        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -360, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -296, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -360, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -296, -104, size: 13, color: PedalColor);
+
         // Until a truck is there and says what it can do, only the normal pedals are shown.
         gradualGas.gameObject.Hide();
         gradualBrake.gameObject.Hide();
@@ -92,7 +100,19 @@ public static class DrivingHud
         wheelBoost.gameObject.Hide();
         wheel.gameObject.Hide();
         joystick.gameObject.Hide();
-        return new Parts(controls, dashboard, ext, cabDisplay);
+        var arrowLeft = Arrow(scene, ext, "ExtIndicatorLeft", left: true);
+        var arrowRight = Arrow(scene, ext, "ExtIndicatorRight", left: false);
+        var cab = rig != null ? CabPanel.Build(scene, root, rig, arrowLeft, arrowRight) : null;
+        return new Parts(controls, dashboard, ext, cabDisplay, cab);
+    }
+
+    /// <summary>A green arrow at the outside dashboard's top corner, lit by the indicators.</summary>
+    private static GameObject Arrow(Scene scene, GameObject plate, string name, bool left)
+    {
+        var o = scene.CreateObject(name, plate);
+        o.AddComponent<UiRect>().At(left ? 0 : 1, 0, 34, 26, left ? 26 : -26, 20);
+        o.AddComponent(new Image { texture = HudPictures.Arrow(scene.Assets, left) }).Enabled = false;
+        return o;
     }
 
     private static TouchPedalButton Pedal(Scene scene, GameObject parent, string name, string caption,

@@ -89,4 +89,17 @@ public static class HudPictures
         t.Apply();
         return t;
     }
+
+    /// <summary>An indicator arrow, pointing left or right.</summary>
+    public static Texture2D Arrow(Assets assets, bool left) => assets.Texture(left ? "IndicatorArrowLeft" : "IndicatorArrowRight", () =>
+    {
+        var t = new Texture2D(48, 36, "IndicatorArrow");
+        t.Fill(Color.Clear);
+        var green = new Color(0.25f, 1f, 0.35f);
+        float X(float x) => left ? 48 - x : x;
+        TexturePainter.Rect(t, left ? 48 - 30 : 2, 12, 28, 12, green);
+        TexturePainter.Polygon(t, [new(X(28), 2), new(X(46), 18), new(X(28), 34)], green);
+        t.Apply();
+        return t;
+    });
 }

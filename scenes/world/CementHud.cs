@@ -28,9 +28,9 @@ public static class CementHud
 
         var finish = missions.Select(m => FinishPanel(scene, panels, m)).ToArray();
 
-        // Drum speed, on the left above the steering: one control at a time, the other offered after a press.
-        var slower = MenuWidgets.Button(scene, canvas, "MixerSlowerButton", "DRUM\nSLOWER", null, 0, 0.5f, 112, 50, 72, -110, size: 16);
-        var faster = MenuWidgets.Button(scene, canvas, "MixerFasterButton", "DRUM\nFASTER", null, 0, 0.5f, 112, 50, 72, -110, size: 16);
+        // Drum speed, on the left beside the cab's button column: one control at a time, the other offered after a press.
+        var slower = MenuWidgets.Button(scene, canvas, "MixerSlowerButton", "DRUM\nSLOWER", null, 0, 0.5f, 112, 50, 208, -110, size: 16);
+        var faster = MenuWidgets.Button(scene, canvas, "MixerFasterButton", "DRUM\nFASTER", null, 0, 0.5f, 112, 50, 208, -110, size: 16);
         return new Parts { MissionPanel = card, MixerSlowerButton = slower.gameObject, MixerFasterButton = faster.gameObject, FinishPanels = finish };
     }
 

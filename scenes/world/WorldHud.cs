@@ -36,10 +36,12 @@ public static class WorldHud
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
         var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
-        // Cab-light switches, used in the in-cab view only.
+        // Cab-light switches, used in the in-cab view only, at the foot of the cab's button column.
         var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
-        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", () => SetCabLight(true), 0, 0.5f, 112, 50, 72, -30, size: 16);
-        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", () => SetCabLight(false), 0, 0.5f, 112, 50, 72, 28, size: 16);
+        var lights = cabLight.AddComponent<CabinLightsScript>();
+        var (on, off) = (CabPanel.Cell(0, 6), CabPanel.Cell(1, 6));
+        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", lights.SetRed, 0, 0, 58, 36, on.X, on.Y, size: 13);
+        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", lights.SetOff, 0, 0, 58, 36, off.X, off.Y, size: 13);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
@@ -66,12 +68,6 @@ public static class WorldHud
             JobPanels = jobPanels, FinishPanels = finishPanels, Greetings = greetings,
             AutoDriveButton = autoButton, WorldMapButton = mapButton, Minimap = minimap,
         };
-    }
-
-    private static void SetCabLight(bool on)
-    {
-        var light = Engine.Current?.Scene.FindWithTag(CabLink.CabinLightTag)?.GetComponent<Light>();
-        if (light != null) light.Enabled = on;
     }
 
     /// <summary>A city's job card: one button per route from the city, labelled with the destination and fee.</summary>

@@ -79,6 +79,7 @@ public static class WorldScene
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
         Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
+        SpeedZones.Build(scene, canvas, hud.CabDisplay, g);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
@@ -153,6 +154,7 @@ public static class WorldScene
             navOverlay = maps.NavOverlay,
             truckMapIcon = maps.TruckIcon,
             mapIconHeight = WorldGeometry.MapTruckY,
+            cabLightFlare = TruckLights.Flare(scene.Assets),
         });
 
         // ---- objective, auto-driver and the world map ---------------------------------------------------

@@ -35,7 +35,7 @@ public sealed class SceneRenderingTests
     }
 
     [Fact]
-    public void The_baked_world_is_drawn_with_the_engines_shared_materials_and_two_cameras_draw_into_pictures()
+    public void The_baked_world_is_drawn_with_the_engines_shared_materials_and_four_cameras_draw_into_pictures()
     {
         using var engine = Load(SceneCatalog.GameWorld);
         var grass = engine.Assets.FindMaterial("Grass")!;
@@ -44,8 +44,10 @@ public sealed class SceneRenderingTests
         // A season's picture swapped on the one material reaches every chunk that has grass.
         Assert.True(chunks.Count(c => c.materials.Contains(grass)) > 20);
         Assert.DoesNotContain(chunks.SelectMany(c => c.materials), m => m.Name == grass.Name && !ReferenceEquals(m, grass));
-        // The minimap and the cab's navigation screen.
-        Assert.Equal(2, engine.Scene.All<Camera>().Count(c => c.targetTexture != null));
+        // The minimap, the cab's navigation screen and the two mirrors (mirrored, smaller than the screen).
+        var pictures = engine.Scene.All<Camera>().Where(c => c.targetTexture != null).ToList();
+        Assert.Equal(4, pictures.Count);
+        Assert.Equal(2, pictures.Count(c => c.flipHorizontal && c.targetTexture!.BaseWidth < 400));
     }
 
     [Fact]

@@ -177,7 +177,8 @@ public sealed class DrivingHudTests : IDisposable
         Load();
         engine.VehicleSettings.controller = ControllerType.Gamepad;
         host.Frame();
-        Assert.Equal(["ChangeCameraButton", "HornButton"], engine.Ui.UsableControls().Select(c => c.name));
+        // The cab's equipment works with any controller; the pedals and what sits beside them go.
+        Assert.Equal(["ChangeCameraButton", "HornButton"], engine.Ui.UsableControls().Where(c => !UnderCabPanel(c.gameObject)).Select(c => c.name));
         engine.VehicleSettings.controller = ControllerType.Mobile;
         host.Frames(2);
         Assert.Equal(["gasButton", "brakeButton", "leftButton"], Shown("gasButton", "brakeButton", "leftButton"));
@@ -278,5 +279,12 @@ public sealed class DrivingHudTests : IDisposable
         Panel.resume();
         host.Frames(60);
         Assert.Equal(1f, Truck.input.throttle);
+    }
+
+    private static bool UnderCabPanel(GameObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Name == "CabPanel") return true;
+        return false;
     }
 }

@@ -28,6 +28,9 @@ public class SceneReferenceTests
         ["PickPatient.Patient"] = "found by tag at pickup",
         ["PickPatient.PatientIcon"] = "found by tag at pickup",
         ["Pickjob.obj"] = "the copy of the running patient mission, made when one is taken",
+        ["DashboardCam.mainCameraObject"] = "found by tag when the tap target first shows",
+        ["CabinLightsScript.CabinLightObject"] = "found by tag at every switch (the light comes with the truck)",
+        ["MobileControls.pedalOptions@ShowroomScene"] = "the showroom has no pedals",
         // Not in the game yet; named here so they are not forgotten.
         ["DashboardDisplay.NoFuelPanel"] = "the no-fuel panel comes with refuelling",
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
