@@ -144,7 +144,8 @@ public static class WindowHost
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +
                 $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.DrawCalls} " +
-                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel}"));
+                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
+                $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
         }
         return 0;
     }

@@ -135,6 +135,7 @@ public static class WorldScene
             boards = cities.Select(c => c.JobBoard).ToArray(),
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
+        driver.traffic = TrafficWorld.Build(scene, g);
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
