@@ -4,7 +4,7 @@ namespace AlpineHauler.Game.Traffic;
 
 /// <summary>
 /// One traffic vehicle: a real body that drives its route's line at the speed its traffic gives it, steering
-/// by pure pursuit like the auto-driver; far from the player it is a frozen body moved along the road, near
+/// by pure pursuit like the auto-driver; far from the player it is moved along the road outside the physics, near
 /// it a full body that can hit and be hit. A hit stops it with its hazards on, and it moves on after a while.
 /// Its position and speed are readable for whatever wants to give it a sound.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class TrafficCar : Component
 
     private TrafficLamps? looks;
     private Material[] slots = [];
-    private float yaw, blink;
+    private float yaw, yawRate, blink;
     private bool braking;
 
     public TrafficKind Kind { get; private set; } = TrafficKinds.Saloon;
@@ -127,13 +127,23 @@ public sealed class TrafficCar : Component
         gameObject.Hide();
     }
 
-    /// <summary>Near the player: a full body; away from it: frozen and moved along the road.</summary>
+    /// <summary>
+    /// Near the player: a full body; away from it: out of the physics world altogether, moved along the road by
+    /// its own driving (nothing there can touch it, and a body per far vehicle would cost every step).
+    /// </summary>
     public void SetDynamic(bool dynamic)
     {
-        if (Dynamic == dynamic && body.IsKinematic != dynamic) return;
+        if (Dynamic == dynamic && body.Enabled == dynamic) return;
         Dynamic = dynamic;
-        body.IsKinematic = !dynamic;
-        if (dynamic) body.velocity = Heading * Speed;
+        body.Enabled = dynamic;
+        // The physics world takes bodies in and out when something is shown or hidden.
+        gameObject.Hide();
+        gameObject.Show();
+        if (dynamic)
+        {
+            body.IsKinematic = false;
+            body.velocity = Heading * Speed;
+        }
     }
 
     /// <summary>Finds where it is on its line (before anything asks where it is).</summary>
@@ -145,10 +155,11 @@ public sealed class TrafficCar : Component
     }
 
     /// <summary>
-    /// One step of driving: the speed it wants (its line's limits and bends, at most <paramref name="aheadCap"/>
+    /// One look ahead, for the <paramref name="dt"/> seconds until the next, and one frame's move of
+    /// <paramref name="moveDt"/>: the speed it wants (its line's limits and bends, at most <paramref name="aheadCap"/>
     /// for what is ahead), steering onto its line, and the lamps.
     /// </summary>
-    public void Drive(float dt, float aheadCap, bool headlights, int indicator)
+    public void Drive(float dt, float moveDt, float aheadCap, bool headlights, int indicator)
     {
         var line = Route!.Line;
         var pos = transform.Position;
@@ -169,7 +180,7 @@ public sealed class TrafficCar : Component
         var fwd = Heading;
         var aim = line.PointAt(Here + lookahead, Nearest);
         var wheel = Math.Clamp(PursuitSteering.WheelAngle(Kind.Wheelbase, pos, fwd, aim, lookahead), -steeringLock, steeringLock);
-        var yawRate = Speed / Kind.Wheelbase * MathF.Tan(wheel * MathX.Deg2Rad);
+        yawRate = Speed / Kind.Wheelbase * MathF.Tan(wheel * MathX.Deg2Rad);
         var roadY = line.Points[Nearest].Y;
 
         if (Dynamic)
@@ -187,14 +198,22 @@ public sealed class TrafficCar : Component
         }
         else
         {
-            yaw += yawRate * MathX.Rad2Deg * dt;
-            var next = pos + Heading * (Speed * dt);
+            yaw += yawRate * MathX.Rad2Deg * moveDt;
+            var next = pos + Heading * (Speed * moveDt);
             next.Y = roadY;
             transform.Position = next;
             transform.Rotation = MathX.Euler(0, yaw, 0);
         }
-        blink += dt;
+        blink += moveDt;
         ShowLamps(HitSeconds > 0 ? 2 : indicator, headlights);
+    }
+
+    /// <summary>Between looks ahead, a far vehicle rolls on at its speed, turning as it last steered.</summary>
+    public void Roll(float dt)
+    {
+        yaw += yawRate * MathX.Rad2Deg * dt;
+        transform.Position += Heading * (Speed * dt);
+        transform.Rotation = MathX.Euler(0, yaw, 0);
     }
 
     private void ShowLamps(int indicator, bool headlights = false)

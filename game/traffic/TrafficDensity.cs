@@ -9,9 +9,9 @@ public static class TrafficDensity
     /// <summary>Vehicles per kilometre at the normal level: highways busy, town streets lively, country roads calmer.</summary>
     public static float NormalPerKm(RoadKind kind) => kind switch
     {
-        RoadKind.Highway => 8f,
-        RoadKind.Country => 5f,
-        RoadKind.Town => 12f,
+        RoadKind.Highway => 7f,
+        RoadKind.Country => 4f,
+        RoadKind.Town => 10f,
         _ => 0f,
     };
 
@@ -28,9 +28,9 @@ public static class TrafficDensity
     public static int Cap(TrafficLevel level) => level switch
     {
         TrafficLevel.Off => 0,
-        TrafficLevel.Light => 13,
-        TrafficLevel.Heavy => 40,
-        _ => 26,
+        TrafficLevel.Light => 11,
+        TrafficLevel.Heavy => 36,
+        _ => 22,
     };
 
     /// <summary>The level a stored value means: 1..4 as stored, anything else (0 = never written) normal.</summary>

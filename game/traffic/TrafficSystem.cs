@@ -26,7 +26,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>Beyond this a vehicle the camera does not see is taken off, metres.</summary>
     public float removeUnseenDistance = 600f;
     /// <summary>Nearer than this to the player's truck a vehicle is a full body, metres (and frozen again past 1.25 times it).</summary>
-    public float dynamicDistance = 130f;
+    public float dynamicDistance = 70f;
     /// <summary>Half the width of a lane as the gap check counts it, metres.</summary>
     public float laneHalfWidth = 2.0f;
     /// <summary>Where a vehicle stops before a junction another is crossing, metres before its middle.</summary>
@@ -140,16 +140,24 @@ public sealed class TrafficSystem : Component, IForwardGap
             var d = Vector3.Distance(car.Position, playerPos);
             if (!car.Dynamic && d < dynamicDistance) car.SetDynamic(true);
             else if (car.Dynamic && d > dynamicDistance * 1.25f && car.HitSeconds <= 0) car.SetDynamic(false);
-            car.Locate();
+            if ((frame + car.Index) % (car.Dynamic ? 2 : 4) == 0) car.Locate();
         }
         var time = Engine.Current!.GameTime;
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
             if (car.Here > car.Route!.Line.Length - 80f && !Extend(car)) continue;
+            // A vehicle looks ahead every second frame near the player (its body moves on in between) and every
+            // fourth far from it, where it only rolls on in between.
+            var every = car.Dynamic ? 2 : 4;
+            if ((frame + car.Index) % every != 0)
+            {
+                if (!car.Dynamic) car.Roll(dt);
+                continue;
+            }
             var cap = AheadCap(car, playerPos, out var gap);
             cap = MathF.Min(cap, CrossingCap(car, playerPos, time, gap, out var indicator));
-            car.Drive(dt, cap, Headlights, indicator);
+            car.Drive(dt * every, dt, cap, Headlights, indicator);
         }
     }
 
@@ -170,7 +178,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     }
 
     /// <summary>Whether the player's camera could see a point (inside its view and nearer than the fog's end).</summary>
-    public bool InView(Vector3 p)
+    public bool InView(Vector3 p, float marginDeg = 0)
     {
         if (view == null) return false;
         var eye = view.transform.Position;
@@ -178,7 +186,7 @@ public sealed class TrafficSystem : Component, IForwardGap
         var d = to.Length();
         if (d > removeDistance - 50f) return false;
         if (d < 1f) return true;
-        return Vector3.Dot(to / d, view.transform.Forward) > MathF.Cos(MathF.Min(80f, view.fieldOfView * 0.9f) * MathX.Deg2Rad);
+        return Vector3.Dot(to / d, view.transform.Forward) > MathF.Cos(MathF.Min(85f, view.fieldOfView * 0.9f + marginDeg) * MathX.Deg2Rad);
     }
 
     /// <summary>The road pieces near enough to carry traffic, and how many vehicles they should carry.</summary>
@@ -212,7 +220,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             var d = Vector3.Distance(car.Position, playerPos);
             var seen = InView(car.Position);
             var gone = d > removeDistance || (!seen && d > removeUnseenDistance) || car.StillSeconds > (seen ? stuckSeconds * 2 : stuckSeconds) && car.HitSeconds <= 0
-                       || Alive > Target + 2 && !seen && d > spawnMinDistance;
+                       || Alive > Target && !seen && d > spawnMinDistance || Level == TrafficLevel.Off;
             if (gone) Remove(car);
         }
     }
@@ -231,7 +239,8 @@ public sealed class TrafficSystem : Component, IForwardGap
         var t = (float)rng.NextDouble();
         var p = Vector3.Lerp(road.Points[seg], road.Points[seg + 1], t);
         var d = Vector3.Distance(p, playerPos);
-        if (d < spawnMinDistance || d > liveRadius || InView(p) && d < removeDistance - 200f) return;
+        // A margin round the view: the camera may swing round before the vehicle is out of its sight.
+        if (d < spawnMinDistance || d > liveRadius || InView(p, 20f) && d < removeDistance - 200f) return;
         foreach (var c in crossings)
             if (Vector3.DistanceSquared(graph!.Junctions[c].Position, p) < 60f * 60f) return;
         foreach (var other in cars)
@@ -329,9 +338,26 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>How far along <paramref name="line"/> a point is when it lies in the line's lane; -1 when it does not.</summary>
     private float OnLine(DriveLine line, int nearest, Vector3 p, float halfWidth)
     {
-        var i = line.NearestIndex(p, nearest);
-        if (DriveLine.Flat(line.Points[i] - p).LengthSquared() > (laneHalfWidth + halfWidth) * (laneHalfWidth + halfWidth)) return -1;
-        return line.ProjectAlong(p, i);
+        // The line has a point every 2 m: start near where the point lies ahead and look a few points either side.
+        var from = line.Points[nearest];
+        var next = line.Points[Math.Min(nearest + 1, line.Count - 1)] - from;
+        var dir = DriveLine.Flat(next);
+        var ahead = dir.LengthSquared() > 1e-6f ? Vector3.Dot(DriveLine.Flat(p - from), Vector3.Normalize(dir)) : 0;
+        if (ahead < -6f) return -1;
+        var guess = Math.Clamp(nearest + (int)(ahead / 2f), 0, line.Count - 1);
+        var best = guess;
+        var bestD = float.PositiveInfinity;
+        for (var i = Math.Max(0, guess - 10); i <= Math.Min(line.Count - 1, guess + 10); i++)
+        {
+            var d = DriveLine.Flat(line.Points[i] - p).LengthSquared();
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        if (bestD > (laneHalfWidth + halfWidth) * (laneHalfWidth + halfWidth)) return -1;
+        return line.ProjectAlong(p, best);
     }
 
     /// <summary>

@@ -137,7 +137,7 @@ public class TrafficTests
         f.Truck.IsKinematic = true;
         f.Truck.MoveTo(new Vector3(200, 0, 100), Quaternion.Identity);
         f.Game.Frames(60 * 12);
-        Assert.Equal(0f, car.HitSeconds, 3);
+        Assert.True(car.HitSeconds <= 0, "still standing after the hit");
         Assert.True(car.Speed > 3f, "it moved on");
     }
 
