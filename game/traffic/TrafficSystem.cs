@@ -26,7 +26,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>Beyond this a vehicle the camera does not see is taken off, metres.</summary>
     public float removeUnseenDistance = 600f;
     /// <summary>Nearer than this to the player's truck a vehicle is a full body, metres (and frozen again past 1.25 times it).</summary>
-    public float dynamicDistance = 70f;
+    public float dynamicDistance = 130f;
     /// <summary>Half the width of a lane as the gap check counts it, metres.</summary>
     public float laneHalfWidth = 2.0f;
     /// <summary>Where a vehicle stops before a junction another is crossing, metres before its middle.</summary>
@@ -140,16 +140,16 @@ public sealed class TrafficSystem : Component, IForwardGap
             var d = Vector3.Distance(car.Position, playerPos);
             if (!car.Dynamic && d < dynamicDistance) car.SetDynamic(true);
             else if (car.Dynamic && d > dynamicDistance * 1.25f && car.HitSeconds <= 0) car.SetDynamic(false);
-            if ((frame + car.Index) % (car.Dynamic ? 2 : 4) == 0) car.Locate();
+            if (car.Dynamic || (frame + car.Index) % 4 == 0) car.Locate();
         }
         var time = Engine.Current!.GameTime;
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
             if (car.Here > car.Route!.Line.Length - 80f && !Extend(car)) continue;
-            // A vehicle looks ahead every second frame near the player (its body moves on in between) and every
-            // fourth far from it, where it only rolls on in between.
-            var every = car.Dynamic ? 2 : 4;
+            // A vehicle looks ahead every frame near the player and every fourth far from it, where it only rolls
+            // on in between.
+            var every = car.Dynamic ? 1 : 4;
             if ((frame + car.Index) % every != 0)
             {
                 if (!car.Dynamic) car.Roll(dt);
