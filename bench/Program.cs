@@ -6,7 +6,8 @@ namespace AlpineHauler.Bench;
 /// <summary>
 /// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
 /// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
-/// figures; "prefs-burst PATH"
+/// figures; "restarts [N]" the resident memory over N restarts of the world from the pause menu; "soak [SECONDS] [SEED]" a
+/// random session through the real controls with its checks; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst).
 /// </summary>
@@ -19,6 +20,8 @@ public static class Program
             case ["prefs"]:
                 PrefsBench.Run(Console.Out);
                 return 0;
+            case ["audio", var wav]:
+                return AudioReport.Run(wav, Console.Out);
             case ["check-image", var image]:
                 return ImageCheck.Run(image, Console.Out);
             case ["driving"]:
@@ -27,13 +30,28 @@ public static class Program
             case ["physics"]:
                 PhysicsBench.Run(Console.Out);
                 return 0;
+            case ["restarts"]:
+                return RestartBench.Run(Console.Out, RestartBench.DefaultRestarts);
+            case ["restarts", var n] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > RestartBench.EarlyMark:
+                return RestartBench.Run(Console.Out, count);
+            case ["soak", .. var rest] when rest.Length <= 2 && SoakArgs(rest) is { } soak:
+                return SoakRun.Run(Console.Out, soak.Seconds, soak.Seed);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | prefs-burst PATH | check-image PNG");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG | audio WAV");
                 return 2;
         }
+    }
+
+    private static (double Seconds, int Seed)? SoakArgs(string[] rest)
+    {
+        var seconds = SoakRun.DefaultSeconds;
+        var seed = SoakRun.DefaultSeed;
+        if (rest.Length > 0 && !(double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0)) return null;
+        if (rest.Length > 1 && !int.TryParse(rest[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed)) return null;
+        return (seconds, seed);
     }
 
     /// <summary>Writes "burst" = n and "w{n}" = n for n = 1, 2, ... and reports each n after both writes returned.</summary>

@@ -12,12 +12,36 @@ public static class GameSetup
         return store;
     }
 
+    /// <summary>Seconds of real time between tries to write what the file refused.</summary>
+    public const double RetrySeconds = 1;
+
+    /// <summary>
+    /// A write the file refused is tried again every second while the game goes on; the player is told
+    /// once per trouble (on screen by the window, and in one line on stderr).
+    /// </summary>
+    public static void WatchUnsavedWrites(Engine engine, PrefStore store, TextWriter stderr)
+    {
+        var nextTry = 0.0;
+        string? told = null;
+        engine.FrameStarted += () =>
+        {
+            if (store.HasUnsaved && engine.RealTime >= nextTry)
+            {
+                nextTry = engine.RealTime + RetrySeconds;
+                store.RetryUnsaved();
+            }
+            if (store.WriteProblem is { } problem && told == null) stderr.WriteLine($"{CommandLine.ProgramName}: {problem}");
+            told = store.WriteProblem;
+        };
+    }
+
     public static Engine CreateEngine(LaunchOptions options, BuildSettings settings, PrefStore store)
     {
-        var engine = new Engine(store, settings);
+        var engine = new Engine(store, settings) { CollectOnSceneChange = true };
         if (options.Quality is { } q) engine.QualityLevel = q;
         SceneCatalog.RegisterAll(engine);
         engine.Ads = new LocalAdNetwork(engine);
+        WatchUnsavedWrites(engine, store, Console.Error);
         return engine;
     }
 }

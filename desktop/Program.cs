@@ -5,7 +5,10 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole game run: 0 when it ends normally, 2 for a wrong command line or settings file.</summary>
+    /// <summary>
+    /// The whole game run: 0 when it ends normally, 2 for a wrong command line or settings file, or a saved
+    /// game that cannot be used (in use by another game, locked, unwritable, full disk).
+    /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string? settingsPath = null)
     {
         LaunchOptions options;
@@ -28,7 +31,17 @@ public static class Program
             return 2;
         }
 
-        using var store = GameSetup.OpenStore(options, stderr);
+        PrefStore store;
+        try
+        {
+            store = GameSetup.OpenStore(options, stderr);
+        }
+        catch (PrefStoreUnavailableException e)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+            return 2;
+        }
+        using var storeLife = store;
         using var engine = GameSetup.CreateEngine(options, settings, store);
         if (options.Autopilot != null) return AutopilotRunner.Run(options, engine, stdout, stderr);
         return options.Headless

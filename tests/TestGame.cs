@@ -10,9 +10,9 @@ public sealed class TestGame : IDisposable
     {
         Store = store ?? PrefStore.InMemory();
         Engine = new Engine(Store);
-        Engine.RegisterScene(0, _ =>
+        Engine.RegisterScene(0, engine =>
         {
-            var scene = new Scene(0, "Test");
+            var scene = new Scene(0, "Test", engine.Assets);
             build(scene);
             return scene;
         });

@@ -42,9 +42,13 @@ public sealed class Sceneries : Component
     {
         Img(city).Show();
         yield return new WaitSeconds(GreetingSeconds);
-        Locate<Cash>()?.SceneryPay();
-        Img(city).Hide();
-        Prefs.SetInt(PrefKeys.City(city), 1);
+        // The bonus and its flag are one change, so a crash can neither pay it twice nor lose it.
+        Prefs.Batch(() =>
+        {
+            Locate<Cash>()?.SceneryPay();
+            Img(city).Hide();
+            Prefs.SetInt(PrefKeys.City(city), 1);
+        });
         Obj(city).Hide();
     }
 

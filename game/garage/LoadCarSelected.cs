@@ -4,6 +4,9 @@ namespace AlpineHauler.Game.Garage;
 /// <summary>
 /// Puts the truck chosen in the showroom ("carsel") at the spawn point of the city the player was last in
 /// ("cityloc"), once, when the world starts, and gives the on-screen steering wheel that brand's picture.
+/// A stored value the game does not know (a damaged or hand-edited save) must never leave the player without
+/// a truck: the MAN stands in for an unknown truck and Wien for an unknown city, the player is told once, and
+/// the stand-ins are saved so the message does not come back.
 /// </summary>
 public sealed class LoadCarSelected : Component
 {
@@ -16,29 +19,41 @@ public sealed class LoadCarSelected : Component
     public GameObject SteeringWheel_UI = null!;
     public Texture MAN_Wheel = null!, DAF_Wheel = null!, Scania_Wheel = null!, Volvo_Wheel = null!;
 
+    /// <summary>The line that tells the player which saved value was replaced, and by what.</summary>
+    public static string ReplacedLine(bool truck, bool city, CityLocation where) =>
+        $"Your save named a {(truck && city ? "truck and a city" : truck ? "truck" : "city")} the game does not know: " +
+        $"{(truck ? "the MAN" : "your truck")} is ready for you in {where}.";
+
     public override void Start()
     {
         var truck = Prefs.GetInt(PrefKeys.CarSel);
+        var city = Prefs.GetInt(PrefKeys.CityLoc);
+        // 0 is a save that never chose (a fresh game): the free truck in Wien, nothing to report.
+        var unknownTruck = truck is < 0 or > 4;
+        var unknownCity = city is < 0 or > 6;
+        if (unknownTruck || truck == 0) truck = 1;
+        if (unknownCity) city = (int)CityLocation.Wien;
+        if (unknownTruck) Prefs.SetInt(PrefKeys.CarSel, truck);
+        if (unknownCity) Prefs.SetInt(PrefKeys.CityLoc, city);
+        if (unknownTruck || unknownCity) Locate<GameNotice>()?.Show(ReplacedLine(unknownTruck, unknownCity, (CityLocation)city));
+
         var (template, picture) = truck switch
         {
-            1 => (Veh1, MAN_Wheel),
             2 => (Veh2, Volvo_Wheel),
             3 => (Veh3, Scania_Wheel),
             4 => (Veh4, DAF_Wheel),
-            _ => (null, null),
+            _ => (Veh1, MAN_Wheel),
         };
-        if (template == null) return;
-        var spawn = Prefs.GetInt(PrefKeys.CityLoc) switch
+        var spawn = city switch
         {
-            0 or 1 => SpawnPos_Wien,
             2 => SpawnPos_Linz,
             3 => SpawnPos_Salzburg,
             4 => SpawnPos_Innsbruck,
             5 => SpawnPos_Klagenfurt,
             6 => SpawnPos_Graz,
-            _ => null,
+            _ => SpawnPos_Wien,
         };
-        if (spawn != null) obj = Instantiate(template, spawn.Transform.Position, spawn.Transform.Rotation);
+        obj = Instantiate(template, spawn.Transform.Position, spawn.Transform.Rotation);
         var image = SteeringWheel_UI.GetComponent<Image>();
         if (image != null) image.texture = picture;
     }

@@ -92,12 +92,15 @@ public abstract class TruckPaintShop : Component
     {
         if (ColourOf(code) is not { } colour) return;
         if (Prefs.GetInt(PrefKeys.Cash) < ColourPrice || Locate<Cash>() is not { } wallet) return;
-        wallet.ColorPay();
         var material = BodyMaterial!;
-        material.color = colour;
-        Prefs.SetInt(PrefKeys.CarColor(Truck), code);
-        material.SetTexture(Material.MainTex, null);
-        Prefs.SetInt(PrefKeys.PaintjobCar(Truck), PlainColour);
+        Prefs.Batch(() =>
+        {
+            wallet.ColorPay();
+            material.color = colour;
+            Prefs.SetInt(PrefKeys.CarColor(Truck), code);
+            material.SetTexture(Material.MainTex, null);
+            Prefs.SetInt(PrefKeys.PaintjobCar(Truck), PlainColour);
+        });
     }
 
     /// <summary>Paint job 1..4 for 200, on the white base; the stored colour stays.</summary>
@@ -105,10 +108,13 @@ public abstract class TruckPaintShop : Component
     {
         if (job is < 1 or > 4) return;
         if (Prefs.GetInt(PrefKeys.Cash) < PaintjobPrice || Locate<Cash>() is not { } wallet) return;
-        wallet.ColorPayDoi();
         var material = BodyMaterial!;
-        material.color = White;
-        material.SetTexture(Material.MainTex, PaintjobOf(job));
-        Prefs.SetInt(PrefKeys.PaintjobCar(Truck), job);
+        Prefs.Batch(() =>
+        {
+            wallet.ColorPayDoi();
+            material.color = White;
+            material.SetTexture(Material.MainTex, PaintjobOf(job));
+            Prefs.SetInt(PrefKeys.PaintjobCar(Truck), job);
+        });
     }
 }

@@ -42,6 +42,7 @@ public sealed class AutoDriver : Component
     private GameObject? planned;
     private int nearest;
     private float stuckSeconds, reverseSeconds, replanCooldown;
+    private int unstickTries;
     private bool wasEngaged;
     private ControlActuator? actuator;
 
@@ -141,10 +142,14 @@ public sealed class AutoDriver : Component
         // Unstick: wanting to go but not moving for a while means something is in the way; back off and plan again.
         if (desired > 2f && speed < 0.4f) stuckSeconds += dt;
         else stuckSeconds = 0;
+        if (speed > 3f) unstickTries = 0;
         if (stuckSeconds > 8f)
         {
             stuckSeconds = 0;
             reverseSeconds = 3f;
+            // Backing off has not helped twice: use the recover control, as a player would, and plan afresh.
+            if (++unstickTries > 2 && Locate<TruckRecovery>() is { } recovery && recovery.Recover())
+                (unstickTries, reverseSeconds, planned) = (0, 0f, null);
         }
 
         WantedSpeed = desired;

@@ -57,7 +57,7 @@ public sealed class ControlActuator(MobileControls controls)
             return;
         }
         // Tilt steering: lean the device.
-        var s = VehicleSettings.Shared;
+        var s = Engine.Current!.VehicleSettings;
         Engine.Current!.Input.Tilt = Math.Clamp(wanted / MathF.Max(0.1f, s.tiltSensitivity), -1f, 1f);
     }
 

@@ -19,6 +19,8 @@ public sealed class Cash : Component
     public GameObject? FreeCashbut;
     /// <summary>True for the game world's wallet, false for the showroom's.</summary>
     public bool gameplay;
+    /// <summary>The till, rung whenever the balance goes up (a payout, a bonus, a gift).</summary>
+    public AudioSource? registerSound;
 
     private const int FreeCashGift = 400;
     private const int CarWashPrice = 50;
@@ -50,6 +52,7 @@ public sealed class Cash : Component
     {
         if (label.Length == 0 || shownMoney != Money)
         {
+            if (label.Length > 0 && Money > shownMoney) registerSound?.Play();
             shownMoney = Money;
             label = Money.ToString(CultureInfo.InvariantCulture) + "$";
         }
@@ -92,12 +95,19 @@ public sealed class Cash : Component
     /// <summary>Pays the reward of mission 1..14, as its MissionNRew operation does.</summary>
     public void PayMissionReward(int mission) => Credit(MissionReward(mission));
 
-    /// <summary>The free-cash advertisement's gift; the button goes for good.</summary>
+    /// <summary>
+    /// The free-cash advertisement's one-time gift, with its flag in the same change: never paid twice,
+    /// not even by a video that was already under way, and never a flag without the money.
+    /// </summary>
     public void FreeCash()
     {
-        Credit(FreeCashGift);
+        if (Prefs.GetInt(PrefKeys.FreeCash) != 0) return;
+        Prefs.Batch(() =>
+        {
+            Credit(FreeCashGift);
+            Prefs.SetInt(PrefKeys.FreeCash, 1);
+        });
         FreeCashbut?.Hide();
-        Prefs.SetInt(PrefKeys.FreeCash, 1);
     }
 
     /// <summary>The reward-doubling advertisement's gift.</summary>
@@ -120,13 +130,17 @@ public sealed class Cash : Component
         if (Money < price) return;
         var showroom = GetComponent<ITruckPurchases>();
         if (showroom == null) return;
-        switch (truck)
+        // The truck and its price are one change: a crash between them must not give a truck for free.
+        Prefs.Batch(() =>
         {
-            case 2: showroom.confirmbuyveh2(); break;
-            case 3: showroom.confirmbuyveh3(); break;
-            default: showroom.confirmbuyveh4(); break;
-        }
-        Debit(price);
+            switch (truck)
+            {
+                case 2: showroom.confirmbuyveh2(); break;
+                case 3: showroom.confirmbuyveh3(); break;
+                default: showroom.confirmbuyveh4(); break;
+            }
+            Debit(price);
+        });
     }
 
     /// <summary>The wash panel's pay control: pays, then starts the wash.</summary>

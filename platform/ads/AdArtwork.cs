@@ -22,7 +22,7 @@ public static class AdArtwork
     public static readonly Vector2[] WheelCentres = [new(48, 112), new(92, 112), new(172, 112), new(272, 112)];
     public const float WheelRadius = 15f;
 
-    public static Texture2D Backdrop() => Assets.Texture("AdBackdrop", () =>
+    public static Texture2D Backdrop(Assets assets) => assets.Texture("AdBackdrop", () =>
     {
         var t = new Texture2D(480, 270, "AdBackdrop");
         VerticalGradient(t, 0, 190, new Color(0.16f, 0.2f, 0.42f), new Color(0.96f, 0.62f, 0.42f));
@@ -44,7 +44,7 @@ public static class AdArtwork
         return t;
     });
 
-    public static Texture2D Truck(int truckNumber) => Assets.Texture($"AdTruck{truckNumber}", () =>
+    public static Texture2D Truck(Assets assets, int truckNumber) => assets.Texture($"AdTruck{truckNumber}", () =>
     {
         var cab = CabColors[Math.Clamp(truckNumber, 1, 4) - 1];
         var t = new Texture2D(TruckWidth, TruckHeight, $"AdTruck{truckNumber}");
@@ -68,7 +68,7 @@ public static class AdArtwork
         return t;
     });
 
-    public static Texture2D Wheel() => Assets.Texture("AdWheel", () =>
+    public static Texture2D Wheel(Assets assets) => assets.Texture("AdWheel", () =>
     {
         var t = new Texture2D(64, 64, "AdWheel");
         Circle(t, 32, 32, 31, new Color(0.08f, 0.08f, 0.09f));

@@ -62,7 +62,7 @@ public sealed class AdVideoOverlay : Component
         Panel(scene, root, "AdBackground", shade).AddComponent<UiRect>().Fill();
 
         var video = Panel(scene, root, "AdVideo", Color.White);
-        video.GetComponent<Image>()!.texture = AdArtwork.Backdrop();
+        video.GetComponent<Image>()!.texture = AdArtwork.Backdrop(scene.Assets);
         video.AddComponent<UiRect>().At(0.5f, 0.5f, VideoW, VideoH, 0, 10);
 
         var truck = scene.CreateObject("AdTruck", video);
@@ -71,7 +71,7 @@ public sealed class AdVideoOverlay : Component
         foreach (var c in AdArtwork.WheelCentres)
         {
             var w = scene.CreateObject("AdWheel", truck);
-            var img = w.AddComponent(new Image { texture = AdArtwork.Wheel() });
+            var img = w.AddComponent(new Image { texture = AdArtwork.Wheel(scene.Assets) });
             var k = TruckW / AdArtwork.TruckWidth;
             var size = (AdArtwork.WheelRadius * 2 + 2) * k;
             w.AddComponent<UiRect>().At(0, 0, size, size, c.X * k, c.Y * k);
@@ -160,7 +160,7 @@ public sealed class AdVideoOverlay : Component
         var segment = seconds / TruckOrder.Length;
         var index = Math.Min(TruckOrder.Length - 1, (int)(elapsed / MathF.Max(0.001f, segment)));
         var t = segment > 0 ? (elapsed - index * segment) / segment : 0;
-        truckImage.texture = AdArtwork.Truck(TruckOrder[index]);
+        truckImage.texture = AdArtwork.Truck(gameObject.Scene!.Assets, TruckOrder[index]);
         slogan.text = Slogans[index];
         // Each truck drives in from the left, slows in the middle of the picture, and leaves on the right.
         var ease = 0.5f + MathF.Sign(t - 0.5f) * MathF.Pow(MathF.Abs(2 * t - 1), 2.2f) / 2;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace AlpineHauler.Platform.Core;
 
@@ -25,7 +26,7 @@ public sealed class Engine : IDisposable
         Settings = settings ?? new BuildSettings();
         Sequences = new SequenceScheduler(this);
         Ui = new UiSystem(this);
-        Scene = new Scene(-1, "Empty");
+        Scene = new Scene(-1, "Empty", Assets);
         Scene.FinishBuilding();
         current = this;
     }
@@ -36,6 +37,12 @@ public sealed class Engine : IDisposable
     public void MakeCurrent() => current = this;
 
     public PrefStore Prefs { get; }
+
+    /// <summary>Materials, textures, meshes and templates shared by this engine's scenes, so changes carry across loads.</summary>
+    public Assets Assets { get; } = new();
+
+    /// <summary>The vehicle package's settings for this game; a choice made in the settings menu holds across scenes.</summary>
+    public VehicleSettings VehicleSettings { get; } = new();
 
     /// <summary>Advertising identifiers and web addresses of this build (blank in headless tests).</summary>
     public BuildSettings Settings { get; set; }
@@ -91,15 +98,29 @@ public sealed class Engine : IDisposable
         Sequences.Clear();
         Scene.Unload();
         Ui.Reset();
+        if (CollectOnSceneChange) ReturnLeftSceneMemory();
         Scene = sceneBuilders.TryGetValue(index, out var build) ? build(this) : EmptyScene(index);
         Scene.FinishBuilding();
         pendingSceneLoad = null;
         SceneLoaded?.Invoke(Scene);
     }
 
-    private static Scene EmptyScene(int index)
+    /// <summary>
+    /// Whether a scene change hands the left scene's memory back at once. The game sets it: a load is a pause
+    /// anyway, and without it the collector keeps the old scene's space around for a while, so a long session's
+    /// footprint wanders by tens of megabytes. Tests leave it off (they load scenes side by side, often).
+    /// </summary>
+    public bool CollectOnSceneChange { get; set; }
+
+    private static void ReturnLeftSceneMemory()
     {
-        var s = new Scene(index, "Empty");
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    private Scene EmptyScene(int index)
+    {
+        var s = new Scene(index, "Empty", Assets);
         return s;
     }
 
@@ -161,7 +182,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // Components leaving the scene reach their engine through the current one, even when another engine ran last.
+        current = this;
         Scene.Unload();
-        if (current == this) current = null;
+        current = null;
     }
 }

@@ -17,14 +17,19 @@ public sealed class Scene
     private readonly List<GameObject> pendingDestroy = new();
     private bool building = true;
 
-    public Scene(int index, string name)
+    /// <param name="assets">The engine's shared assets; a scene built without an engine gets a store of its own.</param>
+    public Scene(int index, string name, Assets? assets = null)
     {
         Index = index;
         Name = name;
+        Assets = assets ?? new Assets();
     }
 
     public int Index { get; }
     public string Name { get; }
+
+    /// <summary>The materials, textures, meshes and templates this scene shares with the other scenes of its engine.</summary>
+    public Assets Assets { get; }
     public RenderSettings Render { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     public IReadOnlyList<Component> AllComponents => all;
@@ -287,17 +292,35 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Leaving the scene: every live component is disabled, then every component is destroyed (its destroy
+    /// step runs, so it lets go of anything engine-wide it subscribed to), and the physics world is freed.
+    /// Nothing the engine keeps afterwards may lead back here, so the whole scene can be collected.
+    /// </summary>
     internal void Unload()
     {
-        foreach (var c in all.ToArray())
+        var components = all.ToArray();
+        foreach (var c in components)
         {
-            if (c.enabledCalled && c.gameObject.ActiveInHierarchy)
-            {
-                c.enabledCalled = false;
-                c.OnDisable();
-            }
+            if (!c.enabledCalled) continue;
+            c.enabledCalled = false;
+            c.OnDisable();
+        }
+        foreach (var c in components)
+        {
+            if (c.destroyed) continue;
             c.destroyed = true;
+            c.OnDestroy();
         }
         Physics?.Dispose();
+        Physics = null;
+        all.Clear();
+        foreach (var list in hookLists.Values) list.Clear();
+        byType.Clear();
+        tagged.Clear();
+        pendingStart.Clear();
+        pendingDestroy.Clear();
+        roots.Clear();
+        StructureVersion++;
     }
 }

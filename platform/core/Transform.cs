@@ -21,27 +21,30 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    /// <summary>Bumped whenever any transform changes; world matrices are cached against it.</summary>
-    public static int Version => version;
+    /// <summary>
+    /// Bumped whenever any transform changes; world matrices are cached against it. Engines on other threads bump
+    /// it too, so it only ever counts up (a lost bump could leave a stale matrix looking fresh).
+    /// </summary>
+    public static int Version => Volatile.Read(ref version);
 
-    internal void MarkDirty() => version++;
+    internal void MarkDirty() => Interlocked.Increment(ref version);
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; version++; }
+        set { localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); version++; }
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; version++; }
+        set { localScale = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -55,11 +58,12 @@ public sealed class Transform
     {
         get
         {
-            if (cachedVersion == version) return cachedWorld;
+            var now = Version;
+            if (cachedVersion == now) return cachedWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                         Matrix4x4.CreateTranslation(localPosition);
             cachedWorld = Parent == null ? local : local * Parent.LocalToWorld;
-            cachedVersion = version;
+            cachedVersion = now;
             return cachedWorld;
         }
     }

@@ -155,6 +155,4 @@ public sealed class MeshBuilder
     public static Matrix4x4 Place(Vector3 position, Vector3 eulerDegrees = default, Vector3? scale = null) =>
         Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(eulerDegrees)) *
         Matrix4x4.CreateTranslation(position);
-
-    public static Mesh UnitBox() => Assets.Mesh("unit-box", () => new MeshBuilder().Box(0, Vector3.Zero, Vector3.One).Build("unit-box"));
 }

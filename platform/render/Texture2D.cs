@@ -49,6 +49,15 @@ public sealed class Texture2D : Texture
             for (var x = Math.Max(0, x0); x < Math.Min(W, x0 + w); x++) SetPixel(x, y, c);
     }
 
+    /// <summary>A picture of its own with the same pixels.</summary>
+    public Texture2D Copy()
+    {
+        var copy = new Texture2D(W, H, Name) { Smooth = Smooth };
+        Pixels.CopyTo(copy.Pixels, 0);
+        copy.Apply();
+        return copy;
+    }
+
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 

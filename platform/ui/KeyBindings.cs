@@ -21,10 +21,12 @@ public sealed class KeyBindings
         new("Steer left", KeyAction.Hold, ["A", "Left", "PadDpadLeft", "PadLeftStickLeft"], ["leftButton", "steeringWheelLeft", "joystickLeft"]),
         new("Steer right", KeyAction.Hold, ["D", "Right", "PadDpadRight", "PadLeftStickRight"], ["rightButton", "steeringWheelRight", "joystickRight"]),
         new("Handbrake", KeyAction.Hold, ["Space", "PadA"], ["handbrakeButton"]),
+        new("Horn", KeyAction.Hold, ["H", "PadDpadUp"], ["HornButton"]),
         new("Boost", KeyAction.Hold, ["LeftShift", "PadRightBumper"], ["NOSButton", "NOSButtonSteeringWheel"]),
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
-        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["ResumeButton", "PauseButton"]),
+        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["SoundBack", "ResumeButton", "PauseButton"]),
         new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
+        new("Recover the truck onto the road", KeyAction.Tap, ["R", "PadBack"], ["RecoverButton", "RecoverTruckButton"]),
         new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),
         new("Auto drive", KeyAction.Tap, ["P", "PadX"], ["AutoDriveButton"]),
     ];

@@ -50,7 +50,7 @@ public sealed class MobileControls : Component
 
     public override void Start()
     {
-        settings = VehicleSettings.Shared;
+        settings = Engine.Current!.VehicleSettings;
         settings.ControllerChanged += OnControllerChanged;
         var brakeRect = brakeButton?.GetComponent<UiRect>();
         if (brakeRect != null)
@@ -76,7 +76,7 @@ public sealed class MobileControls : Component
     /// <summary>Shows or hides the panel for the controller in use, as the package does after every change.</summary>
     private void ApplyController()
     {
-        var s = settings ?? VehicleSettings.Shared;
+        var s = settings ?? Engine.Current!.VehicleSettings;
         if (!s.mobileControlsActive) DisableButtons();
         else if (lastVehicle != null) EnableButtons();
     }
@@ -147,7 +147,7 @@ public sealed class MobileControls : Component
 
     public override void Update()
     {
-        settings ??= VehicleSettings.Shared;
+        settings ??= Engine.Current!.VehicleSettings;
         var vehicle = PlayerVehicle();
         if (vehicle != null) canUseNos = vehicle.canUseNos;
         if (vehicle != lastVehicle || controllerChanged)

@@ -131,7 +131,7 @@ public sealed class TouchPedalButton : Component
 
     public override void Update()
     {
-        vehicleSettings ??= VehicleSettings.Shared;
+        vehicleSettings ??= Engine.Current!.VehicleSettings;
         var dt = Time.deltaTime;
         if (button != null && !button.interactable)
         {

@@ -1,17 +1,12 @@
-using System.Runtime.CompilerServices;
-
 namespace AlpineHauler.Platform.Vehicle;
 
 /// <summary>
 /// The vehicle package's shared settings: pedal rates, tilt sensitivity, steering mode and controller type.
-/// One instance per running game, so a choice made in the settings menu still holds after the next scene
-/// load; each engine (each test) gets a fresh one.
+/// Each engine owns one (<see cref="Engine.VehicleSettings"/>), so a choice made in the settings menu still holds
+/// after the next scene load, and another engine (another test) has its own.
 /// </summary>
 public sealed class VehicleSettings
 {
-    private static readonly ConditionalWeakTable<Engine, VehicleSettings> perEngine = new();
-    private static VehicleSettings? detached;
-
     /// <summary>Steering by the left and right buttons.</summary>
     public const int SteerButtons = 0;
     /// <summary>Steering by tilting (a gamepad stick or the mouse stands in for the phone).</summary>
@@ -56,28 +51,5 @@ public sealed class VehicleSettings
     public void SetController(int index)
     {
         if (Enum.IsDefined(typeof(ControllerType), index)) controller = (ControllerType)index;
-    }
-
-    /// <summary>The settings of the running game (of the current engine).</summary>
-    public static VehicleSettings Shared
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine == null) return detached ??= new VehicleSettings();
-            return perEngine.GetValue(engine, _ => new VehicleSettings());
-        }
-    }
-
-    /// <summary>Back to the package's configured values (a fresh run); components holding the instance see it.</summary>
-    public static void Reset()
-    {
-        var s = Shared;
-        var fresh = new VehicleSettings();
-        s.buttonSensitivity = fresh.buttonSensitivity;
-        s.buttonGravity = fresh.buttonGravity;
-        s.tiltSensitivity = fresh.tiltSensitivity;
-        s.steeringMode = fresh.steeringMode;
-        s.controller = fresh.controller;
     }
 }

@@ -40,7 +40,7 @@ public static class ProvingGroundScene
         var start = scene.CreateObject("StartPoint");
         start.Transform.Position = StartPoint;
         var carsel = engine.Prefs.GetInt(PrefKeys.CarSel);
-        scene.Instantiate(TruckTemplates.Get(carsel is >= 1 and <= TruckTemplates.Count ? carsel : 1),
+        scene.Instantiate(TruckTemplates.Get(scene.Assets, carsel is >= 1 and <= TruckTemplates.Count ? carsel : 1),
             StartPoint, Quaternion.Identity);
 
         var canvas = scene.Find("Canvas")!;
@@ -64,10 +64,10 @@ public static class ProvingGroundScene
 
     private static void BuildGround(Scene scene)
     {
-        var grass = Assets.Material("ProvingGrass", new Color(0.42f, 0.6f, 0.32f));
-        var asphalt = Assets.Material("ProvingAsphalt", new Color(0.26f, 0.27f, 0.29f));
-        var paint = Assets.Material("ProvingLine", new Color(0.95f, 0.95f, 0.92f));
-        var kerb = Assets.Material("ProvingKerb", new Color(0.85f, 0.2f, 0.15f));
+        var grass = scene.Assets.Material("ProvingGrass", new Color(0.42f, 0.6f, 0.32f));
+        var asphalt = scene.Assets.Material("ProvingAsphalt", new Color(0.26f, 0.27f, 0.29f));
+        var paint = scene.Assets.Material("ProvingLine", new Color(0.95f, 0.95f, 0.92f));
+        var kerb = scene.Assets.Material("ProvingKerb", new Color(0.85f, 0.2f, 0.15f));
 
         // One ground slab carries everything; the road and pad are drawn on top of it.
         var ground = Static(scene, "Ground", new Vector3(0, -1, 1000));
@@ -78,7 +78,7 @@ public static class ProvingGroundScene
 
         // Earth banks round the edge of the ground, so a truck run flat out past the straight stops at a bank
         // instead of dropping off the world.
-        var bank = Assets.Material("ProvingBank", new Color(0.36f, 0.5f, 0.28f));
+        var bank = scene.Assets.Material("ProvingBank", new Color(0.36f, 0.5f, 0.28f));
         foreach (var (name, centre, size) in new[]
                  {
                      ("BankNorth", new Vector3(0, 2, 2790), new Vector3(3200, 6, 20)),
@@ -106,7 +106,7 @@ public static class ProvingGroundScene
             rb.Box(2, new Vector3(RoadWidth / 2 + 2.5f, 0.8f, z), new Vector3(0.12f, 1.6f, 0.12f));
             rb.Box(d % 500 == 0 ? 3 : 1, new Vector3(RoadWidth / 2 + 2.5f, 1.7f, z), new Vector3(0.1f, 0.6f, 1.2f));
         }
-        road.AddComponent<MeshRenderer>().Set(rb.Build("proving-straight"), asphalt, paint, Assets.Material("ProvingPost", new Color(0.3f, 0.3f, 0.3f)), kerb);
+        road.AddComponent<MeshRenderer>().Set(rb.Build("proving-straight"), asphalt, paint, scene.Assets.Material("ProvingPost", new Color(0.3f, 0.3f, 0.3f)), kerb);
         // Start line across the road.
         var line = Static(scene, "StartLine", StartPoint + new Vector3(0, 0.035f, 6f));
         line.AddComponent<MeshRenderer>().Set(new MeshBuilder().Plane(0, Vector3.Zero, RoadWidth, 0.6f).Build("start-line"), paint);
@@ -148,15 +148,15 @@ public static class ProvingGroundScene
 
     private static void BuildObstacles(Scene scene)
     {
-        var concrete = Assets.Material("ProvingConcrete", new Color(0.7f, 0.7f, 0.68f));
-        var stripe = Assets.Material("ProvingKerb", new Color(0.85f, 0.2f, 0.15f));
-        var cone = Assets.Material("ProvingCone", new Color(1f, 0.45f, 0.05f));
-        var coneBand = Assets.Material("ProvingLine", new Color(0.95f, 0.95f, 0.92f));
+        var concrete = scene.Assets.Material("ProvingConcrete", new Color(0.7f, 0.7f, 0.68f));
+        var stripe = scene.Assets.Material("ProvingKerb", new Color(0.85f, 0.2f, 0.15f));
+        var cone = scene.Assets.Material("ProvingCone", new Color(1f, 0.45f, 0.05f));
+        var coneBand = scene.Assets.Material("ProvingLine", new Color(0.95f, 0.95f, 0.92f));
         var yard = new Vector3(60, 0, 120);
 
         // Yard apron east of the straight.
         var apron = Static(scene, "ObstacleYard", yard + new Vector3(0, 0, 60));
-        apron.AddComponent<MeshRenderer>().Set(new MeshBuilder().Plane(0, new Vector3(0, 0.015f, 0), 90, 240).Build("yard"), Assets.Material("ProvingAsphalt", new Color(0.26f, 0.27f, 0.29f)));
+        apron.AddComponent<MeshRenderer>().Set(new MeshBuilder().Plane(0, new Vector3(0, 0.015f, 0), 90, 240).Build("yard"), scene.Assets.Material("ProvingAsphalt", new Color(0.26f, 0.27f, 0.29f)));
 
         // Ramp: a slab tilted by 8 degrees with a flat top and a drop at its far end.
         var rampLength = 14f;
@@ -178,7 +178,7 @@ public static class ProvingGroundScene
         Wall(scene, "GateRight", yard + new Vector3(8, 0, 120), new Vector3(1, 1.5f, 1), concrete, stripe);
 
         // Cone slalom: light bodies the truck can knock about.
-        var coneMesh = Assets.Mesh("traffic-cone", () =>
+        var coneMesh = scene.Assets.Mesh("traffic-cone", () =>
         {
             var b = new MeshBuilder();
             b.Box(1, new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));

@@ -19,10 +19,10 @@ public static class PaintShopPanel
         ("Pink", new Color(0.96f, 0.46f, 0.66f)), ("Brown", new Color(0.45f, 0.28f, 0.14f)),
     ];
 
-    public static TruckPaintShop AddShop(GameObject paintShop, int truck)
+    public static TruckPaintShop AddShop(Assets assets, GameObject paintShop, int truck)
     {
         var holder = paintShop.Scene!.CreateObject($"ColorChanger{truck}", paintShop);
-        var material = Assets.Material($"TruckPaint{truck}", PaintjobArt.Brand[truck - 1].Main);
+        var material = assets.Material($"TruckPaint{truck}", PaintjobArt.Brand[truck - 1].Main);
         TruckPaintShop shop = truck switch
         {
             1 => holder.AddComponent(new ColorChanger1 { Car1Mat = material }),
@@ -33,8 +33,8 @@ public static class PaintShopPanel
         (shop.Black, shop.White, shop.Blue, shop.Green, shop.Yellow, shop.Red, shop.Pink, shop.Brown) =
             (Colours[0].Color, Colours[1].Color, Colours[2].Color, Colours[3].Color, Colours[4].Color,
                 Colours[5].Color, Colours[6].Color, Colours[7].Color);
-        (shop.Paintjob1, shop.Paintjob2, shop.Paintjob3, shop.Paintjob4) = (PaintjobArt.Get(truck, 1),
-            PaintjobArt.Get(truck, 2), PaintjobArt.Get(truck, 3), PaintjobArt.Get(truck, 4));
+        (shop.Paintjob1, shop.Paintjob2, shop.Paintjob3, shop.Paintjob4) = (PaintjobArt.Get(assets, truck, 1),
+            PaintjobArt.Get(assets, truck, 2), PaintjobArt.Get(assets, truck, 3), PaintjobArt.Get(assets, truck, 4));
         return shop;
     }
 
@@ -68,7 +68,7 @@ public static class PaintShopPanel
         {
             var o = scene.CreateObject($"SetPaintjob{j + 1}", card);
             o.AddComponent<UiRect>().At(0, 0, 146, 96, 92 + (j % 2) * 156, 300 + (j / 2) * 106);
-            o.AddComponent(new Image { texture = PaintjobArt.Get(truck, j + 1), cornerRadius = 8 });
+            o.AddComponent(new Image { texture = PaintjobArt.Get(scene.Assets, truck, j + 1), cornerRadius = 8 });
             o.AddComponent(new Button { onClick = job[j] });
             var strip = scene.CreateObject("PricePlate", o);
             Strip(strip.AddComponent<UiRect>());

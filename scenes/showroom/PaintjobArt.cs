@@ -23,7 +23,7 @@ public static class PaintjobArt
 
     public static readonly string[] Names = ["Stripes", "Flames", "Chequers", "Mountains"];
 
-    public static Texture2D Get(int truck, int job) => Assets.Texture($"Paintjob{truck}_{job}", () =>
+    public static Texture2D Get(Assets assets, int truck, int job) => assets.Texture($"Paintjob{truck}_{job}", () =>
     {
         var (main, second) = Brand[truck - 1];
         var t = new Texture2D(Size, Size, $"Paintjob{truck}_{job}");

@@ -26,7 +26,7 @@ public static class ShowroomHall
         r.Sun = sun.AddComponent(new Light { kind = LightKind.Directional, color = new Color(1f, 0.97f, 0.92f), intensity = 1.05f });
 
         var floor = new MeshBuilder().Plane(0, Vector3.Zero, HalfSize * 2, HalfSize * 2, uvRepeat: 3f);
-        Static(scene, "HallFloor", floor.Build("hall-floor"), FloorMaterial());
+        Static(scene, "HallFloor", floor.Build("hall-floor"), FloorMaterial(scene.Assets));
 
         var walls = new MeshBuilder();
         const float t = 0.4f;
@@ -39,20 +39,20 @@ public static class ShowroomHall
         walls.Box(0, new Vector3(0, Height, 0), new Vector3(HalfSize * 2, t, HalfSize * 2)); // ceiling
         for (var i = -2; i <= 2; i++) // pillars along the window
             walls.Box(0, new Vector3(i * 10f, Height / 2, -HalfSize + 0.6f), new Vector3(0.9f, Height, 0.9f));
-        Static(scene, "HallWalls", walls.Build("hall-walls"), Assets.Material("ShowroomWall", new Color(0.78f, 0.79f, 0.82f)));
+        Static(scene, "HallWalls", walls.Build("hall-walls"), scene.Assets.Material("ShowroomWall", new Color(0.78f, 0.79f, 0.82f)));
 
         // Skirting and a dark band at eye height give the walls their panelled look.
         var trim = new MeshBuilder();
         foreach (var (c, s) in WallBands(0.15f, 0.3f)) trim.Box(0, c, s);
         foreach (var (c, s) in WallBands(6.2f, 0.25f)) trim.Box(0, c, s);
-        Static(scene, "HallTrim", trim.Build("hall-trim"), Assets.Material("ShowroomTrim", new Color(0.2f, 0.21f, 0.24f)));
+        Static(scene, "HallTrim", trim.Build("hall-trim"), scene.Assets.Material("ShowroomTrim", new Color(0.2f, 0.21f, 0.24f)));
 
         var window = new MeshBuilder();
         const float wz = -HalfSize + 0.25f;
         window.Quad(0, new Vector3(HalfSize, 1.6f, wz), new Vector3(HalfSize, Height - 2.4f, wz),
             new Vector3(-HalfSize, Height - 2.4f, wz), new Vector3(-HalfSize, 1.6f, wz));
-        var view = Assets.Material("ShowroomWindow", Color.White, unlit: true);
-        view.mainTexture = AdArtwork.Backdrop();
+        var view = scene.Assets.Material("ShowroomWindow", Color.White, unlit: true);
+        view.mainTexture = AdArtwork.Backdrop(scene.Assets);
         Static(scene, "HallWindow", window.Build("hall-window"), view);
 
         // Brand banners on the side walls, one per truck, in the paint shop's brand colours.
@@ -63,8 +63,8 @@ public static class ShowroomHall
             var banner = new MeshBuilder().Box(0, new Vector3(x, 5.2f, z), new Vector3(0.1f, 6f, 3.2f))
                 .Box(1, new Vector3(x, 5.2f, z), new Vector3(0.14f, 0.6f, 3.3f));
             Static(scene, $"Banner{k + 1}", banner.Build($"hall-banner{k + 1}"),
-                Assets.Material($"ShowroomBanner{k + 1}", PaintjobArt.Brand[k].Main),
-                Assets.Material("ShowroomBannerStripe", new Color(0.96f, 0.96f, 0.98f)));
+                scene.Assets.Material($"ShowroomBanner{k + 1}", PaintjobArt.Brand[k].Main),
+                scene.Assets.Material("ShowroomBannerStripe", new Color(0.96f, 0.96f, 0.98f)));
         }
 
         var table = new MeshBuilder()
@@ -72,9 +72,9 @@ public static class ShowroomHall
             .Cylinder(1, new Vector3(0, TurntableTop - 0.06f, 0), TurntableRadius + 0.05f, 0.06f, 48, topRadius: TurntableRadius + 0.05f)
             .Cylinder(2, new Vector3(0, TurntableTop - 0.04f, 0), TurntableRadius - 0.25f, 0.04f, 48);
         Static(scene, "Turntable", table.Build("turntable"),
-            Assets.Material("TurntableBase", new Color(0.16f, 0.17f, 0.2f)),
-            Assets.Material("TurntableRim", new Color(0.95f, 0.55f, 0.1f), unlit: true),
-            Assets.Material("TurntableTop", new Color(0.55f, 0.57f, 0.6f)));
+            scene.Assets.Material("TurntableBase", new Color(0.16f, 0.17f, 0.2f)),
+            scene.Assets.Material("TurntableRim", new Color(0.95f, 0.55f, 0.1f), unlit: true),
+            scene.Assets.Material("TurntableTop", new Color(0.55f, 0.57f, 0.6f)));
 
         var lamps = new MeshBuilder();
         // Square panel lights in a grid, leaving the middle to the ring of spots over the turntable.
@@ -87,7 +87,7 @@ public static class ShowroomHall
             var a = k * MathF.Tau / 6;
             lamps.Cylinder(0, new Vector3(MathF.Sin(a) * 4.5f, Height - 0.45f, MathF.Cos(a) * 4.5f), 0.4f, 0.2f, 16);
         }
-        Static(scene, "CeilingLamps", lamps.Build("hall-lamps"), Assets.Material("ShowroomLamp", new Color(1f, 0.98f, 0.9f), unlit: true));
+        Static(scene, "CeilingLamps", lamps.Build("hall-lamps"), scene.Assets.Material("ShowroomLamp", new Color(1f, 0.98f, 0.9f), unlit: true));
 
         // Soft beams from the ring of lamps down onto the turntable.
         var beams = new MeshBuilder();
@@ -98,7 +98,7 @@ public static class ShowroomHall
             beams.Cylinder(0, new Vector3(MathF.Sin(a) * 2.5f, TurntableTop, MathF.Cos(a) * 2.5f), 2.2f, top.Y - TurntableTop, 20,
                 topRadius: 0.4f, caps: false);
         }
-        var beam = Assets.Material("ShowroomBeam", new Color(1f, 0.96f, 0.85f, 0.07f), unlit: true);
+        var beam = scene.Assets.Material("ShowroomBeam", new Color(1f, 0.96f, 0.85f, 0.07f), unlit: true);
         beam.transparent = true;
         Static(scene, "LightBeams", beams.Build("hall-beams"), beam);
     }
@@ -111,10 +111,10 @@ public static class ShowroomHall
         yield return (new Vector3(HalfSize - 0.2f, y, 0), new Vector3(d, h, HalfSize * 2));
     }
 
-    private static Material FloorMaterial()
+    private static Material FloorMaterial(Assets assets)
     {
-        var m = Assets.Material("ShowroomFloor", new Color(0.62f, 0.63f, 0.66f));
-        m.mainTexture = Assets.Texture("ShowroomTiles", () =>
+        var m = assets.Material("ShowroomFloor", new Color(0.62f, 0.63f, 0.66f));
+        m.mainTexture = assets.Texture("ShowroomTiles", () =>
         {
             var t = new Texture2D(128, 128, "ShowroomTiles");
             t.Fill(new Color(0.8f, 0.81f, 0.84f));

@@ -29,7 +29,7 @@ public static class ShowroomScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(Index, "ShowroomScene");
+        var scene = new Scene(Index, "ShowroomScene", engine.Assets);
         ShowroomHall.Build(scene);
         var spawn = scene.CreateObject("SpawnPos");
         spawn.Transform.Position = new Vector3(0, ShowroomHall.TurntableTop, 0);
@@ -44,10 +44,13 @@ public static class ShowroomScene
         var ui = Canvas(scene, "Canvas", 0);
         var showroom = scene.CreateObject("Showroom");
         var wallet = showroom.AddComponent<Cash>();
+        wallet.registerSound = showroom.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        // A short tune round and round while the player chooses, buys and paints.
+        showroom.AddComponent(new AudioSource { clip = SoundClips.MenuTune, loop = true, bus = AudioBus.Music, volume = 0.45f }).Play();
         var menu = showroom.AddComponent<CarSelectMenu>();
         var settings = scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
 
-        var templates = Enumerable.Range(1, 4).Select(DisplayTrucks.Get).ToArray();
+        var templates = Enumerable.Range(1, 4).Select(k => DisplayTrucks.Get(scene.Assets, k)).ToArray();
         menu.SpawnPos = spawn;
         menu.MenuCameraRig = rig.gameObject;
         (menu.Vehicle1, menu.Vehicle2, menu.Vehicle3, menu.Vehicle4) = (templates[0], templates[1], templates[2], templates[3]);
@@ -82,7 +85,7 @@ public static class ShowroomScene
         var paintShop = scene.CreateObject("PaintShop");
         var panels = new GameObject[4];
         for (var k = 1; k <= 4; k++)
-            panels[k - 1] = PaintShopPanel.Build(scene, ui, $"ColorPanel{k}", PaintShopPanel.AddShop(paintShop, k), k);
+            panels[k - 1] = PaintShopPanel.Build(scene, ui, $"ColorPanel{k}", PaintShopPanel.AddShop(scene.Assets, paintShop, k), k);
         (menu.ColorPanel1, menu.ColorPanel2, menu.ColorPanel3, menu.ColorPanel4) = (panels[0], panels[1], panels[2], panels[3]);
 
         Action[] buy = [wallet.BuyVehicle2, wallet.BuyVehicle3, wallet.BuyVehicle4];
@@ -134,7 +137,7 @@ public static class ShowroomScene
         var screen = Canvas(scene, "LoadingScreen", 900, modal: true);
         var picture = scene.CreateObject("LoadingPicture", screen);
         picture.AddComponent<UiRect>().Fill();
-        picture.AddComponent(new Image { texture = AdArtwork.Backdrop() });
+        picture.AddComponent(new Image { texture = AdArtwork.Backdrop(scene.Assets) });
         var band = Card(scene, screen, "LoadingBand", 0.5f, 0.5f, 520, 110, color: Plate);
         Label(scene, band, "LoadingText", "Loading...", 0.5f, 0.5f, 500, 90, size: 52);
         return screen;

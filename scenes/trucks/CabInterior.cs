@@ -53,7 +53,7 @@ public static class CabInterior
     private const float DialTilt = 22f, WheelTilt = 38f;
 
     /// <summary>Builds the interior under <paramref name="mount"/> (a template's or a scene's object).</summary>
-    public static GameObject Build(GameObject mount, int truckNumber)
+    public static GameObject Build(Assets assets, GameObject mount, int truckNumber)
     {
         var n = Math.Clamp(truckNumber, 1, 4);
         var style = TruckTemplates.Style(n);
@@ -68,21 +68,21 @@ public static class CabInterior
             style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye, seat.X);
 
         var root = Child(mount, "CabInteriorParts");
-        var materials = Materials(n);
+        var materials = Materials(assets, n);
         AddMesh(Child(root, "CabShell"), ShellMesh(layout), materials);
         AddMesh(Child(root, "int_dashboard"), DashboardMesh(layout), materials);
 
         var d = layout.Dials;
-        var speedNeedle = Dial(root, "SpeedDial", "Speed_needle", d + new Vector3(-DialSpacing, 0, 0));
-        var rpmNeedle = Dial(root, "RevDial", "RPM_needle", d + new Vector3(DialSpacing, 0, 0));
+        var speedNeedle = Dial(assets, root, "SpeedDial", "Speed_needle", d + new Vector3(-DialSpacing, 0, 0));
+        var rpmNeedle = Dial(assets, root, "RevDial", "RPM_needle", d + new Vector3(DialSpacing, 0, 0));
         var lamps = Child(root, "IndicatorLamps");
         lamps.Transform.LocalPosition = d;
         lamps.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
-        Lamp(lamps, "indic_left", new Vector3(-0.026f, DialRadius + 0.025f, -0.005f), flip: true);
-        Lamp(lamps, "inidc_right", new Vector3(0.026f, DialRadius + 0.025f, -0.005f), flip: false);
-        var wheel = SteeringWheel(root, layout);
-        NavigationScreen(root, layout);
-        WindowPane(root, layout);
+        Lamp(assets, lamps, "indic_left", new Vector3(-0.026f, DialRadius + 0.025f, -0.005f), flip: true);
+        Lamp(assets, lamps, "inidc_right", new Vector3(0.026f, DialRadius + 0.025f, -0.005f), flip: false);
+        var wheel = SteeringWheel(assets, root, layout);
+        NavigationScreen(assets, root, layout);
+        WindowPane(assets, root, layout);
 
         root.AddComponent(new CabGauges { speedNeedle = speedNeedle, rpmNeedle = rpmNeedle, steeringWheel = wheel });
         return root;
@@ -102,17 +102,17 @@ public static class CabInterior
     // Sub-mesh slots of the dashboard beyond the shell's: its lighter top and the bright dial parts.
     private const int DashTop = 5, Bezel = 6, DialFace = 7, DialMarks = 8;
 
-    private static Material[] Materials(int n) =>
+    private static Material[] Materials(Assets assets, int n) =>
     [
-        Assets.Material("CabTrim" + n, TrimColors[n - 1]),
-        Assets.Material("CabDash" + n, DashColors[n - 1]),
-        Assets.Material("CabSeat" + n, SeatColors[n - 1]),
-        Assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
-        Assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
-        Assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
-        Assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
-        Assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
-        Assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
+        assets.Material("CabTrim" + n, TrimColors[n - 1]),
+        assets.Material("CabDash" + n, DashColors[n - 1]),
+        assets.Material("CabSeat" + n, SeatColors[n - 1]),
+        assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
+        assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
+        assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
+        assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
+        assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
+        assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
     ];
 
     /// <summary>Dashboard face colours per truck; the top is a lighter shade of the same.</summary>
@@ -234,7 +234,7 @@ public static class CabInterior
 
     /// <summary>The pivot of one dial, leaning back with its face, and the needle on it; the needle turns about
     /// the dial's own axis. The face itself is part of the dashboard's mesh.</summary>
-    private static GameObject Dial(GameObject parent, string dialName, string needleName, Vector3 centre)
+    private static GameObject Dial(Assets assets, GameObject parent, string dialName, string needleName, Vector3 centre)
     {
         var dial = Child(parent, dialName);
         dial.Transform.LocalPosition = centre;
@@ -243,20 +243,20 @@ public static class CabInterior
         o.Transform.LocalPosition = new Vector3(0, 0, -0.0145f);
         // Starts at the bottom of the scale.
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 120f * MathX.Deg2Rad);
-        var mesh = Assets.Mesh("cab-needle", () => new MeshBuilder()
+        var mesh = assets.Mesh("cab-needle", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0.022f, 0), new Vector3(0.0055f, 0.066f, 0.003f))
             .Cylinder(0, Vector3.Zero, 0.01f, 0.006f, 10, At(0, 0, -0.002f, -90f))
             .Build("cab-needle"));
-        AddMesh(o, mesh, [Assets.Material("CabNeedle", new Color(0.97f, 0.97f, 0.95f), unlit: true)]);
+        AddMesh(o, mesh, [assets.Material("CabNeedle", new Color(0.97f, 0.97f, 0.95f), unlit: true)]);
         return o;
     }
 
     /// <summary>An indicator lamp: an arrow that lights while its renderer is enabled.</summary>
-    private static void Lamp(GameObject parent, string name, Vector3 position, bool flip)
+    private static void Lamp(Assets assets, GameObject parent, string name, Vector3 position, bool flip)
     {
         var o = Child(parent, name);
         o.Transform.LocalPosition = position;
-        var mesh = Assets.Mesh("cab-lamp-" + (flip ? "left" : "right"), () =>
+        var mesh = assets.Mesh("cab-lamp-" + (flip ? "left" : "right"), () =>
         {
             var b = new MeshBuilder();
             var s = flip ? -1f : 1f;
@@ -264,24 +264,24 @@ public static class CabInterior
             b.Box(0, Vector3.Zero, new Vector3(0.012f, 0.012f, 0.004f), At(0.008f * s, 0, 0, 0, 0, 45f));
             return b.Build("cab-lamp");
         });
-        var green = Assets.Material("CabLampGreen", new Color(0.2f, 1f, 0.3f), unlit: true);
+        var green = assets.Material("CabLampGreen", new Color(0.2f, 1f, 0.3f), unlit: true);
         var lamp = o.AddComponent(new MeshRenderer { mesh = mesh, materials = [green], drawDistance = 60f });
         lamp.Enabled = false;
     }
 
     /// <summary>The steering wheel on its column, leaning back towards the driver; the wheel turns about its
     /// own axis on the column (the gauge component spins it).</summary>
-    private static GameObject SteeringWheel(GameObject parent, Layout l)
+    private static GameObject SteeringWheel(Assets assets, GameObject parent, Layout l)
     {
         var column = Child(parent, "SteeringColumn");
         column.Transform.LocalPosition = l.Wheel;
         // Lying back on its column: the face looks up towards the driver, the top of the rim leans forward.
         column.Transform.LocalRotation = MathX.Euler(WheelTilt, 0, 0);
-        var black = Assets.Material("CabWheelRim", new Color(0.13f, 0.13f, 0.14f));
-        var hub = Assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
+        var black = assets.Material("CabWheelRim", new Color(0.13f, 0.13f, 0.14f));
+        var hub = assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
 
         var o = Child(column, "steeringwheel");
-        var mesh = Assets.Mesh("cab-steering-wheel", () =>
+        var mesh = assets.Mesh("cab-steering-wheel", () =>
         {
             var b = new MeshBuilder();
             const int segments = 28;
@@ -309,7 +309,7 @@ public static class CabInterior
 
     /// <summary>The navigation screen standing on the dashboard right of the wheel, turned towards the driver;
     /// tapping it switches the cab map.</summary>
-    private static void NavigationScreen(GameObject parent, Layout l)
+    private static void NavigationScreen(Assets assets, GameObject parent, Layout l)
     {
         var o = Child(parent, "InteriorGPS");
         var z = MathF.Min(l.Eye.Z + 0.62f, l.Front - 0.12f);
@@ -317,15 +317,15 @@ public static class CabInterior
         o.Transform.LocalPosition = new Vector3(l.Eye.X + aside, l.DashRearY + 0.1f, z);
         o.Transform.LocalRotation = MathX.Euler(-8f, MathF.Atan2(aside, z - l.Eye.Z) * MathX.Rad2Deg, 0);
         o.Transform.LocalScale = new Vector3(NavScale);
-        var mesh = Assets.Mesh("cab-gps", () => new MeshBuilder()
+        var mesh = assets.Mesh("cab-gps", () => new MeshBuilder()
             .Box(0, new Vector3(0, 0, 0.012f), new Vector3(0.46f, 0.29f, 0.03f))
             .Box(1, new Vector3(0, 0, -0.004f), new Vector3(0.42f, 0.25f, 0.002f))
             .Box(0, new Vector3(0, -0.16f, 0.03f), new Vector3(0.08f, 0.08f, 0.05f))
             .Build("cab-gps"));
         AddMesh(o, mesh,
         [
-            Assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
-            Assets.Material("InteriorGPSScreen", new Color(0.12f, 0.22f, 0.35f), unlit: true),
+            assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
+            assets.Material("InteriorGPSScreen", new Color(0.12f, 0.22f, 0.35f), unlit: true),
         ]);
         var tap = Child(o, "GPSTapTarget");
         tap.Tag = "actgps";
@@ -337,16 +337,16 @@ public static class CabInterior
     private const float NavScale = 0.7f;
 
     /// <summary>The driver's side window; it slides down into the door (tag "IntWindow").</summary>
-    private static void WindowPane(GameObject parent, Layout l)
+    private static void WindowPane(Assets assets, GameObject parent, Layout l)
     {
         var o = Child(parent, "IntWindowPane");
         o.Tag = "IntWindow";
         var paneHeight = l.Inside.Y - 0.2f - l.ScreenBottom;
         o.Transform.LocalPosition = new Vector3(-l.Inside.X / 2 - 0.01f, l.ScreenBottom + paneHeight / 2, -0.05f);
         o.Transform.LocalScale = new Vector3(1, paneHeight / 0.78f, 1);
-        var glass = Assets.Material("CabGlass", new Color(0.55f, 0.7f, 0.8f, 0.22f));
+        var glass = assets.Material("CabGlass", new Color(0.55f, 0.7f, 0.8f, 0.22f));
         glass.transparent = true;
-        var mesh = Assets.Mesh("cab-window-pane", () =>
+        var mesh = assets.Mesh("cab-window-pane", () =>
             new MeshBuilder().Box(0, Vector3.Zero, new Vector3(0.015f, 0.78f, 1.2f)).Build("cab-window-pane"));
         AddMesh(o, mesh, [glass]);
     }

@@ -14,7 +14,7 @@ public static class TruckBuilder
     public const float BodyFront = 4.9f;
     public const float BodyRear = -4.7f;
 
-    public static GameObject Build(TruckStyle s)
+    public static GameObject Build(Assets assets, TruckStyle s)
     {
         var tuning = s.Tuning;
         var root = new GameObject($"Truck{s.Number}_{s.Brand}") { Tag = Tags.Player };
@@ -25,18 +25,18 @@ public static class TruckBuilder
         AddBox(root, new Vector3(0, 2.2f, (BodyRear + cabBack) / 2), new Vector3(2.45f, 2.8f, cabBack - BodyRear));
         AddBox(root, new Vector3(0, 0.92f, (BodyRear + BodyFront) / 2), new Vector3(2.3f, 0.3f, BodyFront - BodyRear + 0.2f));
 
-        var paint = Assets.Material($"TruckPaint{s.Number}", s.Paint);
-        var dirt = Assets.Material($"TruckDirt{s.Number}", new Color(0.42f, 0.34f, 0.24f, 0f));
+        var paint = assets.Material($"TruckPaint{s.Number}", s.Paint);
+        var dirt = assets.Material($"TruckDirt{s.Number}", new Color(0.42f, 0.34f, 0.24f, 0f));
         dirt.transparent = true;
         var mats = new[]
         {
             paint, dirt,
-            Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
-            GlassMaterial(),
-            Assets.Material("TruckChrome", new Color(0.78f, 0.8f, 0.83f)),
-            Assets.Material("TruckLamp", new Color(1f, 0.97f, 0.85f), unlit: true),
-            Assets.Material($"TruckAccent{s.Number}", s.Accent),
-            Assets.Material("TruckTailLamp", new Color(0.85f, 0.08f, 0.06f), unlit: true),
+            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            GlassMaterial(assets),
+            assets.Material("TruckChrome", new Color(0.78f, 0.8f, 0.83f)),
+            assets.Material("TruckLamp", new Color(1f, 0.97f, 0.85f), unlit: true),
+            assets.Material($"TruckAccent{s.Number}", s.Accent),
+            assets.Material("TruckTailLamp", new Color(0.85f, 0.08f, 0.06f), unlit: true),
         };
         var body = root.AddComponent<MeshRenderer>();
         body.mesh = TruckBodyMesh.Build(s);
@@ -45,24 +45,25 @@ public static class TruckBuilder
 
         var vc = TruckChassis.AddController(root, tuning);
         vc.bodyRenderer = body;
-        TruckChassis.MountWheels(root, vc, tuning, mats[TruckBodyShell.Accent]);
+        TruckChassis.MountWheels(assets, root, vc, tuning, mats[TruckBodyShell.Accent]);
 
         var engine = root.AddComponent<AudioSource>();
-        engine.clip = "engine";
+        engine.clip = SoundClips.Engine;
         engine.loop = true;
         vc.engineSound = engine;
+        TruckSounds.AddTo(root, vc);
 
-        TruckMixerDrum.Build(root, s);
+        TruckMixerDrum.Build(assets, root, s);
         BuildSensor(root);
-        TruckLights.BuildLamps(root, s);
-        TruckLights.BuildSiren(root, s);
-        BuildMounts(root, s);
+        TruckLights.BuildLamps(assets, root, s);
+        TruckLights.BuildSiren(assets, root, s);
+        BuildMounts(assets, root, s);
         return root;
     }
 
-    private static Material GlassMaterial()
+    private static Material GlassMaterial(Assets assets)
     {
-        var m = Assets.Material("TruckGlass", new Color(0.16f, 0.22f, 0.28f, 0.85f));
+        var m = assets.Material("TruckGlass", new Color(0.16f, 0.22f, 0.28f, 0.85f));
         m.transparent = true;
         return m;
     }
@@ -95,7 +96,7 @@ public static class TruckBuilder
         box.size = new Vector3(1.0f, 1.0f, 1.0f);
     }
 
-    private static void BuildMounts(GameObject root, TruckStyle s)
+    private static void BuildMounts(Assets assets, GameObject root, TruckStyle s)
     {
         var cabBack = BodyFront - s.CabDepth;
         var eye = 1.05f + (s.CabTop - 1.05f) * 0.62f;
@@ -107,6 +108,6 @@ public static class TruckBuilder
         Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
         var interior = Child(root, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
         interior.Layer = Layers.WorldOnly;
-        CabInterior.Build(interior, s.Number);
+        CabInterior.Build(assets, interior, s.Number);
     }
 }

@@ -40,10 +40,10 @@ internal static class TruckChassis
     }
 
     /// <summary>Mounts the eight wheels: the four the controller names first, then the extra rear ones.</summary>
-    public static void MountWheels(GameObject root, VehicleController vc, TruckTuning t, Material accent)
+    public static void MountWheels(Assets assets, GameObject root, VehicleController vc, TruckTuning t, Material accent)
     {
-        var mesh = WheelMesh();
-        var materials = new[] { Assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), Assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), accent };
+        var mesh = WheelMesh(assets);
+        var materials = new[] { assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), accent };
         var half = TruckBuilder.TrackHalf;
         WheelCollider Wheel(string name, float x, float z, bool front) => Mount(root, name, x, z, front, t, mesh, materials);
         vc.FrontLeftWheel = Wheel("WheelFL", -half, t.FrontAxleZ, true);
@@ -82,7 +82,7 @@ internal static class TruckChassis
         return w;
     }
 
-    private static Mesh WheelMesh() => Assets.Mesh("truck-wheel", () =>
+    private static Mesh WheelMesh(Assets assets) => assets.Mesh("truck-wheel", () =>
     {
         var b = new MeshBuilder();
         // The axle runs along x: the tyre is a cylinder laid on its side, with a rim and hub on the outer face.

@@ -6,7 +6,7 @@ namespace AlpineHauler.Scenes.Trucks;
 /// two blue lamps and the siren's sound.</summary>
 internal static class TruckLights
 {
-    private static Texture2D Flare() => Assets.Texture("flare-soft", () =>
+    private static Texture2D Flare(Assets assets) => assets.Texture("flare-soft", () =>
     {
         var t = new Texture2D(32, 32, "flare-soft");
         for (var y = 0; y < 32; y++)
@@ -20,7 +20,7 @@ internal static class TruckLights
         return t;
     });
 
-    public static void BuildLamps(GameObject root, TruckStyle s)
+    public static void BuildLamps(Assets assets, GameObject root, TruckStyle s)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -30,7 +30,7 @@ internal static class TruckLights
             l.color = new Color(1f, 0.96f, 0.85f);
             l.intensity = 1.5f;
             l.range = 40f;
-            l.flare = Flare();
+            l.flare = Flare(assets);
             l.flareSize = 0.5f;
             var tail = TruckBuilder.Child(root, side < 0 ? "TailLightLeft" : "TailLightRight", new Vector3(side * 0.95f, 0.95f, TruckBuilder.BodyRear - 0.06f), new Vector3(0, 180, 0));
             var tl = tail.AddComponent<Light>();
@@ -38,17 +38,17 @@ internal static class TruckLights
             tl.color = new Color(1f, 0.1f, 0.05f);
             tl.intensity = 0.6f;
             tl.range = 4f;
-            tl.flare = Flare();
+            tl.flare = Flare(assets);
             tl.flareSize = 0.3f;
         }
     }
 
     /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>
-    public static void BuildSiren(GameObject root, TruckStyle s)
+    public static void BuildSiren(Assets assets, GameObject root, TruckStyle s)
     {
         var roof = s.CabTop + (s.RoofSpoiler ? 0.45f : 0f);
         var bar = TruckBuilder.Child(root, "SirenLightBar", new Vector3(0, roof + 0.02f, TruckBuilder.BodyFront - 0.75f));
-        var mesh = Assets.Mesh("siren-bar", () =>
+        var mesh = assets.Mesh("siren-bar", () =>
         {
             var b = new MeshBuilder();
             b.Box(0, new Vector3(0, 0.05f, 0), new Vector3(1.3f, 0.1f, 0.3f));
@@ -56,8 +56,8 @@ internal static class TruckLights
             b.Box(1, new Vector3(0.45f, 0.15f, 0), new Vector3(0.34f, 0.12f, 0.26f));
             return b.Build("siren-bar");
         });
-        bar.AddComponent<MeshRenderer>().materials = [Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
-            Assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
+        bar.AddComponent<MeshRenderer>().materials = [assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)),
+            assets.Material("SirenLens", new Color(0.2f, 0.4f, 1f), unlit: true)];
         bar.GetComponent<MeshRenderer>()!.mesh = mesh;
         var siren = bar.AddComponent<SirenLightBar>();
         var lamps = new List<Light>();
@@ -69,16 +69,18 @@ internal static class TruckLights
             l.color = new Color(0.15f, 0.35f, 1f);
             l.range = 12f;
             l.intensity = 0f;
-            l.flare = Flare();
+            l.flare = Flare(assets);
             l.flareSize = 0.9f;
             l.Enabled = false;
             lamps.Add(l);
         }
         siren.lights = lamps.ToArray();
         var sound = bar.AddComponent<AudioSource>();
-        sound.clip = "siren";
+        sound.clip = SoundClips.Siren;
         sound.loop = true;
         sound.volume = 0.5f;
+        sound.spatial = true;
+        sound.maxDistance = 400f;
         siren.sirenSound = sound;
     }
 }

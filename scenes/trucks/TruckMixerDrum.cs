@@ -6,7 +6,7 @@ namespace AlpineHauler.Scenes.Trucks;
 /// <see cref="Rotate"/> about the axis its model was built on.</summary>
 internal static class TruckMixerDrum
 {
-    public static void Build(GameObject root, TruckStyle s)
+    public static void Build(Assets assets, GameObject root, TruckStyle s)
     {
         // The drum rises towards the rear; its turning axis is its own z (or y) axis.
         const float tilt = 13f;
@@ -15,14 +15,15 @@ internal static class TruckMixerDrum
         var rotate = drum.AddComponent<Rotate>();
         rotate.manmixer = s.DrumAlongZ;
         rotate.volvomixer = !s.DrumAlongZ;
+        rotate.drumSound = drum.AddComponent(new AudioSource { clip = SoundClips.Drum, loop = true, volume = 0.5f, spatial = true, maxDistance = 90f });
         var mr = drum.AddComponent<MeshRenderer>();
-        mr.mesh = DrumMesh(s.DrumAlongZ);
-        mr.materials = [Assets.Material($"TruckDrum{s.Number}", s.Drum), Assets.Material($"TruckAccent{s.Number}", s.Accent),
-            Assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
+        mr.mesh = DrumMesh(assets, s.DrumAlongZ);
+        mr.materials = [assets.Material($"TruckDrum{s.Number}", s.Drum), assets.Material($"TruckAccent{s.Number}", s.Accent),
+            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
     }
 
     /// <summary>The drum along its turning axis: a barrel that narrows to both ends, with spiral bands that show it turn.</summary>
-    private static Mesh DrumMesh(bool alongZ) => Assets.Mesh(alongZ ? "drum-z" : "drum-y", () =>
+    private static Mesh DrumMesh(Assets assets, bool alongZ) => assets.Mesh(alongZ ? "drum-z" : "drum-y", () =>
     {
         var b = new MeshBuilder();
         // Built along y, then laid along z when the drum turns about z.

@@ -37,7 +37,7 @@ public static class DrivingHud
         handbrake.handbrake = true;
         // The lamp strip on the button carries the latch's tint.
         var lamp = handbrake.GetComponent<Image>()!;
-        lamp.texture = HudPictures.LampStrip();
+        lamp.texture = HudPictures.LampStrip(scene.Assets);
         handbrake.whitecol = new Color(0.75f, 0.78f, 0.82f, 0.7f);
         handbrake.redcol = LatchedColor;
         lamp.color = handbrake.whitecol;
@@ -54,6 +54,12 @@ public static class DrivingHud
             () => scene.Locate<VehicleCamera>()?.ChangeCamera(), 1, 0.5f, 112, 58, -66, 8, size: 18);
         camera.GetComponent<Image>()!.color = PedalColor;
         camera.normalColor = PedalColor;
+
+        // The horn sits above the handbrake, clear of the boost button, in reach of the right thumb; it sounds while held.
+        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 100, 46, -196, 70, size: 16);
+        horn.GetComponent<Image>()!.color = PedalColor;
+        horn.normalColor = PedalColor;
+        horn.gameObject.AddComponent<HornButton>();
 
         var (ext, dashboard) = Dashboard(scene, root);
         var cabDisplay = CabDisplay(scene, root);
@@ -129,7 +135,7 @@ public static class DrivingHud
         var button = o.AddComponent(new Button { normalColor = Color.Clear, hoverColor = Color.Clear, pressedColor = Color.Clear });
         var picture = scene.CreateObject("SteeringWheel_UI", o);
         picture.AddComponent<UiRect>().Fill();
-        var image = picture.AddComponent(new Image { texture = HudPictures.SteeringWheel() });
+        var image = picture.AddComponent(new Image { texture = HudPictures.SteeringWheel(scene.Assets) });
         var wheel = o.AddComponent(new SteeringWheelControl { button = button, wheelImage = image });
         var turnLeft = Nudge(scene, o, "steeringWheelLeft", "<", -30, 0);
         var turnRight = Nudge(scene, o, "steeringWheelRight", ">", 30, 0);
@@ -205,10 +211,10 @@ public static class DrivingHud
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent<UiRect>().At(ax, ay, size, size, dx, dy);
-        o.AddComponent(new Image { texture = HudPictures.Dial() });
+        o.AddComponent(new Image { texture = HudPictures.Dial(scene.Assets) });
         var n = scene.CreateObject(name + "Needle", o);
         n.AddComponent<UiRect>().Fill();
-        needle = n.AddComponent(new Image { texture = HudPictures.Needle(new Color(0.95f, 0.3f, 0.15f)), rotation = -120 });
+        needle = n.AddComponent(new Image { texture = HudPictures.Needle(scene.Assets, new Color(0.95f, 0.3f, 0.15f)), rotation = -120 });
         return o;
     }
 
@@ -226,7 +232,7 @@ public static class DrivingHud
         _ = caption;
         var marker = scene.CreateObject(barName + "Needle", track);
         marker.AddComponent<UiRect>().At(1, 0.5f, 16, 16, 14, 0);
-        return marker.AddComponent(new Image { texture = HudPictures.Needle(new Color(0.95f, 0.72f, 0.15f)) });
+        return marker.AddComponent(new Image { texture = HudPictures.Needle(scene.Assets, new Color(0.95f, 0.72f, 0.15f)) });
     }
 
     /// <summary>

@@ -11,8 +11,8 @@ public static class HudPictures
     private static readonly Color Rim = new(0.85f, 0.87f, 0.9f);
 
     /// <summary>A round gauge face with ticks over the needle's sweep (0 = straight up, positive clockwise).</summary>
-    public static Texture2D Dial(float sweepDegrees = 240f, int ticks = 13) =>
-        Assets.Texture("hud-dial-" + sweepDegrees + "-" + ticks, () => Draw(128, "hud-dial", (x, y) =>
+    public static Texture2D Dial(Assets assets, float sweepDegrees = 240f, int ticks = 13) =>
+        assets.Texture("hud-dial-" + sweepDegrees + "-" + ticks, () => Draw(128, "hud-dial", (x, y) =>
         {
             var r = x.Length();
             if (r > 1f) return Color.Clear;
@@ -31,8 +31,8 @@ public static class HudPictures
         }));
 
     /// <summary>A needle from the centre pointing straight up, on a clear square the size of the dial.</summary>
-    public static Texture2D Needle(Color color) =>
-        Assets.Texture("hud-needle-" + color, () => Draw(128, "hud-needle", (p, _) =>
+    public static Texture2D Needle(Assets assets, Color color) =>
+        assets.Texture("hud-needle-" + color, () => Draw(128, "hud-needle", (p, _) =>
         {
             var r = p.Length();
             if (r < 0.12f) return new Color(0.9f, 0.9f, 0.9f);
@@ -42,8 +42,8 @@ public static class HudPictures
         }));
 
     /// <summary>A three-spoke steering wheel seen from the driver's seat.</summary>
-    public static Texture2D SteeringWheel() =>
-        Assets.Texture("hud-steering-wheel", () => Draw(256, "hud-steering-wheel", (p, _) =>
+    public static Texture2D SteeringWheel(Assets assets) =>
+        assets.Texture("hud-steering-wheel", () => Draw(256, "hud-steering-wheel", (p, _) =>
         {
             var r = p.Length();
             var grip = new Color(0.12f, 0.12f, 0.14f);
@@ -58,8 +58,8 @@ public static class HudPictures
         }));
 
     /// <summary>A lamp strip along the bottom of a button: the control's tint lights it (white off, red latched).</summary>
-    public static Texture2D LampStrip() =>
-        Assets.Texture("hud-lamp-strip", () =>
+    public static Texture2D LampStrip(Assets assets) =>
+        assets.Texture("hud-lamp-strip", () =>
         {
             var t = new Texture2D(128, 64, "hud-lamp-strip");
             for (var y = 0; y < 64; y++)

@@ -27,7 +27,7 @@ public static class CityObjects
         var arrival = scene.CreateObject(FreightCities.ArrivalObject(c.City), city);
         Place(arrival, c, 0, hz + WorldLayout.GatewayDistance, 0);
         var banner = scene.CreateObject("WelcomeBanner", arrival);
-        banner.AddComponent(new MeshRenderer { mesh = BannerMesh(c), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        banner.AddComponent(new MeshRenderer { mesh = BannerMesh(scene.Assets, c), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         var arrivalTrigger = Trigger(scene, arrival, "ArrivalTrigger", ArrivalTrigger);
         var sceneries = arrivalTrigger.AddComponent<Sceneries>();
         NumberedFields.Assign(sceneries, [FreightCities.Flag(c.City)], [true]);
@@ -55,12 +55,12 @@ public static class CityObjects
         var crate = scene.CreateObject("BoardCrate", icon);
         crate.Transform.LocalPosition = new Vector3(0, 8.4f, 0);
         crate.Layer = Layers.WorldOnly;
-        crate.AddComponent(new MeshRenderer { mesh = CrateMesh(), materials = [WorldMaterials.Paint] });
+        crate.AddComponent(new MeshRenderer { mesh = CrateMesh(scene.Assets), materials = [WorldMaterials.Paint(scene.Assets)] });
         var mapIcon = scene.CreateObject("MapIcon", icon);
         mapIcon.Layer = Layers.Map;
         mapIcon.Transform.LocalPosition = new Vector3(0, WorldGeometry.MapIconY, 0);
         mapIcon.Transform.Rotation = Quaternion.Identity;
-        mapIcon.AddComponent(new MeshRenderer { mesh = MapQuad(44), materials = [WorldMaterials.Icon("GPSLoadIcon", WorldTextures.LoadIcon)] });
+        mapIcon.AddComponent(new MeshRenderer { mesh = MapQuad(scene.Assets, 44), materials = [WorldMaterials.Icon(scene.Assets, "GPSLoadIcon", WorldTextures.LoadIcon(scene.Assets))] });
 
         return new CityParts
         {
@@ -89,13 +89,13 @@ public static class CityObjects
         Place(space, c, x, -WorldLayout.RingHalfZ, yaw);
         var marker = scene.CreateObject("Marker", space);
         marker.Layer = Layers.WorldOnly;
-        marker.AddComponent(new MeshRenderer { mesh = SpaceMesh(loading), materials = [WorldMaterials.Paint, WorldMaterials.SignText] });
+        marker.AddComponent(new MeshRenderer { mesh = SpaceMesh(scene.Assets, loading), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         var map = scene.CreateObject("MapMarker", space);
         map.Layer = Layers.Map;
         map.Transform.LocalPosition = new Vector3(0, WorldGeometry.MapIconY - 0.2f, 0);
-        var mapMat = Assets.Material(loading ? "GPSLoadSpace" : "GPSUnloadSpace",
+        var mapMat = scene.Assets.Material(loading ? "GPSLoadSpace" : "GPSUnloadSpace",
             loading ? Color.Hex(0x2ECC40) : Color.Hex(0x1E90FF), unlit: true);
-        map.AddComponent(new MeshRenderer { mesh = MapDisc(16), materials = [mapMat] });
+        map.AddComponent(new MeshRenderer { mesh = MapDisc(scene.Assets, 16), materials = [mapMat] });
         var trigger = Trigger(scene, space, loading ? "LoadTrigger" : "UnloadTrigger", SpaceTrigger);
         if (loading) trigger.AddComponent<GetToLoadingArea>();
         else trigger.AddComponent<UnloadArea>();
@@ -103,7 +103,7 @@ public static class CityObjects
         return space;
     }
 
-    private static Mesh SpaceMesh(bool loading) => Assets.Mesh(loading ? "load-space" : "unload-space", () =>
+    private static Mesh SpaceMesh(Assets assets, bool loading) => assets.Mesh(loading ? "load-space" : "unload-space", () =>
     {
         var mb = new MeshBuilder();
         var colour = loading ? Color.Hex(0x2ECC40) : Color.Hex(0x1E90FF);
@@ -116,14 +116,14 @@ public static class CityObjects
         Shapes.Plate(mb, 0, new Vector3(-hx + band / 2, y, 0), band, SpaceSize.Y, 0, colour);
         for (var i = -3; i <= 3; i++)
             mb.Box(0, Vector3.Zero, new Vector3(0.35f, 0.02f, 3f), Shapes.At(new Vector3(i * 1.4f, y, -hz + 2.4f), 45), colour);
-        var word = SignAtlas.Label(loading ? "LOAD" : "UNLOAD", Color.White, colour, Color.White, 5);
+        var word = SignAtlas.Of(assets).Label(loading ? "LOAD" : "UNLOAD", Color.White, colour, Color.White, 5);
         SignAtlas.AddQuad(mb, 1, word, new Vector3(0, y + 0.01f, 1.5f), new Vector3(0, 0, -1), 2.4f, flat: true);
         foreach (var (px, pz) in new[] { (-hx, -hz), (hx, -hz), (-hx, hz), (hx, hz) })
         {
             Shapes.Post(mb, 0, new Vector3(px, 0, pz), 0.25f, 3.2f, Color.Hex(0xF2F2F2));
             mb.Box(0, new Vector3(px, 3.45f, pz), new Vector3(0.6f, 0.5f, 0.6f), null, colour);
         }
-        var sign = SignAtlas.Label(loading ? "LOAD HERE" : "UNLOAD HERE", Color.White, colour, Color.White, 4);
+        var sign = SignAtlas.Of(assets).Label(loading ? "LOAD HERE" : "UNLOAD HERE", Color.White, colour, Color.White, 4);
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Post(mb, 0, new Vector3(side * (hx + 1.6f), 0, hz + 1), 0.2f, 4.2f, Color.Hex(0xF2F2F2));
@@ -132,12 +132,12 @@ public static class CityObjects
         return mb.Build(loading ? "load-space" : "unload-space");
     });
 
-    private static Mesh BannerMesh(CitySite c) => Assets.Mesh($"welcome-banner-{c.Name}", () =>
+    private static Mesh BannerMesh(Assets assets, CitySite c) => assets.Mesh($"welcome-banner-{c.Name}", () =>
     {
         var mb = new MeshBuilder();
         const float y = 7.1f;
         Shapes.Block(mb, 0, 0, new Vector3(0, y - 1.1f, 0), 12f, 0.15f, 1.5f, 0, Color.Hex(0xFFC21A), Color.Hex(0xFFC21A), 0);
-        var label = SignAtlas.Label("WELCOME! +200$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
+        var label = SignAtlas.Of(assets).Label("WELCOME! +200$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, 0.1f), new Vector3(0, 0, 1), 1.15f);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, -0.1f), new Vector3(0, 0, -1), 1.15f);
         foreach (var side in new[] { -1f, 1f })
@@ -145,7 +145,7 @@ public static class CityObjects
         return mb.Build($"welcome-banner-{c.Name}");
     });
 
-    private static Mesh CrateMesh() => Assets.Mesh("board-crate", () =>
+    private static Mesh CrateMesh(Assets assets) => assets.Mesh("board-crate", () =>
     {
         var mb = new MeshBuilder();
         var wood = Color.Hex(0xC98B3C);
@@ -162,7 +162,7 @@ public static class CityObjects
     });
 
     /// <summary>A flat square facing up, for icons on the map layer (textured, top of the picture to the north).</summary>
-    public static Mesh MapQuad(float size) => Assets.Mesh($"map-quad-{size}", () =>
+    public static Mesh MapQuad(Assets assets, float size) => assets.Mesh($"map-quad-{size}", () =>
     {
         var mb = new MeshBuilder();
         var h = size / 2;
@@ -171,7 +171,7 @@ public static class CityObjects
         return mb.Build($"map-quad-{size}");
     });
 
-    public static Mesh MapDisc(float radius) => Assets.Mesh($"map-disc-{radius}", () =>
+    public static Mesh MapDisc(Assets assets, float radius) => assets.Mesh($"map-disc-{radius}", () =>
     {
         var mb = new MeshBuilder();
         Shapes.Disc(mb, 0, Vector3.Zero, radius, 16);
@@ -182,13 +182,13 @@ public static class CityObjects
     /// A guidance line on the map: a flat ribbon along the roads from one road point to another, hidden until
     /// a job shows it. Any job's leg has one (a freight route's loading to unloading space, a mission's silo to site).
     /// </summary>
-    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, string name, string fromNode, string toNode)
+    public static (GameObject Line, Vector2[] Points) Guidance(Scene scene, GameObject parent, RoadGraph graph, string name, string fromNode, string toNode)
     {
-        var path = WorldLayout.Graph.FindPath(fromNode, toNode)
+        var path = graph.FindPath(fromNode, toNode)
                    ?? throw new InvalidOperationException($"no road for the guidance line {name}");
         var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
-        var mesh = Assets.Mesh($"guidance-{name}", () =>
+        var mesh = scene.Assets.Mesh($"guidance-{name}", () =>
         {
             var mb = new MeshBuilder();
             var pts = path.Points.Select(p => p + new Vector3(0, WorldGeometry.MapRouteY, 0)).ToList();
@@ -196,7 +196,7 @@ public static class CityObjects
             foreach (var p in pts.Where((_, i) => i % 6 == 0).Append(pts[^1])) Shapes.Disc(mb, 0, p, 5.5f, 10);
             return mb.Build(name);
         });
-        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute] });
+        o.AddComponent(new MeshRenderer { mesh = mesh, materials = [WorldMaterials.GPSRoute(scene.Assets)] });
         o.SetActive(false);
         return (o, path.Points.Select(p => new Vector2(p.X, p.Z)).ToArray());
     }

@@ -30,15 +30,15 @@ public static class MapCameras
 
         scene.CreateObject("GPSColours").AddComponent(new ChangeColorToGPSMap
         {
-            GPSRoad = WorldMaterials.GPSRoad, GPSMapBackground = WorldMaterials.GPSMapBackground,
+            GPSRoad = WorldMaterials.GPSRoad(scene.Assets), GPSMapBackground = WorldMaterials.GPSMapBackground(scene.Assets),
             white = WorldScene.MapWhite, Grey = WorldScene.MapGrey, black = WorldScene.MapBlack,
         });
 
         // What the cab's navigation screen shows: the map camera's picture while on, a plate while off.
         var overlay = scene.CreateObject("CabNavOverlay");
         overlay.Layer = Layers.WorldOnly;
-        var on = Screen(scene, overlay, "NavMapOn", Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
-        var off = Screen(scene, overlay, "NavMapOff", Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff);
+        var on = Screen(scene, overlay, "NavMapOn", scene.Assets.Material("CabNavMap", Color.White, unlit: true), cabTexture);
+        var off = Screen(scene, overlay, "NavMapOff", scene.Assets.Material("CabNavOff", Color.White, unlit: true), WorldPictures.NavOff(scene.Assets));
         var main = scene.FindWithTag("MainCamera");
         on.AddComponent(new GPSAct { inverse = false, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
         off.AddComponent(new GPSAct { inverse = true, DeAct = on, Act = off, inTruckGPSCam = cab, mainCameraObject = main });
@@ -46,7 +46,7 @@ public static class MapCameras
 
         var icon = scene.CreateObject("MapTruckIcon");
         icon.Layer = Layers.Map;
-        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(30), materials = [WorldMaterials.Icon("GPSTruckIcon", WorldTextures.TruckArrow)] });
+        icon.AddComponent(new MeshRenderer { mesh = CityObjects.MapQuad(scene.Assets, 30), materials = [WorldMaterials.Icon(scene.Assets, "GPSTruckIcon", WorldTextures.TruckArrow(scene.Assets))] });
         return new Parts(cab, overlay, icon);
     }
 
@@ -71,7 +71,7 @@ public static class MapCameras
         o.Layer = Layers.WorldOnly;
         o.AddComponent(new MeshRenderer
         {
-            mesh = Assets.Mesh("cab-nav-screen", () =>
+            mesh = scene.Assets.Mesh("cab-nav-screen", () =>
             {
                 var mb = new MeshBuilder();
                 const float w = 0.205f, h = 0.12f, z = -0.0075f;

@@ -19,7 +19,7 @@ public static class Towns
         Color.Hex(0xA5432F), Color.Hex(0x8E3B2B), Color.Hex(0x6B4B3E), Color.Hex(0x5F6670), Color.Hex(0xB2553A),
     ];
 
-    public static void Build(ChunkedGeometry g, CitySite c, List<ColliderBox> colliders)
+    public static void Build(ChunkedGeometry g, CitySite c, List<ColliderBox> colliders, SignAtlas atlas)
     {
         var rng = new Rng((uint)(c.Number * 7919));
         var f = new TownFrame(c, g.At(c.Centre));
@@ -72,22 +72,22 @@ public static class Towns
             f.Paint(x, -Hz - 18, level * 2.7f, 12, 2.5f, 2.6f, containerColours[rng.Range(0, containerColours.Length)]);
         }
         colliders.Add(new ColliderBox(f.P(0, -Hz - 18, 2.7f), new Vector3(40, 5.4f, 2.5f), f.Yaw(0)));
-        JobBoard(f, c);
-        Gateway(g, c, colliders);
+        JobBoard(f, c, atlas);
+        Gateway(g, c, colliders, atlas);
     }
 
     /// <summary>The freight board beside the yard road, read from the road.</summary>
-    private static void JobBoard(TownFrame f, CitySite c)
+    private static void JobBoard(TownFrame f, CitySite c, SignAtlas atlas)
     {
         var z = -Hz - WorldLayout.RingWidth / 2 - 4;
         foreach (var x in new[] { -4.2f, 4.2f }) f.Paint(x, z - 0.3f, 0, 0.35f, 0.35f, 6.4f, Color.Hex(0x5A5F66));
         f.Paint(0, z - 0.35f, 2.6f, 9.6f, 0.25f, 3.9f, Color.Hex(0x1B1F26));
-        var label = SignAtlas.Label($"FREIGHT JOBS\n{c.Name}", Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), Color.Hex(0xFFC21A));
+        var label = atlas.Label($"FREIGHT JOBS\n{c.Name}", Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), Color.Hex(0xFFC21A));
         SignAtlas.AddQuad(f.Mb, (int)S.SignText, label, f.P(0, z - 0.2f, 4.55f), c.Forward, 3.4f);
     }
 
     /// <summary>The city's name over the road on an arch, where the spur road enters the town.</summary>
-    private static void Gateway(ChunkedGeometry g, CitySite c, List<ColliderBox> colliders)
+    private static void Gateway(ChunkedGeometry g, CitySite c, List<ColliderBox> colliders, SignAtlas atlas)
     {
         var zl = Hz + WorldLayout.GatewayDistance;
         var mb = g.At(c.ToWorld(0, zl));
@@ -99,7 +99,7 @@ public static class Towns
             colliders.Add(new ColliderBox(c.ToWorld(side * px, zl, height / 2), new Vector3(1.5f, height + 2, 1.5f), f.Yaw(0)));
         }
         f.Paint(0, zl, height, 2 * px + 2.4f, 1.3f, 2.2f, c.Colour);
-        var name = SignAtlas.Label(c.Name.ToUpperInvariant(), Color.White, c.Colour, Color.White, 5);
+        var name = atlas.Label(c.Name.ToUpperInvariant(), Color.White, c.Colour, Color.White, 5);
         SignAtlas.AddQuad(mb, (int)S.SignText, name, c.ToWorld(0, zl + 0.7f, height + 1.1f), c.Forward, 1.8f);
         SignAtlas.AddQuad(mb, (int)S.SignText, name, c.ToWorld(0, zl - 0.7f, height + 1.1f), -c.Forward, 1.8f);
     }
@@ -116,7 +116,7 @@ public static class Towns
     /// Blue direction boards before every highway junction: for each way out, the cities that are quickest
     /// that way, with an arrow.
     /// </summary>
-    public static void DirectionSigns(ChunkedGeometry g, RoadGraph graph, List<ColliderBox> colliders)
+    public static void DirectionSigns(ChunkedGeometry g, RoadGraph graph, List<ColliderBox> colliders, SignAtlas atlas)
     {
         foreach (var c in WorldLayout.Cities)
         {
@@ -158,7 +158,7 @@ public static class Towns
                     }
                 }
                 if (lines.Count == 0) continue;
-                var label = SignAtlas.Label(string.Join("\n", lines.OrderBy(l => l.Turn).Select(l => l.Text)),
+                var label = atlas.Label(string.Join("\n", lines.OrderBy(l => l.Turn).Select(l => l.Text)),
                     Color.White, Color.Hex(0x1F4E9C), Color.White, 3, 120);
                 var right = new Vector3(dir.Z, 0, -dir.X);
                 var h = 1.1f * lines.Count + 0.6f;

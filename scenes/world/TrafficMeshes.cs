@@ -11,7 +11,7 @@ internal static class TrafficMeshes
 {
     private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f), Bumper = new(0.22f, 0.23f, 0.25f), Cargo = new(0.86f, 0.87f, 0.85f);
 
-    public static Mesh For(TrafficKind kind) => Assets.Mesh($"traffic-{kind.Name}", () => kind.Name switch
+    public static Mesh For(Assets assets, TrafficKind kind) => assets.Mesh($"traffic-{kind.Name}", () => kind.Name switch
     {
         "Van" => Van(kind),
         "Lorry" => Lorry(kind),

@@ -24,22 +24,22 @@ public static class TrafficWorld
         var traffic = root.AddComponent(new TrafficSystem { graph = graph });
         var lamps = new TrafficLamps
         {
-            HeadOff = Assets.Material("TrafficHeadOff", new Color(0.78f, 0.8f, 0.82f)),
-            HeadOn = Assets.Material("TrafficHeadOn", new Color(1f, 0.97f, 0.82f), unlit: true),
-            TailOff = Assets.Material("TrafficTailOff", new Color(0.45f, 0.06f, 0.05f)),
-            TailLit = Assets.Material("TrafficTailLit", new Color(0.8f, 0.08f, 0.05f), unlit: true),
-            BrakeOn = Assets.Material("TrafficBrakeOn", new Color(1f, 0.15f, 0.1f), unlit: true),
-            IndicatorOff = Assets.Material("TrafficIndicatorOff", new Color(0.55f, 0.36f, 0.1f)),
-            IndicatorOn = Assets.Material("TrafficIndicatorOn", new Color(1f, 0.62f, 0.08f), unlit: true),
+            HeadOff = scene.Assets.Material("TrafficHeadOff", new Color(0.78f, 0.8f, 0.82f)),
+            HeadOn = scene.Assets.Material("TrafficHeadOn", new Color(1f, 0.97f, 0.82f), unlit: true),
+            TailOff = scene.Assets.Material("TrafficTailOff", new Color(0.45f, 0.06f, 0.05f)),
+            TailLit = scene.Assets.Material("TrafficTailLit", new Color(0.8f, 0.08f, 0.05f), unlit: true),
+            BrakeOn = scene.Assets.Material("TrafficBrakeOn", new Color(1f, 0.15f, 0.1f), unlit: true),
+            IndicatorOff = scene.Assets.Material("TrafficIndicatorOff", new Color(0.55f, 0.36f, 0.1f)),
+            IndicatorOn = scene.Assets.Material("TrafficIndicatorOn", new Color(1f, 0.62f, 0.08f), unlit: true),
         };
         traffic.SetLamps(lamps);
         var paints = new List<Material>();
         foreach (var k in TrafficKinds.All)
             foreach (var c in k.Colours)
-                paints.Add(Assets.Material($"TrafficPaint{c:X6}", Color.Hex(c)));
+                paints.Add(scene.Assets.Material($"TrafficPaint{c:X6}", Color.Hex(c)));
         traffic.paints = paints.ToArray();
-        var trim = Assets.Material("TrafficTrim", Color.White);
-        var glass = Assets.Material("TrafficGlass", new Color(0.16f, 0.2f, 0.26f));
+        var trim = scene.Assets.Material("TrafficTrim", Color.White);
+        var glass = scene.Assets.Material("TrafficGlass", new Color(0.16f, 0.2f, 0.26f));
         var cars = new List<TrafficCar>();
         foreach (var kind in TrafficKinds.All)
             for (var n = 0; n < PoolOf(kind); n++)
@@ -48,7 +48,7 @@ public static class TrafficWorld
                 o.Layer = Layers.Traffic;
                 var renderer = o.AddComponent(new MeshRenderer
                 {
-                    mesh = TrafficMeshes.For(kind),
+                    mesh = TrafficMeshes.For(scene.Assets, kind),
                     materials = [traffic.paints[TrafficSystem.PaintIndex(Array.IndexOf(TrafficKinds.All, kind))], trim, glass,
                         lamps.HeadOff, lamps.TailOff, lamps.IndicatorOff, lamps.IndicatorOff],
                 });

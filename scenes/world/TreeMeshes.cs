@@ -3,14 +3,14 @@ using S = AlpineHauler.Scenes.World.WorldMaterials.Slot;
 
 namespace AlpineHauler.Scenes.World;
 
-/// <summary>The tree and bush models, built once and copied into the world chunks.</summary>
+/// <summary>The tree and bush models, built once and copied into the baked world chunks (never drawn themselves).</summary>
 public static class TreeMeshes
 {
     public static readonly int[] ConiferSlots = [(int)S.Trunk, (int)S.Tree1];
     public static readonly int[] BroadleafSlots = [(int)S.Trunk, (int)S.Tree2];
     public static readonly int[] BushSlots = [(int)S.Bush];
 
-    public static Mesh Conifer => Assets.Mesh("tree-conifer", () =>
+    public static readonly Mesh Conifer = Model(() =>
     {
         var mb = new MeshBuilder();
         mb.Cylinder(0, Vector3.Zero, 0.3f, 2.4f, 5, caps: false);
@@ -19,7 +19,7 @@ public static class TreeMeshes
         return mb.Build("tree-conifer");
     });
 
-    public static Mesh Broadleaf => Assets.Mesh("tree-broadleaf", () =>
+    public static readonly Mesh Broadleaf = Model(() =>
     {
         var mb = new MeshBuilder();
         mb.Cylinder(0, Vector3.Zero, 0.32f, 3.2f, 5, caps: false);
@@ -27,10 +27,12 @@ public static class TreeMeshes
         return mb.Build("tree-broadleaf");
     });
 
-    public static Mesh Bush => Assets.Mesh("bush", () =>
+    public static readonly Mesh Bush = Model(() =>
     {
         var mb = new MeshBuilder();
         Shapes.Ball(mb, 0, new Vector3(0, 0.7f, 0), new Vector3(1.5f, 1f, 1.3f), 5, 2);
         return mb.Build("bush");
     });
+
+    private static Mesh Model(Func<Mesh> build) => build();
 }

@@ -121,7 +121,7 @@ public static class WorldHud
     {
         var o = scene.CreateObject(FreightCities.Greeting(c.City), parent);
         o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
-        o.AddComponent(new Image { texture = WorldPictures.Greeting(c), cornerRadius = 14 });
+        o.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 14 });
         var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
         MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0.5f, 0.5f, 500, 40, size: 22);
         o.Hide();
@@ -136,7 +136,7 @@ public static class WorldHud
         panel.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.1f, 0.97f) });
         var picture = scene.CreateObject("WorldMapPicture", panel);
         var rect = picture.AddComponent<UiRect>();
-        var baseTex = WorldMapPicture.Get(geo);
+        var baseTex = WorldMapPicture.Get(scene.Assets, geo);
         picture.AddComponent(new Image { texture = baseTex });
         var routeTex = new Texture2D(baseTex.Width / 2, baseTex.Height / 2, "WorldMapRoute");
         var route = scene.CreateObject("WorldMapRoute", picture);
@@ -152,7 +152,7 @@ public static class WorldHud
         }
         var marker = scene.CreateObject("WorldMapTruck", picture);
         var markerRect = marker.AddComponent<UiRect>();
-        var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow });
+        var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow(scene.Assets) });
 
         MenuWidgets.Label(scene, panel, "WorldMapHelp", "Drag to move the map - mouse wheel or + / - to zoom - M to close",
             0.5f, 1, 760, 34, 0, -30, size: 19, color: MenuWidgets.Muted);

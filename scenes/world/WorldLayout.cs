@@ -66,11 +66,6 @@ public static class WorldLayout
         new("Innsbruck", "Klagenfurt", RoadKind.Country, "B100", [(-80, -95), (-20, -115), (40, -135)]),
     ];
 
-    private static RoadGraph? graph;
-
-    /// <summary>The road graph of the world, built once.</summary>
-    public static RoadGraph Graph => graph ??= BuildGraph();
-
     public static float Width(RoadKind kind) => kind switch
     {
         RoadKind.Highway => HighwayWidth,
@@ -79,7 +74,8 @@ public static class WorldLayout
         _ => TownWidth,
     };
 
-    private static RoadGraph BuildGraph()
+    /// <summary>The road graph of the world, made afresh for each caller (each world scene owns its own).</summary>
+    public static RoadGraph BuildGraph()
     {
         var g = new RoadGraph();
         foreach (var c in Cities) AddTown(g, c);
@@ -169,7 +165,7 @@ public static class WorldLayout
         {
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            foreach (var r in Graph.Roads)
+            foreach (var r in BuildGraph().Roads)
                 foreach (var p in r.Points)
                 {
                     min = Vector3.Min(min, p);

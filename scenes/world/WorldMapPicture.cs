@@ -6,7 +6,7 @@ public static class WorldMapPicture
 {
     public const int Width = 1536;
 
-    public static Texture2D Get(WorldGeometry geo) => Assets.Texture("WorldMapBase", () =>
+    public static Texture2D Get(Assets assets, WorldGeometry geo) => assets.Texture("WorldMapBase", () =>
     {
         var (min, max) = geo.Bounds;
         var height = (int)(Width * (max.Z - min.Z) / (max.X - min.X));
@@ -25,7 +25,7 @@ public static class WorldMapPicture
                 var shade = 0.9f + 0.1f * Noise.Value(wx / 200f, wz / 200f, 4);
                 t.SetPixel(x, y, c.Scale(shade));
             }
-        foreach (var r in WorldLayout.Graph.Roads)
+        foreach (var r in WorldLayout.BuildGraph().Roads)
         {
             var (w, col) = r.Kind switch
             {

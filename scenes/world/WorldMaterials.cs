@@ -14,65 +14,60 @@ public static class WorldMaterials
     /// </summary>
     public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Rock, Water, Road, Marking, Grass }
 
-    private static Material Textured(string name, Texture2D summer)
+    private static Material Textured(Assets assets, string name, Texture2D summer)
     {
-        var m = Assets.Material(name, Color.White);
+        var m = assets.Material(name, Color.White);
         m.mainTexture ??= summer;
         return m;
     }
 
-    public static Material Road => Textured("Road", WorldTextures.RoadSummer);
-    public static Material Grass => Textured("Grass", WorldTextures.GrassSummer);
-    public static Material Tree1 => Textured("Tree1", WorldTextures.Tree1Summer);
-    public static Material Tree2 => Textured("Tree2", WorldTextures.Tree2Summer);
-    public static Material Bush => Textured("Bush", WorldTextures.BushSummer);
-    public static Material Marking => Assets.Material("RoadMarking", Color.Hex(0xF4F1E8));
-    public static Material Trunk => Assets.Material("TreeTrunk", Color.Hex(0x6B4A2F));
-    public static Material Wall => Textured("BuildingWall", WorldTextures.Facade);
-    public static Material Roof => Assets.Material("BuildingRoof", Color.White);
+    public static Material Road(Assets assets) => Textured(assets, "Road", WorldTextures.RoadSummer(assets));
+    public static Material Grass(Assets assets) => Textured(assets, "Grass", WorldTextures.GrassSummer(assets));
+    public static Material Tree1(Assets assets) => Textured(assets, "Tree1", WorldTextures.Tree1Summer(assets));
+    public static Material Tree2(Assets assets) => Textured(assets, "Tree2", WorldTextures.Tree2Summer(assets));
+    public static Material Bush(Assets assets) => Textured(assets, "Bush", WorldTextures.BushSummer(assets));
+    public static Material Marking(Assets assets) => assets.Material("RoadMarking", Color.Hex(0xF4F1E8));
+    public static Material Trunk(Assets assets) => assets.Material("TreeTrunk", Color.Hex(0x6B4A2F));
+    public static Material Wall(Assets assets) => Textured(assets, "BuildingWall", WorldTextures.Facade(assets));
+    public static Material Roof(Assets assets) => assets.Material("BuildingRoof", Color.White);
     /// <summary>Plain lit paint; objects take their colours from the mesh.</summary>
-    public static Material Paint => Assets.Material("Painted", Color.White);
-    public static Material Rock => Textured("Rock", WorldTextures.Rock);
-    public static Material Water => Textured("Water", WorldTextures.Water);
-    public static Material Glass => Assets.Material("WindowGlass", Color.Hex(0x7FB6D9));
+    public static Material Paint(Assets assets) => assets.Material("Painted", Color.White);
+    public static Material Rock(Assets assets) => Textured(assets, "Rock", WorldTextures.Rock(assets));
+    public static Material Water(Assets assets) => Textured(assets, "Water", WorldTextures.Water(assets));
+    public static Material Glass(Assets assets) => assets.Material("WindowGlass", Color.Hex(0x7FB6D9));
 
-    public static Material SignText
+    public static Material SignText(Assets assets)
     {
-        get
-        {
-            var m = Assets.Material("SignText", Color.White, unlit: true);
-            m.mainTexture ??= SignAtlas.Texture;
-            return m;
-        }
+        var m = assets.Material("SignText", Color.White, unlit: true);
+        m.mainTexture ??= SignAtlas.Of(assets).Texture;
+        return m;
     }
 
     /// <summary>Materials in slot order, for the baked chunks.</summary>
-    public static Material[] ChunkMaterials =>
+    public static Material[] ChunkMaterials(Assets assets) =>
     [
-        Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Rock, Water, Road, Marking, Grass,
+        Wall(assets), Roof(assets), Paint(assets), Glass(assets), Tree1(assets), Tree2(assets), Trunk(assets), Bush(assets),
+        SignText(assets), Rock(assets), Water(assets), Road(assets), Marking(assets), Grass(assets),
     ];
 
     /// <summary>The map cameras' road and background materials; their colours are set by ChangeColorToGPSMap.</summary>
-    public static Material GPSRoad => Assets.Material("GPSRoad", Color.Hex(0x9A9A9A), unlit: true);
-    public static Material GPSMapBackground => Assets.Material("GPSMapBackground", Color.Hex(0x101418), unlit: true);
+    public static Material GPSRoad(Assets assets) => assets.Material("GPSRoad", Color.Hex(0x9A9A9A), unlit: true);
+    public static Material GPSMapBackground(Assets assets) => assets.Material("GPSMapBackground", Color.Hex(0x101418), unlit: true);
     /// <summary>The route to follow on the maps.</summary>
-    public static Material GPSRoute => Assets.Material("GPSRoute", Color.Hex(0x2FA8FF), unlit: true);
-    public static Material MapTown => Assets.Material("GPSMapTown", Color.Hex(0x2A3340), unlit: true);
+    public static Material GPSRoute(Assets assets) => assets.Material("GPSRoute", Color.Hex(0x2FA8FF), unlit: true);
+    public static Material MapTown(Assets assets) => assets.Material("GPSMapTown", Color.Hex(0x2A3340), unlit: true);
 
-    public static Material MapText
+    public static Material MapText(Assets assets)
     {
-        get
-        {
-            var m = Assets.Material("GPSMapText", Color.White, unlit: true);
-            m.mainTexture ??= SignAtlas.Texture;
-            m.transparent = true;
-            return m;
-        }
+        var m = assets.Material("GPSMapText", Color.White, unlit: true);
+        m.mainTexture ??= SignAtlas.Of(assets).Texture;
+        m.transparent = true;
+        return m;
     }
 
-    public static Material Icon(string name, Texture2D tex)
+    public static Material Icon(Assets assets, string name, Texture2D tex)
     {
-        var m = Assets.Material(name, Color.White, unlit: true);
+        var m = assets.Material(name, Color.White, unlit: true);
         m.mainTexture ??= tex;
         m.transparent = true;
         return m;

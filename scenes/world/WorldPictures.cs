@@ -5,7 +5,7 @@ namespace AlpineHauler.Scenes.World;
 public static class WorldPictures
 {
     /// <summary>The greeting of a city: sky, its skyline with its landmark, and its name.</summary>
-    public static Texture2D Greeting(CitySite c) => Assets.Texture($"Greeting_{c.Name}", () =>
+    public static Texture2D Greeting(Assets assets, CitySite c) => assets.Texture($"Greeting_{c.Name}", () =>
     {
         const int w = 512, h = 256;
         var t = new Texture2D(w, h, $"Greeting_{c.Name}");
@@ -112,7 +112,7 @@ public static class WorldPictures
     }
 
     /// <summary>A brand's steering wheel for the on-screen wheel: rim, three spokes and the brand's badge.</summary>
-    public static Texture2D Wheel(string brand, Color badge) => Assets.Texture($"Wheel_{brand}", () =>
+    public static Texture2D Wheel(Assets assets, string brand, Color badge) => assets.Texture($"Wheel_{brand}", () =>
     {
         const int s = 256;
         var t = new Texture2D(s, s, $"Wheel_{brand}");
@@ -134,13 +134,13 @@ public static class WorldPictures
         return t;
     });
 
-    public static Texture2D ManWheel => Wheel("MAN", Color.Hex(0xB01E23));
-    public static Texture2D VolvoWheel => Wheel("VOLVO", Color.Hex(0x1F4E8C));
-    public static Texture2D ScaniaWheel => Wheel("SCANIA", Color.Hex(0x17234A));
-    public static Texture2D DafWheel => Wheel("DAF", Color.Hex(0x2660A4));
+    public static Texture2D ManWheel(Assets assets) => Wheel(assets, "MAN", Color.Hex(0xB01E23));
+    public static Texture2D VolvoWheel(Assets assets) => Wheel(assets, "VOLVO", Color.Hex(0x1F4E8C));
+    public static Texture2D ScaniaWheel(Assets assets) => Wheel(assets, "SCANIA", Color.Hex(0x17234A));
+    public static Texture2D DafWheel(Assets assets) => Wheel(assets, "DAF", Color.Hex(0x2660A4));
 
     /// <summary>The plate in front of the cab's navigation screen while its map is switched off.</summary>
-    public static Texture2D NavOff => Assets.Texture("NavOffScreen", () =>
+    public static Texture2D NavOff(Assets assets) => assets.Texture("NavOffScreen", () =>
     {
         var t = new Texture2D(128, 80, "NavOffScreen");
         t.Fill(Color.Hex(0x0B1016));

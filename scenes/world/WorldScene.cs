@@ -18,16 +18,16 @@ public static class WorldScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(SceneCatalog.GameWorld, Name);
+        var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
         Lighting(scene);
         var geo = WorldGeometry.Shared;
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
 
         // ---- static world -------------------------------------------------------------------------------
         var world = scene.CreateObject("World");
-        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials);
+        ChunkedGeometry.Place(scene, world, geo.Scenery, WorldMaterials.ChunkMaterials(scene.Assets));
         var mapLayer = scene.CreateObject("MapLayer");
-        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials, Layers.Map);
+        ChunkedGeometry.Place(scene, mapLayer, geo.Map, WorldGeometry.MapMaterials(scene.Assets), Layers.Map);
         var background = scene.CreateObject("MapBackground", mapLayer);
         background.IsStatic = true;
         background.Layer = Layers.Map;
@@ -36,14 +36,14 @@ public static class WorldScene
         background.Transform.Position = new Vector3(centre.X, WorldGeometry.MapBackgroundY, centre.Z);
         background.AddComponent(new MeshRenderer
         {
-            mesh = Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
-            materials = [WorldMaterials.GPSMapBackground],
+            mesh = scene.Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
+            materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
         var solids = scene.CreateObject("Solids");
-        var ground = scene.CreateObject("Ground", solids);
-        ground.IsStatic = true;
-        ground.Transform.Position = new Vector3(centre.X, -1, centre.Z);
-        ground.AddComponent(new BoxCollider { size = new Vector3(max.X - min.X + 400, 2, max.Z - min.Z + 400) });
+        var groundRoot = scene.CreateObject("Ground", solids);
+        groundRoot.AddComponent(new GroundStreamer { chunks = geo.Ground.Place(scene, groundRoot), origin = geo.Terrain.Origin });
+        var waters = scene.CreateObject("Waters");
+        waters.AddComponent(new WaterHazard { ground = geo.Ground, splash = WaterHazard.BuildSplash(scene, waters) });
         for (var i = 0; i < geo.Colliders.Count; i++)
         {
             var box = geo.Colliders[i];
@@ -58,7 +58,7 @@ public static class WorldScene
         var freight = scene.CreateObject("Freight");
         var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, r.GuidanceObject,
+        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, g, r.GuidanceObject,
             WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
@@ -67,12 +67,16 @@ public static class WorldScene
         canvas.AddComponent<UiRect>().Fill();
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
-        PauseMenu.Build(scene, canvas);
+        var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
+        PauseMenu.Build(scene, canvas, () => recovery.Recover());
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
+        NoticePlate.Build(scene, canvas);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
-        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2 });
+        var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        WorldAmbience.Build(scene);
         var cargo = jobs.AddComponent<LoadTheCargo>();
         WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
         WorldHud.BindRouteButtons(ui, cargo);
@@ -95,12 +99,12 @@ public static class WorldScene
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
-            Veh1 = TruckTemplates.Get(1), Veh2 = TruckTemplates.Get(2), Veh3 = TruckTemplates.Get(3), Veh4 = TruckTemplates.Get(4),
+            Veh1 = TruckTemplates.Get(scene.Assets, 1), Veh2 = TruckTemplates.Get(scene.Assets, 2), Veh3 = TruckTemplates.Get(scene.Assets, 3), Veh4 = TruckTemplates.Get(scene.Assets, 4),
             SpawnPos_Wien = cities[0].SpawnPoint, SpawnPos_Linz = cities[1].SpawnPoint, SpawnPos_Salzburg = cities[2].SpawnPoint,
             SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
             SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
-            MAN_Wheel = WorldPictures.ManWheel, Volvo_Wheel = WorldPictures.VolvoWheel,
-            Scania_Wheel = WorldPictures.ScaniaWheel, DAF_Wheel = WorldPictures.DafWheel,
+            MAN_Wheel = WorldPictures.ManWheel(scene.Assets), Volvo_Wheel = WorldPictures.VolvoWheel(scene.Assets),
+            Scania_Wheel = WorldPictures.ScaniaWheel(scene.Assets), DAF_Wheel = WorldPictures.DafWheel(scene.Assets),
         });
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();

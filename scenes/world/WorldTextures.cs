@@ -1,11 +1,11 @@
 
 namespace AlpineHauler.Scenes.World;
 
-/// <summary>The world's pictures, all drawn by our code and made once per run.</summary>
+/// <summary>The world's pictures, all drawn by our code and made once per engine.</summary>
 public static class WorldTextures
 {
-    private static Texture2D Make(string name, int w, int h, Action<Texture2D> draw, bool smooth = true) =>
-        Assets.Texture(name, () =>
+    private static Texture2D Make(Assets assets, string name, int w, int h, Action<Texture2D> draw, bool smooth = true) =>
+        assets.Texture(name, () =>
         {
             var t = new Texture2D(w, h, name) { Smooth = smooth };
             draw(t);
@@ -43,16 +43,16 @@ public static class WorldTextures
         return a0 + (a1 - a0) * ty;
     }
 
-    public static Texture2D GrassSummer => Make("GrassSummer", 64, 64, t => Speckle(t, Color.Hex(0x5E9C3A), 0.35f, 16, 11));
-    public static Texture2D RoadSummer => Make("RoadSummer", 64, 64, t => Speckle(t, Color.Hex(0x54575C), 0.25f, 8, 12));
-    public static Texture2D Tree1Summer => Make("Tree1Summer", 32, 32, t => Speckle(t, Color.Hex(0x2F5E34), 0.4f, 4, 13));
-    public static Texture2D Tree2Summer => Make("Tree2Summer", 32, 32, t => Speckle(t, Color.Hex(0x4F8F32), 0.45f, 6, 14));
-    public static Texture2D BushSummer => Make("BushSummer", 32, 32, t => Speckle(t, Color.Hex(0x477F2E), 0.45f, 5, 15));
-    public static Texture2D Rock => Make("RockTex", 64, 64, t => Speckle(t, Color.Hex(0x8A8680), 0.3f, 8, 16));
-    public static Texture2D Water => Make("WaterTex", 32, 32, t => Speckle(t, Color.Hex(0x3D7FB5), 0.12f, 8, 17));
+    public static Texture2D GrassSummer(Assets assets) => Make(assets, "GrassSummer", 64, 64, t => Speckle(t, Color.Hex(0x5E9C3A), 0.35f, 16, 11));
+    public static Texture2D RoadSummer(Assets assets) => Make(assets, "RoadSummer", 64, 64, t => Speckle(t, Color.Hex(0x54575C), 0.25f, 8, 12));
+    public static Texture2D Tree1Summer(Assets assets) => Make(assets, "Tree1Summer", 32, 32, t => Speckle(t, Color.Hex(0x2F5E34), 0.4f, 4, 13));
+    public static Texture2D Tree2Summer(Assets assets) => Make(assets, "Tree2Summer", 32, 32, t => Speckle(t, Color.Hex(0x4F8F32), 0.45f, 6, 14));
+    public static Texture2D BushSummer(Assets assets) => Make(assets, "BushSummer", 32, 32, t => Speckle(t, Color.Hex(0x477F2E), 0.45f, 5, 15));
+    public static Texture2D Rock(Assets assets) => Make(assets, "RockTex", 64, 64, t => Speckle(t, Color.Hex(0x8A8680), 0.3f, 8, 16));
+    public static Texture2D Water(Assets assets) => Make(assets, "WaterTex", 32, 32, t => Speckle(t, Color.Hex(0x3D7FB5), 0.12f, 8, 17));
 
     /// <summary>One 3 m by 3 m cell of a town facade: plaster with a window; walls take their colour from the mesh.</summary>
-    public static Texture2D Facade => Make("FacadeTex", 64, 64, t =>
+    public static Texture2D Facade(Assets assets) => Make(assets, "FacadeTex", 64, 64, t =>
     {
         Speckle(t, Color.Hex(0xF2EEE6), 0.06f, 8, 18);
         t.FillRect(18, 14, 28, 32, Color.Hex(0x2E3B4A));
@@ -64,7 +64,7 @@ public static class WorldTextures
     });
 
     /// <summary>A yellow crate with a down arrow: the map and board icon of a city's freight jobs.</summary>
-    public static Texture2D LoadIcon => Make("LoadIconTex", 64, 64, t =>
+    public static Texture2D LoadIcon(Assets assets) => Make(assets, "LoadIconTex", 64, 64, t =>
     {
         t.Fill(Color.Clear);
         FillCircle(t, 32, 32, 31, Color.Hex(0x1B1F26));
@@ -78,7 +78,7 @@ public static class WorldTextures
     });
 
     /// <summary>An arrow pointing up: the truck on the maps.</summary>
-    public static Texture2D TruckArrow => Make("TruckArrowTex", 64, 64, t =>
+    public static Texture2D TruckArrow(Assets assets) => Make(assets, "TruckArrowTex", 64, 64, t =>
     {
         t.Fill(Color.Clear);
         for (var y = 4; y < 60; y++)
@@ -95,7 +95,7 @@ public static class WorldTextures
     });
 
     /// <summary>A plain disc, for city spots on the world map.</summary>
-    public static Texture2D Disc => Make("DiscTex", 32, 32, t =>
+    public static Texture2D Disc(Assets assets) => Make(assets, "DiscTex", 32, 32, t =>
     {
         t.Fill(Color.Clear);
         FillCircle(t, 16, 16, 15, Color.Hex(0x1B1F26));

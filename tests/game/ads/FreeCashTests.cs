@@ -1,7 +1,6 @@
 
 namespace AlpineHauler.Tests.Game.Ads;
 
-[Collection(ShowroomCollection.Name)]
 public sealed class FreeCashTests
 {
     private static void Close(ShowroomHarness h) => h.Press(AdVideoOverlay.CloseButtonName);
@@ -41,14 +40,23 @@ public sealed class FreeCashTests
     }
 
     [Fact]
-    public void Two_presses_before_the_video_shows_give_two_videos_and_two_rewards()
+    public void Repeated_presses_give_one_video_and_the_gift_pays_only_once()
     {
         using var h = new ShowroomHarness();
+        var offer = h.Scene.Locate<GetFreeCash>()!;
         h.Press("FreeCashButton");
-        h.Press("FreeCashButton");
+        offer.getfreecashh();
+        h.Host.Seconds(0.1);
+        offer.getfreecashh();
         h.Host.Seconds(32);
-        Assert.Equal(800, h.Prefs.GetInt(PrefKeys.Cash));
-        Assert.Equal(2, h.Log.Count);
+        Assert.Equal(400, h.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Single(h.Log);
+
+        // A video that was under way when the gift was collected (another route to the offer) pays nothing.
+        h.Prefs.SetInt(PrefKeys.Cash, 0);
+        offer.getfreecashh();
+        h.Host.Seconds(17);
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Cash));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class Mission1DoubleTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_load_changes_nothing_and_two_presses_pay_twice()
+    public void A_failed_load_changes_nothing_and_presses_while_a_video_is_under_way_do_nothing()
     {
         ads.FailLoads = true;
         offer.Double_Mission1();
@@ -67,7 +67,16 @@ public sealed class Mission1DoubleTests : IDisposable
         ads.FailLoads = false;
         offer.Double_Mission1();
         offer.Double_Mission1();
+        host.Seconds(0.2);
+        offer.Double_Mission1(); // still loading
+        host.Seconds(1);
+        offer.Double_Mission1(); // showing
         host.Seconds(33);
+        Assert.Equal(350, engine.Prefs.GetInt(PrefKeys.Cash));
+        Assert.False(offer.Pending);
+
+        offer.Double_Mission1(); // the next delivery's bonus is a new video
+        host.Seconds(17);
         Assert.Equal(450, engine.Prefs.GetInt(PrefKeys.Cash));
     }
 }

@@ -1,7 +1,6 @@
 
 namespace AlpineHauler.Tests.Game.Garage;
 
-[Collection(ShowroomCollection.Name)]
 public sealed class CarSelectMenuTests
 {
     private static readonly string[] tableObjects =

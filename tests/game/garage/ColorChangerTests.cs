@@ -1,7 +1,6 @@
 
 namespace AlpineHauler.Tests.Game.Garage;
 
-[Collection(ShowroomCollection.Name)]
 public sealed class ColorChangerTests
 {
     private static readonly Color red = PaintShopPanel.Colours[5].Color;
@@ -54,7 +53,7 @@ public sealed class ColorChangerTests
         Assert.Equal(paints ? 2 : 0, h.Prefs.GetInt(PrefKeys.PaintjobCar(truck)));
         Assert.Equal(3, h.Prefs.GetInt(PrefKeys.CarColor(truck)));
         Assert.Equal(paints ? white : before, h.Paint(truck).color);
-        Assert.Same(paints ? PaintjobArt.Get(truck, 2) : null, h.Paint(truck).GetTexture(Material.MainTex));
+        Assert.Same(paints ? PaintjobArt.Get(h.Engine.Assets, truck, 2) : null, h.Paint(truck).GetTexture(Material.MainTex));
     }
 
     [Theory]
@@ -67,7 +66,7 @@ public sealed class ColorChangerTests
         h.Paint(truck).color = Color.Black; // what another run would have left on the material
         h.Restart();
         Assert.Equal(white, h.Paint(truck).color);
-        Assert.Same(PaintjobArt.Get(truck, 2), h.Paint(truck).mainTexture);
+        Assert.Same(PaintjobArt.Get(h.Engine.Assets, truck, 2), h.Paint(truck).mainTexture);
         Assert.Equal(3, h.Prefs.GetInt(PrefKeys.CarColor(truck)));
 
         h.PageTo(truck);
@@ -84,16 +83,16 @@ public sealed class ColorChangerTests
         using var h = new ShowroomHarness((PrefKeys.CarColor2, 9), (PrefKeys.PaintjobCar2, 5));
         for (var k = 1; k <= 4; k++)
         {
-            Assert.Equal(ShowroomHarness.EditorPaint(k), (h.Paint(k).color, h.Paint(k).mainTexture));
+            Assert.Equal(h.EditorPaint(k), (h.Paint(k).color, h.Paint(k).mainTexture));
         }
     }
 
     [Fact]
     public void Each_truck_has_four_distinct_pictures_and_every_paint_control_shows_its_price()
     {
-        for (var k = 1; k <= 4; k++)
-            Assert.Equal(4, Enumerable.Range(1, 4).Select(j => Convert.ToHexString(PaintjobArt.Get(k, j).Pixels)).Distinct().Count());
         using var h = new ShowroomHarness();
+        for (var k = 1; k <= 4; k++)
+            Assert.Equal(4, Enumerable.Range(1, 4).Select(j => Convert.ToHexString(PaintjobArt.Get(h.Engine.Assets, k, j).Pixels)).Distinct().Count());
         var card = h.Scene.Find("ColorPanel1")!;
         var controls = card.GetComponentsInChildren<Button>().ToDictionary(b => b.name,
             b => string.Join(" ", b.gameObject.GetComponentsInChildren<Text>().Select(t => t.text)));

@@ -25,17 +25,38 @@ public class LoadCarSelectedTests
     }
 
     [Theory]
-    [InlineData(0, 1, false)]
-    [InlineData(5, 2, false)]
-    [InlineData(2, 7, true)]
-    public void Outside_the_tables_no_truck_is_placed(int carsel, int cityloc, bool pictureSet)
+    [InlineData(0, 0, 1, "Wien", false)]
+    [InlineData(0, 3, 1, "Salzburg", false)]
+    [InlineData(5, 2, 1, "Linz", true)]
+    [InlineData(-1, 6, 1, "Graz", true)]
+    [InlineData(2, 7, 2, "Wien", true)]
+    [InlineData(1, 9, 1, "Wien", true)]
+    [InlineData(3, -1, 3, "Wien", true)]
+    [InlineData(99, 99, 1, "Wien", true)]
+    [InlineData(-3, -3, 1, "Wien", true)]
+    public void A_truck_or_city_the_game_does_not_know_gives_the_MAN_or_Wien_says_so_once_and_the_truck_drives(
+        int carsel, int cityloc, int truck, string city, bool told)
     {
         using var w = new WorldHarness(s => { s.SetInt(PrefKeys.CarSel, carsel); s.SetInt(PrefKeys.CityLoc, cityloc); }, frames: 1);
         var placement = w.Single<LoadCarSelected>();
-        Assert.Null(placement.obj);
-        Assert.Null(w.Truck);
-        var texture = placement.SteeringWheel_UI.GetComponent<Image>()!.texture;
-        if (pictureSet) Assert.Equal("Wheel_VOLVO", texture!.Name);
-        else Assert.NotEqual("Wheel_VOLVO", texture?.Name);
+        Assert.NotNull(w.Truck);
+        Assert.Equal(TruckTemplates.Get(w.Engine.Assets, truck).Name, w.Truck!.Name);
+        Assert.True(Vector3.Distance(w.Find($"SpawnPos_{city}").Transform.Position, w.Truck.Transform.Position) < 0.5f);
+        Assert.Equal(told, w.Shown("NoticePlate"));
+        if (told)
+        {
+            Assert.Contains(city, w.Find("NoticeText").GetComponent<Text>()!.text);
+            // The stand-ins are saved, so the next start is an ordinary one.
+            Assert.InRange(w.Store.GetInt(PrefKeys.CarSel), 1, 4);
+            Assert.InRange(w.Store.GetInt(PrefKeys.CityLoc), 1, 6);
+        }
+        else Assert.Equal(carsel, w.Store.GetInt(PrefKeys.CarSel));
+
+        w.Engine.Input.SetKey("W", true);
+        w.Seconds(12);
+        Assert.True(w.Scene.Locate<VehicleController>()!.SpeedKmh > 30, "the placed truck drives");
+        w.Engine.Input.SetKey("W", false);
+        w.Seconds(8);
+        Assert.False(w.Shown("NoticePlate"), "the notice goes away by itself");
     }
 }

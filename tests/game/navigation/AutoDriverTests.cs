@@ -52,7 +52,7 @@ public class AutoDriverTests(ITestOutputHelper output)
     public void It_steers_with_whatever_the_player_steers_with(int mode)
     {
         using var w = new WorldHarness();
-        VehicleSettings.Shared.steeringMode = mode;
+        w.Engine.VehicleSettings.steeringMode = mode;
         var objective = w.Single<WorldObjective>();
         w.Host.Frames(2);
         w.Press("AutoDriveButton");
@@ -74,7 +74,7 @@ public class AutoDriverTests(ITestOutputHelper output)
         driver.DriveTo(null);
         w.Press("Load_Innsbruck_Graz");
         var truck = w.Truck!.GetComponent<VehicleController>()!;
-        var graph = WorldLayout.Graph;
+        var graph = driver.graph!;
         var over = new Dictionary<RoadKind, float>();
         var frame = 0;
         var last = truck.transform.Position;

@@ -215,10 +215,12 @@ public class GuidanceTests
             Assert.True(DistanceToRoads(v) < 12, $"route line point {v} is off the roads");
     }
 
+    private static readonly RoadGraph Roads = WorldLayout.BuildGraph();
+
     private static float DistanceToRoads(Vector3 p)
     {
         var best = float.PositiveInfinity;
-        foreach (var r in WorldLayout.Graph.Roads)
+        foreach (var r in Roads.Roads)
             for (var i = 0; i + 1 < r.Points.Length; i++)
             {
                 var a = new Vector2(r.Points[i].X, r.Points[i].Z);

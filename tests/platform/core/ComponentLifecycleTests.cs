@@ -23,6 +23,7 @@ public class ComponentLifecycleTests
         public override void Update() => log.Add($"{id}.update");
         public override void LateUpdate() => log.Add($"{id}.late");
         public override void OnGUI() => log.Add($"{id}.gui");
+        public override void OnDestroy() => log.Add($"{id}.destroy");
 
         private IEnumerator EveryFrame()
         {
@@ -152,8 +153,47 @@ public class ComponentLifecycleTests
         Assert.Empty(log);
         game.Frames(3);
         // The frame it was destroyed in still ran its update; from the end of that frame on, nothing.
-        Assert.Equal(["p.fixed", "p.update", "p.late", "p.disable"], log);
+        Assert.Equal(["p.fixed", "p.update", "p.late", "p.disable", "p.destroy"], log);
         Assert.Null(target.Scene);
         Assert.Null(game.Scene.Locate<Probe>());
+    }
+
+    [Fact]
+    public void Leaving_a_scene_disables_the_live_components_then_destroys_every_component_and_frees_its_physics()
+    {
+        var log = new List<string>();
+        var physics = new DisposeLog(log);
+        using var game = new TestGame(s =>
+        {
+            s.Physics = physics;
+            var shown = s.CreateObject("shown").AddComponent<Probe>();
+            shown.log = log;
+            shown.id = "shown";
+            var hiddenObject = s.CreateObject("hidden");
+            var hidden = hiddenObject.AddComponent<Probe>();
+            hidden.log = log;
+            hidden.id = "hidden";
+            hiddenObject.Hide();
+        });
+        game.Frames(1);
+        var left = game.Scene;
+        log.Clear();
+        game.Engine.LoadSceneNow(1);
+        Assert.Equal(["shown.disable", "shown.destroy", "hidden.destroy", "physics.dispose"], log);
+        Assert.Null(left.Physics);
+        Assert.Empty(left.AllComponents);
+        game.Frames(2);
+        Assert.Equal(4, log.Count); // nothing of the left scene runs any more
+    }
+
+    private sealed class DisposeLog(List<string> log) : IPhysicsWorld
+    {
+        public void Step(float dt) { }
+        public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false)
+        {
+            hit = default;
+            return false;
+        }
+        public void Dispose() => log.Add("physics.dispose");
     }
 }

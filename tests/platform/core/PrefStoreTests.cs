@@ -84,7 +84,7 @@ public class PrefStoreTests
         {
             var message = store.RecoveryMessage;
             Assert.NotNull(message);
-            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal") && !f.EndsWith("-shm") && !f.EndsWith(".lock"));
             Assert.Equal(original, File.ReadAllBytes(aside));
             Assert.Contains(path, message);
             Assert.Contains(aside, message);
@@ -136,7 +136,7 @@ public class PrefStoreTests
     }
 
     [Fact]
-    public void A_process_killed_during_a_burst_of_writes_keeps_every_write_that_had_returned()
+    public void A_process_killed_during_a_burst_of_writes_keeps_every_write_that_had_returned_and_frees_the_save()
     {
         using var dir = new TempDir();
         var path = dir.File("prefs.db");
@@ -155,6 +155,8 @@ public class PrefStoreTests
                 Assert.NotNull(line);
                 last = int.Parse(line);
             }
+            // The running game holds the save: a second one is turned away, not let in beside it.
+            Assert.Throws<PrefStoreUnavailableException>(() => PrefStore.Open(path));
         }
         finally
         {

@@ -28,8 +28,8 @@ public sealed class TouchPedalButtonTests : IDisposable
             latch = l.AddComponent(new TouchPedalButton { handbrake = true, whitecol = Color.White, redcol = Color.Red });
             l.GetComponent<Button>()!.onClick = latch.presssbut;
         });
-        VehicleSettings.Shared.buttonSensitivity = 2f;
-        VehicleSettings.Shared.buttonGravity = 4f;
+        game.Engine.VehicleSettings.buttonSensitivity = 2f;
+        game.Engine.VehicleSettings.buttonGravity = 4f;
         game.Frames(1);
     }
 

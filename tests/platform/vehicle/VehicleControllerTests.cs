@@ -186,7 +186,7 @@ public class VehicleControllerTests
             .Where(i => Vector3.Distance(dented.Vertices[i], template.Vertices[i]) > 0.01f).ToList();
         Assert.NotEmpty(moved);
         Assert.All(moved, i => Assert.True(template.Vertices[i].Z > 2.5f, "the dent is in the front, where the wall was hit"));
-        Assert.Equal(template.Vertices, TruckTemplatesMesh());
+        Assert.Equal(template.Vertices, TruckTemplatesMesh(pg.Engine.Assets));
 
         vc.repairNow = true;
         Assert.True(pg.Host.Until(() => !vc.repairNow, 60));
@@ -194,8 +194,8 @@ public class VehicleControllerTests
         Assert.Equal(template.Vertices, vc.bodyRenderer.mesh!.Vertices);
     }
 
-    private static Vector3[] TruckTemplatesMesh() =>
-        TruckTemplates.Get(1).GetComponent<MeshRenderer>()!.mesh!.Vertices;
+    private static Vector3[] TruckTemplatesMesh(Assets assets) =>
+        TruckTemplates.Get(assets, 1).GetComponent<MeshRenderer>()!.mesh!.Vertices;
 
     [Fact]
     public void A_longer_suspension_raises_the_truck()

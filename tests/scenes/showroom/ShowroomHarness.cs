@@ -1,13 +1,6 @@
 
 namespace AlpineHauler.Tests.Scenes.Showroom;
 
-/// <summary>Showroom tests share the trucks' paint materials, which live for the whole run: one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class ShowroomCollection
-{
-    public const string Name = "Showroom";
-}
-
 /// <summary>
 /// The real showroom (scene 0) in the headless host, with the local ad network and a light stand-in for
 /// the game world, driven by pressing its on-screen controls.
@@ -19,23 +12,23 @@ public sealed class ShowroomHarness : IDisposable
     public LocalAdNetwork Ads { get; }
     public List<string> Log { get; } = new();
 
-    public ShowroomHarness(params (string Key, int Value)[] stored)
+    public ShowroomHarness(params (string Key, int Value)[] stored) : this(PrefStore.InMemory(), stored) { }
+
+    /// <summary>The showroom on the given store (a real file, for the save's own tests).</summary>
+    public ShowroomHarness(PrefStore store, params (string Key, int Value)[] stored)
     {
-        Engine = new Engine(PrefStore.InMemory(), new BuildSettings { AdGameIdFirst = "first", AdGameIdSecond = "second" });
+        Engine = new Engine(store, new BuildSettings { AdGameIdFirst = "first", AdGameIdSecond = "second" });
         Engine.Log = Log.Add;
         SceneCatalog.RegisterAll(Engine);
         Engine.RegisterScene(SceneCatalog.GameWorld, _ => new Scene(SceneCatalog.GameWorld, "GameWorld"));
         Ads = new LocalAdNetwork(Engine);
         Engine.Ads = Ads;
         foreach (var (key, value) in stored) Engine.Prefs.SetInt(key, value);
-        // Each test starts from the trucks' own look, as the templates made it.
+        // The trucks' own look, as the templates made it, before the showroom applies any stored paint.
         for (var k = 1; k <= 4; k++)
         {
-            TruckTemplates.Get(k);
-            var m = Paint(k);
-            lock (editorPaint)
-                if (!editorPaint.ContainsKey(k)) editorPaint[k] = (m.color, m.mainTexture);
-            (m.color, m.mainTexture) = EditorPaint(k);
+            TruckTemplates.Get(Engine.Assets, k);
+            editorPaint[k] = (Paint(k).color, Paint(k).mainTexture);
         }
         Host = new HeadlessHost(Engine);
         Restart();
@@ -73,13 +66,10 @@ public sealed class ShowroomHarness : IDisposable
         for (var i = 2; i <= k; i++) Press($"Next{i}");
     }
 
-    public Material Paint(int truck) => Assets.FindMaterial($"TruckPaint{truck}")!;
+    public Material Paint(int truck) => Engine.Assets.FindMaterial($"TruckPaint{truck}")!;
 
-    private static readonly Dictionary<int, (Color, Texture?)> editorPaint = new();
+    private readonly Dictionary<int, (Color, Texture?)> editorPaint = new();
 
     /// <summary>The paint a truck's material had before any paint shop touched it.</summary>
-    public static (Color Color, Texture? Texture) EditorPaint(int truck)
-    {
-        lock (editorPaint) return editorPaint[truck];
-    }
+    public (Color Color, Texture? Texture) EditorPaint(int truck) => editorPaint[truck];
 }

@@ -2,7 +2,6 @@ using System.Reflection;
 
 namespace AlpineHauler.Tests.Scenes.Showroom;
 
-[Collection(ShowroomCollection.Name)]
 public sealed class ShowroomSceneTests
 {
     [Fact]
@@ -46,9 +45,9 @@ public sealed class ShowroomSceneTests
             var paint = h.Paint(k);
             bool Wears(GameObject t) => t.GetComponentsInChildren<MeshRenderer>().Any(r => r.materials.Contains(paint));
             Assert.True(Wears(templates[k - 1]));
-            Assert.True(Wears(TruckTemplates.Get(k)));
+            Assert.True(Wears(TruckTemplates.Get(h.Engine.Assets, k)));
             Assert.Equal(2, templates[k - 1].GetComponentsInChildren<MenuWheels>().Count());
-            Assert.Empty(TruckTemplates.Get(k).GetComponentsInChildren<MenuWheels>());
+            Assert.Empty(TruckTemplates.Get(h.Engine.Assets, k).GetComponentsInChildren<MenuWheels>());
             if (k < 4) h.Press($"Next{k + 1}");
         }
         h.Host.Frame();

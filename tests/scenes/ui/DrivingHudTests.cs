@@ -123,7 +123,7 @@ public sealed class DrivingHudTests : IDisposable
     [Fact]
     public void Keys_drive_the_truck_through_the_shown_controls()
     {
-        VehicleSettings.Shared.buttonSensitivity = 2f;
+        engine.VehicleSettings.buttonSensitivity = 2f;
         Load();
         engine.Input.SetKey("W", true);
         engine.Input.SetKey("D", true);
@@ -154,7 +154,7 @@ public sealed class DrivingHudTests : IDisposable
         Load();
         var home = engine.Ui.RectOf(engine.Scene.Find("brakeButton")!);
         var leftPlace = engine.Ui.RectOf(engine.Scene.Find("leftButton")!);
-        VehicleSettings.Shared.steeringMode = mode;
+        engine.VehicleSettings.steeringMode = mode;
         host.Frames(2);
         Assert.Equal(shown, Shown("leftButton", "rightButton", "steeringWheel", "joystick", "NOSButton", "NOSButtonSteeringWheel"));
         Assert.Equal(["gasButton", "brakeButton", "handbrakeButton"], Shown("gasButton", "brakeButton", "handbrakeButton"));
@@ -175,10 +175,10 @@ public sealed class DrivingHudTests : IDisposable
     public void Another_controller_hides_the_whole_panel_and_the_panel_comes_back_with_the_mobile_one()
     {
         Load();
-        VehicleSettings.Shared.controller = ControllerType.Gamepad;
+        engine.VehicleSettings.controller = ControllerType.Gamepad;
         host.Frame();
-        Assert.Equal(["ChangeCameraButton"], engine.Ui.UsableControls().Select(c => c.name));
-        VehicleSettings.Shared.controller = ControllerType.Mobile;
+        Assert.Equal(["ChangeCameraButton", "HornButton"], engine.Ui.UsableControls().Select(c => c.name));
+        engine.VehicleSettings.controller = ControllerType.Mobile;
         host.Frames(2);
         Assert.Equal(["gasButton", "brakeButton", "leftButton"], Shown("gasButton", "brakeButton", "leftButton"));
     }
@@ -199,8 +199,8 @@ public sealed class DrivingHudTests : IDisposable
     [Fact]
     public void Tilt_steers_smoothly_towards_the_tilt_times_its_sensitivity()
     {
-        VehicleSettings.Shared.tiltSensitivity = 2f;
-        VehicleSettings.Shared.steeringMode = VehicleSettings.SteerTilt;
+        engine.VehicleSettings.tiltSensitivity = 2f;
+        engine.VehicleSettings.steeringMode = VehicleSettings.SteerTilt;
         Load();
         engine.Input.Tilt = 0.25f;
         host.Frame();
@@ -210,7 +210,7 @@ public sealed class DrivingHudTests : IDisposable
         Assert.Equal(0.5f, Panel.gyroInput, 3);
         Assert.Equal(0.5f, Truck.input.steer, 3);
 
-        VehicleSettings.Shared.steeringMode = VehicleSettings.SteerButtons;
+        engine.VehicleSettings.steeringMode = VehicleSettings.SteerButtons;
         host.Frame();
         Assert.Equal(0f, Panel.gyroInput);
     }
@@ -218,8 +218,8 @@ public sealed class DrivingHudTests : IDisposable
     [Fact]
     public void Without_a_gamepad_the_mouse_across_the_window_is_the_tilt_and_working_a_control_keeps_it()
     {
-        VehicleSettings.Shared.tiltSensitivity = 1f;
-        VehicleSettings.Shared.steeringMode = VehicleSettings.SteerTilt;
+        engine.VehicleSettings.tiltSensitivity = 1f;
+        engine.VehicleSettings.steeringMode = VehicleSettings.SteerTilt;
         Load();
         host.Frames(10);
         Assert.Equal(0f, Panel.gyroInput); // a pointer that never moved is level
@@ -235,7 +235,7 @@ public sealed class DrivingHudTests : IDisposable
     [Fact]
     public void The_wheel_turns_with_a_drag_and_springs_back_and_the_steering_keys_turn_it_too()
     {
-        VehicleSettings.Shared.steeringMode = VehicleSettings.SteerWheel;
+        engine.VehicleSettings.steeringMode = VehicleSettings.SteerWheel;
         Load();
         var rect = engine.Ui.RectOf(engine.Scene.Find("steeringWheel")!);
         var c = rect.Center;

@@ -24,9 +24,9 @@ public sealed class DrivingPanelOnTruckTests : IDisposable
             canvas.AddComponent<UiRect>().Fill();
             rig = CameraRig.Build(scene, menuCam: false);
             hud = DrivingHud.Build(scene, canvas, rig);
-            var copy = scene.Instantiate(TruckTemplates.Get(1), Vector3.Zero, Quaternion.Identity);
+            var copy = scene.Instantiate(TruckTemplates.Get(scene.Assets, 1), Vector3.Zero, Quaternion.Identity);
             truck = copy.GetComponent<VehicleController>()!;
-            if (copy.FindChild("CabInteriorParts") == null) CabInterior.Build(copy.FindChild("CabInterior")!, 1);
+            if (copy.FindChild("CabInteriorParts") == null) CabInterior.Build(scene.Assets, copy.FindChild("CabInterior")!, 1);
             scene.Physics = new JitterPhysicsWorld(scene);
         });
         game.Host.Seconds(1.5); // settle on the springs

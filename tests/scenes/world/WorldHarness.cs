@@ -4,9 +4,9 @@ namespace AlpineHauler.Tests.Scenes.World;
 /// <summary>The real game world in a headless engine with its own in-memory store.</summary>
 public sealed class WorldHarness : IDisposable
 {
-    public WorldHarness(Action<PrefStore>? seed = null, int frames = 2)
+    public WorldHarness(Action<PrefStore>? seed = null, int frames = 2, PrefStore? store = null)
     {
-        Store = PrefStore.InMemory();
+        Store = store ?? PrefStore.InMemory();
         if (seed != null) seed(Store);
         else Store.SetInt(PrefKeys.CarSel, 1);
         Engine = new Engine(Store);

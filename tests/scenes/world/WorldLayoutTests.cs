@@ -12,7 +12,7 @@ public class WorldLayoutTests(ITestOutputHelper output)
     public void Every_route_takes_one_to_five_minutes_at_the_posted_limits(int routeId)
     {
         var route = RouteCatalog.Get(routeId);
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
         var path = g.FindPath($"{route.Origin}_Load", $"{route.Destination}_Unload");
         Assert.NotNull(path);
         output.WriteLine($"route {routeId} {route.Origin}->{route.Destination}: {path!.Length:F0} m, {path.SecondsAtLimits:F0} s");
@@ -34,7 +34,7 @@ public class WorldLayoutTests(ITestOutputHelper output)
     [Fact]
     public void Town_rings_are_one_way_and_every_junction_reaches_every_other()
     {
-        var g = WorldLayout.Graph;
+        var g = WorldLayout.BuildGraph();
         Assert.All(g.Roads.Where(r => r.Name.Contains("ring") || r.Name.Contains("yard")), r => Assert.True(r.OneWay));
         foreach (var a in g.Junctions)
             foreach (var b in g.Junctions)
