@@ -49,12 +49,12 @@ public class TrafficWorldTests
     }
 
     [Fact]
-    public void A_traffic_vehicle_in_a_loading_trigger_changes_nothing()
+    public void A_traffic_vehicle_in_a_loading_trigger_or_a_gateway_changes_nothing()
     {
         using var w = new WorldHarness();
         var traffic = w.Single<TrafficSystem>();
         var objective = w.Single<WorldObjective>();
-        var car = traffic.cars[0];
+        var car = traffic.cars.First(c => !c.Alive);
         var trigger = w.Find("Load_Space_Wien").FindChild("LoadTrigger")!;
         var saved = w.Store.Dump().ToList();
         var stage = objective.Current.Kind;
@@ -66,6 +66,13 @@ public class TrafficWorldTests
         w.Seconds(2);
         Assert.Equal(saved, w.Store.Dump().ToList());
         Assert.Equal(stage, objective.Current.Kind);
+
+        // Through a city's gateway as a real body: no greeting, no arrival bonus.
+        var gateway = w.Find("Innsbruck_Obj").FindChild("ArrivalTrigger")!;
+        car.body.MoveTo(gateway.Transform.Position + new System.Numerics.Vector3(0, 0.1f, 0), gateway.Transform.Rotation);
+        w.Seconds(4);
+        Assert.Equal(saved, w.Store.Dump().ToList());
+        Assert.False(w.Shown("Innsbruck_Img"));
     }
 
     [Fact]
