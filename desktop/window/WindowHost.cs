@@ -149,7 +149,8 @@ public static class WindowHost
                 $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +
                 $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.DrawCalls} " +
                 $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
-                $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices}"));
+                $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices} " +
+                $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
         }
         return 0;
     }

@@ -18,6 +18,8 @@ public sealed class AutoDriver : Component
     public Text buttonLabel = null!;
     /// <summary>The road network (set by the scene).</summary>
     public RoadGraph? graph;
+    /// <summary>What is ahead on the roads (the traffic), set by the scene; null on empty roads.</summary>
+    public IForwardGap? traffic;
     /// <summary>Driving while set.</summary>
     public bool engaged;
     /// <summary>The boards where jobs are chosen; with no job running it drives to the quickest to reach.</summary>
@@ -125,6 +127,13 @@ public sealed class AutoDriver : Component
         var desired = SpeedPlan.Desired(line, nearest, here, speed, brakingDeceleration);
         // The posted limit of the zone the truck is in holds too (the plan knows only the roads' own).
         if (Locate<SpeedLimitBoard>() is { CurrentKmh: > 0 } posted) desired = MathF.Min(desired, (posted.CurrentKmh - limitMargin) / Units.KmhPerMs);
+        if (traffic != null)
+        {
+            // Whatever is ahead in its lane, or a junction another vehicle is crossing, holds it back.
+            var range = 30f + speed * speed / (2 * brakingDeceleration) + speed * 2f;
+            var gap = traffic.GapAhead(line, nearest, here, range, out var leaderSpeed);
+            if (gap < float.PositiveInfinity) desired = MathF.Min(desired, SpeedPlan.Following(gap - SpeedPlan.NoseMetres, leaderSpeed, brakingDeceleration));
+        }
         // The speed plan stops the truck's nose, not its middle, at the end of the line.
         Arrived = remaining < arriveDistance + SpeedPlan.NoseMetres && speed < 0.6f;
         if (remaining < arriveDistance) desired = 0;

@@ -12,11 +12,15 @@ public static class PursuitSteering
     public static float Steer(VehicleController truck, Vector3 pos, Vector3 forward, Vector3 aim, float lookahead, float speed)
     {
         var steering = truck.Steering;
-        var wheelbase = steering.Wheelbase;
+        return Math.Clamp(WheelAngle(steering.Wheelbase, pos, forward, aim, lookahead) / steering.LockAt(speed), -1f, 1f);
+    }
+
+    /// <summary>The front-wheel angle (degrees, + to the right) that carries a vehicle of this wheelbase onto <paramref name="aim"/>.</summary>
+    public static float WheelAngle(float wheelbase, Vector3 pos, Vector3 forward, Vector3 aim, float lookahead)
+    {
         var rear = pos - forward * (wheelbase * 0.36f);
         var to = DriveLine.Flat(aim - rear);
         var alpha = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to));
-        var delta = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(lookahead, 1f)) * MathX.Rad2Deg;
-        return Math.Clamp(delta / steering.LockAt(speed), -1f, 1f);
+        return MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / MathF.Max(lookahead, 1f)) * MathX.Rad2Deg;
     }
 }

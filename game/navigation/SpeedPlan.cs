@@ -21,4 +21,16 @@ public static class SpeedPlan
         }
         return float.IsPositiveInfinity(best) ? 0 : best;
     }
+
+    /// <summary>
+    /// The most it may drive with something <paramref name="gap"/> metres ahead (nose to tail) moving at
+    /// <paramref name="leaderSpeed"/> m/s: it keeps <paramref name="standstill"/> metres when stopped, and a time
+    /// gap of <paramref name="headway"/> seconds when moving, braking no harder than planned.
+    /// </summary>
+    public static float Following(float gap, float leaderSpeed, float brakingDeceleration, float standstill = 5f, float headway = 1.4f)
+    {
+        var room = MathF.Max(0, gap - standstill);
+        var byBraking = MathF.Sqrt(leaderSpeed * leaderSpeed + 2 * brakingDeceleration * room);
+        return MathF.Min(byBraking, room / headway + leaderSpeed * 0.5f);
+    }
 }

@@ -57,6 +57,8 @@ public static class PrefKeys
     public const string Controls = "controls";
     /// <summary>1 low, 2 medium, 3 high (quality levels 0..2); 0 = the engine default.</summary>
     public const string Graphics = "graphics";
+    /// <summary>Traffic density: 1 off, 2 light, 3 normal, 4 heavy; 0 = never written = normal.</summary>
+    public const string Traffic = "traffic";
     /// <summary>Float: tilt-steering sensitivity.</summary>
     public const string GyroSensivity = "gyrosensivity";
     /// <summary>1 once the tilt-sensitivity slider has been moved.</summary>
@@ -98,7 +100,7 @@ public static class PrefKeys
         (PaintjobCar1, false), (PaintjobCar2, false), (PaintjobCar3, false), (PaintjobCar4, false),
         (CityLoc, false), (LoadCargo, false), (Mission, false), (Tut, false), (GpsBackBase, false),
         (Wien, false), (Linz, false), (Salzburg, false), (Innsbruck, false), (Klagenfurt, false), (Graz, false),
-        (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false),
+        (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false), (Traffic, false),
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false), (RouteColor, false),
     ];

@@ -9,8 +9,11 @@ namespace AlpineHauler.Platform.Physics;
 public abstract class Collider : Component
 {
     public bool isTrigger;
-    /// <summary>Layers a trigger watches; by default every layer but the loading sensor's and the walkers'.</summary>
-    public int triggerMask = Layers.Everything & ~(1 << Layers.LoadSensor) & ~(1 << Layers.Walker);
+    /// <summary>
+    /// Layers a trigger watches; by default every layer but the loading sensor's, the walkers' and the traffic's
+    /// (traffic drives through gateways and past job places and must change nothing there).
+    /// </summary>
+    public int triggerMask = Layers.Everything & ~(1 << Layers.LoadSensor) & ~(1 << Layers.Walker) & ~(1 << Layers.Traffic);
     /// <summary>What a tyre on this collider rolls on.</summary>
     public Surface surface = Surface.Asphalt;
 

@@ -16,6 +16,8 @@ public static class Layers
     public const int TapTarget = 4;
     /// <summary>The walking characters: felt only by the triggers that ask for them, never pushing a body.</summary>
     public const int Walker = 5;
+    /// <summary>Traffic vehicles: bodies of their own that collide with the world and the player's truck.</summary>
+    public const int Traffic = 6;
 
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | 1 << l);
     public const int Everything = ~0;

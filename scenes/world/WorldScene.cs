@@ -181,6 +181,7 @@ public static class WorldScene
             boards = [.. cities.Select(c => c.JobBoard), hospital.HospitalPick],
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
+        driver.traffic = TrafficWorld.Build(scene, g);
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
