@@ -63,7 +63,8 @@ public static class WindowHost
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
         using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
-        var input = new InputFeeder();
+        using var taps = PointerTapWatch.Open();
+        var input = new InputFeeder(taps);
         engine.Services = new DesktopServices(stderr);
 
         engine.ScreenWidth = Raylib.GetScreenWidth();

@@ -106,9 +106,8 @@ public static class WorldHud
     {
         var card = MenuWidgets.Card(scene, parent, r.FinishPanel, 0.5f, 0.45f, 620, 300);
         MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
-        MenuWidgets.Label(scene, card, "Text",
-            $"The load from {r.Origin} is delivered and {r.Fee.Amount}$ is paid. Pick your next job at a job board: the yellow crates on the map.",
-            0.5f, 0, 560, 84, 0, 116, size: 21);
+        var text = MenuWidgets.Label(scene, card, "Text", "", 0.5f, 0, 560, 84, 0, 116, size: 21);
+        card.AddComponent(new DeliveryPayoutText { label = text, routeId = r.RouteId });
         MenuWidgets.Button(scene, card, r.DoubleButton, "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
             size: 21, color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, card, r.CloseFinish, "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);

@@ -76,6 +76,7 @@ public static class WorldScene
         var jobs = scene.CreateObject("FreightJobs");
         var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
         jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        jobs.AddComponent<ArrivalBonusNote>();
         WorldAmbience.Build(scene);
         var cargo = jobs.AddComponent<LoadTheCargo>();
         WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
