@@ -39,6 +39,7 @@ public static class WorldScene
             mesh = scene.Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
             materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
+        MapLand.Build(scene, mapLayer, geo);
         var solids = scene.CreateObject("Solids");
         var groundRoot = scene.CreateObject("Ground", solids);
         groundRoot.AddComponent(new GroundStreamer { chunks = geo.Ground.Place(scene, groundRoot), origin = geo.Terrain.Origin });
@@ -142,6 +143,25 @@ public static class WorldScene
         ui.AutoDriveButton.onClick = driver.Toggle;
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
         ui.WorldMapButton.onClick = worldMap.Toggle;
+
+        // ---- places on the maps and the route to one ---------------------------------------------------
+        foreach (var city in cities)
+            MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
+        var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, $"{c.Site.Name} job board", MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
+        var routeLine = scene.CreateObject("PlaceRouteLine", guidanceRoot);
+        routeLine.Layer = Layers.Map;
+        var routeRenderer = routeLine.AddComponent(new MeshRenderer { materials = [WorldMaterials.GPSRoute(scene.Assets)] });
+        routeLine.SetActive(false);
+        var placeRoute = scene.CreateObject("PlaceRoute").AddComponent(new PlaceRoute
+        {
+            graph = g, driver = driver, objective = objective, line = routeRenderer, boards = boardPlaces,
+            idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
+        });
+        worldMap.placeRoute = placeRoute;
+        scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
+        {
+            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
+        });
 
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;

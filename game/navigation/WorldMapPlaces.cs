@@ -1,0 +1,50 @@
+namespace AlpineHauler.Game.Navigation;
+
+/// <summary>
+/// The places on the world map: a marker for every shown <see cref="MapPlace"/> in the scene, made the first
+/// time the map sees it (so places added by any part of the world appear), and a click on one sets the route
+/// there. Markers are buttons named <c>Place_OBJECT</c> after the place's object.
+/// </summary>
+public sealed class WorldMapPlaces : Component
+{
+    public WorldMap map = null!;
+    /// <summary>The map picture the markers sit on.</summary>
+    public GameObject picture = null!;
+    public PlaceRoute route = null!;
+
+    private readonly Dictionary<MapPlace, GameObject> markers = new();
+
+    public override void Update()
+    {
+        if (!map.IsOpen) return;
+        foreach (var place in Engine.Current!.Scene.All<MapPlace>())
+        {
+            if (!markers.TryGetValue(place, out var marker)) markers[place] = marker = Marker(place);
+            var shown = place.gameObject.ActiveInHierarchy;
+            if (marker.ActiveSelf != shown) marker.SetActive(shown);
+            if (!shown) continue;
+            var p = map.ToMap(place.transform.Position);
+            var chosen = route.Target == place;
+            marker.GetComponent<UiRect>()!.At(p.X, p.Y, Width(place), 26);
+            marker.GetComponent<Image>()!.color = chosen ? new Color(1f, 1f, 1f, 0.98f) : MapPlace.Colour(place.kind);
+            marker.GetComponentInChildren<Text>()!.color = chosen ? new Color(0.05f, 0.05f, 0.1f) : Color.White;
+        }
+    }
+
+    private static float Width(MapPlace place) => place.kind == MapPlaceKind.City ? 120 : 86;
+
+    private GameObject Marker(MapPlace place)
+    {
+        var scene = Engine.Current!.Scene;
+        var o = scene.CreateObject($"Place_{place.gameObject.Name}", picture);
+        o.AddComponent<UiRect>().At(0.5f, 0.5f, Width(place), 26);
+        o.AddComponent(new Image { color = MapPlace.Colour(place.kind), cornerRadius = 8 });
+        var button = o.AddComponent<Button>();
+        button.onClick = () => route.RouteTo(place);
+        var label = scene.CreateObject("Label", o);
+        label.AddComponent<UiRect>().Fill();
+        var letter = MapPlace.Letter(place.kind);
+        label.AddComponent(new Text { text = letter.Length == 0 ? place.placeName : letter, fontSize = 15 });
+        return o;
+    }
+}
