@@ -45,6 +45,7 @@ public sealed class PlaceRoute : Component
         if (!Plan(place)) return;
         Picked = true;
         driver.DriveTo(place.gameObject);
+        objective.idleText = $"Drive to {place.placeName}: follow the blue route on the map, or press P to let the truck drive.";
     }
 
     public void Clear()

@@ -14,6 +14,9 @@ public sealed class WorldMapPlaces : Component
 
     private readonly Dictionary<MapPlace, GameObject> markers = new();
 
+    /// <summary>The marker of the place the route leads to.</summary>
+    private static readonly Color Chosen = new(0.95f, 0.45f, 0.1f, 0.98f);
+
     public override void Update()
     {
         if (!map.IsOpen) return;
@@ -25,9 +28,9 @@ public sealed class WorldMapPlaces : Component
             if (!shown) continue;
             var p = map.ToMap(place.transform.Position);
             var chosen = route.Target == place;
-            marker.GetComponent<UiRect>()!.At(p.X, p.Y, Width(place), 26);
-            marker.GetComponent<Image>()!.color = chosen ? new Color(1f, 1f, 1f, 0.98f) : MapPlace.Colour(place.kind);
-            marker.GetComponentInChildren<Text>()!.color = chosen ? new Color(0.05f, 0.05f, 0.1f) : Color.White;
+            // Town names sit above the town, other places on their spot; the place with the route stands out.
+            marker.GetComponent<UiRect>()!.At(p.X, p.Y, Width(place), 26, 0, place.kind == MapPlaceKind.City ? -34 : 0);
+            marker.GetComponent<Image>()!.color = chosen ? Chosen : MapPlace.Colour(place.kind);
         }
     }
 
