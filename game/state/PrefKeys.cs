@@ -76,6 +76,10 @@ public static class PrefKeys
     public const string WindowFullScreen = "windowfullscreen";
     /// <summary>1 once the guided first delivery was done or skipped; 0 = offer it.</summary>
     public const string FirstJobGuide = "firstjobguide";
+    /// <summary>1 once the help card of the first cement mission was shown.</summary>
+    public const string FirstTimeCement = "firsttimecement";
+    /// <summary>1 once the help card of the first patient transport was shown.</summary>
+    public const string FirstTimePatient = "firsttimepatient";
 
     private static readonly string[] locked = [Locked2, Locked3, Locked4];
     private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];
@@ -107,6 +111,7 @@ public static class PrefKeys
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
+        (FirstTimeCement, false), (FirstTimePatient, false),
     ];
 
     private static string Pick(string[] keys, int index, int number, string range) =>

@@ -158,6 +158,8 @@ public static class WorldScene
             idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
         });
         worldMap.placeRoute = placeRoute;
+        GuideCards.BuildGuide(scene, canvas, objective);
+        GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
