@@ -382,17 +382,22 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             if (rb.angularVelocity != e.LastAngular) body.AngularVelocity = ToJ(rb.angularVelocity);
             if (rb.pendingForces.Count > 0)
             {
+                // The step's forces are summed into one change of each velocity: handing them to the body one by
+                // one refits a continuously colliding body in the broadphase after every impulse, which among the
+                // terrain's triangles cost more than all the rest of the step.
+                var linear = Vector3.Zero;
+                var angular = Vector3.Zero;
+                var centre = FromJ(body.Position);
                 foreach (var (force, point, atPoint) in rb.pendingForces)
                 {
-                    var impulse = ToJ(force * dt);
-                    if (atPoint)
-                    {
-                        var p = ToJ(point);
-                        body.ApplyImpulse(impulse, p);
-                    }
-                    else body.ApplyImpulse(impulse);
+                    var impulse = force * dt;
+                    linear += impulse;
+                    if (atPoint) angular += Vector3.Cross(point - centre, impulse);
                 }
                 rb.pendingForces.Clear();
+                if (!body.IsActive) body.SetActivationState(true);
+                body.Velocity += ToJ(linear / body.Mass);
+                body.AngularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
             }
             e.VelocityBeforeStep = FromJ(body.Velocity);
         }
