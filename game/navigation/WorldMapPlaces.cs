@@ -29,8 +29,10 @@ public sealed class WorldMapPlaces : Component
             var p = map.ToMap(place.transform.Position);
             var chosen = route.Target == place;
             // Town names sit above the town, other places on their spot; the place with the route stands out.
-            marker.GetComponent<UiRect>()!.At(p.X, p.Y, Width(place), 26, 0, place.kind == MapPlaceKind.City ? -34 : 0);
-            marker.GetComponent<Image>()!.color = chosen ? Chosen : MapPlace.Colour(place.kind);
+            marker.GetComponent<UiRect>()!.At(p.X, p.Y, Width(place), 26, 0, place.kind == MapPlaceKind.City ? -44 : 0);
+            var button = marker.GetComponent<Button>()!;
+            button.normalColor = chosen ? Chosen : MapPlace.Colour(place.kind);
+            button.hoverColor = Color.Lerp(button.normalColor, Color.White, 0.25f);
         }
     }
 
@@ -47,7 +49,11 @@ public sealed class WorldMapPlaces : Component
         var label = scene.CreateObject("Label", o);
         label.AddComponent<UiRect>().Fill();
         var letter = MapPlace.Letter(place.kind);
-        label.AddComponent(new Text { text = letter.Length == 0 ? place.placeName : letter, fontSize = 15 });
+        label.AddComponent(new Text
+        {
+            text = letter.Length == 0 ? place.placeName : letter, fontSize = 15,
+            color = place.kind == MapPlaceKind.JobBoard ? new Color(0.1f, 0.08f, 0.02f) : Color.White,
+        });
         return o;
     }
 }
