@@ -17,11 +17,31 @@ public sealed class WorldMapPlaces : Component
     /// <summary>The marker of the place the route leads to.</summary>
     private static readonly Color Chosen = new(0.95f, 0.45f, 0.1f, 0.98f);
 
+    /// <summary>Real seconds between looks for places that came or went while the map is open.</summary>
+    public const float RefreshSeconds = 1f;
+
+    private readonly List<MapPlace> places = new();
+    private float refreshIn;
+    private bool wasOpen;
+
     public override void Update()
     {
-        if (!map.IsOpen) return;
-        foreach (var place in Engine.Current!.Scene.All<MapPlace>())
+        if (!map.IsOpen)
         {
+            wasOpen = false;
+            return;
+        }
+        refreshIn -= Time.unscaledDeltaTime;
+        if (!wasOpen || refreshIn <= 0)
+        {
+            places.Clear();
+            places.AddRange(Engine.Current!.Scene.All<MapPlace>());
+            refreshIn = RefreshSeconds;
+            wasOpen = true;
+        }
+        foreach (var place in places)
+        {
+            if (place.gameObject.Scene == null) continue;
             if (!markers.TryGetValue(place, out var marker)) markers[place] = marker = Marker(place);
             var shown = place.gameObject.ActiveInHierarchy;
             if (marker.ActiveSelf != shown) marker.SetActive(shown);
