@@ -155,6 +155,10 @@ public static class WorldScene
         foreach (var city in cities)
             MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
         var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, $"{c.Site.Name} job board", MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
+        // The cement plant's job board, and each building site while its mission shows it; both have map icons.
+        MapPlaces.Join(scene, plant.MissionsLoad, "Cement plant", MapPlaceKind.CementPlant, minimapDot: false);
+        foreach (var (site, i) in plant.Sites.Select((site, i) => (site, i)))
+            MapPlaces.Join(scene, site, $"Building site {i + 1}", MapPlaceKind.BuildingSite, minimapDot: false);
         var routeLine = scene.CreateObject("PlaceRouteLine", guidanceRoot);
         routeLine.Layer = Layers.Map;
         var routeRenderer = routeLine.AddComponent(new MeshRenderer { materials = [WorldMaterials.GPSRoute(scene.Assets)] });
