@@ -32,7 +32,7 @@ check=(dotnet bench/bin/Release/net10.0/AlpineHauler.Bench.dll check-image)
 failed=0
 for scene in 0 1 2; do
   shot="$out/scene$scene.png"
-  if ! "${game[@]}" --scene "$scene" --frames "$frames" --screenshot "$shot" --prefs "$out/prefs$scene.db" \
+  if ! "${game[@]}" --scene "$scene" --window 1280x720 --frames "$frames" --screenshot "$shot" --prefs "$out/prefs$scene.db" \
       >"$out/run$scene.out" 2>"$out/run$scene.err"; then
     echo "window check: scene $scene did not run cleanly" >&2
     cat "$out/run$scene.err" >&2

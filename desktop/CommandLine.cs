@@ -26,6 +26,8 @@ public static class CommandLine
         ("--autopilot", "freight|cement|patient|all", "the auto-driver does every job of that kind, then exits"),
         ("--bench", null, "print frame-time figures at the end"),
         ("--quality", "0|1|2", "renderer quality level: 0 low, 1 medium, 2 high (the default)"),
+        ("--window", "WxH", "open the window at this size for this run, e.g. 1600x900 (default: fit the screen)"),
+        ("--fullscreen", null, "open in full screen for this run"),
         ("--help", null, "show this list and exit"),
     ];
 
@@ -77,6 +79,8 @@ public static class CommandLine
                 "--headless" => o with { Headless = true },
                 "--bench" => o with { Bench = true },
                 "--help" => o with { Help = true },
+                "--fullscreen" => o with { FullScreen = true },
+                "--window" => o with { WindowSize = Size(arg, Value("a size like 1600x900")) },
                 "--scene" => o with { Scene = Choice(arg, Value("a scene number 0, 1 or 2"), 0, 2, "a scene number 0, 1 or 2") },
                 "--quality" => o with { Quality = Choice(arg, Value("a quality level 0, 1 or 2"), 0, 2, "a quality level 0, 1 or 2") },
                 "--frames" => o with { Frames = Positive(arg, Value("a positive whole number")) },
@@ -104,6 +108,20 @@ public static class CommandLine
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
         throw Fail($"{flag} needs a positive whole number, got \"{value}\"");
+    }
+
+    /// <summary>Largest window side the game accepts, in pixels.</summary>
+    private const int MaxWindowSide = 16384;
+
+    private static (int, int) Size(string flag, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= Window.WindowSize.MinWidth && h >= Window.WindowSize.MinHeight && w <= MaxWindowSide && h <= MaxWindowSide)
+            return (w, h);
+        throw Fail($"{flag} needs a size like 1600x900 (at least {Window.WindowSize.MinWidth}x{Window.WindowSize.MinHeight}), got \"{value}\"");
     }
 
     private static string Autopilot(string flag, string value) =>

@@ -22,4 +22,8 @@ public sealed record LaunchOptions
     /// <summary>Renderer quality level 0..2; null = the engine's default.</summary>
     public int? Quality { get; init; }
     public bool Help { get; init; }
+    /// <summary>The window's size for this run (--window WxH); null = fit the screen or what the player left.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Open in full screen for this run.</summary>
+    public bool FullScreen { get; init; }
 }

@@ -17,6 +17,7 @@ public sealed class InputFeeder
     private const float StickPress = 0.5f;
 
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, string> KeyName = Keys.ToDictionary(k => k.Key, k => k.Name);
 
     private static readonly (GamepadButton Button, string Name)[] PadButtons =
     [
@@ -37,6 +38,13 @@ public sealed class InputFeeder
         .Concat([LeftTriggerKey, RightTriggerKey, StickLeftKey, StickRightKey]).ToHashSet(StringComparer.Ordinal);
 
     private readonly Dictionary<string, bool> physical = new();
+    private readonly PointerTapWatch? taps;
+
+    /// <param name="taps">The X server's raw button events, where there are any, so a tap within one frame counts.</param>
+    public InputFeeder(PointerTapWatch? taps = null) => this.taps = taps;
+
+    private static bool OnScreen(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 
     private static (KeyboardKey, string)[] BuildKeys()
     {
@@ -57,9 +65,23 @@ public sealed class InputFeeder
 
     public void Feed(InputState input)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var pointer = Raylib.GetMousePosition();
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = taps?.Drain() ?? (0, 0);
+        // Down and up again before this frame polled: the frame never saw the button held, yet it was clicked.
+        if (!held && !input.PointerHeld && presses > 0 && releases > 0 && Raylib.IsWindowFocused() && OnScreen(pointer))
+            input.Tap(pointer);
+        else input.SetPointer(pointer, held);
         input.SetAxis("MouseWheel", Raylib.GetMouseWheelMove());
         foreach (var (key, name) in Keys) Set(input, name, Raylib.IsKeyDown(key));
+        // A key pressed and let go between two frames never shows as held; the window's queue of presses
+        // still has it, so the frame sees it go down and up and a tap control reacts.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (KeyName.TryGetValue((KeyboardKey)pressed, out var tapped) && !Raylib.IsKeyDown((KeyboardKey)pressed))
+            {
+                input.SetKey(tapped, true);
+                input.SetKey(tapped, false);
+            }
 
         if (!Raylib.IsGamepadAvailable(0))
         {

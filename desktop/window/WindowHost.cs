@@ -48,7 +48,8 @@ public static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+            OpenAtSize(options, engine.Prefs);
             Raylib.SetTargetFPS(0); // we pace frames ourselves, so the bench can see the time a frame really needs
             return Loop(options, engine, stdout, stderr);
         }
@@ -63,7 +64,8 @@ public static class WindowHost
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
         using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
-        var input = new InputFeeder();
+        using var taps = PointerTapWatch.Open();
+        var input = new InputFeeder(taps);
         engine.Services = new DesktopServices(stderr);
 
         engine.ScreenWidth = Raylib.GetScreenWidth();
@@ -94,7 +96,13 @@ public static class WindowHost
 
             input.Feed(engine.Input);
             // Keys from the keyboard and from a script alike (a script's "key F1 1" shows the help).
-            if (engine.Input.GetKeyDown("F11")) Raylib.ToggleBorderlessWindowed();
+            if (engine.Input.GetKeyDown("F11"))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                if (options.WindowSize == null && !options.FullScreen) engine.Prefs.SetInt(PrefKeys.WindowFullScreen, FullScreen ? 1 : 0);
+            }
+            else if (frames > 2 && Raylib.IsWindowResized() && !FullScreen && options.WindowSize == null && !options.FullScreen)
+                RememberSize(engine.Prefs);
             if (engine.Input.GetKeyDown(KeyBindings.HelpKey)) help = !help;
             engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -153,6 +161,33 @@ public static class WindowHost
                 $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
         }
         return 0;
+    }
+
+    private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// The size asked for on the command line, else the one the player left (size and full screen), else the
+    /// largest 16:9 window that fits the screen; centred on the screen.
+    /// </summary>
+    private static void OpenAtSize(LaunchOptions options, PrefStore prefs)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var sw = Raylib.GetMonitorWidth(monitor);
+        var sh = Raylib.GetMonitorHeight(monitor);
+        if (sw <= 0 || sh <= 0) return;
+        var size = options.WindowSize
+                   ?? (options.FullScreen ? null : WindowSize.Remembered(prefs.GetInt(PrefKeys.WindowWidth), prefs.GetInt(PrefKeys.WindowHeight), sw, sh))
+                   ?? WindowSize.Fit(sw, sh);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.SetWindowPosition(Math.Max(0, (sw - size.Width) / 2), Math.Max(0, (sh - size.Height) / 2));
+        var full = options.FullScreen || (options.WindowSize == null && prefs.GetInt(PrefKeys.WindowFullScreen) == 1);
+        if (full) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void RememberSize(PrefStore prefs)
+    {
+        prefs.SetInt(PrefKeys.WindowWidth, Raylib.GetScreenWidth());
+        prefs.SetInt(PrefKeys.WindowHeight, Raylib.GetScreenHeight());
     }
 
     private static List<(string, string)> HelpRows()

@@ -1,10 +1,13 @@
+using System.Numerics;
 using System.Collections;
 
 namespace AlpineHauler.Game.Freight;
 
 /// <summary>
 /// A city's arrival trigger: greets the truck with the city's picture and pays the one-time arrival bonus.
-/// Any body counts. Once a city is paid its arrival object (holding this trigger) goes, now and on every later start.
+/// Any body counts that drives into the town: the gateway stands on the way in and out, and a truck leaving
+/// the town it started in must not be welcomed to it. Once a city is paid its arrival object (holding this
+/// trigger) goes, now and on every later start.
 /// </summary>
 public sealed class Sceneries : Component
 {
@@ -21,8 +24,13 @@ public sealed class Sceneries : Component
             if (Prefs.GetInt(PrefKeys.City(city)) == 1) Obj(city).Hide();
     }
 
+    /// <summary>Speed (m/s) away from the town above which a body passing the gateway is leaving, not arriving.</summary>
+    public const float LeavingSpeed = 0.5f;
+
     public override void OnTriggerEnter(Collider other)
     {
+        // The arrival object faces out of town, so its forward is the way out.
+        if (other.attachedRigidbody is { } body && Vector3.Dot(body.velocity, transform.Forward) > LeavingSpeed) return;
         if (Wien) StartSequence(wienn());
         if (Linz) StartSequence(linzz());
         if (Salzburg) StartSequence(salzburgg());
@@ -41,6 +49,7 @@ public sealed class Sceneries : Component
     private IEnumerator Arrival(int city)
     {
         Img(city).Show();
+        Locate<ArrivalBonusNote>()?.Greeted((CityLocation)city, Time.time);
         yield return new WaitSeconds(GreetingSeconds);
         // The bonus and its flag are one change, so a crash can neither pay it twice nor lose it.
         Prefs.Batch(() =>

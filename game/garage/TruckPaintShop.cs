@@ -6,6 +6,7 @@ namespace AlpineHauler.Game.Garage;
 /// the truck number of their fields and keys. It paints the truck's shared body material, so the truck on
 /// display and every copy in the game world change together. A choice is paid before it is made; the
 /// balance is tested on the stored "Cash" first, as the wallet's paint debits have no test of their own.
+/// Choosing what the truck already wears does nothing, so a second click never charges twice.
 /// </summary>
 public abstract class TruckPaintShop : Component
 {
@@ -87,10 +88,17 @@ public abstract class TruckPaintShop : Component
     /// <summary>Bound to nothing that pays: too little money is answered with silence.</summary>
     public void NotEnoughCash() { }
 
-    /// <summary>A plain colour 1..8 for 100, replacing any paint job.</summary>
+    /// <summary>True when the truck already wears plain colour 1..8: choosing it again changes nothing and costs nothing.</summary>
+    public bool WearsColour(int code) =>
+        Prefs.GetInt(PrefKeys.CarColor(Truck)) == code && Prefs.GetInt(PrefKeys.PaintjobCar(Truck)) == PlainColour;
+
+    /// <summary>True when the truck already wears paint job 1..4.</summary>
+    public bool WearsPaintjob(int job) => Prefs.GetInt(PrefKeys.PaintjobCar(Truck)) == job;
+
+    /// <summary>A plain colour 1..8 for 100, replacing any paint job; the colour the truck wears is free and does nothing.</summary>
     public void ChooseColour(int code)
     {
-        if (ColourOf(code) is not { } colour) return;
+        if (ColourOf(code) is not { } colour || WearsColour(code)) return;
         if (Prefs.GetInt(PrefKeys.Cash) < ColourPrice || Locate<Cash>() is not { } wallet) return;
         var material = BodyMaterial!;
         Prefs.Batch(() =>
@@ -106,7 +114,7 @@ public abstract class TruckPaintShop : Component
     /// <summary>Paint job 1..4 for 200, on the white base; the stored colour stays.</summary>
     public void ChoosePaintjob(int job)
     {
-        if (job is < 1 or > 4) return;
+        if (job is < 1 or > 4 || WearsPaintjob(job)) return;
         if (Prefs.GetInt(PrefKeys.Cash) < PaintjobPrice || Locate<Cash>() is not { } wallet) return;
         var material = BodyMaterial!;
         Prefs.Batch(() =>

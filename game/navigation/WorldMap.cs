@@ -27,6 +27,8 @@ public sealed class WorldMap : Component
     /// <summary>Size of the picture at zoom 1, in reference pixels.</summary>
     public Vector2 baseSize = new(1100, 700);
     public Color routeColour = new(0.18f, 0.66f, 1f);
+    /// <summary>The route to a place picked on the map, drawn while no job route is shown.</summary>
+    public PlaceRoute? placeRoute;
 
     /// <summary>Current zoom (1 shows the whole country).</summary>
     public float zoom = 1f;
@@ -120,19 +122,20 @@ public sealed class WorldMap : Component
                 shown = i;
                 break;
             }
-        if (shown != drawnRoute) DrawRoute(shown);
+        // A job's route wins; else the picked place's, told apart by its version so a new one is redrawn.
+        var key = shown >= 0 ? shown : placeRoute is { Points.Length: > 1 } ? PlaceRouteKey + placeRoute.Version : -1;
+        if (key != drawnRoute) DrawRoute(key, shown >= 0 && shown < routeLines.Count ? routeLines[shown] : placeRoute?.Points ?? []);
     }
 
-    private void DrawRoute(int route)
+    private const int PlaceRouteKey = 1000;
+
+    private void DrawRoute(int key, Vector2[] pts)
     {
-        drawnRoute = route;
+        drawnRoute = key;
         Array.Clear(routeTexture.Pixels);
-        routeImage.gameObject.SetActive(route >= 0);
-        if (route >= 0 && route < routeLines.Count)
-        {
-            var pts = routeLines[route];
+        routeImage.gameObject.SetActive(key >= 0);
+        if (key >= 0)
             for (var i = 1; i < pts.Length; i++) Line(pts[i - 1], pts[i]);
-        }
         routeTexture.Apply();
     }
 

@@ -73,6 +73,17 @@ public static class PrefKeys
     public const string GradualGas = MobileControls.GradualGasKey; // the panel of the vehicle package reads it
     /// <summary>1 = last switched to the in-cab view, 2 = any other view; 0 = never switched.</summary>
     public const string Cam = VehicleCamera.CamKey; // the camera rig of the vehicle package writes it
+    /// <summary>The window's size in pixels as the player last left it; 0 = never resized (fit the screen).</summary>
+    public const string WindowWidth = "windowwidth";
+    public const string WindowHeight = "windowheight";
+    /// <summary>1 = the window was last left in full screen.</summary>
+    public const string WindowFullScreen = "windowfullscreen";
+    /// <summary>1 once the guided first delivery was done or skipped; 0 = offer it.</summary>
+    public const string FirstJobGuide = "firstjobguide";
+    /// <summary>1 once the help card of the first cement mission was shown.</summary>
+    public const string FirstTimeCement = "firsttimecement";
+    /// <summary>1 once the help card of the first patient transport was shown.</summary>
+    public const string FirstTimePatient = "firsttimepatient";
 
     private static readonly string[] locked = [Locked2, Locked3, Locked4];
     private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];
@@ -103,6 +114,8 @@ public static class PrefKeys
         (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false), (Traffic, false),
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false), (RouteColor, false),
+        (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
+        (FirstTimeCement, false), (FirstTimePatient, false),
     ];
 
     private static string Pick(string[] keys, int index, int number, string range) =>

@@ -30,6 +30,18 @@ public sealed class InputState
         PointerHeld = isHeld;
     }
 
+    /// <summary>
+    /// A press and a release that both fell within this frame (a touchpad tap, a quick click): the frame sees
+    /// the pointer go down and come up again at the position, so the control under it is clicked all the same.
+    /// </summary>
+    public void Tap(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerDown = true;
+        PointerUp = true;
+        PointerHeld = false;
+    }
+
     public void SetKey(string key, bool isHeld)
     {
         if (isHeld && held.Add(key)) down.Add(key);

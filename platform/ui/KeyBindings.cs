@@ -24,7 +24,7 @@ public sealed class KeyBindings
         new("Horn", KeyAction.Hold, ["H", "PadDpadUp"], ["HornButton"]),
         new("Boost", KeyAction.Hold, ["LeftShift", "PadRightBumper"], ["NOSButton", "NOSButtonSteeringWheel"]),
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
-        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["SettingsClose", "SoundBack", "ResumeButton", "PauseButton"]),
+        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["FirstTimeClose", "SettingsClose", "SoundBack", "ConfirmBack", "ResumeButton", "PauseButton"]),
         new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
         new("Recover the truck onto the road", KeyAction.Tap, ["R", "PadBack"], ["RecoverButton", "RecoverTruckButton"]),
         new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),

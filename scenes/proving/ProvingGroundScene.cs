@@ -44,8 +44,8 @@ public static class ProvingGroundScene
             StartPoint, Quaternion.Identity);
 
         var canvas = scene.Find("Canvas")!;
-        // The second balance label goes top right here, clear of the dashboard at the bottom.
-        scene.Find("MoneyText2")?.GetComponent<UiRect>()?.At(0.9f, 0.06f, 220, 52);
+        // One balance on screen: the wallet's second label is kept up to date but not shown.
+        scene.Find("MoneyText2")?.Hide();
         var rig = CameraRig.Build(scene, menuCam: false);
         DrivingHud.Build(scene, canvas, rig);
         PauseMenu.Build(scene, canvas);

@@ -53,13 +53,17 @@ public static class PaintShopPanel
             shop.SetColorBlack_Car, shop.SetColorWhite_Car, shop.SetColorBlue_Car, shop.SetColorGreen_Car,
             shop.SetColorYellow_Car, shop.SetColorRed_Car, shop.SetColorPink_Car, shop.SetColorBrown_Car,
         ];
+        var colourLabels = new Text[8];
+        var jobLabels = new Text[4];
         for (var i = 0; i < 8; i++)
         {
             var (colourName, c) = Colours[i];
             var b = Button(scene, card, $"SetColor{colourName}_Car", $"{TruckPaintShop.ColourPrice}$", colour[i], 0, 0,
                 66, 66, 50 + (i % 4) * 80, 116 + (i / 4) * 78, size: 18, color: c);
             var light = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.55f;
-            b.gameObject.FindChild("Label")!.GetComponent<Text>()!.color = light ? new Color(0.1f, 0.1f, 0.12f) : TextColor;
+            colourLabels[i] = b.gameObject.FindChild("Label")!.GetComponent<Text>()!;
+            colourLabels[i].color = light ? new Color(0.1f, 0.1f, 0.12f) : TextColor;
+            colourLabels[i].fontSize = 16;
         }
 
         Label(scene, card, "PaintjobCaption", $"Paint jobs  -  {TruckPaintShop.PaintjobPrice}$ each", 0.5f, 0, 300, 26,
@@ -74,9 +78,13 @@ public static class PaintShopPanel
             var strip = scene.CreateObject("PricePlate", o);
             Strip(strip.AddComponent<UiRect>());
             strip.AddComponent(new Image { color = Plate });
-            Label(scene, strip, "Label", $"{PaintjobArt.Names[j]}  {TruckPaintShop.PaintjobPrice}$", 0.5f, 0.5f, 146, 26,
+            jobLabels[j] = Label(scene, strip, "Label", $"{PaintjobArt.Names[j]}  {TruckPaintShop.PaintjobPrice}$", 0.5f, 0.5f, 146, 26,
                 size: 17);
         }
+        card.AddComponent(new PaintShopMarks
+        {
+            shop = shop, colourLabels = colourLabels, paintjobLabels = jobLabels, paintjobNames = PaintjobArt.Names.ToArray(),
+        });
         return panel;
     }
 

@@ -129,8 +129,9 @@ public static class ShowroomScene
         Label(scene, card, "LockTitle", "LOCKED", 0.5f, 0, 300, 44, 0, 38, size: 34, color: Accent);
         Label(scene, card, "PriceCaption", "Price", 0.5f, 0, 300, 26, 0, 82, size: 20, color: Muted);
         Label(scene, card, "Price", $"{price}$", 0.5f, 0, 300, 52, 0, 118, size: 46);
-        Button(scene, card, $"BuyVehicle{truck}", $"BUY FOR {price}$", buy, 0.5f, 0, 280, 62, 0, 186, size: 26,
+        var buyButton = Button(scene, card, $"BuyVehicle{truck}", BuyButtonNote.Caption(price, price), buy, 0.5f, 0, 300, 62, 0, 186, size: 24,
             color: GoColor);
+        buyButton.gameObject.AddComponent(new BuyButtonNote { label = buyButton.gameObject.FindChild("Label")!.GetComponent<Text>()!, price = price });
         Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
         TruckSpecCard.Build(scene, panel, truck, owned: false);

@@ -43,6 +43,7 @@ public static class PauseMenu
         var extraRows = 1 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, Recover, Settings
         var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
+        var confirm = new ConfirmCard(scene, menu, card);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
         MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
@@ -58,9 +59,9 @@ public static class PauseMenu
         {
             ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
             ("SoundButton", "Sound", () => { card.Hide(); sound.Show(); }, null),
-            ("RestartButton", "Restart", () => { pause.Resumed(); settings.RestartScene(); }, null),
-            ("ShowroomButton", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }, null),
-            ("QuitButton", "Quit game", settings.Quit, null),
+            ("RestartButton", "Restart", confirm.Guarded("Restart the drive?", "Restart", () => { pause.Resumed(); settings.RestartScene(); }), null),
+            ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
+            ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
         };
         if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
         if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));

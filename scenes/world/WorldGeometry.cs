@@ -62,8 +62,6 @@ public sealed class WorldGeometry
         {
             Shapes.Plate(m.At(c.Centre), 1, c.ToWorld(0, 0, MapTownY), 2 * WorldLayout.RingHalfX + 70, 2 * WorldLayout.RingHalfZ + 80,
                 c.YawDeg);
-            var label = Lettering.Label(c.Name.ToUpperInvariant(), Color.White, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 5);
-            SignAtlas.AddQuad(m.At(c.Centre), 2, label, c.Centre + new Vector3(0, MapTextY, 0), Vector3.UnitZ, 22, flat: true);
         }
         Map = m.Build();
     }

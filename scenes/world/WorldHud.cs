@@ -21,9 +21,11 @@ public static class WorldHud
         // Balance top left, beside the pause button.
         var money = MenuWidgets.Card(scene, canvas, "MoneyPlate", 0, 0, 200, 56, PauseMenu.ButtonRight + 16 + 100, 16 + 28, MenuWidgets.Plate);
         var moneyText = MenuWidgets.Label(scene, money, "MoneyText", "0$", 0.5f, 0.5f, 190, 50, 0, 0, size: 32, color: new Color(0.55f, 0.95f, 0.5f));
-        // The second balance label rides on the cab's read-out, seen in the in-cab view.
+        // The wallet keeps a second balance label up to date on the cab's read-out; it stays hidden, since the
+        // balance top left is seen in every view and two balances on screen read as two different sums.
         var moneyText2 = MenuWidgets.Label(scene, hud.CabDisplay, "MoneyText2", "0$", 0.5f, 1, 140, 26, 0, 16, size: 20,
             color: new Color(0.55f, 0.95f, 0.5f));
+        moneyText2.gameObject.Hide();
 
         var objectivePlate = MenuWidgets.Card(scene, canvas, "ObjectivePlate", 0.5f, 0, 660, 50, 0, 16 + 25, MenuWidgets.Plate);
         var objective = MenuWidgets.Label(scene, objectivePlate, "ObjectiveLine", "", 0.5f, 0.5f, 640, 46, 0, 0, size: 20);
@@ -102,9 +104,8 @@ public static class WorldHud
     {
         var card = MenuWidgets.Card(scene, parent, r.FinishPanel, 0.5f, 0.45f, 620, 300);
         MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
-        MenuWidgets.Label(scene, card, "Text",
-            $"The load from {r.Origin} is delivered and {r.Fee.Amount}$ is paid. Pick your next job at a job board: the yellow crates on the map.",
-            0.5f, 0, 560, 84, 0, 116, size: 21);
+        var text = MenuWidgets.Label(scene, card, "Text", "", 0.5f, 0, 560, 84, 0, 116, size: 21);
+        card.AddComponent(new DeliveryPayoutText { label = text, routeId = r.RouteId });
         MenuWidgets.Button(scene, card, r.DoubleButton, "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
             size: 21, color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, card, r.CloseFinish, "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
@@ -138,19 +139,13 @@ public static class WorldHud
         var route = scene.CreateObject("WorldMapRoute", picture);
         route.AddComponent<UiRect>().Fill();
         var routeImage = route.AddComponent(new Image { texture = routeTex });
+        // The cities, job boards and every other place come onto the picture as markers (WorldMapPlaces).
         var (min, max) = geo.Bounds;
-        foreach (var c in WorldLayout.Cities)
-        {
-            var u = (c.Centre.X - min.X) / (max.X - min.X);
-            var v = (max.Z - c.Centre.Z) / (max.Z - min.Z);
-            var label = MenuWidgets.Card(scene, picture, $"MapLabel_{c.Name}", u, v, 150, 30, 0, -30, MenuWidgets.Plate);
-            MenuWidgets.Label(scene, label, "Name", c.Name, 0.5f, 0.5f, 146, 28, size: 20);
-        }
         var marker = scene.CreateObject("WorldMapTruck", picture);
         var markerRect = marker.AddComponent<UiRect>();
         var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow(scene.Assets) });
 
-        MenuWidgets.Label(scene, panel, "WorldMapHelp", "Drag to move the map - mouse wheel or + / - to zoom - M to close",
+        MenuWidgets.Label(scene, panel, "WorldMapHelp", "Click a place to set a route (P drives it) - drag to move - wheel or + / - to zoom - M to close",
             0.5f, 1, 760, 34, 0, -30, size: 19, color: MenuWidgets.Muted);
         var map = scene.CreateObject("WorldMap").AddComponent(new WorldMap
         {

@@ -40,6 +40,7 @@ public static class WorldScene
             mesh = scene.Assets.Mesh("map-background", () => new MeshBuilder().Plane(0, Vector3.Zero, max.X - min.X + 2000, max.Z - min.Z + 2000).Build("map-background")),
             materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
+        MapLand.Build(scene, mapLayer, geo);
         var solids = scene.CreateObject("Solids");
         var groundRoot = scene.CreateObject("Ground", solids);
         groundRoot.AddComponent(new GroundStreamer { chunks = geo.Ground.Place(scene, groundRoot), origin = geo.Terrain.Origin });
@@ -85,6 +86,7 @@ public static class WorldScene
         var jobs = scene.CreateObject("FreightJobs");
         var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
         jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        jobs.AddComponent<ArrivalBonusNote>();
         WorldAmbience.Build(scene);
         var cargo = jobs.AddComponent<LoadTheCargo>();
         WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
@@ -184,6 +186,31 @@ public static class WorldScene
         driver.traffic = TrafficWorld.Build(scene, g);
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
+
+        // ---- places on the maps and the route to one ---------------------------------------------------
+        foreach (var city in cities)
+            MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
+        var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, $"{c.Site.Name} job board", MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
+        // The cement plant's job board, and each building site while its mission shows it; both have map icons.
+        MapPlaces.Join(scene, plant.MissionsLoad, "Cement plant", MapPlaceKind.CementPlant, minimapDot: false);
+        foreach (var (site, i) in plant.Sites.Select((site, i) => (site, i)))
+            MapPlaces.Join(scene, site, $"Building site {i + 1}", MapPlaceKind.BuildingSite, minimapDot: false);
+        var routeLine = scene.CreateObject("PlaceRouteLine", guidanceRoot);
+        routeLine.Layer = Layers.Map;
+        var routeRenderer = routeLine.AddComponent(new MeshRenderer { materials = [WorldMaterials.GPSRoute(scene.Assets)] });
+        routeLine.SetActive(false);
+        var placeRoute = scene.CreateObject("PlaceRoute").AddComponent(new PlaceRoute
+        {
+            graph = g, driver = driver, objective = objective, line = routeRenderer, boards = boardPlaces,
+            idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
+        });
+        worldMap.placeRoute = placeRoute;
+        GuideCards.BuildGuide(scene, canvas, objective);
+        GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
+        scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
+        {
+            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
+        });
 
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;

@@ -38,8 +38,8 @@ public class AutoDriverTests(ITestOutputHelper output)
         var loaded = w.Engine.GameTime;
         Assert.True(RunUntil(w, () => objective.Current.Kind == ObjectiveKind.Done, 600), "delivered in Linz");
         output.WriteLine($"Wien->Linz drive {w.Engine.GameTime - loaded:F1} s");
-        // Route 1 pays 200; leaving Wien through its gateway and arriving in Linz pay both arrival bonuses.
-        Assert.Equal(200 + 200 + 200, w.Store.GetInt(PrefKeys.Cash));
+        // Route 1 pays 200 and arriving in Linz its bonus; leaving Wien through its gateway welcomes nobody.
+        Assert.Equal(200 + 200, w.Store.GetInt(PrefKeys.Cash));
         RunUntil(w, () => false, 5);
         Assert.True(w.Truck!.GetComponent<VehicleController>()!.SpeedKmh < 2, "it waits while the finish panel is open");
     }

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace AlpineHauler.Game.Navigation;
+
+/// <summary>
+/// A route to a place the player picked on the world map (or, with no job running, to the nearest job board):
+/// drawn on the map layer like the job routes, drawn on the world map, and handed to the auto-driver as its
+/// <see cref="AutoDriver.Destination"/> so P follows it. A picked place holds until the truck gets there.
+/// </summary>
+public sealed class PlaceRoute : Component
+{
+    public RoadGraph graph = null!;
+    public AutoDriver driver = null!;
+    public WorldObjective objective = null!;
+    /// <summary>The guidance line on the map layer; its mesh is rebuilt for each new route.</summary>
+    public MeshRenderer line = null!;
+    /// <summary>The job boards; with no job running the nearest one is the route.</summary>
+    public MapPlace[] boards = [];
+    /// <summary>The objective line's words with no job running, before a board is named.</summary>
+    public string idleText = "";
+
+    /// <summary>Metres from the place at which the route is done.</summary>
+    public const float ArriveMetres = 30f;
+    /// <summary>Half the width of the drawn line, metres (the job routes' width).</summary>
+    public const float HalfWidth = 5.5f;
+    /// <summary>Height of the line on the map layer, above the roads.</summary>
+    public float lineY = 1f;
+    /// <summary>Seconds between looks for the nearest board while no job runs.</summary>
+    public const float BoardCheckSeconds = 2f;
+
+    private float boardCheck;
+
+    /// <summary>Where the route leads; null when there is none.</summary>
+    public MapPlace? Target { get; private set; }
+    /// <summary>True when the player picked the place (not the automatic nearest board).</summary>
+    public bool Picked { get; private set; }
+    /// <summary>The route's points in world x/z (for the world map).</summary>
+    public Vector2[] Points { get; private set; } = [];
+    /// <summary>Changes with every new route, so a drawing of it knows when to redraw.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sets a route from the truck to the place, as a click on its marker does.</summary>
+    public void RouteTo(MapPlace place)
+    {
+        if (!Plan(place)) return;
+        Picked = true;
+        driver.DriveTo(place.gameObject);
+        objective.idleText = $"Drive to {place.placeName}: follow the blue route on the map, or press P to let the truck drive.";
+    }
+
+    public void Clear()
+    {
+        if (Picked && driver.Destination == Target?.gameObject) driver.DriveTo(null);
+        Target = null;
+        Picked = false;
+        Points = [];
+        Version++;
+        line.gameObject.SetActive(false);
+        objective.idleText = idleText;
+    }
+
+    public override void Update()
+    {
+        var truck = FindWithTag(TriggerTags.Player);
+        if (truck == null) return;
+        var pos = truck.Transform.Position;
+        if (Target != null && (!Target.IsActiveAndEnabled ||
+                               Vector2.Distance(new(pos.X, pos.Z), new(Target.transform.Position.X, Target.transform.Position.Z)) < ArriveMetres))
+        {
+            // There: the auto-driver hands the wheel back rather than wander on to the next objective.
+            if (Picked && driver.Destination == Target.gameObject && driver.engaged) driver.Toggle();
+            Clear();
+            return;
+        }
+        var idle = objective.Current.Kind == ObjectiveKind.FindJob;
+        // A job's own route takes over the map; a picked place stays until reached.
+        if (!idle && Target != null && !Picked) Clear();
+        if (!idle || Picked) return;
+        boardCheck -= Time.deltaTime;
+        if (boardCheck > 0) return;
+        boardCheck = BoardCheckSeconds;
+        var nearest = NearestBoard(pos, truck.Transform.Forward);
+        if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
+            objective.idleText = $"Drive to the {nearest.placeName} (yellow crate, route on the map) to pick a job.";
+    }
+
+    private MapPlace? NearestBoard(Vector3 pos, Vector3 forward)
+    {
+        var start = graph.Nearest(pos, forward);
+        if (start == null) return null;
+        MapPlace? best = null;
+        var bestTime = float.PositiveInfinity;
+        foreach (var board in boards)
+        {
+            if (!board.IsActiveAndEnabled) continue;
+            var path = graph.PathTo(start.Value, board.transform.Position, pos);
+            if (path != null && path.SecondsAtLimits < bestTime)
+            {
+                bestTime = path.SecondsAtLimits;
+                best = board;
+            }
+        }
+        return best;
+    }
+
+    private bool Plan(MapPlace place)
+    {
+        var truck = FindWithTag(TriggerTags.Player);
+        if (truck == null) return false;
+        var pos = truck.Transform.Position;
+        var start = graph.Nearest(pos, truck.Transform.Forward);
+        var path = start == null ? null : graph.PathTo(start.Value, place.transform.Position, pos);
+        if (path == null || path.Points.Length < 2) return false;
+        Target = place;
+        Points = path.Points.Select(p => new Vector2(p.X, p.Z)).ToArray();
+        Version++;
+        line.mesh = Ribbon(path.Points);
+        line.gameObject.SetActive(true);
+        return true;
+    }
+
+    private Mesh Ribbon(Vector3[] points)
+    {
+        var mb = new MeshBuilder();
+        var up = new Vector3(0, lineY, 0);
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i] with { Y = 0 };
+            var b = points[i + 1] with { Y = 0 };
+            var d = b - a;
+            if (d.LengthSquared() < 1e-4f) continue;
+            d = Vector3.Normalize(d);
+            var side = new Vector3(d.Z, 0, -d.X) * HalfWidth;
+            // Both faces, so the line shows whichever way the map camera's winding runs; the ends overlap
+            // a little so bends leave no gaps.
+            var a0 = a - side - d + up;
+            var a1 = a + side - d + up;
+            var b0 = b - side + d + up;
+            var b1 = b + side + d + up;
+            mb.Triangle(0, a0, a1, b1, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            mb.Triangle(0, a0, b1, b0, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            mb.Triangle(0, a0, b1, a1, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            mb.Triangle(0, a0, b0, b1, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        }
+        return mb.Build("place-route");
+    }
+}

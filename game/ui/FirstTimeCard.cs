@@ -1,0 +1,41 @@
+namespace AlpineHauler.Game.Ui;
+
+/// <summary>
+/// A one-screen help card shown the first time a kind of job is taken, never again: a title, what to do, and
+/// "Got it". A job starts it with one line: <c>Locate&lt;FirstTimeCard&gt;()?.ShowOnce("cement")</c>.
+/// </summary>
+public sealed class FirstTimeCard : Component
+{
+    public GameObject card = null!;
+    public Text title = null!;
+    public Text body = null!;
+
+    /// <summary>Each kind's key (shown once) and its words.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Key, string Title, string Body)> Kinds =
+        new Dictionary<string, (string, string, string)>(StringComparer.Ordinal)
+        {
+            ["cement"] = (PrefKeys.FirstTimeCement, "Your first cement mission",
+                "Drive the mixer under the silo at the cement plant to fill the drum. Then follow the grey route to " +
+                "the building site, stop on the pouring spot and pour. Keep the drum turning on the way. Back at " +
+                "the plant the mission is paid."),
+            ["patient"] = (PrefKeys.FirstTimePatient, "Your first patient transport",
+                "Drive to the patient shown on the map (red marker) and stop beside them so they can board. Then " +
+                "take them to the hospital's drop point, quickly but gently: the siren clears the way."),
+        };
+
+    /// <summary>True while the card is up.</summary>
+    public bool IsShown => card.ActiveSelf;
+
+    /// <summary>Shows the kind's card if it was never shown; false when it had been, or the kind has none.</summary>
+    public bool ShowOnce(string kind)
+    {
+        if (!Kinds.TryGetValue(kind, out var k) || Prefs.GetInt(k.Key) == 1) return false;
+        Prefs.SetInt(k.Key, 1);
+        title.text = k.Title;
+        body.text = k.Body;
+        card.Show();
+        return true;
+    }
+
+    public void Close() => card.Hide();
+}
