@@ -140,6 +140,8 @@ public static class WorldScene
         var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
+        TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);
+
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;
     }

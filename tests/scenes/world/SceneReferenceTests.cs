@@ -25,8 +25,8 @@ public class SceneReferenceTests
         ["Cash.MoneyText2@ShowroomScene"] = "the showroom's wallet has one label",
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
+        ["RepairCar.targetVehicle"] = "the truck last repaired: none until the first repair",
         // Not in the game yet; named here so they are not forgotten.
-        ["DashboardDisplay.NoFuelPanel"] = "the no-fuel panel comes with refuelling",
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
         ["DriveSettings.SliderButton"] = "the settings menu's sliders come with the settings menu",
     };
