@@ -31,7 +31,8 @@ public static class CarWashes
         }
 
         var mover = scene.CreateObject("CarWashMover", station);
-        mover.Transform.LocalPosition = new Vector3(0, 0, 5f);
+        // Rests over the middle of a truck standing with its nose at the bay's centre, and rolls along its length.
+        mover.Transform.LocalPosition = new Vector3(0, 0, -5f);
         mover.AddComponent(new MeshRenderer { mesh = GantryMesh(scene.Assets), materials = [WorldMaterials.Paint(scene.Assets)] });
         var brushes = new List<GameObject>();
         foreach (var x in new[] { -2.15f, 2.15f })
@@ -52,7 +53,7 @@ public static class CarWashes
             jet.Transform.LocalRotation = MathX.Euler(yaw == 0 ? 90 : 25, yaw, 0);
             jet.AddComponent(new ParticleEffect
             {
-                kind = ParticleKind.Spray, color = new Color(0.78f, 0.88f, 1f, 0.85f), rate = 90, speed = 5f, size = 0.22f,
+                kind = ParticleKind.Spray, color = new Color(0.78f, 0.88f, 1f, 0.85f), rate = 160, speed = 6f, size = 0.4f,
                 lifetime = 0.8f, playing = true,
             });
         }
