@@ -32,6 +32,42 @@ public static class PhysicsBench
     {
         Measure(output, cars: 16, cones: true);
         Measure(output, cars: 40, cones: false);
+        MeasureWorld(output);
+    }
+
+    /// <summary>The game world: the truck circling off the road over the hills beside the A1, on the terrain's collision chunks.</summary>
+    private static void MeasureWorld(TextWriter output)
+    {
+        using var store = PrefStore.InMemory();
+        store.SetInt(PrefKeys.CarSel, 1);
+        var engine = new Engine(store);
+        SceneCatalog.RegisterAll(engine);
+        engine.LoadSceneNow(SceneCatalog.GameWorld);
+        engine.Tick(Engine.FixedStep);
+        engine.Tick(Engine.FixedStep);
+        engine.Scene.Locate<MobileControls>()!.Enabled = false;
+        var truck = engine.Scene.Locate<VehicleController>()!;
+        var at = new Vector3(840, 0, 600);
+        truck.transform.Position = at + new Vector3(0, WorldGeometry.Shared.Terrain.HeightAt(at.X, at.Z) + 0.6f, 0);
+        truck.input.throttle = 0.7f;
+        truck.input.steer = 0.35f;
+        var world = (JitterPhysicsWorld)engine.Scene.Physics!;
+        var streamer = engine.Scene.Locate<GroundStreamer>()!;
+        for (var i = 0; i < Warmup; i++) engine.Tick(Engine.FixedStep);
+        var ms = new double[Steps];
+        for (var i = 0; i < Steps; i++)
+        {
+            truck.input.throttle = truck.SpeedKmh < 35 ? 0.7f : 0f;
+            engine.Tick(Engine.FixedStep);
+            ms[i] = engine.LastPhysicsMs;
+        }
+        Array.Sort(ms);
+        double At(double p) => ms[Math.Clamp((int)Math.Ceiling(p * ms.Length) - 1, 0, ms.Length - 1)];
+        var triangles = engine.Scene.All<MeshCollider>().Where(c => c.gameObject.ActiveInHierarchy).Sum(c => c.triangles.Length / 3);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step (world: truck off the road on {streamer.ShownCount} terrain chunks, {triangles} triangles, {world.BodyCount} simulated, " +
+            $"{world.Triggers.Triggers.Count} triggers): median_ms={At(0.5):0.000} p99_ms={At(0.99):0.000} max_ms={ms[^1]:0.000} steps={Steps}"));
+        engine.Dispose();
     }
 
     private static void Measure(TextWriter output, int cars, bool cones)

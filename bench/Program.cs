@@ -7,7 +7,7 @@ namespace AlpineHauler.Bench;
 /// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
 /// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
 /// figures; "restarts [N]" the resident memory over N restarts of the world from the pause menu; "soak [SECONDS] [SEED]" a
-/// random session through the real controls with its checks; "prefs-burst PATH"
+/// random session through the real controls with its checks; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst).
 /// </summary>
@@ -20,6 +20,8 @@ public static class Program
             case ["prefs"]:
                 PrefsBench.Run(Console.Out);
                 return 0;
+            case ["audio", var wav]:
+                return AudioReport.Run(wav, Console.Out);
             case ["check-image", var image]:
                 return ImageCheck.Run(image, Console.Out);
             case ["driving"]:
@@ -38,7 +40,7 @@ public static class Program
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG | audio WAV");
                 return 2;
         }
     }

@@ -21,6 +21,7 @@ public static class CommandLine
         ("--frames", "N", "stop after N frames (headless without --script or --autopilot: " +
                           $"{DefaultHeadlessFrames} frames)"),
         ("--screenshot", "PATH", "save the last frame as PNG (windowed)"),
+        ("--audio-dump", "PATH", "write the game's sound, in game time, to a WAV file (headless too)"),
         ("--script", "PATH", "play a list of input actions, one a line"),
         ("--autopilot", "freight|cement|patient|all", "the auto-driver does every job of that kind, then exits"),
         ("--bench", null, "print frame-time figures at the end"),
@@ -81,6 +82,7 @@ public static class CommandLine
                 "--frames" => o with { Frames = Positive(arg, Value("a positive whole number")) },
                 "--prefs" => o with { PrefsPath = PrefsFile(arg, Value("a file path")) },
                 "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
+                "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
                 "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient or all")) },
                 _ => throw new InvalidOperationException(arg),

@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>WAV file that receives everything the mixer plays, or null.</summary>
+    public string? AudioDumpPath { get; init; }
     /// <summary>freight, cement, patient or all.</summary>
     public string? Autopilot { get; init; }
     public bool Bench { get; init; }

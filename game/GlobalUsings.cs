@@ -9,6 +9,7 @@ global using AlpineHauler.Game.Navigation;
 global using AlpineHauler.Game.State;
 global using AlpineHauler.Game.Ui;
 global using AlpineHauler.Platform.Ads;
+global using AlpineHauler.Platform.Audio;
 global using AlpineHauler.Platform.Core;
 global using AlpineHauler.Platform.Physics;
 global using AlpineHauler.Platform.Render;

@@ -5,49 +5,58 @@ using Raylib_cs;
 namespace AlpineHauler.Desktop.Audio;
 
 /// <summary>
-/// Plays the scene's audio sources through raylib's audio streams, each voice fed from our synth.
+/// Plays the mixer's output through one raylib stereo stream. The mixer runs in game frames and its
+/// samples queue up for the stream, so what is heard and what <c>--audio-dump</c> writes are the same.
 /// Without a sound device the game runs silent and says so once in its log, never on screen.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
-    /// <summary>Samples per stream buffer: about 90 ms, enough to ride over a slow frame.</summary>
+    /// <summary>Frames per stream buffer: about 90 ms, enough to ride over a slow frame.</summary>
     private const int BufferFrames = 2048;
+    /// <summary>Queued frames beyond which the oldest are dropped (the game ran ahead of the speakers).</summary>
+    private const int MaxQueuedFrames = BufferFrames * 3;
 
-    private sealed class Voice(AudioStream stream, SoundSynth synth)
+    private readonly AudioStream stream;
+    private readonly float[] queue = new float[MaxQueuedFrames * 2 + BufferFrames * 2];
+    private readonly float[] mixed = new float[BufferFrames * 2];
+    private readonly short[] pcm = new short[BufferFrames * 2];
+    private int queued;
+
+    private AudioPlayer(bool ready, AudioMixer mixer, AudioRecorder? recorder)
     {
-        public readonly AudioStream Stream = stream;
-        public readonly SoundSynth Synth = synth;
-        public int Seen;
+        Ready = ready;
+        Mixer = mixer;
+        Recorder = recorder;
+        if (!ready) return;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 2);
+        Raylib.PlayAudioStream(stream);
     }
-
-    private readonly Dictionary<object, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly short[] buffer = new short[BufferFrames];
-    private readonly List<object> gone = new();
-    private int frame;
-
-    private AudioPlayer(bool ready) => Ready = ready;
 
     /// <summary>True when a sound device is open.</summary>
     public bool Ready { get; }
 
-    public static AudioPlayer Open(TextWriter log)
+    public AudioMixer Mixer { get; }
+
+    /// <summary>Writes what is played to a file (<c>--audio-dump</c>), or null.</summary>
+    public AudioRecorder? Recorder { get; }
+
+    public static AudioPlayer Open(TextWriter log, string? dumpPath = null)
     {
+        var mixer = new AudioMixer();
+        var recorder = dumpPath == null ? null : new AudioRecorder(dumpPath, mixer);
         try
         {
             QuietAlsa();
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-            {
-                Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-                return new AudioPlayer(true);
-            }
+            if (Raylib.IsAudioDeviceReady()) return new AudioPlayer(true, mixer, recorder);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
             // fall through to silence
         }
         log.WriteLine($"{CommandLine.ProgramName}: no sound device; playing silent");
-        return new AudioPlayer(false);
+        return new AudioPlayer(false, mixer, recorder);
     }
 
     /// <summary>
@@ -67,67 +76,62 @@ public sealed class AudioPlayer : IDisposable
     {
     }
 
-    /// <summary>Starts, feeds and stops voices to match the scene's playing audio sources.</summary>
-    public void Update(Scene scene, float timeScale)
+    /// <summary>Mixes the frame's share of sound and hands the speakers what they are ready for.</summary>
+    public void Update(Engine engine, float frameSeconds)
     {
-        if (!Ready) return;
-        frame++;
-        foreach (var src in scene.All<AudioSource>())
+        if (Recorder != null)
         {
-            if (!src.isPlaying || !src.IsActiveAndEnabled) continue;
-            if (!voices.TryGetValue(src, out var v)) voices[src] = v = Start(src.clip);
-            v.Seen = frame;
-            // A frozen game holds its engines and sirens silent rather than droning on under the pause menu.
-            Feed(v, src.pitch, timeScale > 0 ? src.volume : 0f);
-            if (v.Synth.Done && !src.loop) src.Stop();
+            Recorder.Advance(engine, frameSeconds);
+            if (Ready) Enqueue(Recorder.Last);
         }
-        foreach (var (key, v) in voices)
+        else if (Ready)
         {
-            if (key is AudioSource && v.Seen == frame) continue;
-            if (key is not AudioSource)
-            {
-                Feed(v, 1f, 0.6f);
-                if (!v.Synth.Done) continue;
-            }
-            gone.Add(key);
+            var frames = Math.Min(Mixer.FramesFor(frameSeconds), BufferFrames);
+            var part = mixed.AsSpan(0, frames * 2);
+            Mixer.Mix(engine, part);
+            Enqueue(part);
         }
-        foreach (var key in gone)
-        {
-            Raylib.UnloadAudioStream(voices[key].Stream);
-            voices.Remove(key);
-        }
-        gone.Clear();
+        if (Ready) Feed(engine);
     }
 
     /// <summary>The click of an on-screen control.</summary>
-    public void Click()
-    {
-        if (!Ready) return;
-        voices[new object()] = Start("click");
-    }
+    public void Click() => Mixer.Click();
 
-    private static Voice Start(string clip)
+    private void Enqueue(ReadOnlySpan<float> samples)
     {
-        var stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
-        var v = new Voice(stream, new SoundSynth(clip));
-        Raylib.PlayAudioStream(stream);
-        return v;
-    }
-
-    private unsafe void Feed(Voice v, float pitch, float volume)
-    {
-        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        if (queued + samples.Length > queue.Length)
         {
-            v.Synth.Fill(buffer, pitch, volume);
-            fixed (short* p = buffer) Raylib.UpdateAudioStream(v.Stream, p, BufferFrames);
+            var drop = queued + samples.Length - queue.Length;
+            queue.AsSpan(drop, queued - drop).CopyTo(queue);
+            queued -= drop;
+        }
+        samples.CopyTo(queue.AsSpan(queued));
+        queued += samples.Length;
+    }
+
+    private unsafe void Feed(Engine engine)
+    {
+        while (Raylib.IsAudioStreamProcessed(stream))
+        {
+            // The speakers ran ahead of the game (a slow frame): make up the difference now.
+            if (queued < pcm.Length)
+            {
+                var extra = mixed.AsSpan(0, pcm.Length - queued);
+                Mixer.Mix(engine, extra);
+                Enqueue(extra);
+            }
+            for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(queue[i] * 32767f, -32767f, 32767f);
+            queue.AsSpan(pcm.Length, queued - pcm.Length).CopyTo(queue);
+            queued -= pcm.Length;
+            fixed (short* p = pcm) Raylib.UpdateAudioStream(stream, p, BufferFrames);
         }
     }
 
     public void Dispose()
     {
+        Recorder?.Dispose();
         if (!Ready) return;
-        foreach (var v in voices.Values) Raylib.UnloadAudioStream(v.Stream);
-        voices.Clear();
+        Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
 }

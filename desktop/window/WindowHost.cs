@@ -62,7 +62,7 @@ public static class WindowHost
     {
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
-        using var audio = AudioPlayer.Open(stderr);
+        using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
         var input = new InputFeeder();
         engine.Services = new DesktopServices(stderr);
 
@@ -77,6 +77,7 @@ public static class WindowHost
         var bench = options.Bench ? new FrameStats() : null;
         var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
         var work = new List<double>();
+        var audioMs = new List<double>();
         var notice = engine.Prefs.RecoveryMessage;
         var help = false;
         var clock = Stopwatch.StartNew();
@@ -102,7 +103,9 @@ public static class WindowHost
             engine.RunGuiPass();
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && engine.Ui.PointerOverControl) audio.Click();
             script?.Step();
-            audio.Update(engine.Scene, engine.TimeScale);
+            var audioStart = Stopwatch.GetTimestamp();
+            audio.Update(engine, dt);
+            audioMs.Add(Stopwatch.GetElapsedTime(audioStart).TotalMilliseconds);
             frames++;
             var final = engine.QuitRequested || (options.Frames is { } n && frames >= n);
 
@@ -145,7 +148,8 @@ public static class WindowHost
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +
                 $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.DrawCalls} " +
-                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel}"));
+                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
+                $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices}"));
         }
         return 0;
     }

@@ -18,6 +18,8 @@ public sealed class Rotate : Component
     public bool volvomixer;
     /// <summary>Turn backward every frame.</summary>
     public bool rotateinverse;
+    /// <summary>The drum's churning (clip "drum"), heard while it turns and faster when it turns faster.</summary>
+    public AudioSource? drumSound;
 
     public void rotatefaster() => rotationspeed = 1.2f;
 
@@ -27,6 +29,12 @@ public sealed class Rotate : Component
     {
         if (manmixer) Turn(Vector3.UnitZ);
         if (volvomixer) Turn(Vector3.UnitY);
+        if (drumSound == null) return;
+        var turning = canrotate || rotateinverse;
+        if (turning && !drumSound.isPlaying) drumSound.Play();
+        if (!turning && drumSound.isPlaying) drumSound.Stop();
+        drumSound.loop = true;
+        drumSound.pitch = rotationspeed;
     }
 
     private void Turn(Vector3 axis)

@@ -18,7 +18,7 @@ public sealed class CarWash : Component, ICarWash
     public GameObject? CarWashPanel;
     /// <summary>The moving part of the station; its animation runs during the wash.</summary>
     public GameObject? CarWashMover;
-    /// <summary>Sound of the jets (clip "wash"), playing during the wash.</summary>
+    /// <summary>Sound of the jets (the car wash clip), playing during the wash.</summary>
     public AudioSource? washSound;
 
     /// <summary>True while the player's truck stands in the station's trigger.</summary>

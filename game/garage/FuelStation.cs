@@ -9,10 +9,29 @@ public sealed class FuelStation : Component
 {
     /// <summary>The station's panel, with the dashboard's two refuel controls.</summary>
     public GameObject? RefillPanel;
-    /// <summary>Sound of the pump (clip "pump"), started by a refuel at the station.</summary>
+    /// <summary>Sound of the pump (the fuel pump clip), running a few seconds after a refuel at the station.</summary>
     public AudioSource? pumpSound;
 
     public bool TruckInside { get; private set; }
+
+    /// <summary>Seconds the pump runs after a refuel.</summary>
+    public const float PumpSeconds = 3f;
+    private float lastTank = float.NaN;
+    private float pumpLeft;
+
+    public override void Update()
+    {
+        if (pumpSound == null) return;
+        if (pumpLeft > 0f && (pumpLeft -= Time.deltaTime) <= 0f) pumpSound.Stop();
+        var truck = TruckInside ? FindWithTag(Tags.Player)?.GetComponent<VehicleController>() : null;
+        var tank = truck?.fuelTank ?? float.NaN;
+        if (tank > lastTank + 1f)
+        {
+            pumpSound.Play();
+            pumpLeft = PumpSeconds;
+        }
+        lastTank = tank;
+    }
 
     public override void OnTriggerEnter(Collider other)
     {

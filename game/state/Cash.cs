@@ -19,6 +19,8 @@ public sealed class Cash : Component, IRefuelWallet
     public GameObject? FreeCashbut;
     /// <summary>True for the game world's wallet, false for the showroom's.</summary>
     public bool gameplay;
+    /// <summary>The till, rung whenever the balance goes up (a payout, a bonus, a gift).</summary>
+    public AudioSource? registerSound;
 
     private const int FreeCashGift = 400;
     private const int CarWashPrice = 50;
@@ -50,6 +52,7 @@ public sealed class Cash : Component, IRefuelWallet
     {
         if (label.Length == 0 || shownMoney != Money)
         {
+            if (label.Length > 0 && Money > shownMoney) registerSound?.Play();
             shownMoney = Money;
             label = Money.ToString(CultureInfo.InvariantCulture) + "$";
         }

@@ -11,6 +11,8 @@ public abstract class Collider : Component
     public bool isTrigger;
     /// <summary>Layers a trigger watches; by default every layer but the loading sensor's.</summary>
     public int triggerMask = Layers.Everything & ~(1 << Layers.LoadSensor);
+    /// <summary>What a tyre on this collider rolls on.</summary>
+    public Surface surface = Surface.Asphalt;
 
     /// <summary>The body this collider belongs to (its own object's, or the nearest parent's), if any.</summary>
     public Rigidbody? attachedRigidbody
@@ -25,6 +27,9 @@ public abstract class Collider : Component
             return null;
         }
     }
+
+    /// <summary>The surface at a world point on this collider (the same everywhere unless a shape says more).</summary>
+    public virtual Surface SurfaceAt(Vector3 worldPoint) => surface;
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract (Vector3 Min, Vector3 Max) WorldBounds { get; }

@@ -10,7 +10,7 @@ namespace AlpineHauler.Platform.Physics;
 
 /// <summary>
 /// The scene's physics on Jitter2: one single-threaded world stepped at the engine's fixed step with two
-/// substeps. Box colliders of objects without a body become static bodies; each <see cref="Rigidbody"/> becomes a
+/// substeps. Box and mesh colliders of objects without a body become static bodies; each <see cref="Rigidbody"/> becomes a
 /// dynamic (or, while kinematic, frozen) body made of the box colliders below it. Poses are synchronised both
 /// ways every step, so code that moves an object moves its body. Trigger volumes are tested by the
 /// <see cref="TriggerSystem"/> after each step. Bodies on the loading-sensor layer and colliders on the tap-target
@@ -24,7 +24,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     private readonly Scene scene;
     private readonly World world;
     private readonly Dictionary<Rigidbody, BodyEntry> bodies = new();
-    private readonly Dictionary<BoxCollider, StaticEntry> statics = new();
+    private readonly Dictionary<Collider, StaticEntry> statics = new();
     private readonly Dictionary<Shape, Collider> shapeOwners = new();
     private readonly List<Collider> queryOnly = new();
     private readonly List<TriggerBody> triggerBodies = new();
@@ -95,9 +95,9 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         public readonly TriggerBody TriggerView = new(rb);
     }
 
-    private sealed class StaticEntry(BoxCollider c)
+    private sealed class StaticEntry(Collider c)
     {
-        public readonly BoxCollider Collider = c;
+        public readonly Collider Collider = c;
         public JBody? Jitter;
         public Matrix4x4 Placed;
     }
@@ -119,7 +119,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
 
         var colliderSets = bodies.Values.ToDictionary(e => e, _ => new List<BoxCollider>());
         var triggers = new List<BoxCollider>();
-        var liveStatics = new HashSet<BoxCollider>();
+        var liveStatics = new HashSet<Collider>();
         queryOnly.Clear();
         foreach (var c in scene.All<Collider>())
         {
@@ -131,6 +131,11 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 continue;
             }
             var owner = c.attachedRigidbody;
+            if (c is MeshCollider && owner == null && c.gameObject.Layer != Layers.TapTarget)
+            {
+                liveStatics.Add(c);
+                continue;
+            }
             if (c is not BoxCollider box || c.gameObject.Layer == Layers.TapTarget && (owner == null || owner.gameObject.Layer != Layers.LoadSensor))
             {
                 queryOnly.Add(c);
@@ -287,7 +292,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
 
     private void BuildStatic(StaticEntry s)
     {
-        var c = s.Collider;
+        if (s.Collider is MeshCollider mesh)
+        {
+            BuildStaticMesh(s, mesh);
+            return;
+        }
+        var c = (BoxCollider)s.Collider;
         var m = c.transform.LocalToWorld;
         Matrix4x4.Decompose(m, out var scale, out var rot, out _);
         var size = Vector3.Max(Vector3.Abs(c.size * scale), new Vector3(0.02f));
@@ -300,6 +310,24 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         body.Friction = 0.8f;
         body.Tag = c;
         shapeOwners[shape] = c;
+        s.Jitter = body;
+        s.Placed = m;
+    }
+
+    /// <summary>A fixed body of one triangle shape per face, placed in world coordinates.</summary>
+    private void BuildStaticMesh(StaticEntry s, MeshCollider c)
+    {
+        var m = c.transform.LocalToWorld;
+        var vertices = new JVector[c.vertices.Length];
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = ToJ(Vector3.Transform(c.vertices[i], m));
+        var mesh = new TriangleMesh(vertices, c.triangles, ignoreDegenerated: true);
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var shapes = TriangleShape.CreateAllShapes(mesh).ToList();
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        body.Friction = 0.8f;
+        body.Tag = c;
+        foreach (var shape in shapes) shapeOwners[shape] = c;
         s.Jitter = body;
         s.Placed = m;
     }
@@ -354,17 +382,22 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             if (rb.angularVelocity != e.LastAngular) body.AngularVelocity = ToJ(rb.angularVelocity);
             if (rb.pendingForces.Count > 0)
             {
+                // The step's forces are summed into one change of each velocity: handing them to the body one by
+                // one refits a continuously colliding body in the broadphase after every impulse, which among the
+                // terrain's triangles cost more than all the rest of the step.
+                var linear = Vector3.Zero;
+                var angular = Vector3.Zero;
+                var centre = FromJ(body.Position);
                 foreach (var (force, point, atPoint) in rb.pendingForces)
                 {
-                    var impulse = ToJ(force * dt);
-                    if (atPoint)
-                    {
-                        var p = ToJ(point);
-                        body.ApplyImpulse(impulse, p);
-                    }
-                    else body.ApplyImpulse(impulse);
+                    var impulse = force * dt;
+                    linear += impulse;
+                    if (atPoint) angular += Vector3.Cross(point - centre, impulse);
                 }
                 rb.pendingForces.Clear();
+                if (!body.IsActive) body.SetActivationState(true);
+                body.Velocity += ToJ(linear / body.Mass);
+                body.AngularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
             }
             e.VelocityBeforeStep = FromJ(body.Velocity);
         }
@@ -453,7 +486,8 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             && proxy is Shape s && shapeOwners.TryGetValue(s, out var col))
         {
             best = lambda;
-            hit = new RaycastHit(col, ray.Origin + dir * lambda, lambda, FromJ(normal));
+            var point = ray.Origin + dir * lambda;
+            hit = new RaycastHit(col, point, lambda, FromJ(normal), col.SurfaceAt(point));
         }
         var unitRay = new Ray(ray.Origin, dir);
         foreach (var c in queryOnly)
@@ -463,7 +497,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             if (c.Raycast(unitRay, MathF.Min(limit, best)) is { } d && d < best)
             {
                 best = d;
-                hit = new RaycastHit(c, unitRay.GetPoint(d), d, -dir);
+                hit = new RaycastHit(c, unitRay.GetPoint(d), d, -dir, c.SurfaceAt(unitRay.GetPoint(d)));
             }
         }
         if (includeTriggers)

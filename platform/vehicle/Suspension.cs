@@ -59,6 +59,14 @@ internal static class Suspension
             w.SuspensionLength = length;
             w.Load = force;
             w.ContactPoint = hit.Point;
+            if (hit.Surface != w.Surface)
+            {
+                // Rolling onto other ground sets the tyre's grip and rolling resistance from the surface table.
+                w.Surface = hit.Surface;
+                var ground = SurfaceTable.Of(hit.Surface);
+                w.GripFactor = ground.Grip;
+                w.RollingResistance = ground.RollingResistance;
+            }
             w.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
             w.lastCompression = x;
             w.hadContact = true;

@@ -63,8 +63,6 @@ public sealed class VehicleController : Component, ISpeedSource
     public float powerLossDamage = 50f;
     /// <summary>Share of the torque a badly damaged engine still gives.</summary>
     public float damagedPowerShare = 0.5f;
-    /// <summary>Sound of a hard hit (clip "hit"), started by each impact that does damage.</summary>
-    public AudioSource? hitSound;
     /// <summary>Loudest engine volume; the camera rig sets it per view (quiet in the cab).</summary>
     public float maxEngineSoundVolume = 0.297f;
 
@@ -379,7 +377,6 @@ public sealed class VehicleController : Component, ISpeedSource
         foreach (var w in wheels) w.UpdateModel(dt);
         if (engineSound != null) EngineSound.Update(this, engineSound);
         Shake = MathF.Max(0f, Shake - dt * ShakeFade);
-        if (hitSound is { isPlaying: true } && (hitSecondsLeft -= dt) <= 0f) hitSound.Stop();
         if (!repairNow) return;
         if (!damage.RepairStep()) return;
         repairNow = false;
@@ -388,19 +385,13 @@ public sealed class VehicleController : Component, ISpeedSource
 
     /// <summary>Share of full shake lost per second.</summary>
     private const float ShakeFade = 1.2f;
-    /// <summary>How long the hit sound plays, seconds.</summary>
-    private const float HitSoundSeconds = 0.6f;
-    private float hitSecondsLeft;
 
     private void OnCollided(Vector3 worldPoint, Vector3 velocityChange)
     {
         var added = damage.OnImpact(this, worldPoint, velocityChange);
         if (added <= 0f) return;
         damagePercent = MathF.Min(100f, damagePercent + added);
+        // The knock itself is the truck's sounds' to play; the view shakes with the damage done.
         Shake = MathF.Min(1f, MathF.Max(Shake, added / 30f));
-        if (hitSound == null) return;
-        hitSound.volume = MathF.Min(1f, 0.3f + added / 40f);
-        hitSound.Play();
-        hitSecondsLeft = HitSoundSeconds;
     }
 }

@@ -47,6 +47,8 @@ public sealed class WheelCollider : Component
     /// <summary>Steering angle of this wheel in degrees (positive turns right).</summary>
     public float SteerAngle { get; internal set; }
     public Vector3 ContactPoint { get; internal set; }
+    /// <summary>What the tyre rolls on (the last ground it touched while in the air).</summary>
+    public Surface Surface { get; internal set; }
     public Vector3 ContactNormal { get; internal set; } = Vector3.UnitY;
     /// <summary>The wheel model's spin about its axle in degrees.</summary>
     public float SpinAngle { get; internal set; }

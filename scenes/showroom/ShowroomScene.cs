@@ -44,6 +44,9 @@ public static class ShowroomScene
         var ui = Canvas(scene, "Canvas", 0);
         var showroom = scene.CreateObject("Showroom");
         var wallet = showroom.AddComponent<Cash>();
+        wallet.registerSound = showroom.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        // A short tune round and round while the player chooses, buys and paints.
+        showroom.AddComponent(new AudioSource { clip = SoundClips.MenuTune, loop = true, bus = AudioBus.Music, volume = 0.45f }).Play();
         var menu = showroom.AddComponent<CarSelectMenu>();
         var settings = scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
 

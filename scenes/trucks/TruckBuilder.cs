@@ -50,12 +50,10 @@ public static class TruckBuilder
         TruckChassis.MountWheels(assets, root, vc, tuning, mats[TruckBodyShell.Accent]);
 
         var engine = root.AddComponent<AudioSource>();
-        engine.clip = "engine";
+        engine.clip = SoundClips.Engine;
         engine.loop = true;
         vc.engineSound = engine;
-        var hit = root.AddComponent<AudioSource>();
-        hit.clip = "hit";
-        vc.hitSound = hit;
+        TruckSounds.AddTo(root, vc);
 
         TruckMixerDrum.Build(assets, root, s);
         BuildSensor(root);

@@ -76,9 +76,11 @@ internal static class TruckLights
         }
         siren.lights = lamps.ToArray();
         var sound = bar.AddComponent<AudioSource>();
-        sound.clip = "siren";
+        sound.clip = SoundClips.Siren;
         sound.loop = true;
         sound.volume = 0.5f;
+        sound.spatial = true;
+        sound.maxDistance = 400f;
         siren.sirenSound = sound;
     }
 }

@@ -15,6 +15,7 @@ internal static class TruckMixerDrum
         var rotate = drum.AddComponent<Rotate>();
         rotate.manmixer = s.DrumAlongZ;
         rotate.volvomixer = !s.DrumAlongZ;
+        rotate.drumSound = drum.AddComponent(new AudioSource { clip = SoundClips.Drum, loop = true, volume = 0.5f, spatial = true, maxDistance = 90f });
         var mr = drum.AddComponent<MeshRenderer>();
         mr.mesh = DrumMesh(assets, s.DrumAlongZ);
         mr.materials = [assets.Material($"TruckDrum{s.Number}", s.Drum), assets.Material($"TruckAccent{s.Number}", s.Accent),

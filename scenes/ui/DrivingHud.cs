@@ -55,6 +55,12 @@ public static class DrivingHud
         camera.GetComponent<Image>()!.color = PedalColor;
         camera.normalColor = PedalColor;
 
+        // The horn sits above the handbrake, clear of the boost button, in reach of the right thumb; it sounds while held.
+        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 100, 46, -196, 70, size: 16);
+        horn.GetComponent<Image>()!.color = PedalColor;
+        horn.normalColor = PedalColor;
+        horn.gameObject.AddComponent<HornButton>();
+
         var (ext, dashboard) = Dashboard(scene, root);
         var cabDisplay = CabDisplay(scene, root);
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");

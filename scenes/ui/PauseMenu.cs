@@ -40,7 +40,8 @@ public static class PauseMenu
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
         const float rowStep = 76;
-        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, recover == null ? 448 : 448 + rowStep);
+        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, (recover == null ? 448 : 448 + rowStep) + rowStep);
+        var sound = SoundCard(scene, menu, card);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
         MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
@@ -55,6 +56,7 @@ public static class PauseMenu
         var rows = new List<(string Name, string Caption, Action Act, Color? Color)>
         {
             ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
+            ("SoundButton", "Sound", () => { card.Hide(); sound.Show(); }, null),
             ("RestartButton", "Restart", () => { pause.Resumed(); settings.RestartScene(); }, null),
             ("ShowroomButton", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }, null),
             ("QuitButton", "Quit game", settings.Quit, null),
@@ -64,7 +66,33 @@ public static class PauseMenu
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
 
+        sound.Hide();
         menu.Hide();
         return new Parts(pauseButton, menu, pause, settings);
+    }
+
+    /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
+    private static GameObject SoundCard(Scene scene, GameObject menu, GameObject pauseCard)
+    {
+        var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 470);
+        MenuWidgets.Label(scene, card, "SoundTitle", "Sound", 0.5f, 0f, 400, 56, 0, 46, size: 40);
+        var rows = new[] { "Master", "Engine", "Effects", "Ambience", "Music" };
+        var sliders = new Slider[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 118 + i * 58;
+            MenuWidgets.Label(scene, card, $"{rows[i]}VolumeLabel", rows[i], 0f, 0f, 130, 36, 30 + 65, y, size: 22);
+            var o = scene.CreateObject($"{rows[i]}Volume", card);
+            o.AddComponent<UiRect>().At(1f, 0f, 250, 30, -30 - 125, y);
+            o.AddComponent(new Image { color = new Color(0.05f, 0.06f, 0.08f, 0.9f), cornerRadius = 8 });
+            sliders[i] = o.AddComponent(new Slider { fillColor = MenuWidgets.Accent.WithAlpha(0.95f) });
+        }
+        card.AddComponent(new SoundSettingsPanel
+        {
+            masterSlider = sliders[0], engineSlider = sliders[1], effectsSlider = sliders[2],
+            ambienceSlider = sliders[3], musicSlider = sliders[4],
+        });
+        MenuWidgets.Button(scene, card, "SoundBack", "Back", () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 420);
+        return card;
     }
 }

@@ -61,7 +61,7 @@ public static class CarWashes
 
         var trigger = scene.CreateObject("CarWashTrigger", station);
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
-        var sound = trigger.AddComponent(new AudioSource { clip = "wash", loop = true });
+        var sound = trigger.AddComponent(new AudioSource { clip = SoundClips.CarWash, loop = true });
         var panelName = city.Name == "Wien" ? "CarWashPanel" : $"CarWashPanel_{city.Name}";
         var panel = MenuWidgets.Card(scene, canvas, panelName, 0.5f, 0.32f, 440, 170);
         MenuWidgets.Label(scene, panel, "Title", "CAR WASH", 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);

@@ -36,7 +36,7 @@ public static class FuelStations
         var panel = CareHud.RefuelPanel(scene, canvas, $"RefillPanel_{city.Name}", $"FUEL STATION {city.Name.ToUpperInvariant()}",
             "Fill the tank here.", dashboard, 0.5f, 0.3f);
         panel.Hide();
-        return trigger.AddComponent(new FuelStation { RefillPanel = panel, pumpSound = trigger.AddComponent(new AudioSource { clip = "pump" }) });
+        return trigger.AddComponent(new FuelStation { RefillPanel = panel, pumpSound = trigger.AddComponent(new AudioSource { clip = SoundClips.FuelPump }) });
     }
 
     private static Mesh CanopyMesh(Assets assets) => assets.Mesh("fuel-station", () =>

@@ -6,7 +6,10 @@ namespace AlpineHauler.Scenes.World;
 public sealed class RoadDistanceField
 {
     private const float Bucket = 100f;
-    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth)>> buckets = new();
+    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth, RoadKind Kind)>> buckets = new();
+    /// <summary>The same segments, each only in the buckets its own surface touches: what a tyre asks many times a step.</summary>
+    private readonly Dictionary<(int, int), List<(Vector2 A, Vector2 B, float HalfWidth, RoadKind Kind)>> surfaceBuckets = new();
+    private const float SurfaceBucket = 25f;
     private readonly List<(Vector2 Centre, float Radius)> towns = new();
     private readonly float reach;
 
@@ -24,7 +27,16 @@ public sealed class RoadDistanceField
                     for (var bz = (int)MathF.Floor(min.Y / Bucket); bz <= (int)MathF.Floor(max.Y / Bucket); bz++)
                     {
                         if (!buckets.TryGetValue((bx, bz), out var list)) buckets[(bx, bz)] = list = new();
-                        list.Add((a, b, r.Width / 2));
+                        list.Add((a, b, r.Width / 2, r.Kind));
+                    }
+                var near = new Vector2(r.Width / 2 + 2);
+                var lo = Vector2.Min(a, b) - near;
+                var hi = Vector2.Max(a, b) + near;
+                for (var bx = (int)MathF.Floor(lo.X / SurfaceBucket); bx <= (int)MathF.Floor(hi.X / SurfaceBucket); bx++)
+                    for (var bz = (int)MathF.Floor(lo.Y / SurfaceBucket); bz <= (int)MathF.Floor(hi.Y / SurfaceBucket); bz++)
+                    {
+                        if (!surfaceBuckets.TryGetValue((bx, bz), out var list)) surfaceBuckets[(bx, bz)] = list = new();
+                        list.Add((a, b, r.Width / 2, r.Kind));
                     }
             }
         foreach (var c in cities) towns.Add((new Vector2(c.Centre.X, c.Centre.Z), TownRadius));
@@ -39,7 +51,7 @@ public sealed class RoadDistanceField
         var p = new Vector2(x, z);
         var best = reach;
         if (!buckets.TryGetValue(((int)MathF.Floor(x / Bucket), (int)MathF.Floor(z / Bucket)), out var list)) return best;
-        foreach (var (a, b, _) in list)
+        foreach (var (a, b, _, _) in list)
         {
             var ab = b - a;
             var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
@@ -49,7 +61,28 @@ public sealed class RoadDistanceField
         return best;
     }
 
-    /// <summary>Distance to a road's edge, or to the town area, whichever is nearer (0 inside).</summary>
+    /// <summary>The kind of road whose surface (its width plus a margin of up to 2 m) covers a point, or null off every road.</summary>
+    public RoadKind? RoadAt(float x, float z, float margin = 0)
+    {
+        if (!surfaceBuckets.TryGetValue(((int)MathF.Floor(x / SurfaceBucket), (int)MathF.Floor(z / SurfaceBucket)), out var list)) return null;
+        var p = new Vector2(x, z);
+        RoadKind? kind = null;
+        var best = float.PositiveInfinity;
+        foreach (var (a, b, halfWidth, k) in list)
+        {
+            var ab = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
+            var d = Vector2.Distance(p, a + ab * t) - halfWidth - margin;
+            if (d <= 0 && d < best)
+            {
+                best = d;
+                kind = k;
+            }
+        }
+        return kind;
+    }
+
+    /// <summary>Distance to a road's centre line, or to the town area, whichever is nearer (0 inside).</summary>
     public float ToBuilt(float x, float z)
     {
         var d = ToRoad(x, z);

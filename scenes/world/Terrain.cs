@@ -3,15 +3,24 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// The ground: flat along every road and in the towns, rising into hills away from them, and into
-/// mountains towards the west and south.
+/// The ground: level along every road and in the towns, rising beyond a shoulder into farmland hills in the north
+/// and east and into the snowy Alps in the west and south, and closing the world in with mountains at its edge.
+/// The same heights are drawn and collided with.
 /// </summary>
 public sealed class Terrain
 {
-    public const float Cell = 40f;
-    /// <summary>Ground stays level this far from a road's centre line, so trucks never meet a slope.</summary>
-    public const float FlatBand = 70f;
-    public const float RampEnd = 320f;
+    public const float Cell = 20f;
+    /// <summary>
+    /// Ground stays level this far from a road's centre line, so roads and junctions sit on it without a step: the
+    /// widest carriageway's half, a verge, and one cell's diagonal (a cell leans only if a corner of it rises).
+    /// </summary>
+    public const float Shoulder = 40f;
+    /// <summary>Beyond this distance from a road the land has its full height.</summary>
+    public const float RampEnd = 300f;
+    /// <summary>Depth of a lake or river bed below the flat ground, and where the water's surface lies.</summary>
+    public const float BedY = -3.2f, WaterY = -0.4f;
+    /// <summary>The mountains that close the world in: how high they stand and how far in from the edge they start.</summary>
+    public const float EdgeHeight = 320f, EdgeWidth = 300f;
 
     private readonly float[,] heights;
 
@@ -35,7 +44,9 @@ public sealed class Terrain
                     // The lake bed sits a little below the shore so the water never flickers with the ground.
                     if (q.X < -Cell && q.Y < -Cell / 2) underWater = true;
                 }
-                heights[i, j] = underWater ? -2.5f : Raw(x, z) * Noise.SmoothStep(FlatBand, RampEnd, d);
+                var edge = MathF.Min(MathF.Min(x - min.X, max.X - x), MathF.Min(z - min.Z, max.Z - z));
+                var wall = EdgeHeight * Noise.SmoothStep(EdgeWidth, 0f, edge);
+                heights[i, j] = underWater ? BedY : MathF.Max(Raw(x, z) * Noise.SmoothStep(Shoulder, RampEnd, d), wall);
             }
     }
 
@@ -50,7 +61,10 @@ public sealed class Terrain
     {
         var xkm = x / WorldLayout.Scale;
         var zkm = z / WorldLayout.Scale;
-        var amp = 18f + 95f * Math.Clamp((120f - xkm) / 200f, 0f, 1f) + 45f * Math.Clamp((-60f - zkm) / 60f, 0f, 1f);
+        // Rolling farmland in the north and east, the Alps rising to the west and south.
+        var west = Noise.SmoothStep(0f, 1f, Math.Clamp((110f - xkm) / 170f, 0f, 1f));
+        var south = Noise.SmoothStep(0f, 1f, Math.Clamp((-40f - zkm) / 70f, 0f, 1f));
+        var amp = 22f + 190f * west + 150f * south;
         var n = Noise.Fbm(x / 650f, z / 650f, 4, 5);
         var ridge = 1f - MathF.Abs(Noise.Fbm(x / 900f + 17, z / 900f - 3, 3, 9) * 2 - 1);
         var shape = MathF.Pow(Math.Clamp(n * 0.7f + ridge * 0.45f - 0.15f, 0f, 1f), 1.4f);

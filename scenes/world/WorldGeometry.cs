@@ -28,6 +28,7 @@ public sealed class WorldGeometry
     public List<ColliderBox> Colliders { get; } = new();
     public Terrain Terrain { get; }
     public RoadDistanceField Field { get; }
+    public WorldGround Ground { get; }
     public (Vector3 Min, Vector3 Max) Bounds { get; }
     public int TreeCount { get; private set; }
     public int BushCount { get; private set; }
@@ -44,6 +45,7 @@ public sealed class WorldGeometry
         Bounds = WorldLayout.Bounds;
         Field = new RoadDistanceField(graph, WorldLayout.Cities, 600f);
         Terrain = new Terrain(Bounds.Min, Bounds.Max, Field, Waters);
+        Ground = new WorldGround(Terrain, Field);
         var g = new ChunkedGeometry(ChunkSize, "World");
         AddTerrain(g);
         RoadMeshes.AddRoads(g, graph);
@@ -86,12 +88,28 @@ public sealed class WorldGeometry
                 var top = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
                 var slot = top > 95 ? S.Paint : top > 48 ? S.Rock : S.Grass;
                 var shade = 0.86f + 0.14f * Noise.Value(x0 / 90f, z0 / 90f, 3);
-                var tint = slot == S.Paint ? Color.Hex(0xF4F7FA) : new Color(shade, shade, shade);
+                var tint = slot == S.Paint ? Color.Hex(0xF4F7FA)
+                    : slot == S.Grass && top < 30 && !Field.InTown(x0, z0, 60f) ? FieldTint(x0, z0, shade)
+                    : new Color(shade, shade, shade);
                 var mb = g.At(new Vector3(x0 + Terrain.Cell / 2, 0, z0 + Terrain.Cell / 2));
                 Vector2 U(Vector3 p) => new(p.X * uv, p.Z * uv);
                 mb.Triangle((int)slot, a, b, c, U(a), U(b), U(c), tint);
                 mb.Triangle((int)slot, a, c, d, U(a), U(c), U(d), tint);
             }
+    }
+
+    /// <summary>Farmland on the low ground: meadows, ripening crops and ploughed strips in blocks of a farm's size.</summary>
+    private static Color FieldTint(float x, float z, float shade)
+    {
+        var roll = Noise.Hash01((int)MathF.Floor(x / 140f), (int)MathF.Floor(z / 100f), 77);
+        var (r, g, b) = roll switch
+        {
+            < 0.22f => (1.0f, 0.95f, 0.5f),   // wheat
+            < 0.36f => (0.78f, 0.62f, 0.46f), // ploughed
+            < 0.5f => (0.8f, 0.95f, 0.62f),   // young crops
+            _ => (1f, 1f, 1f),                // meadow
+        };
+        return new Color(r * shade, g * shade, b * shade);
     }
 
     private static void AddWaters(ChunkedGeometry g)
@@ -105,13 +123,13 @@ public sealed class WorldGeometry
                 {
                     var w = MathF.Min(piece, c.X + h.X - x);
                     var d = MathF.Min(piece, c.Y + h.Y - z);
-                    var centre = new Vector3(x + w / 2, -0.4f, z + d / 2);
+                    var centre = new Vector3(x + w / 2, Terrain.WaterY, z + d / 2);
                     Shapes.Plate(g.At(centre), (int)S.Water, centre, w, d, 0, null, 1f / 16f);
                 }
         }
     }
 
-    private static bool InWater(float x, float z, float margin) =>
+    public static bool InWater(float x, float z, float margin) =>
         Waters.Any(w => MathF.Abs(x - w.Centre.X) < w.HalfSize.X + margin && MathF.Abs(z - w.Centre.Y) < w.HalfSize.Y + margin);
 
     private void AddTrees(ChunkedGeometry g)

@@ -40,10 +40,10 @@ public static class WorldScene
             materials = [WorldMaterials.GPSMapBackground(scene.Assets)],
         });
         var solids = scene.CreateObject("Solids");
-        var ground = scene.CreateObject("Ground", solids);
-        ground.IsStatic = true;
-        ground.Transform.Position = new Vector3(centre.X, -1, centre.Z);
-        ground.AddComponent(new BoxCollider { size = new Vector3(max.X - min.X + 400, 2, max.Z - min.Z + 400) });
+        var groundRoot = scene.CreateObject("Ground", solids);
+        groundRoot.AddComponent(new GroundStreamer { chunks = geo.Ground.Place(scene, groundRoot), origin = geo.Terrain.Origin });
+        var waters = scene.CreateObject("Waters");
+        waters.AddComponent(new WaterHazard { ground = geo.Ground, splash = WaterHazard.BuildSplash(scene, waters) });
         for (var i = 0; i < geo.Colliders.Count; i++)
         {
             var box = geo.Colliders[i];
@@ -74,7 +74,9 @@ public static class WorldScene
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
-        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2 });
+        var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        WorldAmbience.Build(scene);
         var cargo = jobs.AddComponent<LoadTheCargo>();
         WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
         WorldHud.BindRouteButtons(ui, cargo);

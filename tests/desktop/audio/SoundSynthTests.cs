@@ -3,51 +3,70 @@ namespace AlpineHauler.Tests.Desktop.Audio;
 
 public class SoundSynthTests
 {
-    /// <summary>Upward zero crossings of a low-passed copy: counts the fundamental, not the rumble on top.</summary>
-    private static int Crossings(short[] s)
+    private static float[] Render(string clip, float pitch, float tone, double seconds)
     {
-        var n = 0;
-        double smooth = 0, last = 0;
-        foreach (var v in s)
-        {
-            smooth += (v - smooth) * 0.05;
-            if (last < 0 && smooth >= 0) n++;
-            last = smooth;
-        }
-        return n;
+        var buffer = new float[(int)(SoundSynth.SampleRate * seconds)];
+        var synth = new SoundSynth(clip);
+        for (var at = 0; at < buffer.Length; at += 256)
+            synth.Render(buffer.AsSpan(at, Math.Min(256, buffer.Length - at)), pitch, tone);
+        return buffer;
     }
 
     [Fact]
-    public void TheEngineHumRisesWithPitchAndFollowsTheVolume()
+    public void The_engines_fundamental_follows_the_pitch_and_load_brightens_it()
     {
-        var low = new short[SoundSynth.SampleRate];
-        var high = new short[SoundSynth.SampleRate];
-        new SoundSynth("engine").Fill(low, 1f, 1f);
-        new SoundSynth("engine").Fill(high, 2f, 1f);
-        Assert.InRange(Crossings(high) / (double)Crossings(low), 1.4, 2.6);
+        var idle = SoundSpectrum.Dominant(Render(SoundClips.Engine, 1f, 0.5f, 1), 20, 160, SoundSynth.SampleRate);
+        var revved = SoundSpectrum.Dominant(Render(SoundClips.Engine, 2f, 0.5f, 1), 20, 160, SoundSynth.SampleRate);
+        Assert.InRange(idle, 36, 40);
+        Assert.InRange(revved, 74, 78);
 
-        var quiet = new short[4096];
-        new SoundSynth("engine").Fill(quiet, 1f, 0.25f);
-        var loud = new short[4096];
-        new SoundSynth("engine").Fill(loud, 1f, 1f);
-        Assert.InRange(quiet.Max(v => Math.Abs((int)v)) / (double)loud.Max(v => Math.Abs((int)v)), 0.2, 0.3);
-        var silent = new short[512];
-        new SoundSynth("siren").Fill(silent, 1f, 0f);
-        Assert.All(silent, v => Assert.Equal(0, v));
+        // Under load the harmonics carry more of the sound than with the throttle shut.
+        double Share(float load)
+        {
+            var s = Render(SoundClips.Engine, 1f, load, 1);
+            return (SoundSpectrum.Power(s, 38 * 4, SoundSynth.SampleRate) + SoundSpectrum.Power(s, 38 * 5, SoundSynth.SampleRate)) /
+                   SoundSpectrum.Power(s, 38, SoundSynth.SampleRate);
+        }
+        Assert.True(Share(1f) > 2 * Share(0f), $"load {Share(1f):0.000} vs coasting {Share(0f):0.000}");
     }
 
-    [Theory]
-    [InlineData("engine", true)]
-    [InlineData("siren", true)]
-    [InlineData("suspension", true)]
-    [InlineData("click", false)]
-    public void EveryClipSoundsAndOnlyTheClickEndsByItself(string clip, bool loops)
+    [Fact]
+    public void The_horn_is_a_loud_tone_of_its_own_in_its_band()
     {
-        var synth = new SoundSynth(clip);
-        Assert.Equal(loops, synth.Loops);
-        var buffer = new short[SoundSynth.SampleRate / 5];
-        synth.Fill(buffer, 1f, 1f);
-        Assert.True(buffer.Max(v => Math.Abs((int)v)) > 3000, $"{clip} should be audible");
-        Assert.Equal(!loops, synth.Done);
+        var horn = Render(SoundClips.Horn, 1f, 0f, 0.5);
+        var dominant = SoundSpectrum.Dominant(horn, 150, 2000, SoundSynth.SampleRate, 2);
+        Assert.True(Math.Abs(dominant - 233) < 3 || Math.Abs(dominant - 277) < 3, $"strongest at {dominant} Hz");
+        Assert.True(SoundSpectrum.Rms(horn) > 0.3);
+    }
+
+    [Fact]
+    public void Every_clip_sounds_and_only_the_one_shots_end_by_themselves()
+    {
+        foreach (var clip in SynthClips.Names)
+        {
+            var synth = new SoundSynth(clip);
+            var buffer = new float[SoundSynth.SampleRate * 2];
+            synth.Render(buffer, 1f, 0.5f);
+            var rms = SoundSpectrum.Rms(buffer);
+            Assert.True(rms > 0.01 && rms < 0.9, $"{clip}: rms {rms:0.000}");
+            Assert.True(buffer.All(float.IsFinite), clip);
+            Assert.Equal(!synth.Loops, synth.Done);
+            var (_, loops, _) = SynthClips.Describe(clip);
+            Assert.Equal(loops, synth.Loops);
+        }
+        Assert.Equal(SynthClip.Silence, SynthClips.Describe("no such sound").Kind);
+    }
+
+    [Fact]
+    public void A_one_shot_played_again_starts_over()
+    {
+        var synth = new SoundSynth(SoundClips.CashRegister);
+        var buffer = new float[SoundSynth.SampleRate * 2];
+        synth.Render(buffer, 1f, 0f);
+        Assert.True(synth.Done);
+        synth.Restart();
+        Assert.False(synth.Done);
+        synth.Render(buffer.AsSpan(0, 4000), 1f, 0f);
+        Assert.True(SoundSpectrum.Rms(buffer.AsSpan(0, 4000)) > 0.02);
     }
 }

@@ -33,7 +33,7 @@ public class TruckRecoveryTests
             Assert.True(p.Y > -1, $"above the ground at {t + 5} s");
             Assert.True(truck.SpeedKmh <= truck.maxspeed + 1, $"{truck.SpeedKmh:0} km/h");
         }
-        Assert.True(w.Truck!.Transform.Position.Z > max.Y - 30, "it drove up to the edge and stays there");
+        Assert.True(w.Truck!.Transform.Position.Z > max.Y - Terrain.EdgeWidth, $"it drove into the mountains at the edge and stays there (z {w.Truck!.Transform.Position.Z:0}, edge {max.Y:0})");
         w.Engine.Input.SetKey("W", false);
 
         w.Press("PauseButton");

@@ -45,6 +45,7 @@ public class CashTests
                 showroom.log = Log;
                 showroom.wallet = Cash;
                 s.CreateObject("CarWash").AddComponent<Wash>().log = Log;
+                Cash.registerSound = holder.AddComponent(new AudioSource { clip = SoundClips.CashRegister });
             }, store);
             Game.Engine.TimeScale = 0f;
             Game.Frames(1);
@@ -200,5 +201,18 @@ public class CashTests
         w.Call(operation);
         Assert.Equal(after, w.Cash.Money);
         Assert.Equal(after, w.Stored);
+    }
+
+    [Fact]
+    public void The_till_rings_when_money_comes_in_and_stays_quiet_when_it_goes_out()
+    {
+        using var w = new Wallet(5000, gameplay: true);
+        var till = w.Cash.registerSound!;
+        Assert.Equal(0, till.plays);
+        w.Call(nameof(Cash.Mission1Rew));
+        Assert.Equal(1, till.plays);
+        w.Call(nameof(Cash.CarWash));
+        w.Call("BuyVehicle2");
+        Assert.Equal(1, till.plays);
     }
 }

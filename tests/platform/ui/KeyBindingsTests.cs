@@ -50,6 +50,7 @@ public class KeyBindingsTests
     [InlineData("Right", "rightButton")]
     [InlineData("Space", "handbrakeButton")]
     [InlineData("LeftShift", "NOSButton")]
+    [InlineData("H", "HornButton")]
     public void HeldKeyHoldsItsControlUntilReleased(string key, string control)
     {
         var p = new Panel(control, "PauseButton");

@@ -188,7 +188,6 @@ public class VehicleControllerTests
         Assert.All(moved, i => Assert.True(template.Vertices[i].Z > 2.5f, "the dent is in the front, where the wall was hit"));
         Assert.Equal(template.Vertices, TruckTemplatesMesh(pg.Engine.Assets));
         Assert.InRange(vc.damagePercent, 0.01f, 100f);
-        Assert.True(vc.hitSound!.isPlaying);
         Assert.True(vc.Shake > 0f);
 
         vc.repairNow = true;

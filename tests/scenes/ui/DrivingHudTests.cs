@@ -177,7 +177,7 @@ public sealed class DrivingHudTests : IDisposable
         Load();
         engine.VehicleSettings.controller = ControllerType.Gamepad;
         host.Frame();
-        Assert.Equal(["ChangeCameraButton"], engine.Ui.UsableControls().Select(c => c.name));
+        Assert.Equal(["ChangeCameraButton", "HornButton"], engine.Ui.UsableControls().Select(c => c.name));
         engine.VehicleSettings.controller = ControllerType.Mobile;
         host.Frames(2);
         Assert.Equal(["gasButton", "brakeButton", "leftButton"], Shown("gasButton", "brakeButton", "leftButton"));

@@ -42,13 +42,37 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(["PauseButton"], Usable());
         Press("PauseButton");
         Assert.Equal(0f, engine.TimeScale);
-        Assert.Equal(["ResumeButton", "RestartButton", "ShowroomButton", "QuitButton"], Usable());
+        Assert.Equal(["ResumeButton", "SoundButton", "RestartButton", "ShowroomButton", "QuitButton"], Usable());
         var before = engine.GameTime;
         host.Seconds(2);
         Assert.Equal(before, engine.GameTime);
         Press("ResumeButton");
         Assert.Equal(1f, engine.TimeScale);
         Assert.Equal(["PauseButton"], Usable());
+    }
+
+    [Fact]
+    public void The_sound_card_sets_and_stores_the_volumes_and_esc_or_back_returns_to_the_pause_card()
+    {
+        Press("PauseButton");
+        Press("SoundButton");
+        Assert.Equal(["MasterVolume", "EngineVolume", "EffectsVolume", "AmbienceVolume", "MusicVolume", "SoundBack"], Usable());
+        var music = Assert.IsType<Slider>(engine.Ui.FindControl("MusicVolume"));
+        Assert.Equal(1f, music.Value); // a fresh store plays everything at full volume
+        music.Value = 0.25f;
+        Assert.Equal(0.25f, SoundVolumes.Of(engine.Prefs, AudioBus.Music));
+        Assert.Equal(1f, SoundVolumes.Master(engine.Prefs));
+        Press("SoundBack");
+        Assert.Contains("ResumeButton", Usable());
+
+        Press("SoundButton");
+        Assert.Equal(0.25f, Assert.IsType<Slider>(engine.Ui.FindControl("MusicVolume")).Value);
+        engine.Input.SetKey("Escape", true);
+        host.Frame();
+        engine.Input.SetKey("Escape", false);
+        host.Frame();
+        Assert.Contains("ResumeButton", Usable());
+        Assert.Equal(0f, engine.TimeScale);
     }
 
     [Fact]

@@ -25,6 +25,36 @@ public class WorldGeometryTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Mountains_close_the_world_in_and_snowy_peaks_stand_within_sight_of_the_alpine_roads()
+    {
+        var t = WorldGeometry.Shared.Terrain;
+        var (min, max) = WorldGeometry.Shared.Bounds;
+        for (var f = 0.1f; f <= 0.9f; f += 0.05f)
+            foreach (var (edge, inward) in new[]
+                     {
+                         (new Vector3(min.X + 1, 0, min.Z + f * (max.Z - min.Z)), Vector3.UnitX),
+                         (new Vector3(max.X - 1, 0, min.Z + f * (max.Z - min.Z)), -Vector3.UnitX),
+                         (new Vector3(min.X + f * (max.X - min.X), 0, min.Z + 1), Vector3.UnitZ),
+                         (new Vector3(min.X + f * (max.X - min.X), 0, max.Z - 1), -Vector3.UnitZ),
+                     })
+            {
+                Assert.True(t.HeightAt(edge.X, edge.Z) > 250f, $"the edge at {edge} is a mountain");
+                // Steeper than any tyre grips (a 60% slope) somewhere on the last 300 m out.
+                var steepest = Enumerable.Range(0, 15).Max(k =>
+                {
+                    var p = edge + inward * (20f * k + 20f);
+                    var q = edge + inward * (20f * k);
+                    return (t.HeightAt(q.X, q.Z) - t.HeightAt(p.X, p.Z)) / 20f;
+                });
+                Assert.True(steepest > 0.6f, $"the way out at {edge} rises at most {steepest:P0}, a truck could climb it");
+            }
+        var innsbruckRoad = WorldLayout.BuildGraph().Roads.First(r => r.Name == "A12 Salzburg-Innsbruck");
+        var peaks = innsbruckRoad.Points.Count(p =>
+            Enumerable.Range(0, 36).Any(a => t.HeightAt(p.X + 700 * MathF.Cos(a * 10 * MathX.Deg2Rad), p.Z + 700 * MathF.Sin(a * 10 * MathX.Deg2Rad)) > WorldGround.SnowLine));
+        Assert.True(peaks > innsbruckRoad.Points.Length / 2, $"snow in sight from {peaks} of {innsbruckRoad.Points.Length} points of the road");
+    }
+
+    [Fact]
     public void Baked_meshes_are_well_formed()
     {
         foreach (var (_, mesh) in WorldGeometry.Shared.Scenery.Concat(WorldGeometry.Shared.Map))
