@@ -4,7 +4,8 @@ namespace AlpineHauler.Game.Jobs;
 /// One job a player can take, whatever its kind: chosen with a button on a panel at a board, then driven
 /// stop by stop (each stop an object the truck drives into), ended with a finish panel and a fee.
 /// Freight routes are (board: the origin's job board; stops: the origin's loading space, the destination's
-/// unloading space); a cement mission is (silo, site, base), a patient mission (hospital, patient, hospital).
+/// unloading space); a cement mission is (board: the plant's mission board; stops: the silo, the site; then
+/// its <see cref="Return"/> to the base), a patient mission (hospital, patient, hospital).
 /// Every name here is an object or operation name of the world, spelled once, by the job.
 /// </summary>
 public interface IJob
@@ -28,4 +29,6 @@ public interface IJob
     Fee Fee { get; }
     /// <summary>How logs name it.</summary>
     string Title { get; }
+    /// <summary>The way on from the finish panel, when the job asks for one (null: it ends with the panel).</summary>
+    JobReturn? Return => null;
 }

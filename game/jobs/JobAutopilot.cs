@@ -3,7 +3,8 @@ namespace AlpineHauler.Game.Jobs;
 /// <summary>
 /// Plays a list of jobs in turn as a player would, through the real buttons and triggers, with the auto-driver
 /// at the wheel: drive to the job's board, press its start button, let the objectives lead through its stops,
-/// close its finish panel. Any job kind with a catalogue plays the same way.
+/// close its finish panel, or, for a job with a way on (<see cref="IJob.Return"/>), press that panel's button and
+/// drive into the stop it shows. Any job kind with a catalogue plays the same way.
 /// </summary>
 public sealed class JobAutopilot(Engine engine)
 {
@@ -15,8 +16,11 @@ public sealed class JobAutopilot(Engine engine)
     private Scene Scene => engine.Scene;
     private WorldObjective? Objective => Scene.Locate<WorldObjective>();
 
-    /// <summary>How one job went: delivered or not, and the game seconds from its first stop to the finish.</summary>
-    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds);
+    /// <summary>
+    /// How one job went: done or not, the game seconds from its first stop to the finish panel, and from that
+    /// panel to the end of its way on (0 for jobs without one).
+    /// </summary>
+    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds, double ReturnSeconds = 0);
 
     /// <summary>
     /// Into the game world: from the showroom by its first truck's drive button when asked and there is one,
@@ -72,15 +76,37 @@ public sealed class JobAutopilot(Engine engine)
         driver.DriveTo(null);
         if (!Running()) return new(job, false, 0);
         Press(job.StartOperation);
-        if (!Until(() => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline - engine.GameTime)) return new(job, false, 0);
+        if (!OnTheWay(() => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline)) return new(job, false, 0);
         var firstStopAt = engine.GameTime;
-        if (!Until(() => Objective!.Current.Kind == ObjectiveKind.Done, deadline - engine.GameTime)) return new(job, false, 0);
+        if (!OnTheWay(() => Objective!.Current.Kind == ObjectiveKind.Done, deadline)) return new(job, false, 0);
         var drive = engine.GameTime - firstStopAt;
-        Press(job.CloseFinish);
+        var back = 0.0;
+        if (job.Return is { } way)
+        {
+            var finishedAt = engine.GameTime;
+            // The panel's buttons take a frame to be laid out after it shows.
+            Until(() => engine.Ui.FindControl(way.Button) != null, 5);
+            Press(way.Button);
+            if (!Until(() => Objective!.Current.Target?.Name == way.Stop, 5)) return new(job, false, drive);
+            if (!OnTheWay(() => Objective!.Current.Target?.Name != way.Stop, deadline)) return new(job, false, drive);
+            back = engine.GameTime - finishedAt;
+        }
+        else Press(job.CloseFinish);
         host.Frame();
         Refuel.IfLow();
-        return new(job, true, drive);
+        return new(job, true, drive, back);
     }
+
+    /// <summary>
+    /// Waits for <paramref name="condition"/> until <paramref name="deadline"/> while the job runs; a choice panel that
+    /// opens on the way (the road to a site may pass another job's board) is closed, as a player would.
+    /// </summary>
+    private bool OnTheWay(Func<bool> condition, double deadline) => Until(() =>
+    {
+        if (condition()) return true;
+        if (Objective!.Current is { Kind: ObjectiveKind.ChooseJob } stray) Close(stray);
+        return false;
+    }, deadline - engine.GameTime);
 
     /// <summary>Closes an open choice or finish panel by its own close button.</summary>
     private void Close(Objective open)

@@ -5,17 +5,18 @@ public static class JobKinds
 {
     public const string All = "all";
 
-    /// <summary>The kinds the game has or will have; "all" plays once each of them has its catalogue.</summary>
+    /// <summary>The kinds the game has or will have; "all" plays those that have their catalogue.</summary>
     public static readonly IReadOnlyList<string> Planned = ["freight", "cement", "patient"];
 
-    /// <summary>Every kind's jobs in catalogue order; cement and patient missions join here with their catalogues.</summary>
+    /// <summary>Every kind's jobs in catalogue order; patient missions join here with their catalogues.</summary>
     public static readonly IReadOnlyList<(string Kind, IReadOnlyList<IJob> Jobs)> Kinds =
     [
         (RouteCatalog.Jobs.Kind, RouteCatalog.Jobs.Jobs.Cast<IJob>().ToArray()),
+        (CementCatalog.Jobs.Kind, CementCatalog.Jobs.Jobs.Cast<IJob>().ToArray()),
     ];
 
-    /// <summary>The jobs of a kind (or of all kinds); null for a word the game does not know.</summary>
+    /// <summary>The jobs of a kind, or of every kind the game has in catalogue order; null for a kind it does not have yet.</summary>
     public static IReadOnlyList<IJob>? Find(string kind) =>
-        kind == All ? (Planned.All(p => Kinds.Any(k => k.Kind == p)) ? Kinds.SelectMany(k => k.Jobs).ToArray() : null)
+        kind == All ? Kinds.SelectMany(k => k.Jobs).ToArray()
         : Kinds.Where(k => k.Kind == kind).Select(k => k.Jobs).FirstOrDefault();
 }

@@ -9,6 +9,8 @@ public enum ObjectiveKind
     ChooseJob,
     /// <summary>A job's stop is shown: drive to it.</summary>
     DriveTo,
+    /// <summary>A stop holds the truck (loading, pouring): wait until it lets go.</summary>
+    Wait,
     /// <summary>A job's finish panel is open: it is done.</summary>
     Done,
 }

@@ -19,7 +19,7 @@ public sealed class WorldObjective : Component
             foreach (var stage in stages)
                 for (var i = 0; i < stage.Targets.Length; i++)
                     if (stage.Targets[i].ActiveInHierarchy)
-                        return new(stage.Kind, stage.Targets[i], stage.Stop, stage.Places[i], stage.Texts[i]);
+                        return new(stage.Kind, stage.Targets[i], stage.Stop, stage.Places[i], stage.TextOf(i));
             return new(ObjectiveKind.FindJob, null, 0, "", idleText);
         }
     }

@@ -56,6 +56,7 @@ public static class TruckBuilder
         TruckSounds.AddTo(root, vc);
 
         TruckMixerDrum.Build(assets, root, s);
+        BuildChute(root);
         BuildSensor(root);
         TruckLights.BuildLamps(assets, root, s);
         TruckLights.BuildSiren(assets, root, s);
@@ -84,6 +85,18 @@ public static class TruckBuilder
         o.Transform.LocalPosition = pos;
         o.Transform.LocalEulerAngles = euler;
         return o;
+    }
+
+    /// <summary>The cement stream from the rear chute, running only while the drum pours.</summary>
+    private static void BuildChute(GameObject root)
+    {
+        var cement = Child(root, "Cement", new Vector3(0, 1.9f, BodyRear - 0.5f), new Vector3(35, 180, 0));
+        cement.AddComponent(new ParticleEffect
+        {
+            kind = ParticleKind.Stream, color = new Color(0.55f, 0.55f, 0.53f, 0.95f), rate = 110, speed = 2.2f, size = 0.22f, lifetime = 1.1f,
+        });
+        cement.SetActive(false);
+        root.AddComponent<UnloadFromTruck>().Cement = cement;
     }
 
     private static void BuildSensor(GameObject root)

@@ -186,6 +186,12 @@ public static class CityObjects
     {
         var path = graph.FindPath(fromNode, toNode)
                    ?? throw new InvalidOperationException($"no road for the guidance line {name}");
+        return RouteLine(scene, parent, name, path);
+    }
+
+    /// <summary>A route display on the map layer along a road path, hidden until a job shows it, and its points for the world map.</summary>
+    public static (GameObject Line, Vector2[] Points) RouteLine(Scene scene, GameObject parent, string name, RoadPath path)
+    {
         var o = scene.CreateObject(name, parent);
         o.Layer = Layers.Map;
         var mesh = scene.Assets.Mesh($"guidance-{name}", () =>

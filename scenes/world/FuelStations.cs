@@ -59,7 +59,7 @@ public static class FuelStations
         }
         mb.Box(0, new Vector3(0, Roof + 0.35f, 0), new Vector3(PostX * 2 + 2f, 0.7f, 13f), null, white);
         mb.Box(0, new Vector3(0, Roof - 0.05f, 0), new Vector3(PostX * 2 + 2.1f, 0.18f, 13.1f), null, red);
-        var sign = SignAtlas.Of(assets).Label("FUEL", Color.White, red, Color.White, 5);
+        var sign = SignAtlas.Of(assets).Label("FUEL", Color.White, red, Color.White, 3);
         SignAtlas.AddQuad(mb, 1, sign, new Vector3(0, Roof + 0.35f, 6.56f), new Vector3(0, 0, 1), 0.6f);
         SignAtlas.AddQuad(mb, 1, sign, new Vector3(0, Roof + 0.35f, -6.56f), new Vector3(0, 0, -1), 0.6f);
         return mb.Build("fuel-station");

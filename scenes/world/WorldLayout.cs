@@ -79,6 +79,7 @@ public static class WorldLayout
     {
         var g = new RoadGraph();
         foreach (var c in Cities) AddTown(g, c);
+        PlantLayout.AddRoads(g);
         foreach (var h in Highways)
         {
             var from = City(h.From);
@@ -94,9 +95,11 @@ public static class WorldLayout
     }
 
     /// <summary>The ring's centre line in local coordinates, clockwise, starting at the gate (0, +hz) heading +x.</summary>
-    public static List<Vector2> RingLocal(float step = 5f)
+    public static List<Vector2> RingLocal(float step = 5f) => RingLocal(RingHalfX, RingHalfZ, RingCorner, step);
+
+    /// <summary>A rounded rectangle of these half sizes and corner radius, clockwise from (0, +hz) heading +x.</summary>
+    public static List<Vector2> RingLocal(float hx, float hz, float r, float step)
     {
-        const float hx = RingHalfX, hz = RingHalfZ, r = RingCorner;
         var pts = new List<Vector2>();
         void Line(Vector2 a, Vector2 b)
         {

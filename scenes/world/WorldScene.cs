@@ -4,7 +4,7 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// cement plant with its fourteen building sites, the truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -96,6 +96,11 @@ public static class WorldScene
             panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
                 .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
 
+        // ---- the cement missions -----------------------------------------------------------------------
+        var plant = CementWorld.Build(scene, g);
+        var cementUi = CementHud.Build(scene, canvas, scene.Find("WorldPanels")!);
+        CementWiring.Wire(scene, plant, cementUi);
+
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
@@ -125,10 +130,12 @@ public static class WorldScene
 
         // ---- objective, auto-driver and the world map ---------------------------------------------------
         var objectiveObject = scene.CreateObject("Objective");
+        var (cementFirst, cementLast) = CementObjectives.Stages(cementUi.FinishPanels, plant.SiteTriggers.Select(t => t.PourSplash).ToArray(),
+            plant.CementParticles, plant.Silo, plant.Sites, plant.LoadRed, cementUi.MissionPanel, plant.GPSBaseBackTrigger);
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            stages = FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
-                ui.JobPanels, ui.FinishPanels),
+            stages = [.. FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                ui.JobPanels, ui.FinishPanels), .. cementFirst, .. cementLast],
             idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
@@ -139,7 +146,7 @@ public static class WorldScene
             boards = cities.Select(c => c.JobBoard).ToArray(),
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
-        var worldMap = WorldHud.BuildWorldMap(scene, geo, guidance);
+        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
         TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);

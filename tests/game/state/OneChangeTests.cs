@@ -29,6 +29,8 @@ public sealed class OneChangeTests
         {
             seedStore.SetInt(PrefKeys.Cash, seed);
             seedStore.SetInt(PrefKeys.CarSel, 1);
+            // The game world clears "mission" when it loads; stored already, that write changes no row.
+            seedStore.SetInt(PrefKeys.Mission, 0);
         }
         var before = FileRows(path);
         Sql(path, $"CREATE TRIGGER refuse_ins BEFORE INSERT ON prefs WHEN NEW.key = '{refused}' BEGIN SELECT RAISE(ABORT, 'refused'); END;" +

@@ -1,0 +1,32 @@
+namespace AlpineHauler.Game.Cement;
+
+/// <summary>The cement mission as objectives: finish panels, the pour, the loading, the site, the silo, the choice and the way back.</summary>
+public static class CementObjectives
+{
+    /// <summary>The stop at the silo, the stop at the site, and the drive back to the base after the finish panel.</summary>
+    public const int SiloStop = 0, SiteStop = 1, BaseStop = 2;
+
+    /// <summary>
+    /// The stages, per-mission objects in mission order. a site's splash is shown while pouring, the
+    /// silo's stream while loading; the base trigger is asked last of all, after the mission panel.
+    /// </summary>
+    public static (ObjectiveStage[] First, ObjectiveStage[] Last) Stages(IReadOnlyList<GameObject> finishPanels, IReadOnlyList<GameObject> pourSplashes,
+        GameObject cementParticles, LoadTruckTrigger silo, IReadOnlyList<GameObject> sites, GameObject loadRed,
+        GameObject missionPanel, GameObject baseTrigger)
+    {
+        var places = CementCatalog.Jobs.Names(m => m.Place);
+        var siteNames = CementCatalog.Jobs.Names(m => $"site {m.Number} in {m.Place}");
+        ObjectiveStage[] first =
+        [
+            new(ObjectiveKind.Done, BaseStop, finishPanels, places, _ => "Mission done"),
+            new(ObjectiveKind.Wait, SiteStop, pourSplashes, places, _ => "Pouring"),
+            new(ObjectiveKind.Wait, SiloStop, [cementParticles], ["silo"], _ => "", () => silo.SecondsLeft,
+                (_, s) => $"Loading: {s} s", (int)LoadTruckTrigger.LoadingSeconds),
+            new(ObjectiveKind.DriveTo, SiteStop, sites, siteNames, s => $"Drive to {s}"),
+            new(ObjectiveKind.DriveTo, SiloStop, [loadRed], ["silo"], _ => "Drive to the silo"),
+            new(ObjectiveKind.ChooseJob, 0, [missionPanel], ["plant"], _ => "Choose a cement mission"),
+        ];
+        ObjectiveStage[] last = [new(ObjectiveKind.DriveTo, BaseStop, [baseTrigger], ["base"], _ => "Drive back to the base")];
+        return (first, last);
+    }
+}
