@@ -29,7 +29,7 @@ public static class AutopilotRunner
         var results = pilot.Play(jobs, r =>
         {
             stdout.WriteLine(r.Done
-                ? string.Create(CultureInfo.InvariantCulture, $"{r.Job.Title} delivered fee={r.Job.Fee.Amount} drive_s={r.DriveSeconds:F1}") +
+                ? string.Create(CultureInfo.InvariantCulture, $"{r.Job.Title} delivered fee={r.Job.Fee.Amount} first_leg_s={r.FirstLegSeconds:F1} drive_s={r.DriveSeconds:F1}") +
                   (r.Job.Return == null ? "" : string.Create(CultureInfo.InvariantCulture, $" back_s={r.ReturnSeconds:F1}"))
                 : $"{r.Job.Title} failed (not delivered within {JobAutopilot.JobLimitSeconds / 60:F0} minutes of game time)");
             stdout.Flush();

@@ -2,6 +2,7 @@
 global using AlpineHauler.Platform.Ads;
 global using AlpineHauler.Platform.Audio;
 global using AlpineHauler.Platform.Core;
+global using AlpineHauler.Platform.Character;
 global using AlpineHauler.Platform.Physics;
 global using AlpineHauler.Platform.Render;
 global using AlpineHauler.Platform.Ui;

@@ -14,5 +14,8 @@ public sealed record QualityProfile(float DrawDistance, float DetailDistance, fl
         new(DrawDistance: 700f, DetailDistance: 380f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f),
     ];
 
+    /// <summary>The settings menu's name of a level, as the bench line prints it.</summary>
+    public static string Name(int level) => level switch { 0 => "low", 1 => "medium", 2 => "high", _ => level.ToString() };
+
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
 }

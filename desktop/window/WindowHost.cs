@@ -143,7 +143,7 @@ public static class WindowHost
         if (profile != null) stdout.WriteLine(profile.Summary());
         if (bench != null)
         {
-            stdout.WriteLine(bench.Summary());
+            stdout.WriteLine($"{bench.Summary()} graphics={QualityProfile.Name(engine.QualityLevel)}");
             var workMs = FrameStats.Percentile(work, 0.5);
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +

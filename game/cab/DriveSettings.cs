@@ -1,13 +1,17 @@
+using System.Numerics;
 
 namespace AlpineHauler.Game.Cab;
 
 /// <summary>
-/// The settings menu's operations. The menu's scene operations live here too: reload the scene, back to
-/// the showroom, quit.
+/// The settings menu's operations: how the truck is steered, how fast the pedals and the tilt respond, the
+/// graphics level, the driving-behaviour preset and swapping the truck in place. Every choice is saved the
+/// moment it is made and applied again whenever the component starts, so it holds after a restart; a store
+/// that never saw a choice leaves the engine's and the package's own values alone. The menu's scene
+/// operations live here too: reload the scene, back to the showroom, quit.
 /// </summary>
 public sealed class DriveSettings : Component
 {
-    /// <summary>Index into the vehicle package's list of spawnable vehicles, used by a respawn.</summary>
+    /// <summary>Index into <see cref="spawnList"/>, used by <see cref="Spawn"/>.</summary>
     public int selectedVehicleIndex;
     /// <summary>Index of the vehicle package's driving-behaviour preset.</summary>
     public int selectedBehaviorIndex;
@@ -15,7 +19,194 @@ public sealed class DriveSettings : Component
     public GameObject? SliderGyro;
     /// <summary>The pedal-sensitivity slider (an object with a <see cref="Slider"/>).</summary>
     public GameObject? SliderButton;
+    /// <summary>The trucks <see cref="Spawn"/> can put in the player's place, truck 1 first (scene setting).</summary>
+    public GameObject[] spawnList = [];
 
+    /// <summary>"controls" values 1..3 and the package's steering mode each one selects.</summary>
+    private static readonly int[] steeringModeOfControls =
+        [VehicleSettings.SteerButtons, VehicleSettings.SteerWheel, VehicleSettings.SteerTilt];
+
+    /// <summary>Below this squared distance from the origin a position counts as no position at all.</summary>
+    private const float NoPositionSquared = 1e-10f;
+
+    /// <summary>The walk-in system's wait while a respawn takes the driver out and puts them in again.</summary>
+    public const float RespawnWaitTime = 10f;
+
+    private static VehicleSettings Package => Engine.Current!.VehicleSettings;
+
+    public override void Start()
+    {
+        var graphics = Prefs.GetInt(PrefKeys.Graphics);
+        if (graphics is >= 1 and <= 3) Engine.Current!.QualityLevel = graphics - 1;
+        var controls = Prefs.GetInt(PrefKeys.Controls);
+        if (controls is >= 1 and <= 3) Package.steeringMode = steeringModeOfControls[controls - 1];
+        if (Prefs.GetInt(PrefKeys.FirstSensGyro) == 1)
+        {
+            Package.tiltSensitivity = Prefs.GetFloat(PrefKeys.GyroSensivity);
+            SliderOf(SliderGyro)?.SetValueWithoutNotify(Package.tiltSensitivity);
+        }
+        if (Prefs.GetInt(PrefKeys.FirstSensBut) == 1)
+        {
+            Package.buttonSensitivity = Prefs.GetFloat(PrefKeys.ButtonSensivity);
+            SliderOf(SliderButton)?.SetValueWithoutNotify(Package.buttonSensitivity);
+        }
+    }
+
+    private static Slider? SliderOf(GameObject? o) => o?.GetComponent<Slider>();
+
+    // ---- steering ------------------------------------------------------------------------------------------
+
+    public void SetButtons() => SetControls(1);
+    public void SetSteeringWheel() => SetControls(2);
+    public void SetGyro() => SetControls(3);
+
+    private static void SetControls(int controls)
+    {
+        Prefs.SetInt(PrefKeys.Controls, controls);
+        Package.steeringMode = steeringModeOfControls[controls - 1];
+    }
+
+    /// <summary>The "controls" value the current steering mode stands for; 0 for the joystick, which none selects.</summary>
+    public static int CurrentControls => Array.IndexOf(steeringModeOfControls, Package.steeringMode) + 1;
+
+    /// <summary>Picks the package's steering mode 0..3 directly; any other index does nothing. Nothing is saved.</summary>
+    public void SetMobileController(int index)
+    {
+        if (index is >= VehicleSettings.SteerButtons and <= VehicleSettings.SteerJoystick) Package.steeringMode = index;
+    }
+
+    public void SetController(int index) => Package.SetController(index);
+
+    // ---- graphics ------------------------------------------------------------------------------------------
+
+    /// <summary>Quality levels the renderer knows: 0 low, 1 medium, 2 high.</summary>
+    public const int QualityLevels = 3;
+
+    // The menu passes an index the levels have no use for: each control sets its own level.
+    public void SetLowGraphics(int index) => SetGraphics(1);
+    public void SetMediumGraphics(int index) => SetGraphics(2);
+    public void SetHighGraphics(int index) => SetGraphics(3);
+
+    private static void SetGraphics(int graphics)
+    {
+        Prefs.SetInt(PrefKeys.Graphics, graphics);
+        Engine.Current!.QualityLevel = graphics - 1;
+    }
+
+    /// <summary>Sets the quality level 0..2 without saving it; any other index does nothing.</summary>
+    public void SetQuality(int index)
+    {
+        if (index is >= 0 and < QualityLevels) Engine.Current!.QualityLevel = index;
+    }
+
+    // ---- sensitivities -------------------------------------------------------------------------------------
+
+    /// <summary>The pedal slider's value becomes the pedals' rise rate, saved with its "set" flag in one change.</summary>
+    public void SetButtonsSensitivity()
+    {
+        if (SliderOf(SliderButton) is not { } slider) return;
+        var value = slider.Value;
+        Package.buttonSensitivity = value;
+        Prefs.Batch(() =>
+        {
+            Prefs.SetFloat(PrefKeys.ButtonSensivity, value);
+            Prefs.SetInt(PrefKeys.FirstSensBut, 1);
+        });
+    }
+
+    /// <summary>The tilt slider's value becomes the tilt factor, saved with its "set" flag in one change.</summary>
+    public void SetGyroSensitivity()
+    {
+        if (SliderOf(SliderGyro) is not { } slider) return;
+        var value = slider.Value;
+        Package.tiltSensitivity = value;
+        Prefs.Batch(() =>
+        {
+            Prefs.SetFloat(PrefKeys.GyroSensivity, value);
+            Prefs.SetInt(PrefKeys.FirstSensGyro, 1);
+        });
+    }
+
+    // ---- driving behaviour ---------------------------------------------------------------------------------
+
+    public void SetBehavior(int index) => selectedBehaviorIndex = index;
+
+    /// <summary>Applies the preset <see cref="selectedBehaviorIndex"/>; an unknown one changes nothing.</summary>
+    public void InitBehavior() => Package.ApplyBehavior(selectedBehaviorIndex);
+
+    public void SetDriftMode(int index) => SetAndApplyBehavior(index);
+    public void SetGripMode(int index) => SetAndApplyBehavior(index);
+
+    private void SetAndApplyBehavior(int index)
+    {
+        selectedBehaviorIndex = index;
+        InitBehavior();
+    }
+
+    // ---- the truck -----------------------------------------------------------------------------------------
+
+    public void SelectVehicle(int index) => selectedVehicleIndex = index;
+
+    /// <summary>
+    /// Puts the truck <see cref="selectedVehicleIndex"/> where the player's truck stands, facing the same way but
+    /// upright, with the engine running. A driver at the wheel gets out of the old truck and into the new one. An
+    /// index outside the list keeps the truck the player has.
+    /// </summary>
+    public void Spawn()
+    {
+        if ((uint)selectedVehicleIndex >= (uint)spawnList.Length) return;
+        var current = FindWithTag(Tags.Player);
+        var position = current?.Transform.Position ?? Vector3.Zero;
+        var rotation = current?.Transform.Rotation ?? Quaternion.Identity;
+        if (position.LengthSquared() < NoPositionSquared && FindWithTag(Tags.MainCamera) is { } camera)
+        {
+            position = camera.Transform.Position;
+            rotation = camera.Transform.Rotation;
+        }
+        rotation = Upright(rotation);
+
+        var walkIn = Locate<EnterExitSystem>();
+        var oldController = current?.GetComponent<VehicleController>();
+        var driverGotOut = false;
+        if (walkIn != null && oldController != null && walkIn.IsSeatedIn(oldController))
+        {
+            walkIn.waitTime = RespawnWaitTime;
+            walkIn.GetOut();
+            driverGotOut = true;
+        }
+        if (current != null)
+        {
+            current.Tag = GameObject.Untagged; // gone at the end of the frame; nothing should take it for the player's meanwhile
+            Destroy(current);
+        }
+
+        var created = Instantiate(spawnList[selectedVehicleIndex], position, rotation);
+        created.Tag = Tags.Player;
+        var controller = created.GetComponent<VehicleController>();
+        if (controller != null)
+        {
+            controller.parked = false;
+            controller.engineRunning = true;
+        }
+        if (driverGotOut && walkIn != null && controller != null)
+        {
+            EnterExitSystem.EnsureWalkInPoint(created);
+            if (walkIn.playerCharacter != null && !walkIn.HasDriver(controller))
+            {
+                walkIn.waitTime = RespawnWaitTime;
+                walkIn.GetIn(controller);
+            }
+        }
+    }
+
+    /// <summary>Keeps only the turn about the vertical of a rotation (its y and w parts), so the truck stands upright.</summary>
+    internal static Quaternion Upright(Quaternion q)
+    {
+        var flat = new Quaternion(0, q.Y, 0, q.W);
+        return flat.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(flat);
+    }
+
+    // ---- scene operations ----------------------------------------------------------------------------------
 
     /// <summary>Loads the active scene again; any running job is abandoned.</summary>
     public void RestartScene() => Engine.Current!.LoadScene(CurrentScene.Index);

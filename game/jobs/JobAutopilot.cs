@@ -17,10 +17,11 @@ public sealed class JobAutopilot(Engine engine)
     private WorldObjective? Objective => Scene.Locate<WorldObjective>();
 
     /// <summary>
-    /// How one job went: done or not, the game seconds from its first stop to the finish panel, and from that
-    /// panel to the end of its way on (0 for jobs without one).
+    /// How one job went: done or not, the game seconds from its first stop to the finish panel, from its start to
+    /// its first stop (the drive to the patient; for freight the short way to the loading space), and from the
+    /// finish panel to the end of its way on (0 for jobs without one).
     /// </summary>
-    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds, double ReturnSeconds = 0);
+    public readonly record struct Result(IJob Job, bool Done, double DriveSeconds, double FirstLegSeconds = 0, double ReturnSeconds = 0);
 
     /// <summary>
     /// Into the game world: from the showroom by its first truck's drive button when asked and there is one,
@@ -76,10 +77,12 @@ public sealed class JobAutopilot(Engine engine)
         driver.DriveTo(null);
         if (!Running()) return new(job, false, 0);
         Press(job.StartOperation);
-        if (!OnTheWay(() => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline)) return new(job, false, 0);
+        var startedAt = engine.GameTime;
+        if (!OnTheWay(driver, () => Objective!.Current is { Kind: ObjectiveKind.DriveTo, Stop: > 0 }, deadline)) return new(job, false, 0);
         var firstStopAt = engine.GameTime;
-        if (!OnTheWay(() => Objective!.Current.Kind == ObjectiveKind.Done, deadline)) return new(job, false, 0);
+        if (!OnTheWay(driver, () => Objective!.Current.Kind == ObjectiveKind.Done, deadline)) return new(job, false, 0);
         var drive = engine.GameTime - firstStopAt;
+        var firstLeg = firstStopAt - startedAt;
         var back = 0.0;
         if (job.Return is { } way)
         {
@@ -87,24 +90,27 @@ public sealed class JobAutopilot(Engine engine)
             // The panel's buttons take a frame to be laid out after it shows.
             Until(() => engine.Ui.FindControl(way.Button) != null, 5);
             Press(way.Button);
-            if (!Until(() => Objective!.Current.Target?.Name == way.Stop, 5)) return new(job, false, drive);
-            if (!OnTheWay(() => Objective!.Current.Target?.Name != way.Stop, deadline)) return new(job, false, drive);
+            if (!Until(() => Objective!.Current.Target?.Name == way.Stop, 5)) return new(job, false, drive, firstLeg);
+            if (!OnTheWay(driver, () => Objective!.Current.Target?.Name != way.Stop, deadline)) return new(job, false, drive, firstLeg);
             back = engine.GameTime - finishedAt;
         }
         else Press(job.CloseFinish);
         host.Frame();
         Refuel.IfLow();
-        return new(job, true, drive, back);
+        return new(job, true, drive, firstLeg, back);
     }
 
     /// <summary>
     /// Waits for <paramref name="condition"/> until <paramref name="deadline"/> while the job runs; a choice panel that
-    /// opens on the way (the road to a site may pass another job's board) is closed, as a player would.
+    /// opens on the way (the road to a site or a patient may pass another job's board) is closed, and a control a stop
+    /// asks for (the pickup button) is pressed once the truck stands there, as a player would.
     /// </summary>
-    private bool OnTheWay(Func<bool> condition, double deadline) => Until(() =>
+    private bool OnTheWay(AutoDriver driver, Func<bool> condition, double deadline) => Until(() =>
     {
         if (condition()) return true;
-        if (Objective!.Current is { Kind: ObjectiveKind.ChooseJob } stray) Close(stray);
+        var o = Objective!.Current;
+        if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
+        else if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);
         return false;
     }, deadline - engine.GameTime);
 

@@ -162,6 +162,8 @@ public sealed class AutoDriver : Component
         return o.Kind switch
         {
             ObjectiveKind.DriveTo => o.Target,
+            // A control to press at a stop: go on to where the stop was planned to end, and stand there.
+            ObjectiveKind.Press => planned,
             // The quickest board is chosen once per plan, not every frame.
             ObjectiveKind.FindJob => planned != null && Array.IndexOf(boards, planned) >= 0 ? planned : NearestBoard(pos, fwd),
             _ => null,

@@ -11,6 +11,8 @@ public enum ObjectiveKind
     DriveTo,
     /// <summary>A stop holds the truck (loading, pouring): wait until it lets go.</summary>
     Wait,
+    /// <summary>At a stop, an on-screen control does the job's next step (take the patient on board): stop and press it.</summary>
+    Press,
     /// <summary>A job's finish panel is open: it is done.</summary>
     Done,
 }

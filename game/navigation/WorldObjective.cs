@@ -17,9 +17,9 @@ public sealed class WorldObjective : Component
         get
         {
             foreach (var stage in stages)
-                for (var i = 0; i < stage.Targets.Length; i++)
-                    if (stage.Targets[i].ActiveInHierarchy)
-                        return new(stage.Kind, stage.Targets[i], stage.Stop, stage.Places[i], stage.TextOf(i));
+                for (var i = 0; i < stage.Places.Length; i++)
+                    if (stage.Target(i) is { ActiveInHierarchy: true } target)
+                        return new(stage.Kind, target, stage.Stop, stage.Places[i], stage.TextOf(i));
             return new(ObjectiveKind.FindJob, null, 0, "", idleText);
         }
     }

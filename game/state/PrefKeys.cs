@@ -65,6 +65,8 @@ public static class PrefKeys
     public const string ButtonSensivity = "buttonsensivity";
     /// <summary>1 once the button-sensitivity slider has been moved.</summary>
     public const string FirstSensBut = "firstsensbut";
+    /// <summary>1 = the colour-blind-safe route colour on the maps; 0 = the standard blue.</summary>
+    public const string RouteColor = "routecolor";
     /// <summary>1 = gradual pedals shown; 0 = the normal pedals.</summary>
     public const string GradualGas = MobileControls.GradualGasKey; // the panel of the vehicle package reads it
     /// <summary>1 = last switched to the in-cab view, 2 = any other view; 0 = never switched.</summary>
@@ -98,7 +100,7 @@ public static class PrefKeys
         (Wien, false), (Linz, false), (Salzburg, false), (Innsbruck, false), (Klagenfurt, false), (Graz, false),
         (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false),
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
-        (GradualGas, false), (Cam, false),
+        (GradualGas, false), (Cam, false), (RouteColor, false),
     ];
 
     private static string Pick(string[] keys, int index, int number, string range) =>

@@ -57,7 +57,8 @@ public sealed class TruckSounds : Component
         {
             truck.engineSound.bus = AudioBus.Engine;
             truck.engineSound.spatial = true;
-            truck.engineSound.minDistance = 6f;
+            // Full strength out to the chase view, which sits well back from the cab over the drum.
+            truck.engineSound.minDistance = 8f;
             truck.engineSound.maxDistance = 220f;
         }
         return sounds;

@@ -9,8 +9,8 @@ namespace AlpineHauler.Platform.Physics;
 public abstract class Collider : Component
 {
     public bool isTrigger;
-    /// <summary>Layers a trigger watches; by default every layer but the loading sensor's.</summary>
-    public int triggerMask = Layers.Everything & ~(1 << Layers.LoadSensor);
+    /// <summary>Layers a trigger watches; by default every layer but the loading sensor's and the walkers'.</summary>
+    public int triggerMask = Layers.Everything & ~(1 << Layers.LoadSensor) & ~(1 << Layers.Walker);
     /// <summary>What a tyre on this collider rolls on.</summary>
     public Surface surface = Surface.Asphalt;
 

@@ -91,7 +91,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         public Vector3 LastAngular;
         public Vector3 VelocityBeforeStep;
         public bool Dirty = true;
-        public bool Sensor => Rb.gameObject.Layer == Layers.LoadSensor;
+        public bool Sensor => Rb.gameObject.Layer is Layers.LoadSensor or Layers.Walker;
         public readonly TriggerBody TriggerView = new(rb);
     }
 

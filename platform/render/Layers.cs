@@ -14,6 +14,8 @@ public static class Layers
     public const int LoadSensor = 3;
     /// <summary>UI tap targets in the world (navigation screen, dashboard).</summary>
     public const int TapTarget = 4;
+    /// <summary>The walking characters: felt only by the triggers that ask for them, never pushing a body.</summary>
+    public const int Walker = 5;
 
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | 1 << l);
     public const int Everything = ~0;

@@ -24,11 +24,18 @@ public sealed class KeyBindings
         new("Horn", KeyAction.Hold, ["H", "PadDpadUp"], ["HornButton"]),
         new("Boost", KeyAction.Hold, ["LeftShift", "PadRightBumper"], ["NOSButton", "NOSButtonSteeringWheel"]),
         new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
-        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["SoundBack", "ResumeButton", "PauseButton"]),
+        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["SettingsClose", "SoundBack", "ResumeButton", "PauseButton"]),
         new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
         new("Recover the truck onto the road", KeyAction.Tap, ["R", "PadBack"], ["RecoverButton", "RecoverTruckButton"]),
         new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),
         new("Auto drive", KeyAction.Tap, ["P", "PadX"], ["AutoDriveButton"]),
+        new("Walk in the cab", KeyAction.Tap, ["V"], ["Activatecabinwalk"]),
+        new("Get out / get in", KeyAction.Tap, ["F"], ["GetInTruck", "DisableCabiNWalk"]),
+        new("Back to the seat", KeyAction.Tap, ["B"], ["deactivateall"]),
+        new("Settings: pedal response down", KeyAction.Tap, ["Q"], ["SliderButtonLess"]),
+        new("Settings: pedal response up", KeyAction.Tap, ["E"], ["SliderButtonMore"]),
+        new("Settings: tilt strength down", KeyAction.Tap, ["Z"], ["SliderGyroLess"]),
+        new("Settings: tilt strength up", KeyAction.Tap, ["X"], ["SliderGyroMore"]),
     ];
 
     private readonly Dictionary<Selectable, KeyBinding> heldByKey = new();

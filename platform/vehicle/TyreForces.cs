@@ -35,7 +35,7 @@ internal static class TyreForces
         var vl = Vector3.Dot(pv, wheelFwd);
         var vs = Vector3.Dot(pv, wheelSide);
         var load = w.Load;
-        var maxGrip = step.Grip * w.GripFactor * load;
+        var maxGrip = (steers ? step.Grip : step.RearGrip) * w.GripFactor * load;
         var share = MathF.Max(w.SprungMass, MinimumShare);
         var gravityAlong = -Suspension.Gravity * Vector3.Dot(Vector3.UnitY, wheelFwd);
         var gravitySide = -Suspension.Gravity * Vector3.Dot(Vector3.UnitY, wheelSide);

@@ -14,6 +14,8 @@ internal readonly struct TyreStep
     public required float SteerAngle { get; init; }
     /// <summary>Tyre grip (friction coefficient) of the truck's tyres on asphalt.</summary>
     public required float Grip { get; init; }
+    /// <summary>Grip of the rear tyres (the driving-behaviour preset may give them less than the front).</summary>
+    public required float RearGrip { get; init; }
     public required float PeakSlipAngle { get; init; }
     /// <summary>Drive force on each grounded driven wheel, signed by the direction of travel.</summary>
     public required float DrivePerDrivenWheel { get; init; }

@@ -69,14 +69,15 @@ public sealed class VehicleCamera : Component
     /// <summary>The orbit yaw is being held at its starting angle.</summary>
     public bool resetorbit;
 
-    /// <summary>Chase distance behind the truck, in metres.</summary>
-    public float distance = 14f;
-    /// <summary>Chase camera height above the truck's origin, in metres.</summary>
-    public float height = 5.6f;
+    /// <summary>Chase distance behind the truck, in metres: far enough back that the drum does not fill the view.</summary>
+    public float distance = 17f;
+    /// <summary>Chase camera height above the truck's origin, in metres: high enough to see the road over the drum.</summary>
+    public float height = 7.6f;
     /// <summary>Point looked at, above the truck's origin, in metres.</summary>
-    public float targetHeight = 2.6f;
-    /// <summary>How quickly the chase view swings round behind the truck (per second).</summary>
-    public float rotationDamping = 3f;
+    public float targetHeight = 3.2f;
+    /// <summary>How quickly the chase view swings round behind the truck (per second); a heavy truck's view lags a
+    /// little in turns, so the truck's side shows as it swings in.</summary>
+    public float rotationDamping = 2f;
     /// <summary>Chase direction: 1 behind the truck, -1 in front of it looking back (reversing).</summary>
     public int direction = 1;
 

@@ -63,6 +63,8 @@ public sealed class VehicleController : Component, ISpeedSource
     public float powerLossDamage = 50f;
     /// <summary>Share of the torque a badly damaged engine still gives.</summary>
     public float damagedPowerShare = 0.5f;
+    /// <summary>Parked with nobody at the wheel: no throttle and the handbrake on, whatever the panel sends.</summary>
+    public bool parked;
     /// <summary>Loudest engine volume; the camera rig sets it per view (quiet in the cab).</summary>
     public float maxEngineSoundVolume = 0.297f;
 
@@ -131,6 +133,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public AudioSource? engineSound;
 
     private Rigidbody? rb;
+    private VehicleSettings? settings;
     private readonly List<WheelCollider> wheels = new();
     private WheelCollider[] frontWheels = [];
     private WheelCollider[] rearWheels = [];
@@ -166,6 +169,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public override void Awake()
     {
         oldspeedmax = maxspeed;
+        settings = Engine.Current?.VehicleSettings;
         rb = GetComponent<Rigidbody>();
         if (rb != null)
         {
@@ -258,6 +262,12 @@ public sealed class VehicleController : Component, ISpeedSource
         var throttle = Math.Clamp(input.throttle, 0f, 1f);
         var brake = Math.Clamp(input.brake, 0f, 1f);
         if (holdFullThrottle) throttle = 1f;
+        if (parked)
+        {
+            throttle = 0f;
+            input.handbrake = 1f;
+        }
+        var behavior = settings?.behavior ?? DrivingBehavior.Presets[DrivingBehavior.Normal];
 
         if (rb == null || rb.IsKinematic || rb.Handle == null)
         {
@@ -356,7 +366,8 @@ public sealed class VehicleController : Component, ISpeedSource
             Dt = dt,
             Holding = holding,
             SteerAngle = steerAngle,
-            Grip = grip,
+            Grip = grip * behavior.FrontGripShare,
+            RearGrip = grip * behavior.RearGripShare,
             PeakSlipAngle = peakSlipAngle,
             DrivePerDrivenWheel = drivenGrounded > 0 ? direction * driveForce / drivenGrounded : 0f,
             BrakePerWheel = brakeForce * brakePedal / MathF.Max(grounded, 1),

@@ -28,6 +28,15 @@ public sealed class VehicleSettings
     /// <summary>0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
     public int steeringMode = SteerButtons;
 
+    /// <summary>The driving-behaviour preset every truck of this game drives with.</summary>
+    public DrivingBehavior behavior = DrivingBehavior.Presets[DrivingBehavior.Normal];
+
+    /// <summary>Applies the preset of that number; an unknown number changes nothing.</summary>
+    public void ApplyBehavior(int index)
+    {
+        if ((uint)index < (uint)DrivingBehavior.Presets.Count) behavior = DrivingBehavior.Presets[index];
+    }
+
     private ControllerType controllerType = ControllerType.Mobile;
 
     /// <summary>Raised when the controller type changes; the panel then shows or hides its controls.</summary>

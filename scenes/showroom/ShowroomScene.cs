@@ -67,6 +67,10 @@ public static class ShowroomScene
         offer.AddComponent(new FreeCash { FreeCashButton = freeCashButton });
 
         Button(scene, ui, "QuitButton", "Quit", settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
+        var settingsPanel = SettingsPanel.Build(scene, settings);
+        Button(scene, ui, "SettingsButton", "Settings", settingsPanel.Panel.Show, 1, 0, 150, 50, -20 - 130 - 12 - 75, 18 + 25);
+        // Nobody walks in the showroom: its walker goes away as the hall opens.
+        scene.CreateObject("FPSController").AddComponent<DisableFPSCont>();
 
         // Back buttons in one place: created 1, 2, 3 so the higher number is drawn, and pressed, on top.
         menu.Back1 = PagingButton(scene, ui, "Back1", "<  BACK", menu.Back1Vehicle, -SideButtonOffset);
@@ -129,6 +133,7 @@ public static class ShowroomScene
             color: GoColor);
         Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
+        TruckSpecCard.Build(scene, panel, truck, owned: false);
         return panel;
     }
 

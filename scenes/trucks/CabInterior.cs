@@ -31,8 +31,9 @@ public static class CabInterior
 
     /// <summary>Where the parts go, in mount space. Heights and distances are taken from the camera's eye so the
     /// dashboard sits across the lower third of the in-cab view and the road fills the windscreen over it.</summary>
-    private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye, float SeatX)
+    private sealed record Layout(Vector3 Inside, float Front, float ScreenBottom, Vector3 Eye, float SeatX, CabLayout Cab)
     {
+        public float DialSpacing => Cab.DialSpacing;
         public float DriverX => SeatX;
         /// <summary>Dashboard top where it meets the windscreen: over the window sill, so the cab's lower shell stays hidden.</summary>
         public float DashFrontY => MathF.Max(ScreenBottom + 0.05f, Eye.Y - 0.4f);
@@ -48,7 +49,6 @@ public static class CabInterior
     }
 
     private const float DialRadius = 0.07f;
-    private const float DialSpacing = 0.095f;
     /// <summary>How far the dial faces and the wheel lean back towards the driver, in degrees.</summary>
     private const float DialTilt = 22f, WheelTilt = 38f;
 
@@ -65,7 +65,7 @@ public static class CabInterior
             : DriverEye;
         var eye = seat + VehicleCamera.DefaultInCabOffset;
         var layout = new Layout(new Vector3(style.CabWidth - 0.12f, height - 0.06f, style.CabDepth - 0.1f),
-            style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye, seat.X);
+            style.CabDepth / 2 - style.ScreenLean, height * 0.5f, eye, seat.X, style.Cab);
 
         var root = Child(mount, "CabInteriorParts");
         var materials = Materials(assets, n);
@@ -73,8 +73,8 @@ public static class CabInterior
         AddMesh(Child(root, "int_dashboard"), DashboardMesh(layout), materials);
 
         var d = layout.Dials;
-        var speedNeedle = Dial(assets, root, "SpeedDial", "Speed_needle", d + new Vector3(-DialSpacing, 0, 0));
-        var rpmNeedle = Dial(assets, root, "RevDial", "RPM_needle", d + new Vector3(DialSpacing, 0, 0));
+        var speedNeedle = Dial(assets, root, "SpeedDial", "Speed_needle", d + new Vector3(-layout.DialSpacing, 0, 0));
+        var rpmNeedle = Dial(assets, root, "RevDial", "RPM_needle", d + new Vector3(layout.DialSpacing, 0, 0));
         var lamps = Child(root, "IndicatorLamps");
         lamps.Transform.LocalPosition = d;
         lamps.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
@@ -197,15 +197,21 @@ public static class CabInterior
         b.Box(Dash, new Vector3(0, (floorY + frontY) / 2, (front + rearZ) / 2 + 0.05f), new Vector3(width, frontY - floorY, depth - 0.1f));
         // Binnacle: a hood standing out of the top round the two dials, open towards the driver.
         var hoodTop = d.Y + DialRadius + 0.05f;
-        var hoodW = 2 * (DialSpacing + DialRadius) + 0.08f;
+        var hoodW = 2 * (l.DialSpacing + DialRadius) + 0.08f;
         var hoodZ = d.Z + 0.05f;
         b.Box(Dark, new Vector3(d.X, (rearY + hoodTop) / 2 - 0.02f, hoodZ + 0.06f), new Vector3(hoodW, hoodTop - rearY + 0.04f, 0.16f));
         b.Box(DashTop, Vector3.Zero, new Vector3(hoodW + 0.02f, 0.025f, 0.24f), At(d.X, hoodTop, hoodZ, 8f));
         foreach (var side in new[] { -1f, 1f })
             b.Box(Dash, Vector3.Zero, new Vector3(0.025f, hoodTop - rearY + 0.06f, 0.2f),
                 At(d.X + side * hoodW / 2, (rearY + hoodTop) / 2, hoodZ - 0.04f));
-        foreach (var dx in new[] { -DialSpacing, DialSpacing })
-            AddDialFace(b, At(d.X + dx, d.Y, d.Z, DialTilt));
+        foreach (var dx in new[] { -l.DialSpacing, l.DialSpacing })
+            AddDialFace(b, l.Cab, DialRadius, At(d.X + dx, d.Y, d.Z, DialTilt));
+        // Small gauges in a row on the dashboard's top left of the binnacle, clear of the navigation screen.
+        for (var i = 0; i < l.Cab.SmallGauges; i++)
+            AddDialFace(b, l.Cab, DialRadius * 0.45f, At(d.X - hoodW / 2 - 0.06f - i * 0.07f, d.Y - 0.04f, d.Z + 0.02f, DialTilt));
+        // A long-haul dashboard sweeps its middle round towards the driver.
+        if (l.Cab.WrapAround)
+            b.Box(Dash, Vector3.Zero, new Vector3(0.5f, 0.3f, 0.08f), At(d.X + hoodW / 2 + 0.3f, rearY - 0.12f, rearZ - 0.02f, -12f, -22f));
         // Steering column from the wheel's hub down into the dashboard.
         b.Cylinder(Dark, Vector3.Zero, 0.04f, 0.5f, 10, At(0, 0, 0.03f, 90f) * At(l.Wheel, WheelTilt), caps: false);
         // Centre console under the navigation screen, and the gear selector.
@@ -217,17 +223,24 @@ public static class CabInterior
         return b.Build("cab-dashboard");
     }
 
-    /// <summary>A round dial facing the driver in its own frame: a light bezel, a dark face and white scale marks.</summary>
-    private static void AddDialFace(MeshBuilder b, Matrix4x4 dial)
+    /// <summary>A dial facing the driver in its own frame: a bezel (bright or dark, as the cab has them), a dark face
+    /// (round, or square where the cab has four-sided dials) and white scale marks.</summary>
+    private static void AddDialFace(MeshBuilder b, CabLayout cab, float radius, Matrix4x4 dial)
     {
-        b.Cylinder(Bezel, Vector3.Zero, DialRadius + 0.01f, 0.012f, 28, At(0, 0, 0.004f, -90f) * dial);
-        b.Cylinder(DialFace, Vector3.Zero, DialRadius, 0.012f, 28, At(0, 0, 0.001f, -90f) * dial);
+        var sides = Math.Max(4, cab.DialSides);
+        // Four-sided dials stand square to the driver, not on a corner; a square's corners reach past the scale.
+        var turn = sides == 4 ? At(0, 0, 0, 0, 45f, 0) : Matrix4x4.Identity;
+        var corner = sides == 4 ? 1.25f : 1f;
+        var bezel = cab.ChromeBezels ? Bezel : Dark;
+        b.Cylinder(bezel, Vector3.Zero, (radius + 0.01f) * corner, 0.012f, sides, turn * At(0, 0, 0.004f, -90f) * dial);
+        b.Cylinder(DialFace, Vector3.Zero, radius * corner, 0.012f, sides, turn * At(0, 0, 0.001f, -90f) * dial);
         for (var i = 0; i <= 12; i++)
         {
             var a = (-120f + 20f * i) * MathX.Deg2Rad;
             var major = i % 2 == 0;
-            var r = DialRadius * (major ? 0.8f : 0.84f);
-            b.Box(DialMarks, Vector3.Zero, new Vector3(major ? 0.006f : 0.004f, major ? 0.016f : 0.009f, 0.002f),
+            var r = radius * (major ? 0.8f : 0.84f);
+            var scale = radius / DialRadius;
+            b.Box(DialMarks, Vector3.Zero, new Vector3(major ? 0.006f : 0.004f, (major ? 0.016f : 0.009f) * scale, 0.002f),
                 At(MathF.Sin(a) * r, MathF.Cos(a) * r, -0.0125f, 0, 0, -a * MathX.Rad2Deg) * dial);
         }
     }
@@ -281,7 +294,8 @@ public static class CabInterior
         var hub = assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
 
         var o = Child(column, "steeringwheel");
-        var mesh = assets.Mesh("cab-steering-wheel", () =>
+        var spokes = Math.Clamp(l.Cab.WheelSpokes, 2, 4);
+        var mesh = assets.Mesh($"cab-steering-wheel-{spokes}", () =>
         {
             var b = new MeshBuilder();
             const int segments = 28;
@@ -294,8 +308,10 @@ public static class CabInterior
                 b.Box(0, Vector3.Zero, new Vector3(along, 0.03f, 0.032f), At(p.X, p.Y, 0, 0, 0, -a * MathX.Rad2Deg));
             }
             b.Cylinder(1, Vector3.Zero, 0.06f, 0.05f, 16, At(0, 0, 0.0f, -90f));
-            // Two side spokes a little over the hub, as on a truck's wheel, and one down to the rim.
-            foreach (var a in new[] { 72f, 180f, 288f })
+            // Side spokes a little over the hub, as on a truck's wheel; a third one down to the rim, or a pair
+            // down to it on a four-spoke wheel.
+            float[] angles = spokes switch { 2 => [90f, 270f], 4 => [65f, 150f, 210f, 295f], _ => [72f, 180f, 288f] };
+            foreach (var a in angles)
             {
                 var r = a * MathX.Deg2Rad;
                 b.Box(0, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.05f, 0.018f),

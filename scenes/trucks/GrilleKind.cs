@@ -2,4 +2,4 @@ using System.Numerics;
 
 namespace AlpineHauler.Scenes.Trucks;
 
-public enum GrilleKind { HorizontalBars, DiagonalBar, VerticalSlats, WideChrome }
+public enum GrilleKind { HorizontalBars, FramedLouvres, VerticalSlats, WideChrome }

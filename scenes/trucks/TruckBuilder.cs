@@ -3,8 +3,9 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
-/// Builds a truck template from a style: one body mesh (paint, dirt overlay, trim, glass, chrome, lamps), eight
-/// wheels on ray-cast mounts, the mixer drum, the loading sensor, lights and the camera and mirror mounts.
+/// Builds a truck template from a style: the chassis mesh and, on its own springs, the cab mesh (both in the same
+/// slots: paint, dirt overlay, trim, glass, chrome, lamps), the wheels on ray-cast mounts, the mixer drum, the
+/// loading sensor, lights and the camera and mirror mounts (those of the cab ride with the cab).
 /// The object tree is a template (not in a scene); copies of it are the trucks that drive.
 /// </summary>
 public static class TruckBuilder
@@ -41,8 +42,9 @@ public static class TruckBuilder
             assets.Material("TruckTailLamp", new Color(0.85f, 0.08f, 0.06f), unlit: true),
         };
         var body = root.AddComponent<MeshRenderer>();
-        body.mesh = TruckBodyMesh.Build(s);
+        body.mesh = TruckBodyMesh.BuildChassis(s);
         body.materials = mats;
+        var cab = BuildCab(root, s, mats);
         root.AddComponent<DirtOverlay>().dirtMaterial = dirt;
 
         var vc = TruckChassis.AddController(root, tuning);
@@ -59,9 +61,18 @@ public static class TruckBuilder
         BuildChute(root);
         BuildSensor(root);
         TruckLights.BuildLamps(assets, root, s);
-        TruckLights.BuildSiren(assets, root, s);
-        BuildMounts(assets, root, s);
+        TruckLights.BuildSiren(assets, cab, s);
+        BuildMounts(assets, root, cab, s);
         return root;
+    }
+
+    /// <summary>The cab as its own object hinged at its rear mounts, so it can roll and pitch over the frame.</summary>
+    private static GameObject BuildCab(GameObject root, TruckStyle s, Material[] materials)
+    {
+        var cab = Child(root, "CabBody", Vector3.Zero);
+        cab.AddComponent(new MeshRenderer { mesh = TruckBodyMesh.BuildCab(s), materials = materials });
+        cab.AddComponent(new CabSuspension { pivot = new Vector3(0, TruckBodyMesh.CabBottom, BodyFront - s.CabDepth) });
+        return cab;
     }
 
     private static Material GlassMaterial(Assets assets)
@@ -111,17 +122,17 @@ public static class TruckBuilder
         box.size = new Vector3(1.0f, 1.0f, 1.0f);
     }
 
-    private static void BuildMounts(Assets assets, GameObject root, TruckStyle s)
+    private static void BuildMounts(Assets assets, GameObject root, GameObject cab, TruckStyle s)
     {
         var cabBack = BodyFront - s.CabDepth;
         var eye = 1.05f + (s.CabTop - 1.05f) * 0.62f;
-        Child(root, "CabCameraMount", new Vector3(-0.55f, eye, BodyFront - s.ScreenLean - 0.85f));
+        Child(cab, "CabCameraMount", new Vector3(-0.55f, eye, BodyFront - s.ScreenLean - 0.85f));
         // Low beside the front wheel, looking ahead past it; the wheel turns in the lower left of the view.
         Child(root, "WheelCameraMount", new Vector3(s.CabWidth / 2 + 0.6f, 0.75f, s.Tuning.FrontAxleZ - 0.7f), new Vector3(4, 6, 0));
         var mirrorY = s.CabTop - 0.6f;
-        Child(root, "MirrorLeftMount", new Vector3(-(s.CabWidth / 2 + 0.32f), mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
-        Child(root, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
-        var interior = Child(root, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
+        Child(cab, "MirrorLeftMount", new Vector3(-(s.CabWidth / 2 + 0.32f), mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
+        Child(cab, "MirrorRightMount", new Vector3(s.CabWidth / 2 + 0.32f, mirrorY, BodyFront - 0.35f), new Vector3(0, 180, 0));
+        var interior = Child(cab, "CabInterior", new Vector3(0, 1.05f, cabBack + s.CabDepth / 2));
         interior.Layer = Layers.WorldOnly;
         CabInterior.Build(assets, interior, s.Number);
     }

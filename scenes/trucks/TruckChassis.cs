@@ -4,7 +4,7 @@ namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
 /// The truck's physics, set from its <see cref="TruckTuning"/>: the rigid body, the controller's engine, brakes,
-/// tyres and steering, and the eight wheels on their springs (front axle, then three rear axles) with their
+/// tyres and steering, and the wheels on their springs (front axle, main rear axle, then the trailing ones) with their
 /// drawn models. Nothing here is a literal of its own: every figure comes from the truck's record.
 /// </summary>
 internal static class TruckChassis
@@ -29,6 +29,10 @@ internal static class TruckChassis
         var vc = root.AddComponent<VehicleController>();
         vc.maxspeed = t.TopSpeedKmh;
         vc.maxTorque = t.PeakTorque;
+        vc.torqueCurveRpm = t.TorqueCurveRpm;
+        vc.torqueCurveShare = t.TorqueCurveShare;
+        vc.fuelTankCapacity = t.FuelTank;
+        vc.fuelTank = t.FuelTank;
         vc.canUseNos = t.Boost;
         vc.grip = t.Grip;
         vc.brakeForce = t.BrakeForce;
@@ -39,7 +43,7 @@ internal static class TruckChassis
         return vc;
     }
 
-    /// <summary>Mounts the eight wheels: the four the controller names first, then the extra rear ones.</summary>
+    /// <summary>Mounts the wheels: the four the controller names first, then a pair on each trailing axle.</summary>
     public static void MountWheels(Assets assets, GameObject root, VehicleController vc, TruckTuning t, Material accent)
     {
         var mesh = WheelMesh(assets);
@@ -50,13 +54,13 @@ internal static class TruckChassis
         vc.FrontRightWheel = Wheel("WheelFR", half, t.FrontAxleZ, true);
         vc.RearLeftWheel = Wheel("WheelRL", -half, t.MainRearAxleZ, false);
         vc.RearRightWheel = Wheel("WheelRR", half, t.MainRearAxleZ, false);
-        vc.ExtraRearWheels =
-        [
-            Wheel("WheelRL2", -half, t.ForwardRearAxleZ, false),
-            Wheel("WheelRR2", half, t.ForwardRearAxleZ, false),
-            Wheel("WheelRL3", -half, t.RearmostAxleZ, false),
-            Wheel("WheelRR3", half, t.RearmostAxleZ, false),
-        ];
+        var extra = new WheelCollider?[t.TrailingAxlesZ.Length * 2];
+        for (var i = 0; i < t.TrailingAxlesZ.Length; i++)
+        {
+            extra[2 * i] = Wheel($"WheelRL{i + 2}", -half, t.TrailingAxlesZ[i], false);
+            extra[2 * i + 1] = Wheel($"WheelRR{i + 2}", half, t.TrailingAxlesZ[i], false);
+        }
+        vc.ExtraRearWheels = extra;
     }
 
     private static WheelCollider Mount(GameObject root, string name, float x, float z, bool front, TruckTuning t, Mesh mesh, Material[] materials)

@@ -46,7 +46,7 @@ internal static class TruckLights
     /// <summary>The roof light bar: a dark base with a blue lamp at each end, each lamp a light with a flare.</summary>
     public static void BuildSiren(Assets assets, GameObject root, TruckStyle s)
     {
-        var roof = s.CabTop + (s.RoofSpoiler ? 0.45f : 0f);
+        var roof = TruckBodyMesh.RoofTop(s);
         var bar = TruckBuilder.Child(root, "SirenLightBar", new Vector3(0, roof + 0.02f, TruckBuilder.BodyFront - 0.75f));
         var mesh = assets.Mesh("siren-bar", () =>
         {

@@ -17,34 +17,66 @@ internal static class TruckMixerDrum
         rotate.volvomixer = !s.DrumAlongZ;
         rotate.drumSound = drum.AddComponent(new AudioSource { clip = SoundClips.Drum, loop = true, volume = 0.5f, spatial = true, maxDistance = 90f });
         var mr = drum.AddComponent<MeshRenderer>();
-        mr.mesh = DrumMesh(assets, s.DrumAlongZ);
+        mr.mesh = DrumMesh(assets, s);
         mr.materials = [assets.Material($"TruckDrum{s.Number}", s.Drum), assets.Material($"TruckAccent{s.Number}", s.Accent),
             assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
     }
 
-    /// <summary>The drum along its turning axis: a barrel that narrows to both ends, with spiral bands that show it turn.</summary>
-    private static Mesh DrumMesh(Assets assets, bool alongZ) => assets.Mesh(alongZ ? "drum-z" : "drum-y", () =>
+    /// <summary>The mouth's end of the drum on its axis: the same on every truck, so it sits under the hopper.</summary>
+    private const float Mouth = 2.35f;
+
+    /// <summary>The drum along its turning axis: a front cone, a straight barrel and a long cone to the mouth, in the
+    /// truck's own proportions, with its brand colour laid on in the truck's pattern.</summary>
+    private static Mesh DrumMesh(Assets assets, TruckStyle s) => assets.Mesh($"drum-{s.Number}", () =>
     {
         var b = new MeshBuilder();
         // Built along y, then laid along z when the drum turns about z.
-        var place = alongZ ? MeshBuilder.Place(Vector3.Zero, new Vector3(-90, 0, 0)) : Matrix4x4.Identity;
+        var place = s.DrumAlongZ ? MeshBuilder.Place(Vector3.Zero, new Vector3(-90, 0, 0)) : Matrix4x4.Identity;
         const int sides = 14;
-        b.Cylinder(0, new Vector3(0, -2.6f, 0), 0.7f, 1.1f, sides, place, topRadius: 1.2f, caps: false);
-        b.Cylinder(0, new Vector3(0, -1.5f, 0), 1.2f, 1.6f, sides, place, caps: false);
-        b.Cylinder(0, new Vector3(0, 0.1f, 0), 1.2f, 2.0f, sides, place, topRadius: 0.55f, caps: false);
-        b.Cylinder(0, new Vector3(0, 2.1f, 0), 0.55f, 0.4f, sides, place, topRadius: 0.45f, caps: false);
-        // The open mouth: a dark disc set just inside the rim.
-        b.Cylinder(2, new Vector3(0, 2.35f, 0), 0.44f, 0.02f, sides, place);
-        b.Cylinder(0, new Vector3(0, -2.65f, 0), 0.7f, 0.05f, sides, place);
-        for (var band = 0; band < 3; band++)
-            for (var i = 0; i < 10; i++)
+        var r = s.DrumRadius;
+        var front = Mouth - s.DrumLength;
+        var cone = s.DrumLength * s.DrumFrontCone;
+        var barrel = s.DrumLength * s.DrumBarrel;
+        var barrelEnd = front + cone + barrel;
+        const float neck = 0.45f, lip = 0.3f;
+        b.Cylinder(0, new Vector3(0, front, 0), r * 0.58f, cone, sides, place, topRadius: r, caps: false);
+        b.Cylinder(0, new Vector3(0, front + cone, 0), r, barrel, sides, place, caps: false);
+        b.Cylinder(0, new Vector3(0, barrelEnd, 0), r, Mouth - lip - barrelEnd, sides, place, topRadius: neck + 0.1f, caps: false);
+        b.Cylinder(0, new Vector3(0, Mouth - lip, 0), neck + 0.1f, lip, sides, place, topRadius: neck, caps: false);
+        // The open mouth: a dark disc set just inside the rim; the closed front end.
+        b.Cylinder(2, new Vector3(0, Mouth - 0.01f, 0), neck - 0.01f, 0.02f, sides, place);
+        b.Cylinder(0, new Vector3(0, front - 0.05f, 0), r * 0.58f, 0.05f, sides, place);
+        switch (s.DrumPattern)
+        {
+            case DrumPattern.Spiral:
+                Spiral(b, place, front + cone, barrel, r, r, bands: 3);
+                break;
+            case DrumPattern.Rings:
+                for (var i = 0; i < 4; i++)
+                    b.Cylinder(1, new Vector3(0, front + cone + barrel * (0.1f + 0.27f * i), 0), r + 0.015f, 0.12f, sides, place, caps: false);
+                break;
+            case DrumPattern.Belt:
+                b.Cylinder(1, new Vector3(0, front + cone + barrel * 0.5f - 0.35f, 0), r + 0.015f, 0.7f, sides, place, caps: false);
+                Spiral(b, place, front, cone, r * 0.58f, r, bands: 2);
+                break;
+        }
+        return b.Build($"drum-{s.Number}");
+    });
+
+    /// <summary>Bands winding round the drum from <paramref name="from"/> over <paramref name="length"/> of its axis:
+    /// they show it turn. The radius runs from start to end, so bands lie on a cone too.</summary>
+    private static void Spiral(MeshBuilder b, Matrix4x4 place, float from, float length, float startRadius, float endRadius, int bands)
+    {
+        const int steps = 10;
+        for (var band = 0; band < bands; band++)
+            for (var i = 0; i < steps; i++)
             {
-                var y = -1.5f + i * 0.16f;
-                var a = band * MathF.Tau / 3 + i * 0.35f;
-                var p = new Vector3(MathF.Sin(a) * 1.21f, y, MathF.Cos(a) * 1.21f);
+                var y = from + (i + 0.5f) * length / steps;
+                var a = band * MathF.Tau / bands + i * 0.35f;
+                var radius = startRadius + (endRadius - startRadius) * (i + 0.5f) / steps + 0.01f;
+                var p = new Vector3(MathF.Sin(a) * radius, y, MathF.Cos(a) * radius);
                 var m = MeshBuilder.Place(p, new Vector3(0, a * MathX.Rad2Deg, 0)) * place;
                 b.Box(1, Vector3.Zero, new Vector3(0.35f, 0.12f, 0.02f), m);
             }
-        return b.Build(alongZ ? "drum-z" : "drum-y");
-    });
+    }
 }

@@ -23,6 +23,28 @@ public sealed record TruckStyle
     public float ScreenLean { get; init; } = 0.15f;
     public bool SunVisor { get; init; }
     public bool RoofSpoiler { get; init; }
+    /// <summary>Height of the raised roof over the back of the cab (a sleeper's), metres; 0 for a flat day cab.</summary>
+    public float RoofRise { get; init; }
+    /// <summary>Windscreen in two panes with a pillar down the middle.</summary>
+    public bool SplitScreen { get; init; }
+    public LampKind Headlamps { get; init; }
+    /// <summary>Bumper in chrome rather than dark trim; a painted bumper takes the body colour.</summary>
+    public bool ChromeBumper { get; init; }
+    public bool PaintedBumper { get; init; }
+    /// <summary>Marker lamps along the roof's front edge.</summary>
+    public int RoofLamps { get; init; } = 2;
+    /// <summary>Exhaust stacks behind the cab: 0 (under the frame), 1 (right) or 2 (both sides).</summary>
+    public int ExhaustStacks { get; init; }
+    public bool ChromeStacks { get; init; }
+    /// <summary>Drum length along its axis and its widest radius, metres; the mouth stays over the hopper.</summary>
+    public float DrumLength { get; init; } = 5f;
+    public float DrumRadius { get; init; } = 1.2f;
+    /// <summary>Shares of the drum's length taken by the front cone and by the straight barrel behind it.</summary>
+    public float DrumFrontCone { get; init; } = 0.22f;
+    public float DrumBarrel { get; init; } = 0.32f;
+    public DrumPattern DrumPattern { get; init; }
+    /// <summary>The cab's interior: dashboard, dials and steering wheel.</summary>
+    public CabLayout Cab { get; init; } = new();
     /// <summary>Grille drawn as the model's own: see <see cref="GrilleKind"/>.</summary>
     public GrilleKind Grille { get; init; }
     /// <summary>Drum turns about its z axis (true) or its y axis (false): the two drum builds in use.</summary>

@@ -4,8 +4,9 @@ namespace AlpineHauler.Scenes.Trucks;
 
 /// <summary>
 /// How one truck model drives: its mass, engine, springs, tyres, brakes and steering, and where its axles sit.
-/// The four trucks share the mixer chassis (<see cref="MixerChassis"/>, whose figures are those of truck 1)
-/// and differ in mass, top speed and torque; the driving figures in the README follow from these records alone.
+/// The four trucks start from the mixer chassis (<see cref="MixerChassis"/>, whose figures are those of truck 1)
+/// and differ in mass, engine (peak torque and the shape of its curve), top speed, brakes, steering lock, tank
+/// and axle layout; the driving figures in the README follow from these records alone.
 /// </summary>
 public sealed record TruckTuning
 {
@@ -22,6 +23,12 @@ public sealed record TruckTuning
     public float TopSpeedKmh { get; init; } = 100f;
     /// <summary>Peak engine torque, newton metres.</summary>
     public float PeakTorque { get; init; } = 1500f;
+    /// <summary>Engine speeds (rpm) of the torque curve's points.</summary>
+    public float[] TorqueCurveRpm { get; init; } = [600f, 1000f, 1300f, 1700f, 2100f, 2400f];
+    /// <summary>Share of <see cref="PeakTorque"/> at each point of <see cref="TorqueCurveRpm"/>.</summary>
+    public float[] TorqueCurveShare { get; init; } = [0.55f, 0.88f, 1f, 1f, 0.85f, 0.6f];
+    /// <summary>Fuel tank capacity, in the dashboard's fuel units (full when the truck is placed).</summary>
+    public float FuelTank { get; init; } = 100f;
     /// <summary>Whether the truck has boost.</summary>
     public bool Boost { get; init; } = true;
 
@@ -55,13 +62,30 @@ public sealed record TruckTuning
 
     /// <summary>Front axle, metres ahead of the truck's origin.</summary>
     public float FrontAxleZ { get; init; } = 3.3f;
-    /// <summary>The rear axle ahead of the main one.</summary>
-    public float ForwardRearAxleZ { get; init; } = -0.55f;
     /// <summary>The main rear axle: the one the steering turns about.</summary>
     public float MainRearAxleZ { get; init; } = -1.85f;
-    /// <summary>The rearmost axle.</summary>
-    public float RearmostAxleZ { get; init; } = -3.15f;
+    /// <summary>The other rear axles (none, one or two), front to back; they scrub through turns.</summary>
+    public float[] TrailingAxlesZ { get; init; } = [-0.55f, -3.15f];
 
     /// <summary>Front axle to the main rear axle, metres.</summary>
     public float Wheelbase => FrontAxleZ - MainRearAxleZ;
+    /// <summary>The foremost and rearmost rear axle: the span the rear fenders cover.</summary>
+    public (float Front, float Rear) RearAxleSpan =>
+        (MathF.Max(MainRearAxleZ, TrailingAxlesZ.Length > 0 ? TrailingAxlesZ.Max() : MainRearAxleZ),
+            MathF.Min(MainRearAxleZ, TrailingAxlesZ.Length > 0 ? TrailingAxlesZ.Min() : MainRearAxleZ));
+
+    /// <summary>Peak engine power, kilowatts: the best point of the torque curve.</summary>
+    public float PowerKw
+    {
+        get
+        {
+            var best = 0f;
+            for (var i = 0; i < TorqueCurveRpm.Length; i++)
+                best = MathF.Max(best, PeakTorque * TorqueCurveShare[i] * TorqueCurveRpm[i] * MathF.Tau / 60f / 1000f);
+            return best;
+        }
+    }
+
+    /// <summary>Peak engine power in metric horsepower, as a showroom quotes it.</summary>
+    public float PowerHp => PowerKw * 1.35962f;
 }

@@ -22,7 +22,7 @@ public static class PauseMenu
     /// scene's <see cref="DriveSettings"/> when it has one, else creates it. With <paramref name="recover"/> the
     /// card also offers to put the truck back on the road (closing the card, so play goes on at once).
     /// </summary>
-    public static Parts Build(Scene scene, GameObject canvas, Action? recover = null)
+    public static Parts Build(Scene scene, GameObject canvas, Action? recover = null, GameObject? settingsPanel = null)
     {
         var settings = scene.All<DriveSettings>().FirstOrDefault()
                        ?? scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
@@ -40,7 +40,8 @@ public static class PauseMenu
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
         const float rowStep = 76;
-        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, (recover == null ? 448 : 448 + rowStep) + rowStep);
+        var extraRows = 1 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, Recover, Settings
+        var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
         MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
@@ -62,6 +63,7 @@ public static class PauseMenu
             ("QuitButton", "Quit game", settings.Quit, null),
         };
         if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
+        if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));
         for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);

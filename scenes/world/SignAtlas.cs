@@ -8,7 +8,7 @@ namespace AlpineHauler.Scenes.World;
 /// </summary>
 public sealed class SignAtlas
 {
-    public const int Width = 2048, Height = 1024;
+    public const int Width = 2048, Height = 2048;
     private const int Pad = 6;
     private readonly Dictionary<string, AtlasRect> labels;
     private int cursorX, cursorY, rowHeight;

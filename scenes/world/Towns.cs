@@ -51,7 +51,13 @@ public static class Towns
             House(x, Hz + 18, 18, 13, rng.Range(10f, 16f), 0, rng.Float() < 0.6f);
         foreach (var z in new[] { -36f, -12f, 12f, 36f })
             foreach (var side in new[] { -1f, 1f })
-                House(side * (Hx + 18), z, 13, 19, rng.Range(9f, 18f), 0, rng.Float() < 0.5f);
+            {
+                var height = rng.Range(9f, 18f);
+                var gable = rng.Float() < 0.5f;
+                // The hospital stands beyond its town's east side instead.
+                if (side > 0 && c.City == PatientCatalog.Hospital) continue;
+                House(side * (Hx + 18), z, 13, 19, height, 0, gable);
+            }
         foreach (var (x, z) in new[] { (-Hx - 14f, Hz + 16f), (Hx + 14f, Hz + 16f) })
             House(x, z, 14, 14, rng.Range(9f, 13f), 45);
 

@@ -4,7 +4,8 @@ namespace AlpineHauler.Scenes.World;
 
 /// <summary>
 /// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// cement plant with its fourteen building sites, the truck placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// cement plant with its fourteen building sites, the hospital and its patient missions, the truck placement, the maps
+/// (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -68,9 +69,16 @@ public static class WorldScene
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
         var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
-        PauseMenu.Build(scene, canvas, () => recovery.Recover());
+        var settings = scene.CreateObject("DriveSettings").AddComponent(new DriveSettings
+        {
+            spawnList = Enumerable.Range(1, 4).Select(k => TruckTemplates.Get(scene.Assets, k)).ToArray(),
+        });
+        var route = scene.CreateObject("RouteColour").AddComponent(new RouteColour { route = WorldMaterials.GPSRoute(scene.Assets) });
+        var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls, route);
+        var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
+        Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
 
         // ---- the freight components ---------------------------------------------------------------------
         var jobs = scene.CreateObject("FreightJobs");
@@ -100,6 +108,25 @@ public static class WorldScene
         var plant = CementWorld.Build(scene, g);
         var cementUi = CementHud.Build(scene, canvas, scene.Find("WorldPanels")!);
         CementWiring.Wire(scene, plant, cementUi);
+
+        // ---- the patient missions ------------------------------------------------------------------------
+        var patientUi = PatientHud.Build(scene);
+        var hospital = HospitalObjects.Build(scene, g, patientUi.MissionPanel);
+        var pickjob = scene.CreateObject("PatientJobs").AddComponent(new Pickjob
+        {
+            HospitalPick = hospital.HospitalPick, DropPatient = hospital.DropPoint, MissionPanel = patientUi.MissionPanel,
+            RoutesToPatient = hospital.ToPatient.Select(x => x.Line).ToArray(), RoutesToHospital = hospital.ToHospital.Select(x => x.Line).ToArray(),
+        });
+        pickjob.SetTemplates(hospital.Templates);
+        hospital.Drop.SetFinishPanels(patientUi.FinishPanels);
+        foreach (var m in PatientCatalog.Missions)
+            patientUi.MissionPanel.FindChild(m.StartOperation)!.GetComponent<Button>()!.onClick = pickjob.StartOperation(m);
+        var pickUi = scene.CreateObject("PatientPickup").AddComponent(new PickPatient_UI
+        {
+            PickPatientBut = patientUi.PickButton, GoToHospitalText = patientUi.GoToHospitalText,
+        });
+        patientUi.PickButton.GetComponent<Button>()!.onClick = pickUi.PickIt;
+        var patientGuidance = hospital.ToPatient.Concat(hospital.ToHospital).ToArray();
 
         // ---- truck placement and the cab ----------------------------------------------------------------
         scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
@@ -134,8 +161,14 @@ public static class WorldScene
             plant.CementParticles, plant.Silo, plant.Sites, plant.LoadRed, cementUi.MissionPanel, plant.GPSBaseBackTrigger);
         var objective = objectiveObject.AddComponent(new WorldObjective
         {
-            stages = [.. FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
-                ui.JobPanels, ui.FinishPanels), .. cementFirst, .. cementLast],
+            stages =
+            [
+                .. FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
+                    ui.JobPanels, ui.FinishPanels),
+                .. cementFirst,
+                .. PatientObjectives.Stages(pickjob, patientUi.MissionPanel, patientUi.PickButton, hospital.DropPoint, patientUi.FinishPanels),
+                .. cementLast,
+            ],
             idleText = FreightObjectives.IdleText,
         });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
@@ -143,10 +176,10 @@ public static class WorldScene
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
-            boards = cities.Select(c => c.JobBoard).ToArray(),
+            boards = [.. cities.Select(c => c.JobBoard), hospital.HospitalPick],
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
-        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines]);
+        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
         TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);

@@ -77,6 +77,28 @@ public static class WorldTextures
         t.FillRect(30, 4, 5, 7, Color.Hex(0x1B1F26));
     });
 
+    /// <summary>A red cross on white: the hospital on the maps.</summary>
+    public static Texture2D HospitalIcon(Assets assets) => Make(assets, "HospitalIconTex", 64, 64, t =>
+    {
+        t.Fill(Color.Clear);
+        FillCircle(t, 32, 32, 31, Color.Hex(0x1B1F26));
+        FillCircle(t, 32, 32, 27, Color.White);
+        t.FillRect(27, 12, 10, 40, Color.Hex(0xD91E2A));
+        t.FillRect(12, 27, 40, 10, Color.Hex(0xD91E2A));
+    });
+
+    /// <summary>A person on red: a waiting patient on the maps.</summary>
+    public static Texture2D PatientIcon(Assets assets) => Make(assets, "PatientIconTex", 64, 64, t =>
+    {
+        t.Fill(Color.Clear);
+        FillCircle(t, 32, 32, 31, Color.White);
+        FillCircle(t, 32, 32, 27, Color.Hex(0xD91E2A));
+        FillCircle(t, 32, 20, 7, Color.White);
+        t.FillRect(22, 30, 20, 12, Color.White);
+        t.FillRect(24, 42, 6, 12, Color.White);
+        t.FillRect(34, 42, 6, 12, Color.White);
+    });
+
     /// <summary>An arrow pointing up: the truck on the maps.</summary>
     public static Texture2D TruckArrow(Assets assets) => Make(assets, "TruckArrowTex", 64, 64, t =>
     {

@@ -9,7 +9,7 @@ public class PrefKeysTests
     {
         var constants = typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
-        Assert.Equal(35, constants.Count);
+        Assert.Equal(36, constants.Count);
         Assert.Equal(constants.Count, constants.Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(constants.Order(StringComparer.Ordinal), PrefKeys.All.Select(k => k.Key).Order(StringComparer.Ordinal));
         Assert.Equal(["buttonsensivity", "gyrosensivity"], PrefKeys.All.Where(k => k.IsFloat).Select(k => k.Key).Order());

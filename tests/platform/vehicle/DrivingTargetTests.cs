@@ -18,6 +18,8 @@ public class DrivingTargetTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     public void Braking_from_80_stops_within_60_m(int truck)
     {
@@ -27,7 +29,9 @@ public class DrivingTargetTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void The_smallest_turning_circle_is_20_to_30_m(int truck)
     {
         using var pg = new ProvingGroundRun(truck);

@@ -134,7 +134,7 @@ public sealed class VehicleCameraTests
         using var rig = new Rig();
         var cam = rig.Camera.transform;
         rig.Game.Frames(5);
-        Assert.InRange(Vector3.Distance(cam.Position, rig.Truck.transform.Position), 10f, 16f);
+        Assert.InRange(Vector3.Distance(cam.Position, rig.Truck.transform.Position), 14f, 21f);
         Assert.True(cam.Position.Z < rig.Truck.transform.Position.Z); // behind a truck facing north
 
         rig.Game.Scene.Destroy(rig.Truck.gameObject);
@@ -144,7 +144,7 @@ public sealed class VehicleCameraTests
         replacement.Transform.Position = new Vector3(500, 0, 200);
         replacement.Transform.Rotation = MathX.Euler(0, 90, 0); // facing east
         rig.Game.Host.Seconds(3);
-        Assert.InRange(Vector3.Distance(cam.Position, replacement.Transform.Position), 10f, 16f);
+        Assert.InRange(Vector3.Distance(cam.Position, replacement.Transform.Position), 14f, 21f);
         Assert.True(cam.Position.X < 500f);
     }
 

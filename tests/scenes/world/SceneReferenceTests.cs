@@ -26,6 +26,9 @@ public class SceneReferenceTests
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
         ["RepairCar.targetVehicle"] = "the truck last repaired: none until the first repair",
+        ["PickPatient.Patient"] = "found by tag at pickup",
+        ["PickPatient.PatientIcon"] = "found by tag at pickup",
+        ["Pickjob.obj"] = "the copy of the running patient mission, made when one is taken",
         // Not in the game yet; named here so they are not forgotten.
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
         ["DriveSettings.SliderButton"] = "the settings menu's sliders come with the settings menu",

@@ -1,0 +1,161 @@
+using static AlpineHauler.Scenes.Ui.MenuWidgets;
+
+namespace AlpineHauler.Scenes.Ui;
+
+/// <summary>
+/// The settings card, opened from the pause menu and from the showroom: steering mode, graphics level, pedal
+/// and tilt sensitivity, and in the world the gas pedals, the grip preset and swapping the truck in place. Each
+/// row is a label and its choices, each choice a control named after the operation it calls, the current one
+/// marked. A new row is one more <see cref="Row"/> call in <see cref="Build"/> (the card grows with its rows).
+/// </summary>
+public static class SettingsPanel
+{
+    /// <summary>Drawing order: over the pause card.</summary>
+    public const int SortOrder = 520;
+
+    /// <summary>What each graphics level changes, in the menu's words.</summary>
+    public static readonly string[] GraphicsLines =
+    [
+        "Low: world to 280 m, details to 150 m, half-size mirrors and maps every 4th frame, 40% spray",
+        "Medium: world to 450 m, details to 250 m, 3/4-size mirrors and maps every 3rd frame, 70% spray",
+        "High: world to 700 m, details to 380 m, full-size mirrors and maps every frame, all spray",
+    ];
+
+    /// <summary>Pedal rise rate range (value units per second) and tilt factor range of the two sliders.</summary>
+    public const float PedalMax = 5f, TiltMax = 3f, SliderStep = 0.25f;
+
+    public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
+
+    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 58, Top = 86;
+
+    /// <summary>
+    /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
+    /// <paramref name="trucks"/> (truck number, template) the change-truck row; both are the world's only.
+    /// </summary>
+    public static Parts Build(Scene scene, DriveSettings settings, MobileControls? controls = null, RouteColour? route = null)
+    {
+        var package = Engine.Current?.VehicleSettings;
+        var canvas = Canvas(scene, "SettingsCanvas", SortOrder, modal: true);
+        var dim = scene.CreateObject("SettingsDim", canvas);
+        dim.AddComponent<UiRect>().Fill();
+        dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
+
+        var rows = 5 + (controls != null ? 1 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var height = Top + rows * RowHeight + 36 + 90;
+        var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
+        Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
+        var marks = card.AddComponent<ChoiceMarks>();
+        var row = 0;
+
+        var steering = Row(scene, card, marks, row++, "Steering", [
+            ("SetButtons", "Buttons", settings.SetButtons, () => DriveSettings.CurrentControls == 1),
+            ("SetSteeringWheel", "Wheel", settings.SetSteeringWheel, () => DriveSettings.CurrentControls == 2),
+            ("SetGyro", "Tilt: pad stick / mouse", settings.SetGyro, () => DriveSettings.CurrentControls == 3),
+        ]);
+        _ = steering;
+        var engine = Engine.Current!;
+        Row(scene, card, marks, row++, "Graphics", [
+            ("SetLowGraphics", "Low", () => settings.SetLowGraphics(0), () => engine.QualityLevel == 0),
+            ("SetMediumGraphics", "Medium", () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
+            ("SetHighGraphics", "High", () => settings.SetHighGraphics(2), () => engine.QualityLevel == 2),
+        ]);
+        var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 24, 0, RowY(row - 1) + 38,
+            size: 15, color: Muted);
+        card.AddComponent(new GraphicsLineText { label = graphicsLine, lines = GraphicsLines });
+        var pedal = SliderRow(scene, card, row++, "Pedal response", "SliderButton", 0, PedalMax,
+            package?.buttonSensitivity ?? 2.5f, settings.SetButtonsSensitivity, "Q", "E");
+        var tilt = SliderRow(scene, card, row++, "Tilt strength", "SliderGyro", 0, TiltMax,
+            package?.tiltSensitivity ?? 1.5f, settings.SetGyroSensitivity, "Z", "X");
+        settings.SliderButton = pedal.gameObject;
+        settings.SliderGyro = tilt.gameObject;
+
+        if (controls != null)
+            Row(scene, card, marks, row++, "Gas pedals", [
+                ("SetNormalGas", "Normal pedals", controls.SetNormalGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
+                ("SetGradualGas", "Gradual (slide)", controls.SetGradualGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
+            ]);
+        Row(scene, card, marks, row++, "Grip", [
+            ("SetGripMode", "Normal grip", () => settings.SetGripMode(DrivingBehavior.Normal),
+                () => engine.VehicleSettings.behavior == DrivingBehavior.Presets[DrivingBehavior.Normal]),
+            ("SetDriftMode", "Slippery (drift)", () => settings.SetDriftMode(DrivingBehavior.Slippery),
+                () => engine.VehicleSettings.behavior == DrivingBehavior.Presets[DrivingBehavior.Slippery]),
+        ]);
+        if (route != null)
+            Row(scene, card, marks, row++, "Route colour", [
+                ("SetStandardRoute", "Blue", route.SetStandardRoute, () => !route.SafeChosen),
+                ("SetSafeRoute", "Orange (colour-blind safe)", route.SetSafeRoute, () => route.SafeChosen),
+            ]);
+        if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
+
+        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 0, -48, color: GoColor);
+        canvas.Hide();
+        return new Parts(canvas, pedal, tilt);
+    }
+
+    private static float RowY(int row) => Top + row * RowHeight + (row >= 2 ? 30 : 0);
+
+    /// <summary>One row: its label on the left and its choices after it, each marked while it is the current one.</summary>
+    public static Button[] Row(Scene scene, GameObject card, ChoiceMarks marks, int row, string caption,
+        (string Name, string Caption, Action Act, Func<bool> IsChosen)[] choices)
+    {
+        var y = RowY(row);
+        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y,
+            size: 22, align: TextAlign.MiddleLeft);
+        var width = (CardWidth - LabelWidth - 60 - (choices.Length - 1) * 12) / choices.Length;
+        var buttons = new Button[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var (name, text, act, chosen) = choices[i];
+            var b = Button(scene, card, name, text, act, 0, 0, width, 46,
+                30 + LabelWidth + i * (width + 12) + width / 2, y, size: 20);
+            marks.Add(b, chosen);
+            buttons[i] = b;
+        }
+        return buttons;
+    }
+
+    private static Slider SliderRow(Scene scene, GameObject card, int row, string caption, string name, float min,
+        float max, float value, Action changed, string lessKey, string moreKey)
+    {
+        var y = RowY(row);
+        Label(scene, card, name + "Caption", caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y, size: 22,
+            align: TextAlign.MiddleLeft);
+        var x = 30 + LabelWidth;
+        var o = scene.CreateObject(name, card);
+        const float sliderWidth = 420;
+        o.AddComponent<UiRect>().At(0, 0, sliderWidth, 40, x + 70 + sliderWidth / 2, y);
+        var slider = o.AddComponent(new Slider { minValue = min, maxValue = max });
+        slider.SetValueWithoutNotify(value);
+        slider.onValueChanged = _ => changed();
+        Button(scene, card, name + "Less", $"-  ({lessKey})", () => slider.Value -= SliderStep, 0, 0, 60, 44, x + 30, y, size: 16);
+        Button(scene, card, name + "More", $"+  ({moreKey})", () => slider.Value += SliderStep, 0, 0, 60, 44,
+            x + 70 + sliderWidth + 40, y, size: 16);
+        var readout = Label(scene, card, name + "Value", "", 0, 0, 80, 40, x + 70 + sliderWidth + 130, y, size: 22,
+            color: Accent);
+        o.AddComponent(new SliderReadout { slider = slider, label = readout });
+        return slider;
+    }
+
+    /// <summary>Change truck here: the owned trucks of the spawn list, the one driven marked.</summary>
+    private static void TruckRow(Scene scene, GameObject card, ChoiceMarks marks, int row, DriveSettings settings)
+    {
+        var names = ShowroomScene.Trucks;
+        var count = Math.Min(settings.spawnList.Length, names.Length);
+        var choices = new (string, string, Action, Func<bool>)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var truck = i + 1;
+            choices[i] = ($"SpawnTruck{truck}", names[i].Name, () =>
+            {
+                var prefs = Engine.Current!.Prefs;
+                if (!OwnedTruckButtons.Owns(prefs, truck)) return;
+                settings.SelectVehicle(index);
+                settings.Spawn();
+                prefs.SetInt(PrefKeys.CarSel, truck); // the next start brings the truck the player swapped to
+            }, () => Engine.Current!.Prefs.GetInt(PrefKeys.CarSel) is var c && (c == truck || c == 0 && truck == 1));
+        }
+        var buttons = Row(scene, card, marks, row, "Change truck here", choices);
+        card.AddComponent(new OwnedTruckButtons { buttons = buttons });
+    }
+}

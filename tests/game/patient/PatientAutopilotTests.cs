@@ -1,0 +1,30 @@
+using AlpineHauler.Tests.Scenes.World;
+
+namespace AlpineHauler.Tests.Game.Patient;
+
+public class PatientAutopilotTests
+{
+    [Fact]
+    public void The_auto_driver_brings_two_patients_to_the_hospital_through_the_real_buttons_and_triggers()
+    {
+        using var w = new WorldHarness(store =>
+        {
+            store.SetInt(PrefKeys.CarSel, 1);
+            // Every city bonus paid, so the balance moves by the rewards alone.
+            foreach (var city in FreightCities.All) store.SetInt(PrefKeys.City((int)city), 1);
+        });
+        var pilot = new JobAutopilot(w.Engine);
+        Assert.True(pilot.EnterWorld(fromShowroom: false));
+        var start = w.Engine.GameTime;
+        var results = pilot.Play([PatientCatalog.Get(1), PatientCatalog.Get(4)], _ => { });
+
+        Assert.All(results, r => Assert.True(r.Done, r.Job.Title));
+        Assert.All(results, r => Assert.InRange(r.FirstLegSeconds, 60, 300));
+        Assert.All(results, r => Assert.InRange(r.DriveSeconds, 60, 300));
+        Assert.Equal(200 + 220, w.Store.GetInt(PrefKeys.Cash));
+        Assert.Equal(4, w.Store.GetInt(PrefKeys.Mission));
+        Assert.InRange(w.Engine.GameTime - start, 0, 2 * JobAutopilot.JobLimitSeconds);
+        Assert.True(w.Shown(PatientCatalog.HospitalPick));
+        Assert.DoesNotContain(w.Scene.Roots, r => r.Name.StartsWith("Mission", StringComparison.Ordinal) && r.Name.EndsWith("Obj", StringComparison.Ordinal));
+    }
+}
