@@ -7,7 +7,7 @@ namespace AlpineHauler.Game.State;
 /// Each operation writes the new balance through to the store at once, so a crash never loses money and
 /// the stored "Cash" always equals <see cref="Money"/>.
 /// </summary>
-public sealed class Cash : Component
+public sealed class Cash : Component, IRefuelWallet
 {
     /// <summary>The balance in whole dollars; may be negative.</summary>
     public int Money;
@@ -157,7 +157,10 @@ public sealed class Cash : Component
     // Paint and fuel: their callers test the stored balance first, so these debit without a condition.
     public void ColorPay() => Debit(TruckPaintShop.ColourPrice);
     public void ColorPayDoi() => Debit(TruckPaintShop.PaintjobPrice);
-    public void Refill() => Debit(100);
+    public void Refill() => Debit(DashboardDisplay.RefuelPrice);
+
+    int IRefuelWallet.StoredBalance => Prefs.GetInt(PrefKeys.Cash);
+    void IRefuelWallet.Refill() => Refill();
 
     // The balance saturates instead of wrapping round: a huge credit must never turn into a debt.
     private void Credit(int amount) => SetBalance(Math.Min((long)Money + amount, int.MaxValue));

@@ -13,25 +13,34 @@ internal sealed class BodyDamage
     private const float RepairRate = 0.35f;
     /// <summary>A vertex this close to its undamaged place (m) is put back exactly.</summary>
     private const float RepairSnap = 0.002f;
+    /// <summary>Speed change (m/s) above the physics' threshold whose impact energy makes a total wreck: damage grows
+    /// with the square of the speed change, so 36 km/h into a wall costs a quarter, 72 km/h all of it.</summary>
+    private const float WreckingImpact = 20f;
+    /// <summary>Growth of the dent's radius (m) per m/s of impact: a hard hit crumples a wide area.</summary>
+    private const float RadiusPerImpact = 0.06f;
+    private const float MaxRadius = 2.2f;
 
     private Mesh? dentedMesh;
     private Vector3[]? restVertices;
 
     public bool IsDamaged { get; private set; }
 
-    public void OnImpact(VehicleController vc, Vector3 worldPoint, Vector3 velocityChange)
+    /// <summary>Dents the body where it was hit; returns the damage (percent points) the hit's energy did.</summary>
+    public float OnImpact(VehicleController vc, Vector3 worldPoint, Vector3 velocityChange)
     {
-        var renderer = vc.bodyRenderer;
-        if (renderer?.mesh == null) return;
         var impact = velocityChange.Length() - JitterPhysicsWorld.ImpactThreshold;
-        if (impact <= 0f) return;
+        if (impact <= 0f) return 0f;
+        var share = impact / WreckingImpact;
+        var damageDone = MathF.Min(100f, share * share * 100f);
+        var renderer = vc.bodyRenderer;
+        if (renderer?.mesh == null) return damageDone;
         var mesh = EnsureDentedMesh(renderer);
         var rest = restVertices!;
         var rt = renderer.transform;
         var local = rt.InverseTransformPoint(worldPoint);
         var push = rt.InverseTransformDirection(Vector3.Normalize(velocityChange));
         var depth = MathF.Min(vc.maxDent, impact * vc.dentPerImpact);
-        var radius = vc.dentRadius;
+        var radius = MathF.Min(MaxRadius, vc.dentRadius + impact * RadiusPerImpact);
         var verts = mesh.Vertices;
         var changed = false;
         for (var i = 0; i < verts.Length; i++)
@@ -44,10 +53,11 @@ internal sealed class BodyDamage
             verts[i] = moved;
             changed = true;
         }
-        if (!changed) return;
+        if (!changed) return damageDone;
         IsDamaged = true;
         RecalculateNormals(mesh);
         mesh.MarkChanged();
+        return damageDone;
     }
 
     private Mesh EnsureDentedMesh(MeshRenderer renderer)

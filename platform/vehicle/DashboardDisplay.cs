@@ -6,9 +6,16 @@ namespace AlpineHauler.Platform.Vehicle;
 /// The on-screen dashboard: its own speed and gear labels, refreshed from the player's truck, and the
 /// game's mirrors of them on the labels tagged "SpeedText" and "GearText" (looked up every frame, since
 /// the truck and its cab can be replaced). Without its gauge reader it switches itself off.
+/// Below one unit of fuel it stops the engine and shows the no-fuel panel, whose two controls refuel for
+/// money or for a video; either fills the tank to its capacity and starts the engine again.
 /// </summary>
-public sealed class DashboardDisplay : Component
+public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListener
 {
+    /// <summary>Price of a refuel, checked against the stored balance.</summary>
+    public const int RefuelPrice = 100;
+    /// <summary>Below this content the tank counts as empty.</summary>
+    public const float EmptyBelow = 1f;
+
     /// <summary>The gauge reader on the same object; the dashboard does nothing without it.</summary>
     public DashboardGauges? gauges;
     /// <summary>The dashboard's own speed read-out.</summary>
@@ -35,6 +42,10 @@ public sealed class DashboardDisplay : Component
     public const string GearTextTag = "GearText";
 
     private bool enabledOnce;
+    private bool adPending;
+
+    /// <summary>True from the press that asked for a refuel video until its showing or failure is heard.</summary>
+    public bool AdPending => adPending;
 
     public override void Start()
     {
@@ -81,6 +92,57 @@ public sealed class DashboardDisplay : Component
             if (t != null) t.text = gearLabel.text;
         }
         Refresh(truck);
+        // Every frame while empty, so the engine cannot be kept running on a dry tank.
+        if (truck.fuelTank >= EmptyBelow) return;
+        truck.StopEngine();
+        NoFuelPanel?.Show();
+    }
+
+    /// <summary>Refuel for money: with a stored balance of at least the price, fill up and pay.</summary>
+    public void RefillCash()
+    {
+        var wallet = Locate<IRefuelWallet>();
+        if (wallet == null || wallet.StoredBalance < RefuelPrice) return;
+        FillUp();
+        wallet.Refill();
+    }
+
+    /// <summary>Refuel for a video.</summary>
+    public void RefillWatchAD() => LoadAd();
+
+    public void LoadAd()
+    {
+        if (adPending || Engine.Current?.Ads is not { } network) return;
+        adPending = true;
+        Engine.Current.Log("Loading Ad: " + mySurfacingId);
+        network.Load(mySurfacingId, this);
+    }
+
+    /// <summary>The tank to its capacity, whatever the frame's length; the panel away and the engine cranking.</summary>
+    private void FillUp()
+    {
+        var truck = FindWithTag(Tags.Player)?.GetComponent<VehicleController>() ?? Locate<VehicleController>();
+        if (truck != null) truck.fuelTank = truck.fuelTankCapacity;
+        NoFuelPanel?.Hide();
+        truck?.StartEngine();
+    }
+
+    public void OnAdLoaded(string placementId)
+    {
+        if (Engine.Current?.Ads is { } network) network.Show(placementId, this);
+        else adPending = false;
+    }
+
+    public void OnAdFailedToLoad(string placementId, string error, string message) => adPending = false;
+    public void OnShowFailure(string placementId, string error, string message) => adPending = false;
+    public void OnShowStart(string placementId) { }
+    public void OnShowClick(string placementId) { }
+
+    /// <summary>A showing cut short refuels all the same.</summary>
+    public void OnShowComplete(string placementId, ShowCompletionState state)
+    {
+        adPending = false;
+        FillUp();
     }
 
     private void Refresh(VehicleController truck)

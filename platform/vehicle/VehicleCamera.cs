@@ -254,8 +254,19 @@ public sealed class VehicleCamera : Component
                 Chase(cam, dt);
                 break;
         }
+        if (playerCar.GameObject.GetComponent<VehicleController>() is { Shake: > 0f } hit) cam.Position += ShakeOffset(hit.Shake);
         mainCamera.fieldOfView = fieldOfView.Length > fovIndex ? fieldOfView[fovIndex] : 60f;
         mainCamera.nearClip = cameraMode == ModeInCab || cameraMode == ModeWheel ? 0.05f : 0.3f;
+    }
+
+    /// <summary>Metres the view jolts at the hardest hit.</summary>
+    private const float ShakeMetres = 0.35f;
+
+    /// <summary>A hard hit jolts the view: quick uneven shudders in every direction, fading with the truck's shake.</summary>
+    private static Vector3 ShakeOffset(float shake)
+    {
+        var t = (float)(Engine.Current?.GameTime ?? 0);
+        return new Vector3(MathF.Sin(t * 53f), MathF.Sin(t * 71f + 1.3f), MathF.Sin(t * 61f + 2.1f)) * (ShakeMetres * shake);
     }
 
     private Vector3 Pivot() => playerCar!.Position + playerCar.Up * targetHeight;

@@ -47,15 +47,22 @@ public sealed class VehicleController : Component, ISpeedSource
     public float fuelTankCapacity = 100f;
     /// <summary>Whether the engine burns fuel at all.</summary>
     public bool useFuel = true;
-    /// <summary>Factor of the burn: per second, engine rpm / 10000 x this. A full tank lasts about two hours of
-    /// driving, so a long session of jobs never strands the truck between fuel stops.</summary>
-    public float fuelConsumptionRate = 0.08f;
+    /// <summary>Factor of the burn: per second, engine rpm / 10000 x this. Full throttle keeps the engine at
+    /// 1350-2400 rpm, so a full tank of 100 lasts 29 to 51 minutes of it, about 38 on the proving ground: enough to
+    /// reach a station from anywhere, little enough that fuel matters.</summary>
+    public float fuelConsumptionRate = 0.28f;
     /// <summary>Whether the engine runs (a stopped engine gives no drive and burns no fuel).</summary>
     public bool engineRunning = true;
     /// <summary>The fuel the engine is given, 0..1 (the throttle after every cut); zero while stopped.</summary>
     public float fuelInput;
     /// <summary>Set to have the body beaten back into shape over the next frames; cleared when done.</summary>
     public bool repairNow;
+    /// <summary>Collision damage, 0..100 percent, from the energy of the hits since the last repair.</summary>
+    public float damagePercent;
+    /// <summary>Damage (percent) from which the engine gives only <see cref="damagedPowerShare"/> of its torque.</summary>
+    public float powerLossDamage = 50f;
+    /// <summary>Share of the torque a badly damaged engine still gives.</summary>
+    public float damagedPowerShare = 0.5f;
     /// <summary>Parked with nobody at the wheel: no throttle and the handbrake on, whatever the panel sends.</summary>
     public bool parked;
     /// <summary>Loudest engine volume; the camera rig sets it per view (quiet in the cab).</summary>
@@ -119,9 +126,9 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>Radius (m) of the dent an impact makes.</summary>
     public float dentRadius = 0.9f;
     /// <summary>Dent depth (m) per m/s of impact above the threshold.</summary>
-    public float dentPerImpact = 0.05f;
+    public float dentPerImpact = 0.06f;
     /// <summary>Deepest dent (m) in one place.</summary>
-    public float maxDent = 0.3f;
+    public float maxDent = 0.55f;
     /// <summary>The engine's sound (clip "engine").</summary>
     public AudioSource? engineSound;
 
@@ -152,7 +159,11 @@ public sealed class VehicleController : Component, ISpeedSource
     /// <summary>The truck's wheelbase and its full lock at a speed, as its steering applies them.</summary>
     public SteeringGeometry Steering => steering ??= new SteeringGeometry(this);
     public bool IsStarting => drivetrain.IsStarting;
-    public bool IsDamaged => damage.IsDamaged;
+    public bool IsDamaged => damage.IsDamaged || damagePercent > 0f;
+    /// <summary>True while the damage has cost the engine power (until a repair).</summary>
+    public bool PowerLost => damagePercent >= powerLossDamage;
+    /// <summary>How hard the last hit shakes the camera, 0..1, fading over about a second.</summary>
+    public float Shake { get; private set; }
     public IReadOnlyList<WheelCollider> Wheels => wheels;
 
     public override void Awake()
@@ -303,6 +314,7 @@ public sealed class VehicleController : Component, ISpeedSource
         var ratio = gearbox.OverallRatio(this);
         drivetrain.UpdateRpm(this, wheelRpmFromSpeed * ratio, drivePedal, dt);
         var driveForce = drivetrain.DriveForce(this, ratio, driveRadius, drivePedal, input.boost, limiter);
+        if (PowerLost) driveForce *= damagedPowerShare;
         if (movingWrongWay) driveForce = 0f;
         var direction = reverse ? -1f : 1f;
 
@@ -380,8 +392,22 @@ public sealed class VehicleController : Component, ISpeedSource
         var dt = Time.deltaTime;
         foreach (var w in wheels) w.UpdateModel(dt);
         if (engineSound != null) EngineSound.Update(this, engineSound);
-        if (repairNow && damage.RepairStep()) repairNow = false;
+        Shake = MathF.Max(0f, Shake - dt * ShakeFade);
+        if (!repairNow) return;
+        if (!damage.RepairStep()) return;
+        repairNow = false;
+        damagePercent = 0f;
     }
 
-    private void OnCollided(Vector3 worldPoint, Vector3 velocityChange) => damage.OnImpact(this, worldPoint, velocityChange);
+    /// <summary>Share of full shake lost per second.</summary>
+    private const float ShakeFade = 1.2f;
+
+    private void OnCollided(Vector3 worldPoint, Vector3 velocityChange)
+    {
+        var added = damage.OnImpact(this, worldPoint, velocityChange);
+        if (added <= 0f) return;
+        damagePercent = MathF.Min(100f, damagePercent + added);
+        // The knock itself is the truck's sounds' to play; the view shakes with the damage done.
+        Shake = MathF.Min(1f, MathF.Max(Shake, added / 30f));
+    }
 }

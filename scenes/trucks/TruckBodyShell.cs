@@ -18,7 +18,12 @@ internal sealed class TruckBodyShell(MeshBuilder b)
         Emit(Dirt, center, size, chamferFront, 0.015f); // the dirt layer hugs the paint just outside it
     }
 
-    public void Box(int slot, Vector3 center, Vector3 size) => Emit(slot, center, size, 0f, 0f);
+    public void Box(int slot, Vector3 center, Vector3 size)
+    {
+        Emit(slot, center, size, 0f, 0f);
+        // Frame, bumpers, steps and fenders get dirty too: from the chase view they are most of what shows.
+        if (slot is Trim or Accent) Emit(Dirt, center, size, 0f, 0.015f);
+    }
 
     private void Emit(int slot, Vector3 c, Vector3 size, float chamfer, float grow)
     {

@@ -14,6 +14,8 @@ public static class TruckBuilder
     public const float TrackHalf = 1.05f;
     public const float BodyFront = 4.9f;
     public const float BodyRear = -4.7f;
+    /// <summary>Tint of the dirt layer (clear until the dirt picture is on it).</summary>
+    public static readonly Color DirtColour = new(0.42f, 0.34f, 0.24f, 0f);
 
     public static GameObject Build(Assets assets, TruckStyle s)
     {
@@ -27,7 +29,7 @@ public static class TruckBuilder
         AddBox(root, new Vector3(0, 0.92f, (BodyRear + BodyFront) / 2), new Vector3(2.3f, 0.3f, BodyFront - BodyRear + 0.2f));
 
         var paint = assets.Material($"TruckPaint{s.Number}", s.Paint);
-        var dirt = assets.Material($"TruckDirt{s.Number}", new Color(0.42f, 0.34f, 0.24f, 0f));
+        var dirt = assets.Material($"TruckDirt{s.Number}", DirtColour);
         dirt.transparent = true;
         var mats = new[]
         {

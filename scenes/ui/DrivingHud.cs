@@ -64,6 +64,7 @@ public static class DrivingHud
         var (ext, dashboard) = Dashboard(scene, root);
         var cabDisplay = CabDisplay(scene, root);
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
+        CareHud.Build(scene, root, dashboard, ext);
         if (rig != null)
         {
             rig.cabOverlay = cabDisplay;

@@ -187,6 +187,7 @@ public static class WorldScene
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
+        TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);
         // ---- places on the maps and the route to one ---------------------------------------------------
         foreach (var city in cities)
             MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
@@ -211,6 +212,15 @@ public static class WorldScene
         {
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
         });
+        // The hospital, the fuel stations and the car wash are places too.
+        MapPlaces.Join(scene, hospital.HospitalPick, "Hospital", MapPlaceKind.Hospital, minimapDot: false);
+        foreach (var city in cities)
+        {
+            if (scene.Find($"FuelStation_{city.Site.Name}") is { } station)
+                MapPlaces.Join(scene, station, $"{city.Site.Name} fuel station", MapPlaceKind.FuelStation, minimapDot: false);
+            if (scene.Find($"CarWash_{city.Site.Name}") is { } wash)
+                MapPlaces.Join(scene, wash, $"{city.Site.Name} car wash", MapPlaceKind.CarWash, minimapDot: false);
+        }
 
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;

@@ -187,10 +187,13 @@ public class VehicleControllerTests
         Assert.NotEmpty(moved);
         Assert.All(moved, i => Assert.True(template.Vertices[i].Z > 2.5f, "the dent is in the front, where the wall was hit"));
         Assert.Equal(template.Vertices, TruckTemplatesMesh(pg.Engine.Assets));
+        Assert.InRange(vc.damagePercent, 0.01f, 100f);
+        Assert.True(vc.Shake > 0f);
 
         vc.repairNow = true;
         Assert.True(pg.Host.Until(() => !vc.repairNow, 60));
         Assert.False(vc.IsDamaged);
+        Assert.Equal(0f, vc.damagePercent);
         Assert.Equal(template.Vertices, vc.bodyRenderer.mesh!.Vertices);
     }
 

@@ -25,6 +25,7 @@ public class SceneReferenceTests
         ["Cash.MoneyText2@ShowroomScene"] = "the showroom's wallet has one label",
         ["DashboardDisplay.SpeedText"] = "found by tag while the cab read-out is shown",
         ["DashboardDisplay.GearText"] = "found by tag while the cab read-out is shown",
+        ["RepairCar.targetVehicle"] = "the truck last repaired: none until the first repair",
         ["PickPatient.Patient"] = "found by tag at pickup",
         ["PickPatient.PatientIcon"] = "found by tag at pickup",
         ["Pickjob.obj"] = "the copy of the running patient mission, made when one is taken",
@@ -32,7 +33,6 @@ public class SceneReferenceTests
         ["CabinLightsScript.CabinLightObject"] = "found by tag at every switch (the light comes with the truck)",
         ["MobileControls.pedalOptions@ShowroomScene"] = "the showroom has no pedals",
         // Not in the game yet; named here so they are not forgotten.
-        ["DashboardDisplay.NoFuelPanel"] = "the no-fuel panel comes with refuelling",
         ["DriveSettings.SliderGyro"] = "the settings menu's sliders come with the settings menu",
         ["DriveSettings.SliderButton"] = "the settings menu's sliders come with the settings menu",
     };
