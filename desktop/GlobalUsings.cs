@@ -13,6 +13,7 @@ global using AlpineHauler.Game.Garage;
 global using AlpineHauler.Game.Jobs;
 global using AlpineHauler.Game.Navigation;
 global using AlpineHauler.Game.Patient;
+global using AlpineHauler.Game.Seasons;
 global using AlpineHauler.Game.State;
 global using AlpineHauler.Game.Traffic;
 global using AlpineHauler.Game.Ui;

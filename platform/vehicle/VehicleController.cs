@@ -273,6 +273,7 @@ public sealed class VehicleController : Component, ISpeedSource
             input.handbrake = 1f;
         }
         var behavior = settings?.behavior ?? DrivingBehavior.Presets[DrivingBehavior.Normal];
+        var seasonGrip = settings?.seasonGrip ?? 1f;
 
         if (rb == null || rb.IsKinematic || rb.Handle == null)
         {
@@ -371,8 +372,8 @@ public sealed class VehicleController : Component, ISpeedSource
             Dt = dt,
             Holding = holding,
             SteerAngle = steerAngle,
-            Grip = grip * behavior.FrontGripShare,
-            RearGrip = grip * behavior.RearGripShare,
+            Grip = grip * seasonGrip * behavior.FrontGripShare,
+            RearGrip = grip * seasonGrip * behavior.RearGripShare,
             PeakSlipAngle = peakSlipAngle,
             DrivePerDrivenWheel = drivenGrounded > 0 ? direction * driveForce / drivenGrounded : 0f,
             BrakePerWheel = brakeForce * brakePedal / MathF.Max(grounded, 1),

@@ -31,6 +31,9 @@ public sealed class VehicleSettings
     /// <summary>The driving-behaviour preset every truck of this game drives with.</summary>
     public DrivingBehavior behavior = DrivingBehavior.Presets[DrivingBehavior.Normal];
 
+    /// <summary>Share of the tyres' grip the season's roads allow (winter roads are a little slippery).</summary>
+    public float seasonGrip = 1f;
+
     /// <summary>Applies the preset of that number; an unknown number changes nothing.</summary>
     public void ApplyBehavior(int index)
     {

@@ -40,7 +40,7 @@ public static class SettingsPanel
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
-        var rows = 5 + (controls != null ? 1 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var rows = 6 + (controls != null ? 1 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
@@ -86,6 +86,7 @@ public static class SettingsPanel
                 ("SetSafeRoute", "Orange (colour-blind safe)", route.SetSafeRoute, () => route.SafeChosen),
             ]);
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
+        SeasonRow(scene, card, marks, row++);
 
         Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 0, -48, color: GoColor);
         canvas.Hide();
@@ -134,6 +135,35 @@ public static class SettingsPanel
             color: Accent);
         o.AddComponent(new SliderReadout { slider = slider, label = readout });
         return slider;
+    }
+
+    /// <summary>
+    /// Summer or winter. The seasons live on their own object (the card starts hidden) and the unlock panel
+    /// lies over the winter choice, so winter cannot be picked before the video has unlocked it.
+    /// </summary>
+    private static void SeasonRow(Scene scene, GameObject card, ChoiceMarks marks, int row)
+    {
+        var assets = scene.Assets;
+        var seasons = scene.CreateObject("Seasons").AddComponent(new ChangeSeasons
+        {
+            gameId = Engine.Current?.Settings.AdGameIdSecond ?? "",
+            RoadMaterial = WorldMaterials.Road(assets), GrassMaterial = WorldMaterials.Grass(assets),
+            Tree1 = WorldMaterials.Tree1(assets), Tree2 = WorldMaterials.Tree2(assets), Bush = WorldMaterials.Bush(assets),
+            Road_Tex_SUMMER = WorldTextures.RoadSummer(assets), Road_Tex_WINTER = WorldTextures.RoadWinter(assets),
+            Grass_Tex_SUMMER = WorldTextures.GrassSummer(assets), Grass_Tex_WINTER = WorldTextures.GrassWinter(assets),
+            Tree1_Summer = WorldTextures.Tree1Summer(assets), Tree1_Winter = WorldTextures.Tree1Winter(assets),
+            Tree2_Summer = WorldTextures.Tree2Summer(assets), Tree2_Winter = WorldTextures.Tree2Winter(assets),
+            Bush_Summer = WorldTextures.BushSummer(assets), Bush_Winter = WorldTextures.BushWinter(assets),
+        });
+        var buttons = Row(scene, card, marks, row, "Season", [
+            ("SetSummer", "Summer", seasons.SetSummer, () => seasons.season == 1),
+            ("SetWinter", "Winter", seasons.SetWinter, () => seasons.season == 2),
+        ]);
+        var panel = scene.CreateObject("UnlockWinterPanel", buttons[1].gameObject);
+        panel.AddComponent<UiRect>().Fill();
+        Button(scene, panel, "UnlockWinterButton", "Watch a video: unlock winter", seasons.LoadAd, 0.5f, 0.5f,
+            0, 0, size: 19, color: new Color(0.85f, 0.5f, 0.08f, 0.97f)).GetComponent<UiRect>()!.Fill();
+        seasons.UnlockWinterPanel = panel;
     }
 
     /// <summary>Change truck here: the owned trucks of the spawn list, the one driven marked.</summary>

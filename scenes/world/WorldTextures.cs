@@ -48,6 +48,38 @@ public static class WorldTextures
     public static Texture2D Tree1Summer(Assets assets) => Make(assets, "Tree1Summer", 32, 32, t => Speckle(t, Color.Hex(0x2F5E34), 0.4f, 4, 13));
     public static Texture2D Tree2Summer(Assets assets) => Make(assets, "Tree2Summer", 32, 32, t => Speckle(t, Color.Hex(0x4F8F32), 0.45f, 6, 14));
     public static Texture2D BushSummer(Assets assets) => Make(assets, "BushSummer", 32, 32, t => Speckle(t, Color.Hex(0x477F2E), 0.45f, 5, 15));
+    public static Texture2D GrassWinter(Assets assets) => Make(assets, "GrassWinter", 64, 64, t => Speckle(t, Color.Hex(0xE8EDF2), 0.12f, 16, 21));
+    public static Texture2D RoadWinter(Assets assets) => Make(assets, "RoadWinter", 64, 64, t => SnowyRoad(t, 22));
+    public static Texture2D Tree1Winter(Assets assets) => Make(assets, "Tree1Winter", 32, 32, t => SnowOn(t, Color.Hex(0x2A4A30), 0.45f, 23));
+    public static Texture2D Tree2Winter(Assets assets) => Make(assets, "Tree2Winter", 32, 32, t => SnowOn(t, Color.Hex(0x6A5A48), 0.35f, 24));
+    public static Texture2D BushWinter(Assets assets) => Make(assets, "BushWinter", 32, 32, t => SnowOn(t, Color.Hex(0x4A5A3E), 0.6f, 25));
+
+    /// <summary>Asphalt under a dusting of snow, with two darker bands where tyres have pressed it away.</summary>
+    private static void SnowyRoad(Texture2D t, uint seed)
+    {
+        Speckle(t, Color.Hex(0xC9CDD2), 0.22f, 8, seed);
+        var asphalt = Color.Hex(0x5A5D62);
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
+            {
+                var inTrack = x % 32 is >= 6 and < 13 or >= 19 and < 26;
+                if (!inTrack) continue;
+                var n = Noise.Hash01(x, y, seed + 3);
+                t.SetPixel(x, y, Color.Lerp(t.GetPixel(x, y), Jitter(asphalt, 0.25f, n), 0.55f + 0.3f * n));
+            }
+    }
+
+    /// <summary>Foliage with snow lying on a share of it.</summary>
+    private static void SnowOn(Texture2D t, Color foliage, float snowShare, uint seed)
+    {
+        Speckle(t, foliage, 0.4f, 4, seed);
+        var snow = Color.Hex(0xF2F5F8);
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
+                if (TileNoise(x, y, t.Width, 4, seed + 5) < snowShare)
+                    t.SetPixel(x, y, Jitter(snow, 0.1f, Noise.Hash01(x, y, seed + 9)));
+    }
+
     public static Texture2D Rock(Assets assets) => Make(assets, "RockTex", 64, 64, t => Speckle(t, Color.Hex(0x8A8680), 0.3f, 8, 16));
     public static Texture2D Water(Assets assets) => Make(assets, "WaterTex", 32, 32, t => Speckle(t, Color.Hex(0x3D7FB5), 0.12f, 8, 17));
 
