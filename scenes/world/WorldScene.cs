@@ -20,7 +20,7 @@ public static class WorldScene
     public static Scene Build(Engine engine)
     {
         var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
-        Lighting(scene);
+        var day = Lighting(scene);
         var geo = WorldGeometry.Shared;
         var g = WorldLayout.BuildGraph();
 
@@ -184,6 +184,12 @@ public static class WorldScene
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         driver.traffic = TrafficWorld.Build(scene, g);
+        var clockPlate = MenuWidgets.Card(scene, canvas, "ClockPlate", 0.5f, 0, 110, 40, 0, 8 + 20, MenuWidgets.Plate);
+        day.gameObject.AddComponent(new NightSky
+        {
+            time = day, traffic = driver.traffic as TrafficSystem,
+            clock = MenuWidgets.Label(scene, clockPlate, "ClockText", day.Clock, 0.5f, 0.5f, 100, 36, size: 26),
+        });
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
 
@@ -226,7 +232,12 @@ public static class WorldScene
         return scene;
     }
 
-    private static void Lighting(Scene scene)
+    /// <summary>A day lasts 24 minutes, so an hour of the world passes in a minute of driving.</summary>
+    public const float SecondsInWorldDay = 24 * 60;
+    /// <summary>Every load of the world starts at eight in the morning.</summary>
+    public const float StartTimeOfDay = 8f / 24f;
+
+    private static TimeController Lighting(Scene scene)
     {
         scene.Render.FogEnabled = true;
         scene.Render.FogStart = 320f;
@@ -238,6 +249,7 @@ public static class WorldScene
         sun.Transform.EulerAngles = new Vector3(48, 150, 0);
         var light = sun.AddComponent(new Light { kind = LightKind.Directional, color = new Color(1f, 0.96f, 0.88f), intensity = 1.1f });
         scene.Render.Sun = light;
+        return sun.AddComponent(new TimeController { sun = light, secondsInFullDay = SecondsInWorldDay, currentTimeOfDay = StartTimeOfDay });
     }
 
     private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
