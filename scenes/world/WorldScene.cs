@@ -185,6 +185,7 @@ public static class WorldScene
         ui.AutoDriveButton.onClick = driver.Toggle;
         driver.traffic = TrafficWorld.Build(scene, g);
         var clockPlate = MenuWidgets.Card(scene, canvas, "ClockPlate", 0.5f, 0, 110, 40, 0, 8 + 20, MenuWidgets.Plate);
+        scene.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
         day.gameObject.AddComponent(new NightSky
         {
             time = day, traffic = driver.traffic as TrafficSystem,
