@@ -68,10 +68,30 @@ public static class PauseMenu
         for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
+        FollowUs(scene, menu);
 
         sound.Hide();
         menu.Hide();
         return new Parts(pauseButton, menu, pause, settings);
+    }
+
+    /// <summary>The studio's six pages, one small button each, on a plate in the bottom right beside the card.</summary>
+    private static void FollowUs(Scene scene, GameObject menu)
+    {
+        var card = MenuWidgets.Card(scene, menu, "FollowUsCard", 1f, 1f, 420, 84, -20 - 210, -20 - 42);
+        var links = card.AddComponent<OpenLinks>();
+        const float y = 30;
+        MenuWidgets.Label(scene, card, "FollowUsLabel", "Follow us", 0.5f, 0f, 300, 24, 0, y - 16, size: 18, color: MenuWidgets.Muted);
+        (string Name, string Caption, Action Act)[] buttons =
+        [
+            ("OpenPrivacyPolicy", "Privacy", links.OpenPrivacyPolicy), ("OpenMoreGames", "Games", links.OpenMoreGames),
+            ("OpenFB", "Facebook", links.OpenFB), ("OpenInstagram", "Instagram", links.OpenInstagram),
+            ("OpenYouTube", "YouTube", links.OpenYouTube), ("OpenDiscord", "Discord", links.OpenDiscord),
+        ];
+        const float width = 60, gap = 4;
+        for (var i = 0; i < buttons.Length; i++)
+            MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
+                (i - (buttons.Length - 1) / 2f) * (width + gap), y + 22, size: 12);
     }
 
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
