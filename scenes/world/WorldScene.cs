@@ -184,7 +184,7 @@ public static class WorldScene
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         driver.traffic = TrafficWorld.Build(scene, g);
-        var clockPlate = MenuWidgets.Card(scene, canvas, "ClockPlate", 0.5f, 0, 110, 40, 0, 8 + 20, MenuWidgets.Plate);
+        var clockPlate = MenuWidgets.Card(scene, canvas, "ClockPlate", 0, 0, 110, 40, 16 + 55, 92 + 20, MenuWidgets.Plate); // under the pause button
         scene.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
         day.gameObject.AddComponent(new NightSky
         {
