@@ -37,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     private Scene? lastScene;
     private int frame;
+    private readonly TargetSchedule schedule = new();
 
     private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
     {
@@ -80,7 +81,9 @@ public sealed class SceneRenderer : IDisposable
             lastScene = scene;
             var used = new HashSet<AlpineHauler.Platform.Render.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
             meshes.Sweep(m => used.Contains(m));
-            textures.SweepTargets(scene.All<Camera>().Where(c => c.targetTexture != null).Select(c => c.targetTexture!.Id).ToHashSet());
+            var targets = scene.All<Camera>().Where(c => c.targetTexture != null).Select(c => c.targetTexture!).ToHashSet();
+            textures.SweepTargets(targets.Select(t => t.Id).ToHashSet());
+            schedule.Keep(targets.Contains);
         }
 
         items.Clear();
@@ -104,18 +107,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
     public void RenderTargets(Engine engine)
     {
-        var index = 0;
+        schedule.Begin();
+        foreach (var cam in engine.Scene.All<Camera>())
+            if (cam.targetTexture is { } due && cam.IsDrawing)
+                schedule.Offer(due, Math.Max(Math.Max(due.RefreshEvery, 1), Quality.MinRefreshEvery), frame);
         foreach (var cam in engine.Scene.All<Camera>())
         {
             if (cam.targetTexture is not { } rt || !cam.IsDrawing) continue;
-            index++;
-            var every = Math.Max(Math.Max(rt.RefreshEvery, 1), Quality.MinRefreshEvery);
             var w = Math.Max(16, (int)(rt.BaseWidth * Quality.TargetScale));
             var h = Math.Max(16, (int)(rt.BaseHeight * Quality.TargetScale));
             var fresh = !textures.HasTarget(rt);
             var target = textures.Target(rt, w, h);
-            // Stagger the pictures so two of them rarely cost the same frame.
-            if (!fresh && (frame + index) % every != 0) continue;
+            if (!schedule.IsTurn(rt, fresh, frame)) continue;
             TargetPasses++;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToRl(cam.clearColor));

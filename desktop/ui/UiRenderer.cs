@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly RlColor Plate = new(12, 16, 22, 178);
     private readonly FontBook fonts = new();
     private readonly List<string> lineBuffer = new();
+    private readonly TextLayoutCache layouts = new();
 
     public FontBook Fonts => fonts;
 
@@ -132,24 +133,32 @@ public sealed class UiRenderer : IDisposable
     private void DrawText(Text t, ScreenRect rect, float scale, float dim)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var size = MathF.Max(6f, t.fontSize * scale);
-        var lines = Layout(t.text, size, t.wrap ? rect.Width : float.MaxValue);
-        // Wrapped text that would spill out of its box shrinks a little rather than overlap its neighbours.
-        for (var tries = 0; tries < 4 && lines.Count * LineHeight(size) > rect.Height * 1.05f && size > t.fontSize * scale * 0.62f; tries++)
-        {
-            size *= 0.88f;
-            lines = Layout(t.text, size, t.wrap ? rect.Width : float.MaxValue);
-        }
         var c = t.color;
-        DrawLines(lines, rect, size, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+        if (c.A * dim <= 0) return;
+        var baseSize = MathF.Max(6f, t.fontSize * scale);
+        var width = t.wrap ? rect.Width : float.MaxValue;
+        if (!layouts.TryGet(t.text, baseSize, width, rect.Height, out var layout))
+        {
+            var size = baseSize;
+            var lines = Layout(t.text, size, width);
+            // Wrapped text that would spill out of its box shrinks a little rather than overlap its neighbours.
+            for (var tries = 0; tries < 4 && lines.Count * LineHeight(size) > rect.Height * 1.05f && size > t.fontSize * scale * 0.62f; tries++)
+            {
+                size *= 0.88f;
+                lines = Layout(t.text, size, width);
+            }
+            layout = layouts.Add(t.text, baseSize, width, rect.Height, size, lines, fonts);
+        }
+        DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
     }
 
     private static float LineHeight(float size) => size * 1.18f;
 
-    private void DrawLines(List<string> lines, ScreenRect rect, float size, TextAlign align, RlColor color)
+    private void DrawLines(TextLayout layout, ScreenRect rect, TextAlign align, RlColor color)
     {
+        var size = layout.Size;
         var lh = LineHeight(size);
-        var total = lines.Count * lh;
+        var total = layout.Lines.Length * lh;
         var col = (int)align % 3;
         var row = (int)align / 3;
         var y = row switch
@@ -158,18 +167,25 @@ public sealed class UiRenderer : IDisposable
             1 => rect.Y + (rect.Height - total) / 2,
             _ => rect.Y + rect.Height - total,
         };
-        foreach (var line in lines)
+        for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var w = fonts.Measure(line, size).X;
+            var w = layout.Widths[i];
             var x = col switch
             {
                 0 => rect.X,
                 1 => rect.X + (rect.Width - w) / 2,
                 _ => rect.X + rect.Width - w,
             };
-            fonts.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y + (lh - size) / 2)), size, color);
+            fonts.Draw(layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + (lh - size) / 2)), size, color);
             y += lh;
         }
+    }
+
+    /// <summary>The lines of a text at a size, laid out once and kept while the text stays the same.</summary>
+    private TextLayout LayoutOnce(string text, float size, float width)
+    {
+        if (layouts.TryGet(text, size, width, float.MaxValue, out var layout)) return layout;
+        return layouts.Add(text, size, width, float.MaxValue, size, Layout(text, size, width), fonts);
     }
 
     /// <summary>Splits text into lines at its newlines and, where needed, between words.</summary>
@@ -196,21 +212,21 @@ public sealed class UiRenderer : IDisposable
             }
             lineBuffer.Add(line);
         }
-        return new List<string>(lineBuffer);
+        return lineBuffer;
     }
 
     private void DrawLabel(GuiLabel label)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var size = MathF.Max(6f, label.FontSize);
-        var lines = Layout(label.Text, size, label.Rect.Width > 0 ? label.Rect.Width : float.MaxValue);
+        var layout = LayoutOnce(label.Text, size, label.Rect.Width > 0 ? label.Rect.Width : float.MaxValue);
         var c = label.Color;
         var light = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.5f;
         if (light)
         {
             // Light text gets its dark plate, so it reads over snow and sky alike.
-            var w = lines.Max(l => fonts.Measure(l, size).X);
-            var h = lines.Count * LineHeight(size);
+            var w = layout.MaxWidth;
+            var h = layout.Lines.Length * LineHeight(size);
             var r = label.Rect;
             var col = (int)label.Align % 3;
             var row = (int)label.Align / 3;
@@ -219,7 +235,8 @@ public sealed class UiRenderer : IDisposable
             var pad = size * 0.3f;
             FillRounded(new Rectangle(x - pad, y - pad * 0.5f, w + pad * 2, h + pad), pad, Plate);
         }
-        DrawLines(lines, label.Rect, size, label.Align, SceneRenderer.ToRl(c));
+        if (c.A <= 0) return;
+        DrawLines(layout, label.Rect, label.Align, SceneRenderer.ToRl(c));
     }
 
     /// <summary>A centred card with a title and lines (help overlay, notices).</summary>
@@ -254,16 +271,16 @@ public sealed class UiRenderer : IDisposable
         var titleSize = 26f * scale;
         var pad = 24f * scale;
         var textW = MathF.Min(760f * scale, screenW * 0.9f - pad * 2);
-        var lines = Layout(message, size, textW);
-        var w = MathF.Max(fonts.Measure(title, titleSize).X, lines.Max(l => fonts.Measure(l, size).X)) + pad * 2;
-        var h = pad * 2 + titleSize * 1.4f + lines.Count * LineHeight(size);
+        var layout = LayoutOnce(message, size, textW);
+        var w = MathF.Max(fonts.Measure(title, titleSize).X, layout.MaxWidth) + pad * 2;
+        var h = pad * 2 + titleSize * 1.4f + layout.Lines.Length * LineHeight(size);
         var x = (screenW - w) / 2;
         var y = 24f * scale;
         FillRounded(new Rectangle(x, y, w, h), 14f * scale, new RlColor(10, 14, 20, 230));
         OutlineRounded(new Rectangle(x, y, w, h), 14f * scale, 2f * scale, new RlColor(255, 214, 120, 120));
         fonts.Draw(title, new Vector2(x + pad, y + pad), titleSize, new RlColor(255, 214, 120, 255));
-        DrawLines(lines, new ScreenRect(x + pad, y + pad + titleSize * 1.4f, w - pad * 2, lines.Count * LineHeight(size)),
-            size, TextAlign.UpperLeft, new RlColor(240, 244, 250, 255));
+        DrawLines(layout, new ScreenRect(x + pad, y + pad + titleSize * 1.4f, w - pad * 2, layout.Lines.Length * LineHeight(size)),
+            TextAlign.UpperLeft, new RlColor(240, 244, 250, 255));
     }
 
     /// <summary>One line of small text on a plate, in a screen corner.</summary>

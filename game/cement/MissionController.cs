@@ -44,5 +44,6 @@ public sealed class MissionController : Component
         LoadSiloTrigger.Show();
         Prefs.SetInt(PrefKeys.Mission, mission);
         MissionsLoad.Hide();
+        Locate<FirstTimeCard>()?.ShowOnce(CementCatalog.Jobs.Kind);
     }
 }

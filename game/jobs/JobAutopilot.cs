@@ -108,6 +108,8 @@ public sealed class JobAutopilot(Engine engine)
     private bool OnTheWay(AutoDriver driver, Func<bool> condition, double deadline) => Until(() =>
     {
         if (condition()) return true;
+        // A job kind's first-time help card is read and put away, as a player would.
+        if (Scene.Locate<FirstTimeCard>() is { IsShown: true }) Press(FirstTimeCard.CloseButton);
         var o = Objective!.Current;
         if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
         else if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);

@@ -97,6 +97,7 @@ public sealed class Pickjob : Component
         HospitalPick.Hide();
         Prefs.SetInt(PrefKeys.Mission, number);
         StartSequence(WatchMission(++taken));
+        Locate<FirstTimeCard>()?.ShowOnce(PatientCatalog.Jobs.Kind);
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed class FirstTimeCard : Component
                 "take them to the hospital's drop point, quickly but gently: the siren clears the way."),
         };
 
+    /// <summary>The card's "Got it" control.</summary>
+    public const string CloseButton = "FirstTimeClose";
+
     /// <summary>True while the card is up.</summary>
     public bool IsShown => card.ActiveSelf;
 

@@ -7,8 +7,9 @@ public static class GuideCards
 {
     public static FirstJobGuide BuildGuide(Scene scene, GameObject canvas, WorldObjective objective)
     {
-        // Left of centre, under the balance and clear of the steering buttons at the bottom.
-        var card = Card(scene, canvas, "FirstJobGuide", 0, 0.4f, 400, 200, 16 + 200, 0, Plate);
+        // Top centre under the objective line, over the sky: clear of the cab's buttons and the mirrors at the
+        // sides and of the road ahead.
+        var card = Card(scene, canvas, "FirstJobGuide", 0.5f, 0, 400, 200, 0, 80 + 100, Plate);
         var title = Label(scene, card, "GuideTitle", "", 0.5f, 0, 370, 34, 0, 26, size: 24, color: Accent);
         var body = Label(scene, card, "GuideText", "", 0.5f, 0, 370, 100, 0, 96, size: 18);
         var guide = scene.CreateObject("FirstJobGuideSteps").AddComponent(new FirstJobGuide
@@ -27,7 +28,7 @@ public static class GuideCards
         var title = Label(scene, card, "FirstTimeTitle", "", 0.5f, 0, 560, 48, 0, 40, size: 30, color: Accent);
         var body = Label(scene, card, "FirstTimeText", "", 0.5f, 0, 560, 130, 0, 136, size: 20);
         var help = scene.CreateObject("FirstTimeHelp").AddComponent(new FirstTimeCard { card = card, title = title, body = body });
-        Button(scene, card, "FirstTimeClose", "Got it", help.Close, 0.5f, 1, 200, 56, 0, -46, size: 22, color: GoColor);
+        Button(scene, card, FirstTimeCard.CloseButton, "Got it", help.Close, 0.5f, 1, 200, 56, 0, -46, size: 22, color: GoColor);
         card.Hide();
         return help;
     }
