@@ -10,9 +10,10 @@ public sealed class JobAutopilot(Engine engine)
 {
     /// <summary>Game time one job may take before it counts as failed.</summary>
     public const double JobLimitSeconds = 15 * 60;
+    /// <summary>After a job, a tank below this share is filled: by the fuel offer where there is one, else by a restart.</summary>
+    public const float RefuelBelow = 0.2f;
+
     private readonly HeadlessHost host = new(engine);
-    private AutopilotRefuel Refuel => refuel ??= new AutopilotRefuel(engine, host, Close);
-    private AutopilotRefuel? refuel;
     private Scene Scene => engine.Scene;
     private WorldObjective? Objective => Scene.Locate<WorldObjective>();
 
@@ -96,7 +97,7 @@ public sealed class JobAutopilot(Engine engine)
         }
         else Press(job.CloseFinish);
         host.Frame();
-        Refuel.IfLow();
+        RefuelIfLow();
         return new(job, true, drive, firstLeg, back);
     }
 
@@ -136,6 +137,32 @@ public sealed class JobAutopilot(Engine engine)
         if (!Until(() => Scene.FindWithTag(TriggerTags.Player) != null && engine.Ui.FindControl("AutoDriveButton") != null, 10)) return false;
         if (Scene.Locate<AutoDriver>() is { engaged: false }) Press("AutoDriveButton");
         return Scene.Locate<AutoDriver>()?.engaged == true;
+    }
+
+    /// <summary>
+    /// The fuel offer fills the tank where the game shows it; otherwise a restart from the pause menu puts
+    /// the truck at the spawn point of the city it is in, with the template's full tank. Done only between jobs.
+    /// </summary>
+    private void RefuelIfLow()
+    {
+        var truck = Scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
+        if (truck == null || truck.fuelTank >= truck.fuelTankCapacity * RefuelBelow) return;
+        if (engine.Ui.FindControl("RefillWatchAD") is { } refill)
+        {
+            KeyBindings.Tap(refill);
+            Until(() => engine.Ui.FindControl(AdVideoOverlay.CloseButtonName) != null, 10);
+            Press(AdVideoOverlay.CloseButtonName);
+            host.Frames(5);
+            return;
+        }
+        if (engine.Ui.FindControl("PauseButton") == null) return;
+        Press("PauseButton");
+        host.Frame();
+        var scene = Scene;
+        Press("RestartButton");
+        Until(() => Scene != scene, 10);
+        host.Frames(2);
+        Engage();
     }
 
     private void Press(string name)
