@@ -42,7 +42,7 @@ public static class PaintShopPanel
     {
         var panel = Group(scene, ui, name);
         ShowroomScene.NamePlate(scene, panel, truck);
-        TruckSpecCard.Build(scene, panel, truck, owned: true);
+        TruckFiguresCard.Build(scene, panel, truck, owned: true);
         var card = Card(scene, panel, "PaintCard", 1, 0.5f, 340, 480, -20 - 170, -12);
         Label(scene, card, "PaintTitle", "PAINT SHOP", 0.5f, 0, 300, 40, 0, 32, size: 30, color: Accent);
         Label(scene, card, "ColourCaption", $"Colours  -  {TruckPaintShop.ColourPrice}$ each", 0.5f, 0, 300, 26, 0, 66,

@@ -134,7 +134,7 @@ public static class ShowroomScene
         buyButton.gameObject.AddComponent(new BuyButtonNote { label = buyButton.gameObject.FindChild("Label")!.GetComponent<Text>()!, price = price });
         Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
-        TruckSpecCard.Build(scene, panel, truck, owned: false);
+        TruckFiguresCard.Build(scene, panel, truck, owned: false);
         return panel;
     }
 

@@ -7,7 +7,7 @@ namespace AlpineHauler.Scenes.Showroom;
 /// as a figure, its gain over truck 1 and a bar against truck 1's grey one, and whether the truck is owned. Every
 /// lock card and paint card carries one, so the page's figures come and go with the page's panels.
 /// </summary>
-public static class TruckSpecCard
+public static class TruckFiguresCard
 {
     private const float Width = 330, RowTop = 104, RowHeight = 50;
     private static readonly Color OwnedColor = new(0.35f, 0.85f, 0.45f);
@@ -27,8 +27,8 @@ public static class TruckSpecCard
     public static GameObject Build(Scene scene, GameObject panel, int truck, bool owned)
     {
         var style = TruckTemplates.Style(truck);
-        var card = Card(scene, panel, "SpecCard", 0, 0.5f, Width, 330, 20 + Width / 2, 40);
-        Label(scene, card, "SpecTitle", "WHAT YOU GET", 0.5f, 0, Width - 30, 36, 0, 28, size: 26, color: Accent);
+        var card = Card(scene, panel, "FiguresCard", 0, 0.5f, Width, 330, 20 + Width / 2, 40);
+        Label(scene, card, "FiguresTitle", "WHAT YOU GET", 0.5f, 0, Width - 30, 36, 0, 28, size: 26, color: Accent);
         var ownership = owned ? "OWNED" : $"NOT OWNED  -  {Cash.TruckPrice(truck)}$";
         Label(scene, card, "Ownership", ownership, 0.5f, 0, Width - 30, 28, 0, 62, size: 20, color: owned ? OwnedColor : Muted);
 
@@ -39,17 +39,17 @@ public static class TruckSpecCard
         {
             var (caption, value, text) = mine[i];
             var y = RowTop + i * RowHeight;
-            Label(scene, card, $"Spec{caption.Replace(" ", "")}", caption, 0, 0, 120, 24, 15 + 60, y, size: 18,
+            Label(scene, card, $"Figure{caption.Replace(" ", "")}", caption, 0, 0, 120, 24, 15 + 60, y, size: 18,
                 color: Muted, align: TextAlign.MiddleLeft);
             var gain = truck == 1 ? "" : $"  {(value / first[i].Value - 1f) * 100f:+0;-0}%";
-            Label(scene, card, $"Spec{caption.Replace(" ", "")}Value", text + gain, 1, 0, 190, 24, -15 - 95, y, size: 19,
+            Label(scene, card, $"Figure{caption.Replace(" ", "")}Value", text + gain, 1, 0, 190, 24, -15 - 95, y, size: 19,
                 align: TextAlign.MiddleRight);
             // Bars on a scale where the strongest of the four fills the row: this truck's, and truck 1's under it.
             var best = Enumerable.Range(1, TruckTemplates.Count).Max(k => Figures(TruckTemplates.Style(k).Tuning)[i].Value);
             Bar(scene, card, $"Bar{i + 1}", value / best, y + 17, 8, brand.WithAlpha(1f));
             Bar(scene, card, $"BaseBar{i + 1}", first[i].Value / best, y + 26, 4, BaseBar);
         }
-        Label(scene, card, "SpecLegend", truck == 1 ? "The base every other truck is measured on" : "Grey bar: truck 1, the MAN",
+        Label(scene, card, "FiguresLegend", truck == 1 ? "The base every other truck is measured on" : "Grey bar: truck 1, the MAN",
             0.5f, 0, Width - 30, 22, 0, 310, size: 15, color: Muted);
         return card;
     }

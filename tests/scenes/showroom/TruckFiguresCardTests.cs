@@ -1,12 +1,12 @@
 namespace AlpineHauler.Tests.Scenes.Showroom;
 
 /// <summary>The card on each truck's page that says what the money buys, and whether the truck is owned.</summary>
-public class TruckSpecCardTests
+public class TruckFiguresCardTests
 {
     /// <summary>The texts of the card shown on the page now.</summary>
     private static string[] ShownCard(ShowroomHarness h)
     {
-        var cards = h.Scene.All<Text>().Where(t => t.gameObject.ActiveInHierarchy && t.gameObject.Parent?.Name == "SpecCard")
+        var cards = h.Scene.All<Text>().Where(t => t.gameObject.ActiveInHierarchy && t.gameObject.Parent?.Name == "FiguresCard")
             .Select(t => t.text).ToArray();
         return cards;
     }
