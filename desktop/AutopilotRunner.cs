@@ -26,6 +26,8 @@ public static class AutopilotRunner
             stdout.WriteLine($"autopilot {kind} 0/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s=0");
             return 1;
         }
+        pilot.Refuelled += stop => stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"refuelled at {stop.Station} game_time_s={stop.GameTime - startTime:F0}"));
         var results = pilot.Play(jobs, r =>
         {
             stdout.WriteLine(r.Done

@@ -10,10 +10,12 @@ public sealed class JobAutopilot(Engine engine)
 {
     /// <summary>Game time one job may take before it counts as failed.</summary>
     public const double JobLimitSeconds = 15 * 60;
-    /// <summary>After a job, a tank below this share is filled: by the fuel offer where there is one, else by a restart.</summary>
-    public const float RefuelBelow = 0.2f;
-
     private readonly HeadlessHost host = new(engine);
+    private AutopilotFuelStop Fuel => fuel ??= new AutopilotFuelStop(engine, host, Close);
+    private AutopilotFuelStop? fuel;
+
+    /// <summary>Each fuel stop made at a station, as it is made.</summary>
+    public event Action<AutopilotFuelStop.Stop>? Refuelled;
     private Scene Scene => engine.Scene;
     private WorldObjective? Objective => Scene.Locate<WorldObjective>();
 
@@ -60,6 +62,7 @@ public sealed class JobAutopilot(Engine engine)
 
     private Result Play(IJob job)
     {
+        RefuelIfLow(job);
         var deadline = engine.GameTime + JobLimitSeconds;
         bool Running() => engine.GameTime < deadline;
         var driver = Scene.Locate<AutoDriver>();
@@ -73,6 +76,7 @@ public sealed class JobAutopilot(Engine engine)
             var o = Objective!.Current;
             if (o.Kind == ObjectiveKind.ChooseJob && o.Target?.Name == job.ChoicePanel) break;
             if (o.WantsPlayer) Close(o);
+            RefillIfDry();
             host.Frame();
         }
         driver.DriveTo(null);
@@ -97,7 +101,6 @@ public sealed class JobAutopilot(Engine engine)
         }
         else Press(job.CloseFinish);
         host.Frame();
-        RefuelIfLow();
         return new(job, true, drive, firstLeg, back);
     }
 
@@ -112,6 +115,7 @@ public sealed class JobAutopilot(Engine engine)
         // A job kind's first-time help card is read and put away, as a player would.
         if (Scene.Locate<FirstTimeCard>() is { IsShown: true }) Press(FirstTimeCard.CloseButton);
         var o = Objective!.Current;
+        RefillIfDry();
         if (o.Kind == ObjectiveKind.ChooseJob) Close(o);
         else if (o.Kind == ObjectiveKind.Press && driver.Arrived && o.Target != null) Press(o.Target.Name);
         return false;
@@ -140,19 +144,18 @@ public sealed class JobAutopilot(Engine engine)
     }
 
     /// <summary>
-    /// The fuel offer fills the tank where the game shows it; otherwise a restart from the pause menu puts
-    /// the truck at the spawn point of the city it is in, with the template's full tank. Done only between jobs.
+    /// Before a job, a tank too low for it is filled at a fuel station on the way to the job's board. Where no
+    /// road leads to a station and on, the fuel offer fills it if the game shows one, else a restart from the
+    /// pause menu puts the truck at the spawn point of the city it is in, with the template's full tank.
     /// </summary>
-    private void RefuelIfLow()
+    private void RefuelIfLow(IJob job)
     {
-        var truck = Scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
-        if (truck == null || truck.fuelTank >= truck.fuelTankCapacity * RefuelBelow) return;
-        if (engine.Ui.FindControl("RefillWatchAD") is { } refill)
+        if (Scene.Find(job.Board) is not { } board) return;
+        var outcome = Fuel.IfLow(board, stop => Refuelled?.Invoke(stop));
+        if (outcome is AutopilotFuelStop.Outcome.NotNeeded or AutopilotFuelStop.Outcome.Refuelled) return;
+        if (engine.Ui.FindControl(RefillVideo) != null)
         {
-            KeyBindings.Tap(refill);
-            Until(() => engine.Ui.FindControl(AdVideoOverlay.CloseButtonName) != null, 10);
-            Press(AdVideoOverlay.CloseButtonName);
-            host.Frames(5);
+            RefillByVideo();
             return;
         }
         if (engine.Ui.FindControl("PauseButton") == null) return;
@@ -163,6 +166,22 @@ public sealed class JobAutopilot(Engine engine)
         Until(() => Scene != scene, 10);
         host.Frames(2);
         Engage();
+    }
+
+    private const string RefillVideo = "RefillWatchAD";
+
+    /// <summary>A tank run dry on the way stops the engine and shows the no-fuel panel: its video fills the tank.</summary>
+    private void RefillIfDry()
+    {
+        if (Scene.Find("NoFuelPanel") is { ActiveInHierarchy: true }) RefillByVideo();
+    }
+
+    private void RefillByVideo()
+    {
+        Press(RefillVideo);
+        Until(() => engine.Ui.FindControl(AdVideoOverlay.CloseButtonName) != null, 60);
+        Press(AdVideoOverlay.CloseButtonName);
+        host.Frames(5);
     }
 
     private void Press(string name)
