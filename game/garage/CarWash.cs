@@ -5,7 +5,7 @@ namespace AlpineHauler.Game.Garage;
 /// <summary>
 /// A car wash station: the player's truck driving in shows its offer panel (pay or watch a video), leaving
 /// hides it. A wash holds the truck still for 8 s while the gantry moves and the water runs, then leaves it
-/// clean with a fresh dirt countdown. The wallet starts the wash of the station the truck is in.
+/// clean with a fresh dirt countdown. Every city has one; the wallet starts the wash of the station the truck is in.
 /// </summary>
 public sealed class CarWash : Component, ICarWash
 {
@@ -42,6 +42,12 @@ public sealed class CarWash : Component, ICarWash
 
     public void WashIT()
     {
+        // The wallet asks the first station it finds; the wash is the one of the station the truck stands in.
+        if (!TruckInside && Engine.Current?.Scene.All<CarWash>().FirstOrDefault(w => w.TruckInside) is { } there)
+        {
+            there.WashIT();
+            return;
+        }
         CarWashPanel?.Hide();
         StartSequence(washing());
     }

@@ -42,7 +42,7 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
         if (truck == null || driver?.graph == null || !IsLow(truck)) return Outcome.NotNeeded;
         var stations = Scene.All<FuelStation>().Where(s => s.gameObject.Parent != null).ToArray();
         var chain = Plan(driver.graph, truck.transform.Position, truck.transform.Forward,
-            stations.Select(s => s.gameObject.Parent!).ToArray(), Turnarounds(), nextBoard);
+            stations.Select(s => s.gameObject.Parent!).ToArray(), Turnarounds(Scene), nextBoard);
         if (chain == null) return Outcome.NoStation;
         var station = stations.First(s => s.gameObject.Parent == chain.Station);
         var deadline = engine.GameTime + StopLimitSeconds;
@@ -65,6 +65,7 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
     /// <summary>
     /// The quickest chain from a truck standing at <paramref name="from"/> facing <paramref name="facing"/>: an
     /// optional turnaround, a station, an optional turnaround, then <paramref name="goal"/>; null when none leads there.
+    /// Its seconds weigh the way to the station a little more, so of stations equally on the way the first wins.
     /// </summary>
     public static Chain? Plan(RoadGraph graph, Vector3 from, Vector3 facing, IReadOnlyList<GameObject> stations,
         IReadOnlyList<GameObject> turnarounds, GameObject goal)
@@ -81,7 +82,9 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
                 {
                     if (Leg(graph, toStation.End, after) is not { } toAfter) continue;
                     if (Leg(graph, toAfter.End, goal) is not { } toGoal) continue;
-                    var seconds = toBefore.Seconds + toStation.Seconds + toAfter.Seconds + toGoal.Seconds;
+                    // Of stations equally on the way, the first: the tank is low.
+                    var seconds = toBefore.Seconds + toStation.Seconds + toAfter.Seconds + toGoal.Seconds +
+                                  EarlierStationWeight * (toBefore.Seconds + toStation.Seconds);
                     if (best != null && seconds >= best.Seconds) continue;
                     GameObject?[] places = [before, station, after];
                     best = new Chain(station, places.OfType<GameObject>().ToArray(), seconds);
@@ -89,6 +92,8 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
             }
         return best;
     }
+
+    private const float EarlierStationWeight = 0.01f;
 
     private readonly record struct Pose(Vector3 Position, Vector3 Facing);
     private readonly record struct LegPlan(Pose End, float Seconds);
@@ -107,8 +112,8 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
     }
 
     /// <summary>Every board a job starts at: each stands in a one-way yard where the truck comes round.</summary>
-    private GameObject[] Turnarounds() =>
-        [.. JobKinds.Kinds.SelectMany(k => k.Jobs).Select(j => j.Board).Distinct().Select(Scene.Find).OfType<GameObject>()];
+    public static GameObject[] Turnarounds(Scene scene) =>
+        [.. JobKinds.Kinds.SelectMany(k => k.Jobs).Select(j => j.Board).Distinct().Select(scene.Find).OfType<GameObject>()];
 
     /// <summary>
     /// Drives to a place and stands there (at the station: until its panel is shown); any job panel on the way is

@@ -16,6 +16,39 @@ public static class DirtPicture
 
     public static Texture2D Get(Assets assets) => assets.Texture("truck-dirt", Draw);
 
+    /// <summary>
+    /// Where a wheel's dirt comes from: the mud thrown up round the front wheel, sampled in a disc about its
+    /// centre. <paramref name="across"/> and <paramref name="up"/> are the point's place on the wheel's face
+    /// as shares of its radius (-1..1).
+    /// </summary>
+    public static Vector2 WheelMud(float across, float up) =>
+        new(WheelsAlong[0] + 0.1f * across, WheelMudRow + 0.09f * up);
+
+    /// <summary>
+    /// Where the mixer drum's dirt comes from: along the drum (0 its closed front, 1 its mouth) across the
+    /// picture's width, and round it from the ragged top of the grime (<paramref name="around"/> 0) to the
+    /// thick grime and mud low on the body (<paramref name="around"/> π), so the drum shows both as it turns.
+    /// </summary>
+    public static Vector2 DrumGrime(float along, float around) =>
+        new(0.06f + 0.88f * along, 0.58f + 0.3f * (0.5f - 0.5f * MathF.Cos(around)));
+
+    /// <summary>
+    /// Adds a dirt shell (a mesh built a hair outside the part it covers) to a builder's slot, with texture
+    /// coordinates from each vertex's own place, so a round part samples its patch of the picture.
+    /// </summary>
+    public static void AddShell(MeshBuilder target, int slot, Mesh shell, Func<Vector3, Vector2> uv, Matrix4x4 place)
+    {
+        var uvs = new Vector2[shell.Vertices.Length];
+        for (var i = 0; i < uvs.Length; i++) uvs[i] = uv(shell.Vertices[i]);
+        shell.Uvs = uvs;
+        var slots = new int[shell.SubMeshes.Count];
+        Array.Fill(slots, slot);
+        target.Append(shell, place, slots);
+    }
+
+    /// <summary>Row of the mud thrown up round the wheels.</summary>
+    private const float WheelMudRow = 0.86f;
+
     private static Texture2D Draw()
     {
         var t = new Texture2D(Size, Size, "truck-dirt");
@@ -35,7 +68,7 @@ public static class DirtPicture
         var mud = new Color(0.62f, 0.5f, 0.36f, 0.95f);
         foreach (var along in WheelsAlong)
             foreach (var u in new[] { along, 1f - along })
-                Spatter(t, rng, u * Size, Size * 0.86f, mud, 70);
+                Spatter(t, rng, u * Size, Size * WheelMudRow, mud, 70);
         // A few stray splashes higher up the body.
         Spatter(t, rng, Size * 0.5f, Size * 0.6f, mud.WithAlpha(0.8f), 60, Size * 0.5f);
         t.Apply();

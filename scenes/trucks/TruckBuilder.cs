@@ -49,7 +49,7 @@ public static class TruckBuilder
 
         var vc = TruckChassis.AddController(root, tuning);
         vc.bodyRenderer = body;
-        TruckChassis.MountWheels(assets, root, vc, tuning, mats[TruckBodyShell.Accent]);
+        TruckChassis.MountWheels(assets, root, vc, tuning, mats[TruckBodyShell.Accent], dirt);
 
         var engine = root.AddComponent<AudioSource>();
         engine.clip = SoundClips.Engine;
@@ -57,7 +57,7 @@ public static class TruckBuilder
         vc.engineSound = engine;
         TruckSounds.AddTo(root, vc);
 
-        TruckMixerDrum.Build(assets, root, s);
+        TruckMixerDrum.Build(assets, root, s, dirt);
         BuildChute(root);
         BuildSensor(root);
         TruckLights.BuildLamps(assets, root, s);

@@ -44,10 +44,10 @@ internal static class TruckChassis
     }
 
     /// <summary>Mounts the wheels: the four the controller names first, then a pair on each trailing axle.</summary>
-    public static void MountWheels(Assets assets, GameObject root, VehicleController vc, TruckTuning t, Material accent)
+    public static void MountWheels(Assets assets, GameObject root, VehicleController vc, TruckTuning t, Material accent, Material dirt)
     {
         var mesh = WheelMesh(assets);
-        var materials = new[] { assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), accent };
+        var materials = new[] { assets.Material("TruckTyre", new Color(0.08f, 0.08f, 0.09f)), assets.Material("TruckRim", new Color(0.75f, 0.76f, 0.78f)), accent, dirt };
         var half = TruckBuilder.TrackHalf;
         WheelCollider Wheel(string name, float x, float z, bool front) => Mount(root, name, x, z, front, t, mesh, materials);
         vc.FrontLeftWheel = Wheel("WheelFL", -half, t.FrontAxleZ, true);
@@ -86,6 +86,9 @@ internal static class TruckChassis
         return w;
     }
 
+    /// <summary>The wheel mesh's slot for the truck's dirt material.</summary>
+    private const int DirtSlot = 3;
+
     private static Mesh WheelMesh(Assets assets) => assets.Mesh("truck-wheel", () =>
     {
         var b = new MeshBuilder();
@@ -100,6 +103,12 @@ internal static class TruckChassis
             var a = MathF.Tau * i / 6;
             b.Box(2, new Vector3(0.235f, MathF.Sin(a) * 0.19f, MathF.Cos(a) * 0.19f), new Vector3(0.03f, 0.05f, 0.05f));
         }
+        // The dirt layer: mud over the tread and both sidewalls, and a thinner film over the rim's face.
+        const float r = TruckBuilder.WheelRadius;
+        var tyreDirt = new MeshBuilder().Cylinder(0, new Vector3(0, -0.206f, 0), r + 0.012f, 0.412f, 16).Build();
+        DirtPicture.AddShell(b, DirtSlot, tyreDirt, p => DirtPicture.WheelMud(p.X / r, p.Z / r), lay);
+        var rimDirt = new MeshBuilder().Cylinder(0, new Vector3(0, 0.2f, 0), r * 0.62f, 0.026f, 12).Build();
+        DirtPicture.AddShell(b, DirtSlot, rimDirt, p => DirtPicture.WheelMud(p.X / r * 0.7f, p.Z / r * 0.7f - 0.3f), lay);
         return b.Build("truck-wheel");
     });
 }

@@ -6,7 +6,7 @@ namespace AlpineHauler.Scenes.Trucks;
 /// <see cref="Rotate"/> about the axis its model was built on.</summary>
 internal static class TruckMixerDrum
 {
-    public static void Build(Assets assets, GameObject root, TruckStyle s)
+    public static void Build(Assets assets, GameObject root, TruckStyle s, Material dirt)
     {
         // The drum rises towards the rear; its turning axis is its own z (or y) axis.
         const float tilt = 13f;
@@ -19,7 +19,7 @@ internal static class TruckMixerDrum
         var mr = drum.AddComponent<MeshRenderer>();
         mr.mesh = DrumMesh(assets, s);
         mr.materials = [assets.Material($"TruckDrum{s.Number}", s.Drum), assets.Material($"TruckAccent{s.Number}", s.Accent),
-            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f))];
+            assets.Material("TruckTrim", new Color(0.13f, 0.13f, 0.14f)), dirt];
     }
 
     /// <summary>The mouth's end of the drum on its axis: the same on every truck, so it sits under the hopper.</summary>
@@ -46,6 +46,7 @@ internal static class TruckMixerDrum
         // The open mouth: a dark disc set just inside the rim; the closed front end.
         b.Cylinder(2, new Vector3(0, Mouth - 0.01f, 0), neck - 0.01f, 0.02f, sides, place);
         b.Cylinder(0, new Vector3(0, front - 0.05f, 0), r * 0.58f, 0.05f, sides, place);
+        AddDirt(b, place, front, cone, barrel, barrelEnd, r, neck, lip, sides, s.DrumLength);
         switch (s.DrumPattern)
         {
             case DrumPattern.Spiral:
@@ -62,6 +63,25 @@ internal static class TruckMixerDrum
         }
         return b.Build($"drum-{s.Number}");
     });
+
+    /// <summary>The drum mesh's slot for the truck's dirt material.</summary>
+    private const int DirtSlot = 3;
+
+    /// <summary>
+    /// The dirt layer: the drum's outline again, a little larger so it also covers the bands laid on it,
+    /// sampling the picture along the drum and round it (grime on one side, dust on the other, turning with it).
+    /// </summary>
+    private static void AddDirt(MeshBuilder b, Matrix4x4 place, float front, float cone, float barrel, float barrelEnd, float r,
+        float neck, float lip, int sides, float length)
+    {
+        const float over = 0.04f;
+        var shell = new MeshBuilder();
+        shell.Cylinder(0, new Vector3(0, front - 0.06f, 0), r * 0.58f + over, cone + 0.06f, sides, topRadius: r + over, caps: false);
+        shell.Cylinder(0, new Vector3(0, front + cone, 0), r + over, barrel, sides, caps: false);
+        shell.Cylinder(0, new Vector3(0, barrelEnd, 0), r + over, Mouth - lip - barrelEnd, sides, topRadius: neck + 0.1f + over, caps: false);
+        shell.Cylinder(0, new Vector3(0, front - 0.06f, 0), r * 0.58f + over, 0.01f, sides, caps: true);
+        DirtPicture.AddShell(b, DirtSlot, shell.Build(), p => DirtPicture.DrumGrime((p.Y - front) / length, MathF.Atan2(p.X, p.Z)), place);
+    }
 
     /// <summary>Bands winding round the drum from <paramref name="from"/> over <paramref name="length"/> of its axis:
     /// they show it turn. The radius runs from start to end, so bands lie on a cone too.</summary>

@@ -3,24 +3,32 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// The car wash on Wien's main road, between the ring and the city gateway: a drive-through bay whose
-/// brush gantry rolls along the truck during a wash, water jets on the gantry, the trigger over the road and
-/// the offer panel "Wash 50$" / "Watch a video: free wash". The truck's dirt countdown lives here too.
+/// A car wash in every city, on the ring's near side just after the gate: a drive-through bay whose brush
+/// gantry rolls along the truck during a wash, water jets on the gantry, the trigger over the road and the
+/// station's own offer panel "Wash 50$" / "Watch a video: free wash" (Wien's is <c>CarWashPanel</c>, the others
+/// <c>CarWashPanel_City</c>). Traffic turns round at the gate and never drives the rings, so a truck held in the
+/// bay for its wash blocks nobody, and nothing queues in front of the bay. The truck's dirt countdown lives here too.
 /// </summary>
 public static class CarWashes
 {
-    /// <summary>Distance of the bay's middle from the town's ring, along the main road (metres).</summary>
-    public const float FromRing = 36f;
+    /// <summary>Local x of the bay's middle on the ring's near side, where the ring runs from the gate towards +x (metres).</summary>
+    public const float AlongRing = 42f;
     public static readonly Vector3 TriggerSize = new(11, 7, 16);
     /// <summary>Half the road's width plus room: the bay's posts stand this far from its centre line.</summary>
     private const float PostX = 6.6f;
     private const float Roof = 6.2f;
 
+    /// <summary>The name of a city's car wash.</summary>
+    public static string Name(string city) => $"CarWash_{city}";
+
+    /// <summary>The name of a city's wash offer: Wien's keeps the plain name it always had.</summary>
+    public static string PanelName(string city) => city == "Wien" ? "CarWashPanel" : $"CarWashPanel_{city}";
+
     public static void Build(Scene scene, GameObject canvas, CitySite city, string adGameId)
     {
-        var station = scene.CreateObject($"CarWash_{city.Name}");
-        station.Transform.Position = city.ToWorld(0, WorldLayout.RingHalfZ + FromRing);
-        station.Transform.Rotation = city.Rotation(0);
+        var station = scene.CreateObject(Name(city.Name));
+        station.Transform.Position = city.ToWorld(AlongRing, WorldLayout.RingHalfZ);
+        station.Transform.Rotation = city.Rotation(90);
         station.AddComponent(new MeshRenderer { mesh = BayMesh(scene.Assets), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         foreach (var side in new[] { -1f, 1f })
         {
@@ -62,8 +70,7 @@ public static class CarWashes
         var trigger = scene.CreateObject("CarWashTrigger", station);
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
         var sound = trigger.AddComponent(new AudioSource { clip = SoundClips.CarWash, loop = true });
-        var panelName = city.Name == "Wien" ? "CarWashPanel" : $"CarWashPanel_{city.Name}";
-        var panel = MenuWidgets.Card(scene, canvas, panelName, 0.5f, 0.32f, 440, 170);
+        var panel = MenuWidgets.Card(scene, canvas, PanelName(city.Name), 0.5f, 0.32f, 440, 170);
         MenuWidgets.Label(scene, panel, "Title", "CAR WASH", 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, panel, "Line", "A dirty truck? Eight seconds and it shines.", 0.5f, 0, 420, 26, 0, 64, size: 17,
             color: MenuWidgets.Muted);

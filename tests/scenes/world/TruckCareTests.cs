@@ -58,6 +58,35 @@ public sealed class TruckCareTests
         Assert.NotSame(w.Engine.Assets.FindMaterial("TruckPaint1"), Dirt(w)); // a wash never touches the paint
     }
 
+    [Fact]
+    public void Cab_chassis_every_wheel_and_the_drum_carry_the_dirt_layer_that_a_wash_takes_off()
+    {
+        using var w = World(50);
+        var dirt = Dirt(w);
+        var truck = w.Truck!;
+        var parts = new[] { truck, truck.FindChild("CabBody")!, w.Find("MixerDrum") }
+            .Concat(truck.GetComponentsInChildren<WheelCollider>().Select(c => c.wheelModel!)).ToArray();
+        Assert.Equal(3 + 6, parts.Length); // the body, the cab, the drum and truck 1's six wheels
+        foreach (var part in parts)
+        {
+            var r = part.GetComponent<MeshRenderer>()!;
+            var slot = Array.IndexOf(r.materials, dirt);
+            Assert.True(slot >= 0 && slot < r.mesh!.SubMeshes.Count && r.mesh.SubMeshes[slot].Length > 0, $"{part.Name} has no dirt layer");
+            // The layer samples the picture where it has dirt: the mud row for the wheels, grime for the drum.
+            var uvs = r.mesh.SubMeshes[slot].Select(i => r.mesh.Uvs[i]).ToArray();
+            Assert.True(uvs.Average(uv => uv.Y) > 0.55f, $"{part.Name} samples the clean top of the picture");
+        }
+        At(w, 400.1);
+        Assert.Same(w.Single<CarGetsDirty>().Dirt, dirt.mainTexture);
+        Assert.Equal(1f, dirt.color.A);
+        w.Enter(WashTrigger(w), w.PlayerBody);
+        w.Host.Frame();
+        Press(w, "PayToCarWash");
+        w.Seconds(CarWash.WashSeconds + 0.2);
+        Assert.Null(dirt.mainTexture);
+        Assert.Equal(0f, dirt.color.A);
+    }
+
     [Theory]
     [InlineData(50, 0, true)]
     [InlineData(49, 49, false)]
@@ -88,6 +117,46 @@ public sealed class TruckCareTests
         Assert.False(Dirty(w));
         At(w, 508.2);
         Assert.True(Dirty(w));
+    }
+
+    [Theory]
+    [InlineData("Linz")]
+    [InlineData("Salzburg")]
+    [InlineData("Graz")]
+    [InlineData("Innsbruck")]
+    [InlineData("Klagenfurt")]
+    public void Every_city_has_its_own_car_wash_whose_panel_and_gantry_are_its_own(string city)
+    {
+        using var w = World(120);
+        var station = w.Find($"CarWash_{city}");
+        var mover = station.FindChild("CarWashMover")!;
+        Assert.NotNull(mover.FindChild("Water"));
+        var trigger = station.FindChild("CarWashTrigger")!;
+        w.Enter(trigger, w.PlayerBody);
+        w.Host.Frame();
+        Assert.True(w.Shown($"CarWashPanel_{city}"));
+        Assert.False(w.Shown("CarWashPanel"));
+        Press(w, "PayToCarWash");
+        w.Host.Frame();
+        Assert.Equal(70, w.Store.GetInt(PrefKeys.Cash));
+        Assert.False(w.Shown($"CarWashPanel_{city}"));
+        Assert.True(mover.GetComponent<CarWashGantry>()!.IsPlaying, "the station the truck is in washes");
+        Assert.False(w.Find("CarWash_Wien").FindChild("CarWashMover")!.GetComponent<CarWashGantry>()!.IsPlaying);
+        Assert.True(mover.FindChild("Water")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_washes_stand_on_the_rings_off_the_roads_traffic_drives()
+    {
+        using var w = World(0);
+        var graph = w.Single<AutoDriver>().graph!;
+        foreach (var city in WorldLayout.CityNames)
+        {
+            var at = w.Find($"CarWash_{city}").Transform.Position;
+            var road = graph.Nearest(at, System.Numerics.Vector3.Zero)!.Value.Road;
+            Assert.EndsWith("ring east", road.Name);
+            Assert.True(road.OneWay);
+        }
     }
 
     [Fact]
