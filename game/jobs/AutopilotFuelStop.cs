@@ -49,9 +49,9 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
         var filled = true;
         foreach (var place in chain.Places)
         {
-            filled = DriveInto(driver, place, place == chain.Station ? station.RefillPanel : null, deadline);
+            var atStation = place == chain.Station;
+            filled = DriveInto(driver, place, atStation ? station.RefillPanel : null, deadline) && (!atStation || WatchForFuel(station.RefillPanel!, truck));
             if (!filled) break;
-            if (place == chain.Station && !(filled = WatchForFuel(station.RefillPanel!, truck))) break;
         }
         driver.DriveTo(null);
         if (!filled) return Outcome.Failed;
