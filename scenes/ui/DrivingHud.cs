@@ -89,10 +89,10 @@ public static class DrivingHud
         // Beside the pedals: the gas mode (sliders or buttons) and the pedals' pause.
         var options = MenuWidgets.Group(scene, root, "PedalOptions");
         controls.pedalOptions = options;
-        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -360, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -296, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -360, -104, size: 13, color: PedalColor);
-        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -296, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -372, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -308, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -372, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -308, -104, size: 13, color: PedalColor);
 
         // Until a truck is there and says what it can do, only the normal pedals are shown.
         gradualGas.gameObject.Hide();
