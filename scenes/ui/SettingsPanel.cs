@@ -26,7 +26,7 @@ public static class SettingsPanel
 
     public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
 
-    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 58, Top = 86;
+    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 54, Top = 84;
 
     /// <summary>
     /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
@@ -88,7 +88,13 @@ public static class SettingsPanel
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
         SeasonRow(scene, card, marks, row++);
 
-        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 0, -48, color: GoColor);
+        var bindings = BindingsPage.Build(scene, canvas, settings, card.Show);
+        Button(scene, card, "BindingsButton", "Keys, gamepad, HUD size", () =>
+        {
+            card.Hide();
+            bindings.Show();
+        }, 0.5f, 1, 300, 58, -160, -48);
+        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 150, -48, color: GoColor);
         canvas.Hide();
         return new Parts(canvas, pedal, tilt);
     }

@@ -115,6 +115,6 @@ public class KeyBindingsTests
         });
         var keys = KeyBindings.Table.SelectMany(r => r.Keys).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Equal(KeyBindings.Table.Count, KeyBindings.HelpLines().Count());
+        Assert.Equal(KeyBindings.Table.Count, new KeyBindings().HelpLines().Count());
     }
 }
