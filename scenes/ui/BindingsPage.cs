@@ -180,6 +180,12 @@ public sealed class BindingsPage : Component
         SetStatus("Every action has its default keys again.", Muted);
     }
 
+    /// <summary>The stored bindings are applied when the scene starts, after the page was built: show them as they are now.</summary>
+    public override void OnEnable()
+    {
+        if (keyTexts.Length > 0) Refresh();
+    }
+
     public override void OnDisable()
     {
         if (waitingRow >= 0 || pending != null) Cancel();
