@@ -53,10 +53,10 @@ public static class Walkers
         var change = root.AddComponent(new ActivateCabinWalker { CabinWalker = cabin, Normal_Walker = outside });
         var buttons = root.AddComponent<CabinWalkerBut>();
 
-        // Under the cab column, clear of its indicator row.
         var seated = Group(scene, canvas, "SeatedWalkControls");
-        Button(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, 0, 0.5f, 112, 46, 72, 82, size: 16);
-        Button(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, 0, 0.5f, 112, 46, 196, 82, size: 16);
+        // Beside the top of the cab's button column, where they cover none of its buttons.
+        Button(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, 0, 0.5f, 112, 50, 210, -165, size: 16);
+        Button(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, 0, 0.5f, 112, 50, 334, -165, size: 16);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
         Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");
