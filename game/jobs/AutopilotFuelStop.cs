@@ -15,10 +15,11 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
     /// <summary>Game time a fuel stop may take before the run goes on without it.</summary>
     public const double StopLimitSeconds = 10 * 60;
     /// <summary>
-    /// Fuel units the longest job takes with the drive to its board (a freight route of 260 s after 200 s to the
-    /// board burns about 27 at cruising revs): with less in the tank, or under a quarter of it, the truck stops.
+    /// Below this share of the tank the truck stops. Half a tank lasts about 14 minutes at highway speed; the longest
+    /// jobs (the Wien cement sites and back) take ten with the drive to their board, and with a fifth left the truck
+    /// ran dry in the middle of one.
     /// </summary>
-    public const float ReserveUnits = 30f;
+    public const float RefuelBelow = 0.5f;
 
     /// <summary>A stop that was made: the station, and the game time the tank was full again.</summary>
     public readonly record struct Stop(string Station, double GameTime);
@@ -29,7 +30,7 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
     private Scene Scene => engine.Scene;
 
     /// <summary>Too little fuel for another job.</summary>
-    public static bool IsLow(VehicleController truck) => truck.fuelTank < MathF.Max(truck.fuelTankCapacity / 4f, ReserveUnits);
+    public static bool IsLow(VehicleController truck) => truck.fuelTank < truck.fuelTankCapacity * RefuelBelow;
 
     /// <summary>
     /// Makes the stop before a job whose board is <paramref name="nextBoard"/> when the tank is low.

@@ -20,15 +20,15 @@ public sealed class AutopilotFuelStopTests
     private static AutopilotFuelStop Stop(WorldHarness w) => new(w.Engine, w.Host, _ => { });
 
     [Theory]
-    [InlineData(29.9f, true)]
-    [InlineData(30f, false)]
-    public void Below_what_a_long_job_burns_the_tank_counts_as_low(float tank, bool low)
+    [InlineData(49.9f, true)]
+    [InlineData(50f, false)]
+    public void Below_half_a_tank_the_truck_stops_for_fuel(float tank, bool low)
     {
         var truck = new VehicleController { fuelTankCapacity = 100f, fuelTank = tank };
         Assert.Equal(low, AutopilotFuelStop.IsLow(truck));
-        // A big tank is low below a quarter of it.
+        // A bigger tank is low below half of it, not below 50 units.
         truck.fuelTankCapacity = 200f;
-        truck.fuelTank = 49.9f;
+        truck.fuelTank = 99.9f;
         Assert.True(AutopilotFuelStop.IsLow(truck));
     }
 
