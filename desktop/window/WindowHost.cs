@@ -8,6 +8,8 @@ namespace AlpineHauler.Desktop.Window;
 /// Runs the game in a native window: real frame time, the mouse as the touch, keys and a gamepad through
 /// the key table, sound, and the renderer. One frame: input, the engine's update, the GUI pass, the
 /// script, drawing, then any scene change asked for. Esc belongs to the game (pause), never to the window.
+/// A drawn frame is handed to the rasterizer threads and put on screen during the next one, after its
+/// update and camera pictures, so the game's own work and the drawing of pixels overlap.
 /// </summary>
 public static class WindowHost
 {
@@ -63,6 +65,7 @@ public static class WindowHost
     {
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
+        using var batch = new FrameBatch();
         using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
         using var taps = PointerTapWatch.Open();
         var input = new InputFeeder(taps);
@@ -86,6 +89,8 @@ public static class WindowHost
         var pacer = new FramePacer();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
+        var frameWaiting = false;
+        var cpuAfterFirstFrame = TimeSpan.Zero;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -121,11 +126,17 @@ public static class WindowHost
             renderer.BeginFrame(engine);
             profile?.Mark(0);
             renderer.RenderTargets(engine);
+            FrameBatch.Submit();
             profile?.Mark(1);
+            // The last frame goes on screen only now: its screen and HUD were being drawn by the
+            // rasterizer threads while this frame's update and camera pictures were prepared.
+            if (frameWaiting) Raylib.SwapScreenBuffer();
+            profile?.Mark(4);
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
             renderer.RenderScreen(engine, w, h);
+            FrameBatch.Submit();
             profile?.Mark(2);
             ui.Draw(engine, renderer.Textures);
             profile?.Mark(3);
@@ -137,14 +148,17 @@ public static class WindowHost
             foreach (var shot in shotRequests) Save(shot, stderr);
             shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
-            Raylib.EndDrawing();
-            profile?.Mark(4);
+            FrameBatch.Submit();
+            if (final) Raylib.SwapScreenBuffer();
+            frameWaiting = !final;
+            Raylib.PollInputEvents();
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             engine.ApplyPendingSceneLoad();
             if (!final) pacer.Wait(engine.TargetFrameRate);
             bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.LastUpdateMs, engine.LastPhysicsMs, renderMs);
+            if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
             if (final) break;
         }
 
@@ -159,6 +173,10 @@ public static class WindowHost
                 $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
                 $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices} " +
                 $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
+            // All threads' processor time, the rasterizer's too: a steadier figure than frame times when
+            // the machine is shared, since another program's load stretches the wall clock but not the work.
+            var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAfterFirstFrame).TotalMilliseconds / Math.Max(1, frames - 1);
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu cpu_ms_per_frame={cpuMs:0.00} threads_busy={cpuMs / Math.Max(0.01, workMs):0.0}"));
         }
         return 0;
     }
