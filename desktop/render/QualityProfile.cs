@@ -11,7 +11,7 @@ public sealed record QualityProfile(float DrawDistance, float DetailDistance, fl
 {
     public static readonly QualityProfile[] Levels =
     [
-        new(DrawDistance: 280f, DetailDistance: 150f, TargetScale: 0.5f, MinRefreshEvery: 4, ParticleShare: 0.4f, RenderScale: 0.6f),
+        new(DrawDistance: 280f, DetailDistance: 150f, TargetScale: 0.5f, MinRefreshEvery: 4, ParticleShare: 0.4f, RenderScale: 0.5f),
         new(DrawDistance: 450f, DetailDistance: 250f, TargetScale: 0.75f, MinRefreshEvery: 3, ParticleShare: 0.7f, RenderScale: 0.8f),
         new(DrawDistance: 700f, DetailDistance: 380f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f, RenderScale: 1f),
     ];

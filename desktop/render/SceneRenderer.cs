@@ -274,10 +274,7 @@ public sealed class SceneRenderer : IDisposable
             opaque.Add((d2, b));
         }
         DrawItems(mask, eye, drawDistance, frustum);
-        // Near to far: every pixel a near face covers is then skipped by the far ones behind it, and
-        // on a software renderer pixels are what a frame costs. Within one ring of chunks what stands on
-        // the ground goes before the road and the grass under it, which then cost nothing where covered.
-        opaque.Sort(NearFirst);
+        opaque.Sort(DrawOrder.NearFirst);
         foreach (var (_, b) in opaque) Draw(b.Meshes, b.Material, Matrix4x4.Identity);
 
         if (sky) DrawSky(scene, view, proj);
@@ -306,18 +303,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Ortho(0, targetW, targetH, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-    }
-
-    /// <summary>Width in metres of the distance rings inside which batches go in slot order.</summary>
-    private const float RingSize = StaticWorld.ChunkSize;
-
-    private static int NearFirst((float Distance, StaticWorld.Batch Batch) a, (float Distance, StaticWorld.Batch Batch) b)
-    {
-        var ra = (int)(MathF.Sqrt(a.Distance) / RingSize);
-        var rb = (int)(MathF.Sqrt(b.Distance) / RingSize);
-        if (ra != rb) return ra.CompareTo(rb);
-        if (a.Batch.Slot != b.Batch.Slot) return a.Batch.Slot.CompareTo(b.Batch.Slot);
-        return a.Distance.CompareTo(b.Distance);
     }
 
     /// <summary>
