@@ -8,8 +8,6 @@ namespace AlpineHauler.Desktop.Window;
 /// Runs the game in a native window: real frame time, the mouse as the touch, keys and a gamepad through
 /// the key table, sound, and the renderer. One frame: input, the engine's update, the GUI pass, the
 /// script, drawing, then any scene change asked for. Esc belongs to the game (pause), never to the window.
-/// A drawn frame is handed to the rasterizer threads and put on screen during the next one, after its
-/// update and camera pictures, so the game's own work and the drawing of pixels overlap.
 /// </summary>
 public static class WindowHost
 {
@@ -89,7 +87,6 @@ public static class WindowHost
         var pacer = new FramePacer();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
-        var frameWaiting = false;
         var cpuAfterFirstFrame = TimeSpan.Zero;
 
         while (!Raylib.WindowShouldClose())
@@ -128,10 +125,6 @@ public static class WindowHost
             renderer.RenderTargets(engine);
             FrameBatch.Submit();
             profile?.Mark(1);
-            // The last frame goes on screen only now: its screen and HUD were being drawn by the
-            // rasterizer threads while this frame's update and camera pictures were prepared.
-            if (frameWaiting) Raylib.SwapScreenBuffer();
-            profile?.Mark(4);
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
@@ -148,10 +141,8 @@ public static class WindowHost
             foreach (var shot in shotRequests) Save(shot, stderr);
             shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
-            FrameBatch.Submit();
-            if (final) Raylib.SwapScreenBuffer();
-            frameWaiting = !final;
-            Raylib.PollInputEvents();
+            Raylib.EndDrawing();
+            profile?.Mark(4);
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
