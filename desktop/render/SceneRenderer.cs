@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     private int frame;
     private readonly TargetSchedule schedule = new();
     private readonly ScaledView scaledView = new();
+    private readonly SkyShader skyShader = new();
 
     private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
     {
@@ -348,9 +349,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky, drawn after the solid world at the far end of the depth range, so only the pixels the
-    /// world left open are painted (a full-screen layer is a real cost on a software renderer).
+    /// world left open are painted (a full-screen layer is a real cost on a software renderer). It is
+    /// opaque, so it is written without blending, which would only read back what it covers anyway.
     /// </summary>
-    private static void DrawSky(Scene scene, Matrix4x4 view, Matrix4x4 proj)
+    private void DrawSky(Scene scene, Matrix4x4 view, Matrix4x4 proj)
     {
         const float far = 0.99999f;
         var (top, bg, horizon) = SkyColours(scene);
@@ -359,6 +361,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        skyShader.Begin();
         Rlgl.Begin(DrawMode.Quads);
         void V(float x, float y, Color c)
         {
@@ -369,6 +373,8 @@ public sealed class SceneRenderer : IDisposable
         V(-1, 0, bg); V(-1, -1, horizon); V(1, -1, horizon); V(1, 0, bg);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        skyShader.End();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -441,6 +447,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         particles.Dispose();
         scaledView.Dispose();
+        skyShader.Dispose();
         shader.Dispose();
     }
 }
