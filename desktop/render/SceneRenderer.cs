@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly StaticWorld world = new();
     private readonly ParticleRenderer particles = new();
+    private readonly LampPicker lamps = new();
     private RlMaterial single;
     private RlMaterial instanced;
 
@@ -98,10 +99,29 @@ public sealed class SceneRenderer : IDisposable
         }
 
         flares.Clear();
+        lamps.Clear();
         foreach (var l in scene.All<Light>())
-            if (l.flare != null && l.IsActiveAndEnabled) flares.Add((l, l.transform.Position));
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.flare != null) flares.Add((l, l.transform.Position));
+            OfferLamp(l);
+        }
 
         particles.Update(scene, engine.DeltaTime, frame, Quality.ParticleShare);
+    }
+
+    /// <summary>
+    /// Lights that reach beyond their own lamp light the world at night: spots are beams (shining along their
+    /// object's +z, cut just above level unless their intensity is that of a high beam), points are lamp pools.
+    /// A light with no range is a glow sprite only.
+    /// </summary>
+    private void OfferLamp(Light l)
+    {
+        if (l.range <= 0 || l.intensity <= 0) return;
+        var colour = V3(l.color) * l.intensity;
+        if (l.kind == LightKind.Point) lamps.OfferPoint(l.transform.Position, l.range, colour);
+        else if (l.kind == LightKind.Spot)
+            lamps.OfferSpot(new LampPicker.Spot(l.transform.Position, Vector3.Normalize(l.transform.Forward), colour, l.range, l.spotCut));
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
@@ -216,7 +236,11 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.Position;
         var mask = cam.cullingMask;
 
-        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd);
+        // Map cameras look straight down on unlit plans: they never need the lamps.
+        if (!cam.orthographic) lamps.Pick(eye);
+        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -373,7 +397,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv);
+        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)

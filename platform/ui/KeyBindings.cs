@@ -47,6 +47,7 @@ public sealed class KeyBindings
         new("Cruise control off", KeyAction.Tap, ["X"], ["CruiseControlOFF"]),
         new("Siren on / off", KeyAction.Tap, ["N"], ["sirenon", "sirenoff"]),
         new("Mirrors on / off", KeyAction.Tap, ["I"], ["activv", "deactivv"]),
+        new("High beam on / off", KeyAction.Tap, ["7"], ["HighBeamButton"]),
         new("Cab light on", KeyAction.Tap, ["T"], ["CabinLightOn"]),
         new("Cab light off", KeyAction.Tap, ["G"], ["CabinLightOff"]),
         new("Driver's eye sliders", KeyAction.Tap, ["Y"], ["EyeButton"]),
