@@ -194,6 +194,8 @@ public static class WorldScene
             walls = WorldMaterials.Wall(scene.Assets), dayFacade = WorldTextures.Facade(scene.Assets), nightFacade = WorldTextures.FacadeNight(scene.Assets),
         });
         WorldHud.BuildHeadlights(scene, canvas, day);
+        WindTurbines.Build(scene, geo);
+        BoardBeacons.Build(scene, cities.Select(c => c.JobBoard));
         var roofSnow = scene.CreateObject("RoofSnow");
         // Not static: showing or hiding it must not rebake the world.
         ChunkedGeometry.Place(scene, roofSnow, geo.RoofSnow, [SnowCaps.Material(scene.Assets)]);
