@@ -112,8 +112,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Lights that reach beyond their own lamp light the world at night: spots are beams (shining along their
-    /// object's +z, cut just above level unless their intensity is that of a high beam), points are lamp pools.
-    /// A light with no range is a glow sprite only.
+    /// object's +z, cut off above the height their spotCut gives), points are lamp pools. A light with no range
+    /// is a glow sprite only.
     /// </summary>
     private void OfferLamp(Light l)
     {
