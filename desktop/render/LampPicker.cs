@@ -11,7 +11,7 @@ namespace AlpineHauler.Desktop.Render;
 public sealed class LampPicker
 {
     /// <summary>Point lamps the shader lights with at once.</summary>
-    public const int Slots = 6;
+    public const int Slots = 4;
     /// <summary>How far (metres, pool edge to eye) a lamp fades in ahead of the first lamp left out.</summary>
     public const float FadeMetres = 15f;
 
@@ -36,6 +36,25 @@ public sealed class LampPicker
     public Spot? Beam { get; private set; }
     /// <summary>True when the last pick lit anything, so the lamp-lit shader is needed.</summary>
     public bool Any => Count > 0 || Beam != null;
+
+    /// <summary>True when the last pick's beam or one of its lamps can light something inside the box.</summary>
+    public bool Reaches(Vector3 min, Vector3 max)
+    {
+        if (Beam is { } b && Vector3.DistanceSquared(Vector3.Clamp(b.Position, min, max), b.Position) <= b.Range * b.Range)
+        {
+            // Not wholly behind the lamp.
+            var centre = (min + max) / 2;
+            var half = (max - min) / 2;
+            if (Vector3.Dot(centre - b.Position, b.Direction) + Vector3.Dot(half, Vector3.Abs(b.Direction)) > 0) return true;
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            if (Colours[i] == Vector3.Zero) continue;
+            var p = new Vector3(Positions[i].X, Positions[i].Y, Positions[i].Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= Positions[i].W * Positions[i].W) return true;
+        }
+        return false;
+    }
 
     public void Clear()
     {

@@ -12,8 +12,9 @@ namespace AlpineHauler.Desktop.Render;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    // Each program is built twice: plain for the day, and with NIGHT defined for the lamp-lit world, which adds
-    // the headlight beam, the nearest street lamps and glowing windows per pixel. Only the night pays for them.
+    // Each program is built three times: plain for the day; with GLOW after dark, where the windows glow; and
+    // with LAMPS as well for what lies within reach of a lamp, which adds the headlight beam and the nearest
+    // street lamps per pixel. Only what a lamp reaches at night pays for the lamps.
     private const string VertexCommon = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -31,7 +32,7 @@ public sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
-        #ifdef NIGHT
+        #ifdef LAMPS
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec3 fragBase;
@@ -49,7 +50,7 @@ public sealed class LitShader : IDisposable
             float depth = -(matView * world).z;
             fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            #ifdef NIGHT
+            #ifdef LAMPS
             fragWorld = world.xyz;
             fragNormal = n;
             fragBase = vertexColor.rgb * colDiffuse.rgb * (1.0 - unlit);
@@ -90,37 +91,40 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float textured;
         out vec4 finalColor;
-        #ifdef NIGHT
+        #ifdef GLOW
+        // 1 where a texel's missing alpha means "glows at night" (lit windows); 0 for see-through materials.
+        uniform float glow;
+        #endif
+        #ifdef LAMPS
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragBase;
         uniform vec3 beamPos;
         uniform vec3 beamDir;
         uniform vec3 beamColor;
-        // x: cosine of the cone's edge, y: of its bright core, z: how far above level the beam is cut, w: reach.
+        // x: cosine of the cone's edge, y: of its bright core, z: how far above level the beam is cut,
+        // w: one over the square of its reach. The lamps' w is the same for each lamp.
         uniform vec4 beamShape;
-        uniform vec4 lampPos[LAMPS];
-        uniform vec3 lampColor[LAMPS];
-        // 1 where a texel's missing alpha means "glows at night" (lit windows); 0 for see-through materials.
-        uniform float glow;
+        uniform vec4 lampPos[LAMP_SLOTS];
+        uniform vec3 lampColor[LAMP_SLOTS];
         vec3 lamps(vec3 n)
         {
-            vec3 sum = vec3(0.0);
             vec3 d = fragWorld - beamPos;
-            float dist = max(length(d), 0.001);
-            vec3 l = d / dist;
+            float d2 = max(dot(d, d), 1e-6);
+            vec3 l = d * inversesqrt(d2);
             float cone = smoothstep(beamShape.x, beamShape.y, dot(l, beamDir));
             float cut = clamp((beamShape.z - l.y) * 12.0, 0.0, 1.0);
-            float reach = clamp(1.0 - dist * dist / (beamShape.w * beamShape.w), 0.0, 1.0);
+            float reach = clamp(1.0 - d2 * beamShape.w, 0.0, 1.0);
             // The road meets the beam at a grazing angle; a real lamp's brightness makes up for it, so the
             // beam is only faded towards grazing, never lost to it.
             float facing = clamp(dot(n, -l) * 4.0 + 0.3, 0.0, 1.0);
-            sum += beamColor * (cone * cut * reach * facing);
-            for (int i = 0; i < LAMPS; i++)
+            vec3 sum = beamColor * (cone * cut * reach * facing);
+            for (int i = 0; i < LAMP_SLOTS; i++)
             {
                 vec3 ld = lampPos[i].xyz - fragWorld;
-                float r = clamp(1.0 - dot(ld, ld) / (lampPos[i].w * lampPos[i].w), 0.0, 1.0);
-                sum += lampColor[i] * (r * r * max(dot(n, normalize(ld)), 0.0));
+                float l2 = max(dot(ld, ld), 1e-6);
+                float r = clamp(1.0 - l2 * lampPos[i].w, 0.0, 1.0);
+                sum += lampColor[i] * (r * r * max(dot(n, ld), 0.0) * inversesqrt(l2));
             }
             return sum;
         }
@@ -128,11 +132,13 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 c = fragColor;
-            #ifdef NIGHT
+            #ifdef GLOW
             vec4 tex = vec4(1.0);
             if (textured > 0.5) tex = texture(texture0, fragTexCoord);
             c *= tex;
+            #ifdef LAMPS
             c.rgb += fragBase * tex.rgb * lamps(normalize(fragNormal));
+            #endif
             float g = glow * textured * (1.0 - tex.a);
             c = mix(c, vec4(tex.rgb, 1.0), g);
             #else
@@ -142,25 +148,34 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private static string Night(string source) => $"#version 330\n#define NIGHT 1\n#define LAMPS {LampSlots}\n{source}";
-    private static string Day(string source) => "#version 330\n" + source;
+    /// <summary>The three builds of each program: by day; after dark far from every lamp (windows glow); and lamp-lit.</summary>
+    private enum Kind { Day, Glow, Lamps }
 
-    private readonly Program single, instanced, nightSingle, nightInstanced;
-    private bool night;
+    private static string Source(string body, Kind kind) => kind switch
+    {
+        Kind.Day => "#version 330\n" + body,
+        Kind.Glow => "#version 330\n#define GLOW 1\n" + body,
+        _ => $"#version 330\n#define GLOW 1\n#define LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
+    };
+
+    private readonly Program[] singles = new Program[3], instances = new Program[3];
+    private bool lampFrame;
+    private Kind kind;
 
     public LitShader()
     {
-        single = new Program(Raylib.LoadShaderFromMemory(Day(VertexSingle), Day(Fragment)), instancedAttribute: false, lampLit: false);
-        instanced = new Program(Raylib.LoadShaderFromMemory(Day(VertexInstanced), Day(Fragment)), instancedAttribute: true, lampLit: false);
-        nightSingle = new Program(Raylib.LoadShaderFromMemory(Night(VertexSingle), Night(Fragment)), instancedAttribute: false, lampLit: true);
-        nightInstanced = new Program(Raylib.LoadShaderFromMemory(Night(VertexInstanced), Night(Fragment)), instancedAttribute: true, lampLit: true);
-        Loaded = single.Loaded;
-        InstancingAvailable = instanced.Loaded && single.Loaded;
-        LampsAvailable = Loaded && nightSingle.Loaded && (!InstancingAvailable || nightInstanced.Loaded);
+        foreach (var k in new[] { Kind.Day, Kind.Glow, Kind.Lamps })
+        {
+            singles[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexSingle, k), Source(Fragment, k)), instancedAttribute: false, k);
+            instances[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexInstanced, k), Source(Fragment, k)), instancedAttribute: true, k);
+        }
+        Loaded = singles[0].Loaded;
+        InstancingAvailable = instances[0].Loaded && Loaded;
+        LampsAvailable = Loaded && singles[1].Loaded && singles[2].Loaded && (!InstancingAvailable || instances[1].Loaded && instances[2].Loaded);
         if (!Loaded)
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lit shader did not load; drawing without light and fog");
-            single.UseDefault();
+            singles[0].UseDefault();
         }
         else if (!LampsAvailable)
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lamp-lit shader did not load; nights are drawn without lamps");
@@ -171,33 +186,44 @@ public sealed class LitShader : IDisposable
     public bool InstancingAvailable { get; }
     /// <summary>False when the night programs failed: nights are then drawn by the day programs.</summary>
     public bool LampsAvailable { get; }
+    /// <summary>True when the last <see cref="SetFrame"/> had a lamp on: each draw then picks lamp-lit or not by <see cref="UseLamps"/>.</summary>
+    public bool LampFrame => lampFrame;
 
-    /// <summary>The program of the current pass: lamp-lit when the last <see cref="SetFrame"/> had lamps.</summary>
-    public Shader Single => (night ? nightSingle : single).Shader;
-    public Shader Instanced => (night ? nightInstanced : instanced).Shader;
+    /// <summary>The program for the next draw.</summary>
+    public Shader Single => singles[(int)kind].Shader;
+    public Shader Instanced => instances[(int)kind].Shader;
 
     /// <summary>Sets the light and fog of one camera pass, and the lamps when any is lit.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, LampPicker? lamps)
     {
-        night = LampsAvailable && lamps is { Any: true };
-        var (s, i) = night ? (nightSingle, nightInstanced) : (single, instanced);
-        s.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
-        if (InstancingAvailable) i.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
-        if (!night) return;
-        s.SetLamps(lamps!);
-        if (InstancingAvailable) i.SetLamps(lamps!);
+        lampFrame = LampsAvailable && lamps is { Any: true };
+        kind = lampFrame ? Kind.Glow : Kind.Day;
+        foreach (var k in lampFrame ? NightKinds : DayOnly)
+        {
+            singles[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+            if (InstancingAvailable) instances[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+        }
+        if (!lampFrame) return;
+        singles[(int)Kind.Lamps].SetLamps(lamps!);
+        if (InstancingAvailable) instances[(int)Kind.Lamps].SetLamps(lamps!);
+    }
+
+    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Lamps];
+
+    /// <summary>After dark: whether the next draw is within reach of a lamp (only those pay for the lamps).</summary>
+    public void UseLamps(bool near)
+    {
+        if (lampFrame) kind = near ? Kind.Lamps : Kind.Glow;
     }
 
     /// <summary>Sets the per-material values the raylib material does not carry.</summary>
     public void SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough) =>
-        (instancedDraw ? night ? nightInstanced : instanced : night ? nightSingle : single).SetMaterial(unlit, textured, uvTransform, !seeThrough && !unlit);
+        (instancedDraw ? instances : singles)[(int)kind].SetMaterial(unlit, textured, uvTransform, !seeThrough && !unlit);
 
     public void Dispose()
     {
-        single.Dispose();
-        instanced.Dispose();
-        nightSingle.Dispose();
-        nightInstanced.Dispose();
+        foreach (var p in singles) p.Dispose();
+        foreach (var p in instances) p.Dispose();
     }
 
     private sealed class Program : IDisposable
@@ -205,9 +231,10 @@ public sealed class LitShader : IDisposable
         private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, texturedLoc;
         private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
         private float lastUnlit = -1, lastTextured = -1, lastGlow = -1;
+        private readonly Vector4[] lampUpload = new Vector4[LampSlots];
         private Vector4 lastUv = new(float.NaN);
 
-        public Program(Shader shader, bool instancedAttribute, bool lampLit)
+        public Program(Shader shader, bool instancedAttribute, Kind kind)
         {
             Shader = shader;
             Loaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
@@ -221,7 +248,8 @@ public sealed class LitShader : IDisposable
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
             texturedLoc = Raylib.GetShaderLocation(shader, "textured");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
-            if (lampLit)
+            if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
+            if (kind == Kind.Lamps)
             {
                 beamPos = Raylib.GetShaderLocation(shader, "beamPos");
                 beamDir = Raylib.GetShaderLocation(shader, "beamDir");
@@ -229,7 +257,6 @@ public sealed class LitShader : IDisposable
                 beamShape = Raylib.GetShaderLocation(shader, "beamShape");
                 lampPos = Raylib.GetShaderLocation(shader, "lampPos[0]");
                 lampCol = Raylib.GetShaderLocation(shader, "lampColor[0]");
-                glowLoc = Raylib.GetShaderLocation(shader, "glow");
             }
             unsafe
             {
@@ -275,8 +302,15 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, beamPos, beam.Position, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, beamDir, beam.Direction, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, beamCol, beam.Colour, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, beamShape, new Vector4(BeamEdgeCos, BeamCoreCos, beam.Cut, beam.Range), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValueV(Shader, lampPos, lamps.Positions, ShaderUniformDataType.Vec4, LampSlots);
+            Raylib.SetShaderValue(Shader, beamShape, new Vector4(BeamEdgeCos, BeamCoreCos, beam.Cut, 1f / (beam.Range * beam.Range)),
+                ShaderUniformDataType.Vec4);
+            // The shader wants one over the reach squared.
+            for (var i = 0; i < LampSlots; i++)
+            {
+                var p = lamps.Positions[i];
+                lampUpload[i] = p with { W = p.W > 0 ? 1f / (p.W * p.W) : 1f };
+            }
+            Raylib.SetShaderValueV(Shader, lampPos, lampUpload, ShaderUniformDataType.Vec4, LampSlots);
             Raylib.SetShaderValueV(Shader, lampCol, lamps.Colours, ShaderUniformDataType.Vec3, LampSlots);
         }
 

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticWorld world = new();
     private readonly ParticleRenderer particles = new();
     private readonly LampPicker lamps = new();
+    private bool castLamps;
     private RlMaterial single;
     private RlMaterial instanced;
 
@@ -122,6 +123,39 @@ public sealed class SceneRenderer : IDisposable
         if (l.kind == LightKind.Point) lamps.OfferPoint(l.transform.Position, l.range, colour);
         else if (l.kind == LightKind.Spot)
             lamps.OfferSpot(new LampPicker.Spot(l.transform.Position, Vector3.Normalize(l.transform.Forward), colour, l.range, l.spotCut));
+    }
+
+    /// <summary>After dark, sends the next draw to the lamp-lit program only when a lamp reaches its box.</summary>
+    private void Reach(Vector3 min, Vector3 max)
+    {
+        if (!shader.LampFrame) return;
+        shader.UseLamps(castLamps && lamps.Reaches(min, max));
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
+    }
+
+    private void Reach(GpuMesh mesh, Matrix4x4 world)
+    {
+        if (!shader.LampFrame) return;
+        var r = new Vector3(mesh.Radius * new Vector3(world.M11, world.M12, world.M13).Length());
+        var c = Vector3.Transform(mesh.Center, world);
+        Reach(c - r, c + r);
+    }
+
+    private void Reach(GpuMesh mesh, List<Matrix4x4> worlds)
+    {
+        if (!shader.LampFrame) return;
+        var near = false;
+        for (var i = 0; castLamps && !near && i < worlds.Count; i++)
+        {
+            var w = worlds[i];
+            var r = new Vector3(mesh.Radius * new Vector3(w.M11, w.M12, w.M13).Length());
+            var c = Vector3.Transform(mesh.Center, w);
+            near = lamps.Reaches(c - r, c + r);
+        }
+        shader.UseLamps(near);
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
@@ -236,8 +270,10 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.Position;
         var mask = cam.cullingMask;
 
-        // Map cameras look straight down on unlit plans: they never need the lamps.
+        // Map cameras look straight down on unlit plans: they never need the lamps. The mirrors' small
+        // pictures show the lamps' glow but not their light, which would cost as much as the screen's.
         if (!cam.orthographic) lamps.Pick(eye);
+        castLamps = cam.targetTexture == null;
         shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
         single.Shader = shader.Single;
         instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
@@ -266,7 +302,12 @@ public sealed class SceneRenderer : IDisposable
             if (b.Material.transparent)
             {
                 var batch = b;
-                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () => Draw(batch.Meshes, batch.Material, Matrix4x4.Identity)));
+                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () =>
+                {
+                    Reach(batch.Min, batch.Max);
+                    Draw(batch.Meshes, batch.Material, Matrix4x4.Identity);
+                }
+                ));
                 continue;
             }
             opaque.Add((d2, b));
@@ -274,7 +315,11 @@ public sealed class SceneRenderer : IDisposable
         // Near to far: every pixel a near face covers is then skipped by the far ones behind it, and
         // on a software renderer pixels are what a frame costs.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, b) in opaque) Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+        foreach (var (_, b) in opaque)
+        {
+            Reach(b.Min, b.Max);
+            Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+        }
 
         foreach (var item in items)
         {
@@ -290,7 +335,13 @@ public sealed class SceneRenderer : IDisposable
                 if (material.transparent)
                 {
                     var (mesh, world) = (item.Mesh.Parts[s], item.World);
-                    seeThrough.Add((d, () => Draw(mesh, material, world)));
+                    var (near, far) = (item.Center - new Vector3(item.Radius), item.Center + new Vector3(item.Radius));
+                    seeThrough.Add((d, () =>
+                    {
+                        Reach(near, far);
+                        Draw(mesh, material, world);
+                    }
+                    ));
                     continue;
                 }
                 var key = (item.Mesh, s, material);
@@ -302,9 +353,16 @@ public sealed class SceneRenderer : IDisposable
         foreach (var ((mesh, part, material), list) in groups)
         {
             if (list.Count >= InstanceThreshold && shader.InstancingAvailable)
+            {
+                Reach(mesh, list);
                 foreach (var piece in mesh.Parts[part]) DrawInstanced(piece, material, list);
+            }
             else
-                foreach (var m in list) Draw(mesh.Parts[part], material, m);
+                foreach (var m in list)
+                {
+                    Reach(mesh, m);
+                    Draw(mesh.Parts[part], material, m);
+                }
             list.Clear();
             spareLists.Push(list);
         }

@@ -22,6 +22,8 @@ public sealed class NightSky : Component
     public Color dayAmbient = new(0.42f, 0.44f, 0.48f), nightAmbient = new(0.16f, 0.19f, 0.3f);
     public Color daySky = new(0.56f, 0.73f, 0.92f), nightSky = new(0.05f, 0.07f, 0.16f);
     public Color dayFog = new(0.74f, 0.82f, 0.9f), nightFog = new(0.08f, 0.1f, 0.18f);
+    /// <summary>How far the haze lets one see, metres: the dark closes in at night (and less is drawn).</summary>
+    public float dayFogStart = 320f, dayFogEnd = 950f, nightFogStart = 180f, nightFogEnd = 620f;
 
     /// <summary>Below this share of daylight the lamps are on.</summary>
     public const float LampsOnBelow = 0.5f;
@@ -43,6 +45,8 @@ public sealed class NightSky : Component
         render.Ambient = Color.Lerp(nightAmbient, dayAmbient, light);
         render.Background = Color.Lerp(nightSky, daySky, light);
         render.FogColor = Color.Lerp(nightFog, dayFog, light);
+        render.FogStart = nightFogStart + (dayFogStart - nightFogStart) * light;
+        render.FogEnd = nightFogEnd + (dayFogEnd - nightFogEnd) * light;
         foreach (var cam in pictureCameras) cam.clearColor = render.Background;
         var on = light < LampsOnBelow;
         if (on != LampsOn || !switched) Switch(on);

@@ -18,20 +18,35 @@ public sealed class LampPickerTests
     public void The_lamps_nearest_the_eye_fill_the_slots_and_the_first_left_out_fades_the_last()
     {
         var p = Street(20);
-        p.Pick(new Vector3(0, 2, 230));
+        var eye = new Vector3(0, 2, 230);
+        p.Pick(eye);
+        float Gap(float z) => Vector3.Distance(new Vector3(6, 6, z), eye);
+        var byNearness = Enumerable.Range(0, 20).Select(i => i * 25f).OrderBy(Gap).ToArray();
         Assert.Equal(LampPicker.Slots, p.Count);
-        var chosen = p.Positions.Select(v => v.Z).Order().ToArray();
-        Assert.Equal(new[] { 175f, 200f, 225f, 250f, 275f, 300f }, chosen);
-        // Lamps well nearer than the first one left out (z 150) shine fully; the farthest chosen is part faded,
-        // by how little nearer it is, so it reaches nothing by the time the two change places.
+        Assert.Equal(byNearness.Take(LampPicker.Slots).Order(), p.Positions.Select(v => v.Z).Order());
+        Assert.All(p.Positions, v => Assert.Equal(14f, v.W));
+        // Lamps well nearer than the first one left out shine fully; the farthest chosen is part faded, by how
+        // little nearer it is, so it reaches nothing by the time the two change places.
         var byZ = Enumerable.Range(0, p.Count).ToDictionary(i => p.Positions[i].Z, i => p.Colours[i]);
         Assert.Equal(Warm, byZ[225f]);
         Assert.Equal(Warm, byZ[250f]);
-        float Gap(float z) => Vector3.Distance(new Vector3(6, 6, z), new Vector3(0, 2, 230));
-        var share = (Gap(150) - Gap(300)) / LampPicker.FadeMetres;
-        Assert.Equal(Warm.X * share, byZ[300f].X, 3);
+        var last = byNearness[LampPicker.Slots - 1];
+        var share = (Gap(byNearness[LampPicker.Slots]) - Gap(last)) / LampPicker.FadeMetres;
         Assert.True(share is > 0 and < 1);
-        Assert.All(p.Positions, v => Assert.Equal(14f, v.W));
+        Assert.Equal(Warm.X * share, byZ[last].X, 3);
+    }
+
+    [Fact]
+    public void Only_boxes_a_lamp_or_the_beam_can_reach_are_lamp_lit()
+    {
+        var p = Street(1);
+        p.OfferSpot(new LampPicker.Spot(new Vector3(0, 1, 100), Vector3.UnitZ, Vector3.One, 42f, 0.03f));
+        p.Pick(new Vector3(0, 3, 95));
+        Assert.True(p.Reaches(new Vector3(-2, 0, 120), new Vector3(2, 1, 125)), "ahead in the beam");
+        Assert.False(p.Reaches(new Vector3(-2, 0, 150), new Vector3(2, 1, 155)), "beyond its reach");
+        Assert.False(p.Reaches(new Vector3(-2, 0, 80), new Vector3(2, 1, 95)), "behind the lamps");
+        Assert.True(p.Reaches(new Vector3(0, 0, -5), new Vector3(10, 0.1f, 5)), "under the street lamp");
+        Assert.False(p.Reaches(new Vector3(30, 0, -5), new Vector3(40, 0.1f, 5)), "beside it, out of its pool");
     }
 
     [Fact]
