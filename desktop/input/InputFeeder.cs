@@ -114,5 +114,6 @@ public sealed class InputFeeder
         input.SetKey(name, down);
     }
 
-    private static float Dead(float v) => MathF.Abs(v) < DeadZone ? 0 : (v - MathF.CopySign(DeadZone, v)) / (1 - DeadZone);
+    /// <summary>A stick's travel with the dead zone taken out: 0 inside it, then rising from 0 to 1 at full travel.</summary>
+    public static float Dead(float v) => MathF.Abs(v) < DeadZone ? 0 : (v - MathF.CopySign(DeadZone, v)) / (1 - DeadZone);
 }

@@ -23,12 +23,14 @@ public sealed class UiRenderer : IDisposable
 
     public FontBook Fonts => fonts;
 
+    private UiSystem? engineUi;
+
     public void Draw(Engine engine, GpuTextureCache textures)
     {
-        var scale = engine.Ui.Scale;
         // Panels shown during this frame's update must draw this frame, not the next.
+        engineUi = engine.Ui;
         engine.Ui.InvalidateLayout();
-        engine.Ui.Walk((obj, rect) => DrawObject(obj, rect, scale, textures));
+        engine.Ui.Walk((obj, rect, scale) => DrawObject(obj, rect, scale, textures));
         foreach (var label in engine.Gui.Labels) DrawLabel(label);
     }
 
@@ -49,10 +51,13 @@ public sealed class UiRenderer : IDisposable
                 case Text t: text = t; break;
             }
         }
-        if (button != null) DrawButton(button, image, rect, scale, textures);
-        else if (image != null) DrawImage(image, rect, scale, textures, dim: 1f);
-        if (slider != null) DrawSlider(slider, rect, scale);
-        if (text != null) DrawText(text, rect, scale, Dimmed(obj));
+        // Faded parts of the HUD (touch tiles a keyboard player is not using) draw at their fade, or not at all.
+        var fade = engineUi!.FadeOf(obj);
+        if (fade <= 0.01f) return;
+        if (button != null) DrawButton(button, image, rect, scale, textures, fade);
+        else if (image != null) DrawImage(image, rect, scale, textures, dim: 1f, fade: fade);
+        if (slider != null) DrawSlider(slider, rect, scale, fade);
+        if (text != null) DrawText(text, rect, scale, Dimmed(obj) * fade);
     }
 
     /// <summary>Labels inside a button that cannot be used are drawn faded along with it.</summary>
@@ -63,23 +68,24 @@ public sealed class UiRenderer : IDisposable
         return 1f;
     }
 
-    private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures)
+    private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures, float fade)
     {
         var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
-        FillRounded(rec, radius, SceneRenderer.ToRl(color));
-        var edge = new RlColor(255, 255, 255, b.interactable ? (b.IsHovered ? 120 : 60) : 30);
+        FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
+        var edge = new RlColor(255, 255, 255, (int)((b.interactable ? (b.IsHovered ? 120 : 60) : 30) * fade));
         OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
-        if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true);
+        if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true, fade: fade);
     }
 
-    private static void DrawImage(Image image, ScreenRect rect, float scale, GpuTextureCache textures, float dim, bool plateDrawn = false)
+    private static void DrawImage(Image image, ScreenRect rect, float scale, GpuTextureCache textures, float dim, bool plateDrawn = false,
+        float fade = 1f)
     {
         var fill = MathX.Clamp01(image.fill);
         if (fill <= 0) return;
         var color = image.color;
-        var tint = SceneRenderer.ToRl(new Color(color.R * dim, color.G * dim, color.B * dim, color.A * (dim < 1 ? 0.8f : 1f)));
+        var tint = SceneRenderer.ToRl(new Color(color.R * dim, color.G * dim, color.B * dim, color.A * (dim < 1 ? 0.8f : 1f) * fade));
         var rec = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
         if (image.texture == null)
         {
@@ -100,9 +106,9 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawTexturePro(tex, src, dest, new Vector2(rec.Width / 2, rec.Height / 2), image.rotation, tint);
     }
 
-    private static void DrawSlider(Slider s, ScreenRect rect, float scale)
+    private static void DrawSlider(Slider s, ScreenRect rect, float scale, float fade)
     {
-        var alpha = s.interactable ? 1f : 0.45f;
+        var alpha = (s.interactable ? 1f : 0.45f) * fade;
         var t = MathX.Clamp01(s.Normalized);
         var thick = (s.vertical ? rect.Width : rect.Height) * 0.38f;
         Rectangle track, filled;
@@ -135,7 +141,9 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(t.text)) return;
         var c = t.color;
         if (c.A * dim <= 0) return;
-        var baseSize = MathF.Max(6f, t.fontSize * scale);
+        // The player's text size applies to every text; a box that cannot hold the larger text gets it back smaller.
+        var grown = MathF.Max(scale, engineUi!.TextScale);
+        var baseSize = MathF.Max(6f, t.fontSize * grown);
         var width = t.wrap ? rect.Width : float.MaxValue;
         if (!layouts.TryGet(t.text, baseSize, width, rect.Height, out var layout))
         {
@@ -147,12 +155,25 @@ public sealed class UiRenderer : IDisposable
                 size *= 0.88f;
                 lines = Layout(t.text, size, width);
             }
+            // Grown text shrinks back towards its normal size until it fits its box both ways.
+            while (size > t.fontSize * scale * 1.001f && (lines.Count * LineHeight(size) > rect.Height * 1.05f || Widest(lines, size) > rect.Width + 1f))
+            {
+                size = MathF.Max(t.fontSize * scale, size * 0.92f);
+                lines = Layout(t.text, size, width);
+            }
             layout = layouts.Add(t.text, baseSize, width, rect.Height, size, lines, fonts);
         }
         DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
     }
 
     private static float LineHeight(float size) => size * 1.18f;
+
+    private float Widest(List<string> lines, float size)
+    {
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, fonts.Measure(line, size).X);
+        return widest;
+    }
 
     private void DrawLines(TextLayout layout, ScreenRect rect, TextAlign align, RlColor color)
     {
@@ -239,28 +260,47 @@ public sealed class UiRenderer : IDisposable
         DrawLines(layout, label.Rect, label.Align, SceneRenderer.ToRl(c));
     }
 
-    /// <summary>A centred card with a title and lines (help overlay, notices).</summary>
+    /// <summary>
+    /// A centred card with a title and lines (help overlay, notices). Lines that would run off the bottom of the
+    /// screen go on in a further column beside the first.
+    /// </summary>
     public void DrawCard(int screenW, int screenH, float scale, string title, IReadOnlyList<(string Left, string Right)> rows, float top = -1)
     {
-        var size = 22f * scale;
-        var titleSize = 30f * scale;
-        var lh = LineHeight(size);
-        var leftW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Left, size).X);
-        var rightW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Right, size).X);
-        var gap = 28f * scale;
-        var w = MathF.Max(fonts.Measure(title, titleSize).X, leftW + gap + rightW) + 64f * scale;
-        var h = titleSize * 1.6f + rows.Count * lh + 48f * scale;
+        float size, titleSize, lh, chrome, leftW, rightW, gap, columnW, w, h;
+        int perColumn;
+        // A card too wide for the window with its columns is drawn with smaller text until it fits.
+        for (var tries = 0; ; tries++)
+        {
+            size = 22f * scale;
+            titleSize = 30f * scale;
+            lh = LineHeight(size);
+            chrome = titleSize * 1.6f + 48f * scale;
+            var fitting = Math.Max(1, (int)((screenH * 0.94f - chrome) / lh));
+            var columns = Math.Max(1, (rows.Count + fitting - 1) / fitting);
+            perColumn = (rows.Count + columns - 1) / columns;
+            var s = size;
+            leftW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Left, s).X);
+            rightW = rows.Count == 0 ? 0 : rows.Max(r => fonts.Measure(r.Right, s).X);
+            gap = 28f * scale;
+            columnW = leftW + gap + rightW;
+            w = MathF.Max(fonts.Measure(title, titleSize).X, columns * columnW + (columns - 1) * gap * 1.5f) + 64f * scale;
+            h = chrome + Math.Max(1, perColumn) * lh;
+            if (w <= screenW * 0.98f || tries >= 8) break;
+            scale *= 0.9f;
+        }
         var x = (screenW - w) / 2;
         var y = top >= 0 ? top : (screenH - h) / 2;
         FillRounded(new Rectangle(x, y, w, h), 16f * scale, new RlColor(10, 14, 20, 225));
         OutlineRounded(new Rectangle(x, y, w, h), 16f * scale, 2f * scale, new RlColor(255, 255, 255, 60));
         fonts.Draw(title, new Vector2(x + 32f * scale, y + 22f * scale), titleSize, new RlColor(255, 214, 120, 255));
-        var ly = y + 22f * scale + titleSize * 1.6f;
-        foreach (var (left, right) in rows)
+        var top0 = y + 22f * scale + titleSize * 1.6f;
+        for (var i = 0; i < rows.Count; i++)
         {
-            fonts.Draw(left, new Vector2(x + 32f * scale, ly), size, new RlColor(255, 255, 255, 255));
-            fonts.Draw(right, new Vector2(x + 32f * scale + leftW + gap, ly), size, new RlColor(200, 210, 222, 255));
-            ly += lh;
+            var (left, right) = rows[i];
+            var cx = x + 32f * scale + i / perColumn * (columnW + gap * 1.5f);
+            var ly = top0 + i % perColumn * lh;
+            fonts.Draw(left, new Vector2(cx, ly), size, new RlColor(255, 255, 255, 255));
+            fonts.Draw(right, new Vector2(cx + leftW + gap, ly), size, new RlColor(200, 210, 222, 255));
         }
     }
 

@@ -96,7 +96,7 @@ public static class WindowHost
 
             input.Feed(engine.Input);
             // Keys from the keyboard and from a script alike (a script's "key F1 1" shows the help).
-            if (engine.Input.GetKeyDown("F11"))
+            if (engine.Input.GetKeyDown(KeyBindings.FullScreenKey))
             {
                 Raylib.ToggleBorderlessWindowed();
                 if (options.WindowSize == null && !options.FullScreen) engine.Prefs.SetInt(PrefKeys.WindowFullScreen, FullScreen ? 1 : 0);
@@ -130,10 +130,10 @@ public static class WindowHost
             ui.Draw(engine, renderer.Textures);
             profile?.Mark(3);
             var scale = engine.Ui.Scale;
-            if (help) ui.DrawCard(w, h, scale, "Keys and gamepad", HelpRows());
+            if (help) ui.DrawCard(w, h, engine.Ui.TextScale, "Keys and gamepad", HelpRows(engine.Ui.Keys));
             else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
-            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, scale, "Saved game", unsaved);
-            else if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, scale, "Saved game", notice);
+            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, engine.Ui.TextScale, "Saved game", unsaved);
+            else if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, engine.Ui.TextScale, "Saved game", notice);
             foreach (var shot in shotRequests) Save(shot, stderr);
             shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
@@ -190,11 +190,12 @@ public static class WindowHost
         prefs.SetInt(PrefKeys.WindowHeight, Raylib.GetScreenHeight());
     }
 
-    private static List<(string, string)> HelpRows()
+    /// <summary>The keys as the player has bound them now.</summary>
+    private static List<(string, string)> HelpRows(KeyBindings keys)
     {
-        var rows = KeyBindings.HelpLines().Select(l => (l.Keys, l.Label)).ToList();
+        var rows = keys.HelpLines().Select(l => (l.Keys, l.Label)).ToList();
         rows.Add(("Mouse", "click and hold the on-screen controls"));
-        rows.Add(("F11", "full screen on and off"));
+        rows.Add((KeyBindings.FullScreenKey, "full screen on and off"));
         rows.Add((KeyBindings.HelpKey, "show and hide this list"));
         return rows;
     }

@@ -36,6 +36,9 @@ public sealed class DriveSettings : Component
 
     public override void Start()
     {
+        var engine = Engine.Current!;
+        BindingPrefs.Load(Prefs, engine.Ui.Keys);
+        engine.Ui.HudScale = HudScaleOf(Prefs.GetInt(PrefKeys.HudScale));
         var graphics = Prefs.GetInt(PrefKeys.Graphics);
         if (graphics is >= 1 and <= 3) Engine.Current!.QualityLevel = graphics - 1;
         var controls = Prefs.GetInt(PrefKeys.Controls);
@@ -205,6 +208,58 @@ public sealed class DriveSettings : Component
         var flat = new Quaternion(0, q.Y, 0, q.W);
         return flat.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(flat);
     }
+
+    // ---- keys and the HUD ----------------------------------------------------------------------------------
+
+    /// <summary>The HUD and text size of each "hudscale" value 1..3 (normal, large, largest).</summary>
+    public static readonly float[] HudScales = [1f, 1.15f, 1.3f];
+
+    /// <summary>The size a stored "hudscale" stands for; 0 and anything unknown are the normal size.</summary>
+    public static float HudScaleOf(int stored) => stored is >= 1 and <= 3 ? HudScales[stored - 1] : 1f;
+
+    /// <summary>The stored "hudscale" value 1..3 of the size in use.</summary>
+    public static int CurrentHudScale => Array.IndexOf(HudScales, Engine.Current!.Ui.HudScale) is var i and >= 0 ? i + 1 : 1;
+
+    public void SetHudScaleNormal() => SetHudScale(1);
+    public void SetHudScaleLarge() => SetHudScale(2);
+    public void SetHudScaleLargest() => SetHudScale(3);
+
+    private static void SetHudScale(int stored)
+    {
+        Prefs.SetInt(PrefKeys.HudScale, stored);
+        Engine.Current!.Ui.HudScale = HudScaleOf(stored);
+    }
+
+    /// <summary>"touchcontrols" values: the tiles show after the mouse used them and fade while keys drive.</summary>
+    public const int TouchAuto = 1, TouchOn = 2, TouchOff = 3;
+
+    /// <summary>The stored touch-tile mode; 0 (never chosen) and anything unknown are auto.</summary>
+    public static int TouchMode(PrefStore prefs) => prefs.GetInt(PrefKeys.TouchControls) is var m && m is TouchOn or TouchOff ? m : TouchAuto;
+
+    public void SetTouchAuto() => Prefs.SetInt(PrefKeys.TouchControls, TouchAuto);
+    public void SetTouchOn() => Prefs.SetInt(PrefKeys.TouchControls, TouchOn);
+    public void SetTouchOff() => Prefs.SetInt(PrefKeys.TouchControls, TouchOff);
+
+    /// <summary>
+    /// Binds a key or pad input to an action (its id) and saves it. A second action that had the input is
+    /// given this action's old one and saved too; its row is returned (-1 for none).
+    /// </summary>
+    public int Rebind(string action, string input)
+    {
+        var keys = Engine.Current!.Ui.Keys;
+        var row = KeyBindings.IndexOf(action);
+        if (row < 0) return -1;
+        var swapped = keys.Bind(row, input);
+        Prefs.Batch(() =>
+        {
+            BindingPrefs.Save(Prefs, keys, row);
+            if (swapped >= 0) BindingPrefs.Save(Prefs, keys, swapped);
+        });
+        return swapped;
+    }
+
+    /// <summary>Every action back to its default keys.</summary>
+    public void ResetBindings() => BindingPrefs.Reset(Prefs, Engine.Current!.Ui.Keys);
 
     // ---- scene operations ----------------------------------------------------------------------------------
 

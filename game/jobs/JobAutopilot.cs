@@ -10,8 +10,12 @@ public sealed class JobAutopilot(Engine engine)
 {
     /// <summary>Game time one job may take before it counts as failed.</summary>
     public const double JobLimitSeconds = 15 * 60;
-    /// <summary>After a job, a tank below this share is filled: by the fuel offer where there is one, else by a restart.</summary>
-    public const float RefuelBelow = 0.2f;
+    /// <summary>
+    /// After a job, a tank below this share is filled: by the fuel offer where there is one, else by a restart. Half a
+    /// tank lasts about 14 minutes at highway speed; the longest jobs (the Wien cement sites and back) take ten, and with
+    /// a fifth left the truck ran dry in the middle of one.
+    /// </summary>
+    public const float RefuelBelow = 0.5f;
 
     private readonly HeadlessHost host = new(engine);
     private Scene Scene => engine.Scene;

@@ -84,6 +84,22 @@ public static class PrefKeys
     public const string FirstTimeCement = "firsttimecement";
     /// <summary>1 once the help card of the first patient transport was shown.</summary>
     public const string FirstTimePatient = "firsttimepatient";
+    /// <summary>Size of the HUD and the panels' text: 1 normal, 2 large, 3 largest; 0 = never written = normal.</summary>
+    public const string HudScale = "hudscale";
+    /// <summary>The on-screen pedal and steering tiles: 1 auto, 2 always shown, 3 never shown; 0 = never written = auto.</summary>
+    public const string TouchControls = "touchcontrols";
+
+    private const string BindPrefix = "bind_";
+
+    /// <summary>
+    /// The player's binding of one action of the key table (its id): keyboard slot + 1000 x gamepad slot, each
+    /// slot 0 = the default, 1 = none, 2.. = the input's place in the bindable list + 2. Never written until the
+    /// player rebinds that action.
+    /// </summary>
+    public static string Bind(string action) => BindPrefix + action;
+
+    /// <summary>True for a key written by <see cref="Bind"/>.</summary>
+    public static bool IsBind(string key) => key.StartsWith(BindPrefix, StringComparison.Ordinal);
 
     private static readonly string[] locked = [Locked2, Locked3, Locked4];
     private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];
@@ -115,7 +131,8 @@ public static class PrefKeys
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false), (RouteColor, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
-        (FirstTimeCement, false), (FirstTimePatient, false),
+        (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false),
+        .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 
     private static string Pick(string[] keys, int index, int number, string range) =>

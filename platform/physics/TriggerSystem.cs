@@ -42,6 +42,11 @@ public sealed class TriggerSystem
     public bool Holds(BoxCollider trigger, Rigidbody body) => inside.TryGetValue(trigger, out var s) && s.Contains(body);
 
     /// <summary>Tests every shown trigger against the bodies and makes the enter and leave calls.</summary>
+    // Compiled fully optimised on first use, never re-compiled from run-time profiles: the profile-guided
+    // re-compile of this loop (a Release build, after a few thousand steps with the traffic's bodies in the list)
+    // reported no overlap for the hospital's job point while the truck stood inside it, so the panel never
+    // opened. The same code compiled this way, or with the profile-guided tiers switched off, sees it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Step(IReadOnlyList<TriggerBody> bodies)
     {
         // Whether a body is there to be seen is the same for every trigger within a step: it is decided once

@@ -1,77 +1,236 @@
 namespace AlpineHauler.Platform.Ui;
 
 /// <summary>
-/// The one table that maps keyboard keys and gamepad buttons onto the on-screen controls, so the
-/// keyboard, a gamepad, the mouse and a script all drive the game through the very same controls.
-/// The UI system applies it every frame; key names are those of <see cref="InputState"/>.
-/// Gamepad names: PadA, PadB, PadX, PadY, PadLeftBumper, PadRightBumper, PadStart, PadBack,
-/// PadDpadUp/Down/Left/Right, PadLeftTrigger, PadRightTrigger (pulled past a third),
-/// PadLeftStickLeft/Right (stick pushed past half way).
+/// The one table of actions that maps keyboard keys and gamepad inputs onto the on-screen controls, so the
+/// keyboard, a gamepad, the mouse and a script all drive the game through the very same controls. The
+/// defaults are <see cref="Table"/>; each engine's UI system holds one instance with the player's own
+/// bindings (rebound in the settings page), which it applies every frame and the help overlay lists.
+/// Key names are those of <see cref="InputState"/>; the bindable ones are <see cref="KeyboardInputs"/> and
+/// <see cref="PadInputs"/> (PadLeftTrigger/PadRightTrigger: pulled past a third; PadLeftStickLeft/Right:
+/// the stick pushed past half way).
 /// </summary>
 public sealed class KeyBindings
 {
     /// <summary>The key that shows and hides the overlay listing this table (drawn by the desktop).</summary>
     public const string HelpKey = "F1";
+    /// <summary>Full screen on and off (the window's own); never bound to an action.</summary>
+    public const string FullScreenKey = "F11";
+    /// <summary>Cancels a rebinding in progress; never taken as the new key.</summary>
+    public const string CancelKey = "Escape";
 
-    /// <summary>Every binding, in the order the help overlay lists them. Add a row for a new control here.</summary>
-    public static readonly List<KeyBinding> Table =
+    /// <summary>The default bindings, in the order the help overlay and the settings page list them.</summary>
+    public static readonly IReadOnlyList<KeyBinding> Table =
     [
-        new("Gas", KeyAction.Hold, ["W", "Up", "PadRightTrigger"], ["gasButton", "gradualGasButton"]),
-        new("Brake / reverse", KeyAction.Hold, ["S", "Down", "PadLeftTrigger"], ["brakeButton", "gradualBrakeButton"]),
-        new("Steer left", KeyAction.Hold, ["A", "Left", "PadDpadLeft", "PadLeftStickLeft"], ["leftButton", "steeringWheelLeft", "joystickLeft"]),
-        new("Steer right", KeyAction.Hold, ["D", "Right", "PadDpadRight", "PadLeftStickRight"], ["rightButton", "steeringWheelRight", "joystickRight"]),
-        new("Handbrake", KeyAction.Hold, ["Space", "PadA"], ["handbrakeButton"]),
-        new("Horn", KeyAction.Hold, ["H", "PadDpadUp"], ["HornButton"]),
-        new("Boost", KeyAction.Hold, ["LeftShift", "PadRightBumper"], ["NOSButton", "NOSButtonSteeringWheel"]),
-        new("Change camera", KeyAction.Tap, ["C", "PadLeftBumper"], ["ChangeCameraButton"]),
-        new("Pause / resume", KeyAction.Tap, ["Escape", "PadStart"], ["FirstTimeClose", "SettingsClose", "SoundBack", "ConfirmBack", "ResumeButton", "PauseButton"]),
-        new("Back to the road", KeyAction.Tap, ["PadB"], ["ResumeButton"]),
-        new("Recover the truck onto the road", KeyAction.Tap, ["R", "PadBack"], ["RecoverButton", "RecoverTruckButton"]),
-        new("World map", KeyAction.Tap, ["M", "PadY"], ["WorldMapButton", "WorldMapClose"]),
-        new("Auto drive", KeyAction.Tap, ["P", "PadX"], ["AutoDriveButton"]),
-        new("Walk in the cab", KeyAction.Tap, ["V"], ["Activatecabinwalk"]),
-        new("Get out / get in", KeyAction.Tap, ["F"], ["GetInTruck", "DisableCabiNWalk"]),
-        new("Back to the seat", KeyAction.Tap, ["B"], ["deactivateall"]),
-        new("Settings: pedal response down", KeyAction.Tap, ["3"], ["SliderButtonLess"]),
-        new("Settings: pedal response up", KeyAction.Tap, ["4"], ["SliderButtonMore"]),
-        new("Settings: tilt strength down", KeyAction.Tap, ["5"], ["SliderGyroLess"]),
-        new("Settings: tilt strength up", KeyAction.Tap, ["6"], ["SliderGyroMore"]),
-        new("Raise the truck", KeyAction.Hold, ["U"], ["SuspensionDown"]),
-        new("Lower the truck", KeyAction.Hold, ["J"], ["SuspensionUp"]),
-        new("Open the window", KeyAction.Hold, ["O"], ["WindowDown"]),
-        new("Close the window", KeyAction.Hold, ["L"], ["WindowUp"]),
-        new("Indicate left", KeyAction.Tap, ["Q"], ["left"]),
-        new("Indicate right", KeyAction.Tap, ["E"], ["right"]),
-        new("Hazard lights", KeyAction.Tap, ["Z"], ["hazard"]),
-        new("Cruise control on", KeyAction.Tap, ["K"], ["CruiseControlON"]),
-        new("Cruise control off", KeyAction.Tap, ["X"], ["CruiseControlOFF"]),
-        new("Siren on / off", KeyAction.Tap, ["N"], ["sirenon", "sirenoff"]),
-        new("Mirrors on / off", KeyAction.Tap, ["I"], ["activv", "deactivv"]),
-        new("Cab light on", KeyAction.Tap, ["T"], ["CabinLightOn"]),
-        new("Cab light off", KeyAction.Tap, ["G"], ["CabinLightOff"]),
-        new("Driver's eye sliders", KeyAction.Tap, ["Y"], ["EyeButton"]),
-        new("Gas as a slider", KeyAction.Tap, ["1"], ["SetGradualGas"]),
-        new("Gas as a button", KeyAction.Tap, ["2"], ["SetNormalGas"]),
-        new("Pause the pedals", KeyAction.Tap, ["9"], ["setpause"]),
-        new("Resume the pedals", KeyAction.Tap, ["0"], ["resume"]),
+        new("gas", "Gas", KeyAction.Hold, "W", "PadRightTrigger", ["gasButton", "gradualGasButton"], ["Up"]),
+        new("brake", "Brake / reverse", KeyAction.Hold, "S", "PadLeftTrigger", ["brakeButton", "gradualBrakeButton"], ["Down"]),
+        new("steerleft", "Steer left", KeyAction.Hold, "A", "PadLeftStickLeft", ["leftButton", "steeringWheelLeft", "joystickLeft"], ["Left", "PadDpadLeft"]),
+        new("steerright", "Steer right", KeyAction.Hold, "D", "PadLeftStickRight", ["rightButton", "steeringWheelRight", "joystickRight"], ["Right", "PadDpadRight"]),
+        new("handbrake", "Handbrake", KeyAction.Hold, "Space", "PadA", ["handbrakeButton"]),
+        new("horn", "Horn", KeyAction.Hold, "H", "PadDpadUp", ["HornButton"]),
+        new("boost", "Boost", KeyAction.Hold, "LeftShift", "PadRightBumper", ["NOSButton", "NOSButtonSteeringWheel"]),
+        new("camera", "Change camera", KeyAction.Tap, "C", "PadLeftBumper", ["ChangeCameraButton"]),
+        new("pause", "Pause / resume", KeyAction.Tap, "Escape", "PadStart", ["FirstTimeClose", "SettingsClose", "BindingsClose", "SoundBack", "ConfirmBack", "ResumeButton", "PauseButton"]),
+        new("backtoroad", "Back to the road", KeyAction.Tap, "Backspace", "PadB", ["ResumeButton"]),
+        new("recover", "Recover the truck onto the road", KeyAction.Tap, "R", "PadBack", ["RecoverButton", "RecoverTruckButton"]),
+        new("map", "World map", KeyAction.Tap, "M", "PadY", ["WorldMapButton", "WorldMapClose"]),
+        new("autodrive", "Auto drive", KeyAction.Tap, "P", "PadX", ["AutoDriveButton"]),
+        new("walkincab", "Walk in the cab", KeyAction.Tap, "V", null, ["Activatecabinwalk"]),
+        new("getout", "Get out / get in", KeyAction.Tap, "F", null, ["GetInTruck", "DisableCabiNWalk"]),
+        new("backtoseat", "Back to the seat", KeyAction.Tap, "B", null, ["deactivateall"]),
+        new("pedalless", "Settings: pedal response down", KeyAction.Tap, "3", null, ["SliderButtonLess"]),
+        new("pedalmore", "Settings: pedal response up", KeyAction.Tap, "4", null, ["SliderButtonMore"]),
+        new("tiltless", "Settings: tilt strength down", KeyAction.Tap, "5", null, ["SliderGyroLess"]),
+        new("tiltmore", "Settings: tilt strength up", KeyAction.Tap, "6", null, ["SliderGyroMore"]),
+        new("raise", "Raise the truck", KeyAction.Hold, "U", null, ["SuspensionDown"]),
+        new("lower", "Lower the truck", KeyAction.Hold, "J", null, ["SuspensionUp"]),
+        new("windowopen", "Open the window", KeyAction.Hold, "O", null, ["WindowDown"]),
+        new("windowclose", "Close the window", KeyAction.Hold, "L", null, ["WindowUp"]),
+        new("indicateleft", "Indicate left", KeyAction.Tap, "Q", null, ["left"]),
+        new("indicateright", "Indicate right", KeyAction.Tap, "E", null, ["right"]),
+        new("hazard", "Hazard lights", KeyAction.Tap, "Z", null, ["hazard"]),
+        new("cruiseon", "Cruise control on", KeyAction.Tap, "K", null, ["CruiseControlON"]),
+        new("cruiseoff", "Cruise control off", KeyAction.Tap, "X", null, ["CruiseControlOFF"]),
+        new("siren", "Siren on / off", KeyAction.Tap, "N", null, ["sirenon", "sirenoff"]),
+        new("mirrors", "Mirrors on / off", KeyAction.Tap, "I", null, ["activv", "deactivv"]),
+        new("cablighton", "Cab light on", KeyAction.Tap, "T", null, ["CabinLightOn"]),
+        new("cablightoff", "Cab light off", KeyAction.Tap, "G", null, ["CabinLightOff"]),
+        new("eyesliders", "Driver's eye sliders", KeyAction.Tap, "Y", null, ["EyeButton"]),
+        new("gasslider", "Gas as a slider", KeyAction.Tap, "1", null, ["SetGradualGas"]),
+        new("gasbutton", "Gas as a button", KeyAction.Tap, "2", null, ["SetNormalGas"]),
+        new("pedalspause", "Pause the pedals", KeyAction.Tap, "9", null, ["setpause"]),
+        new("pedalsresume", "Resume the pedals", KeyAction.Tap, "0", null, ["resume"]),
     ];
 
-    private readonly Dictionary<Selectable, KeyBinding> heldByKey = new();
+    /// <summary>
+    /// The keyboard keys an action can be bound to. The saved bindings store a key as its place in this list,
+    /// so keys are only ever added at the end.
+    /// </summary>
+    public static readonly IReadOnlyList<string> KeyboardInputs =
+    [
+        "A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "Q", "R", "S", "T", "U",
+        "V", "W", "X", "Y", "Z", "0", "1", "2", "3", "4", "5", "6", "7", "8", "9",
+        "Space", "Enter", "Tab", "Backspace", "Up", "Down", "Left", "Right", "LeftShift", "RightShift",
+        "LeftControl", "RightControl", "LeftAlt", "RightAlt", "Escape",
+        "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10", "F12",
+    ];
+
+    /// <summary>The gamepad inputs an action can be bound to; saved by their place in this list, added to at the end only.</summary>
+    public static readonly IReadOnlyList<string> PadInputs =
+    [
+        "PadA", "PadB", "PadX", "PadY", "PadLeftBumper", "PadRightBumper", "PadStart", "PadBack",
+        "PadDpadUp", "PadDpadDown", "PadDpadLeft", "PadDpadRight", "PadLeftTrigger", "PadRightTrigger",
+        "PadLeftStickLeft", "PadLeftStickRight",
+    ];
+
+    private static readonly Dictionary<string, int> rowOfId =
+        Enumerable.Range(0, Table.Count).ToDictionary(i => Table[i].Id, StringComparer.Ordinal);
+
+    private readonly string[] keys = Table.Select(r => r.Key).ToArray();
+    private readonly string?[] pads = Table.Select(r => r.Pad).ToArray();
+    /// <summary>What drives each row now: its key, its pad input and the alternatives no other row has taken.</summary>
+    private readonly string[][] driving = new string[Table.Count][];
+    private readonly Dictionary<Selectable, int> heldByKey = new();
     private readonly List<Selectable> releaseBuffer = new();
+    private Action<string?>? capture;
+
+    public KeyBindings() => Refresh();
 
     /// <summary>Controls currently held down by a key (for tests and the help overlay).</summary>
     public IReadOnlyCollection<Selectable> HeldControls => heldByKey.Keys;
 
-    internal void Reset() => heldByKey.Clear();
+    /// <summary>The row of an action id, or -1.</summary>
+    public static int IndexOf(string id) => rowOfId.TryGetValue(id, out var i) ? i : -1;
+
+    public static bool IsKeyboardInput(string name) => KeyboardInputs.Contains(name);
+    public static bool IsPadInput(string name) => PadInputs.Contains(name);
+
+    /// <summary>The keyboard key of a row now.</summary>
+    public string KeyOf(int row) => keys[row];
+    /// <summary>The gamepad input of a row now, or null for none.</summary>
+    public string? PadOf(int row) => pads[row];
+
+    /// <summary>True when every row has its default key and pad input.</summary>
+    public bool AllDefault
+    {
+        get
+        {
+            for (var i = 0; i < Table.Count; i++)
+                if (keys[i] != Table[i].Key || pads[i] != Table[i].Pad) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The other row that has <paramref name="input"/> as its key or pad input, or -1. The fixed alternatives
+    /// never conflict: an input bound elsewhere simply stops being one.
+    /// </summary>
+    public int ConflictOf(int row, string input)
+    {
+        for (var i = 0; i < Table.Count; i++)
+            if (i != row && (keys[i] == input || pads[i] == input)) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Binds <paramref name="input"/> (a keyboard key or a pad input, which picks the slot) to a row. A row that
+    /// had it gets this row's old input of that slot, so no two rows share one. Returns the row swapped with, or -1.
+    /// Inputs that cannot be bound change nothing.
+    /// </summary>
+    public int Bind(int row, string input)
+    {
+        var keyboard = IsKeyboardInput(input);
+        if ((uint)row >= (uint)Table.Count || (!keyboard && !IsPadInput(input))) return -1;
+        var other = ConflictOf(row, input);
+        if (keyboard)
+        {
+            if (other >= 0) keys[other] = keys[row];
+            keys[row] = input;
+        }
+        else
+        {
+            if (other >= 0) pads[other] = pads[row];
+            pads[row] = input;
+        }
+        Refresh();
+        return other;
+    }
+
+    /// <summary>Sets a row's key and pad input as stored; callers pass only inputs of the right kind.</summary>
+    public void Set(int row, string key, string? pad)
+    {
+        keys[row] = key;
+        pads[row] = pad;
+        Refresh();
+    }
+
+    /// <summary>Every row back to its default key and pad input.</summary>
+    public void ResetToDefaults()
+    {
+        for (var i = 0; i < Table.Count; i++)
+        {
+            keys[i] = Table[i].Key;
+            pads[i] = Table[i].Pad;
+        }
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < Table.Count; i++)
+        {
+            var list = new List<string> { keys[i] };
+            if (pads[i] is { } pad) list.Add(pad);
+            foreach (var also in Table[i].Also ?? [])
+                if (ConflictOf(i, also) < 0 && !list.Contains(also)) list.Add(also);
+            driving[i] = list.ToArray();
+        }
+    }
+
+    /// <summary>True while the next key or pad input pressed is taken for a rebinding instead of driving anything.</summary>
+    public bool Capturing => capture != null;
+
+    /// <summary>
+    /// Takes the next bindable key or pad input pressed and hands it to <paramref name="done"/>; Esc hands null
+    /// (cancelled). Nothing else reacts to keys meanwhile, and keys held now are let go.
+    /// </summary>
+    public void BeginCapture(Action<string?> done)
+    {
+        capture = done;
+        ReleaseAll();
+    }
+
+    /// <summary>Ends a capture without a key (the page closed).</summary>
+    public void CancelCapture() => capture = null;
+
+    internal void Reset()
+    {
+        heldByKey.Clear();
+        capture = null;
+    }
+
+    private void ReleaseAll()
+    {
+        releaseBuffer.Clear();
+        releaseBuffer.AddRange(heldByKey.Keys);
+        heldByKey.Clear();
+        foreach (var control in releaseBuffer) Release(control, click: false);
+    }
 
     /// <summary>Turns this frame's keys into presses, releases and clicks of the shown controls.</summary>
     internal void Apply(UiSystem ui, InputState input)
     {
-        foreach (var row in Table)
+        if (capture != null)
         {
+            Capture(input);
+            return;
+        }
+        for (var i = 0; i < Table.Count; i++)
+        {
+            var row = Table[i];
+            var inputs = driving[i];
             if (row.Action == KeyAction.Tap)
             {
-                if (!AnyDown(row, input)) continue;
+                if (!AnyDown(inputs, input)) continue;
                 foreach (var name in row.Controls)
                 {
                     if (ui.FindControl(name) is not { } control) continue;
@@ -80,18 +239,18 @@ public sealed class KeyBindings
                 }
                 continue;
             }
-            if (!AnyHeld(row, input)) continue;
+            if (!AnyHeld(inputs, input)) continue;
             foreach (var name in row.Controls)
             {
                 if (ui.FindControl(name) is not { } control || heldByKey.ContainsKey(control)) continue;
-                heldByKey[control] = row;
+                heldByKey[control] = i;
                 Press(control);
             }
         }
 
         releaseBuffer.Clear();
         foreach (var (control, row) in heldByKey)
-            if (!AnyHeld(row, input) || !control.IsActiveAndEnabled || !control.interactable)
+            if (!AnyHeld(driving[row], input) || !control.IsActiveAndEnabled || !control.interactable)
                 releaseBuffer.Add(control);
         foreach (var control in releaseBuffer)
         {
@@ -100,16 +259,49 @@ public sealed class KeyBindings
         }
     }
 
-    private static bool AnyHeld(KeyBinding row, InputState input)
+    private void Capture(InputState input)
     {
-        foreach (var k in row.Keys)
+        var done = capture!;
+        if (input.GetKeyDown(CancelKey))
+        {
+            capture = null;
+            done(null);
+            return;
+        }
+        foreach (var name in KeyboardInputs)
+            if (input.GetKeyDown(name))
+            {
+                capture = null;
+                done(name);
+                return;
+            }
+        foreach (var name in PadInputs)
+            if (input.GetKeyDown(name))
+            {
+                capture = null;
+                done(name);
+                return;
+            }
+    }
+
+    /// <summary>True when any key or pad input of an action is held now (the touch tiles fade while one is).</summary>
+    public bool AnyActionHeld(InputState input)
+    {
+        foreach (var inputs in driving)
+            if (AnyHeld(inputs, input)) return true;
+        return false;
+    }
+
+    private static bool AnyHeld(string[] inputs, InputState input)
+    {
+        foreach (var k in inputs)
             if (input.GetKey(k)) return true;
         return false;
     }
 
-    private static bool AnyDown(KeyBinding row, InputState input)
+    private static bool AnyDown(string[] inputs, InputState input)
     {
-        foreach (var k in row.Keys)
+        foreach (var k in inputs)
             if (input.GetKeyDown(k)) return true;
         return false;
     }
@@ -156,11 +348,12 @@ public sealed class KeyBindings
         Release(control, click: true);
     }
 
-    /// <summary>Lines of the help overlay: the keys of each row and what they do.</summary>
-    public static IEnumerable<(string Keys, string Label)> HelpLines() =>
-        Table.Select(r => (string.Join(" / ", r.Keys.Select(KeyDisplayName)), r.Label));
+    /// <summary>Lines of the help overlay: the current keys of each row and what they do.</summary>
+    public IEnumerable<(string Keys, string Label)> HelpLines() =>
+        Enumerable.Range(0, Table.Count).Select(i => (string.Join(" / ", driving[i].Select(KeyDisplayName)), Table[i].Label));
 
-    private static string KeyDisplayName(string key) => key switch
+    /// <summary>How a key or pad input is written for the player.</summary>
+    public static string KeyDisplayName(string key) => key switch
     {
         "Up" => "\u2191",
         "Down" => "\u2193",

@@ -24,6 +24,26 @@ public sealed class UiSystem
 
     public float Scale => engine.ScreenHeight / ReferenceHeight;
 
+    /// <summary>
+    /// The player's HUD and text size (1 normal). Every text is drawn that much larger (and shrinks back only
+    /// where its box cannot hold it); the parts marked <see cref="HudScaled"/> grow as a whole, as far as the
+    /// window allows.
+    /// </summary>
+    public float HudScale { get; set; } = 1f;
+
+    /// <summary>Font reference pixels to screen pixels: the window's scale times the HUD size.</summary>
+    public float TextScale => Scale * HudScale;
+
+    private readonly Dictionary<GameObject, float> scales = new();
+    private readonly Dictionary<GameObject, ScreenRect> normalRects = new();
+    private readonly Dictionary<GameObject, ScreenRect> bigRects = new();
+    private readonly List<GameObject> canvasObjects = new();
+    private readonly Dictionary<GameObject, float> fades = new();
+    private readonly HashSet<Selectable> pointerless = new();
+
+    /// <summary>How opaque an object is drawn: the product of the fades over it (1 where there are none).</summary>
+    public float FadeOf(GameObject obj) => fades.TryGetValue(obj, out var a) ? a : 1f;
+
     /// <summary>True when the pointer went down over a control this frame (3D taps should ignore it).</summary>
     public bool PointerOverControl { get; private set; }
 
@@ -56,17 +76,23 @@ public sealed class UiSystem
     }
 
     /// <summary>Walks the shown UI in drawing order with each object's screen rectangle.</summary>
-    public void Walk(Action<GameObject, ScreenRect> visit)
+    public void Walk(Action<GameObject, ScreenRect> visit) => Walk((o, r, _) => visit(o, r));
+
+    /// <summary>Walks the shown UI in drawing order with each object's screen rectangle and its layout scale.</summary>
+    public void Walk(Action<GameObject, ScreenRect, float> visit)
     {
         Layout();
         foreach (var canvas in Canvases())
             WalkFrom(canvas, visit);
     }
 
-    private void WalkFrom(GameObject o, Action<GameObject, ScreenRect> visit)
+    /// <summary>Reference pixels to screen pixels for an object: the window's scale, times the HUD size inside a grown part.</summary>
+    public float ScaleOf(GameObject obj) => scales.TryGetValue(obj, out var s) ? s : Scale;
+
+    private void WalkFrom(GameObject o, Action<GameObject, ScreenRect, float> visit)
     {
         if (!o.ActiveSelf) return;
-        if (rects.TryGetValue(o, out var r)) visit(o, r);
+        if (rects.TryGetValue(o, out var r)) visit(o, r, ScaleOf(o));
         foreach (var ch in o.Children) WalkFrom(ch, visit);
     }
 
@@ -79,25 +105,96 @@ public sealed class UiSystem
         layoutFrame = (int)engine.FrameCount;
         rects.Clear();
         hitList.Clear();
+        scales.Clear();
+        fades.Clear();
+        pointerless.Clear();
         var screen = new ScreenRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
-        foreach (var canvas in Canvases())
+        canvasObjects.Clear();
+        canvasObjects.AddRange(Canvases());
+        foreach (var canvas in canvasObjects)
         {
             if (!canvas.ActiveInHierarchy) continue;
             // A modal card owns the pointer while anything on it is shown.
             if (canvas.GetComponent<Canvas>()!.modal && canvas.Children.Any(ch => ch.ActiveSelf)) hitList.Clear();
-            LayoutFrom(canvas, screen);
+            LayoutFrom(canvas, screen, Scale, rects, hits: true);
+            NoteFades(canvas, 1f, true);
         }
     }
 
-    private void LayoutFrom(GameObject o, ScreenRect parent)
+    /// <summary>
+    /// The largest scale up to <see cref="HudScale"/> at which everything of a part that lies inside the screen
+    /// at the normal scale still does. Every edge moves in proportion to the scale, so one layout at each end
+    /// gives the limit of each edge.
+    /// </summary>
+    private float FittingScale(GameObject part, ScreenRect parent)
+    {
+        var screen = new ScreenRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
+        normalRects.Clear();
+        bigRects.Clear();
+        LayoutFrom(part, parent, Scale, normalRects, hits: false, grow: false);
+        LayoutFrom(part, parent, Scale * HudScale, bigRects, hits: false, grow: false);
+        var fit = HudScale;
+        foreach (var (o, big) in bigRects)
+        {
+            if (!normalRects.TryGetValue(o, out var normal)) continue;
+            fit = Limit(fit, normal.X, big.X, screen.X, lower: true);
+            fit = Limit(fit, normal.Y, big.Y, screen.Y, lower: true);
+            fit = Limit(fit, normal.X + normal.Width, big.X + big.Width, screen.X + screen.Width, lower: false);
+            fit = Limit(fit, normal.Y + normal.Height, big.Y + big.Height, screen.Y + screen.Height, lower: false);
+        }
+        return Scale * fit;
+    }
+
+    /// <summary>Lowers the factor so an edge inside the bound at the normal scale (at 1) stays inside it.</summary>
+    private float Limit(float fit, float atNormal, float atFull, float bound, bool lower)
+    {
+        const float slack = 0.5f;
+        var inside = lower ? atNormal >= bound - slack : atNormal <= bound + slack;
+        var outside = lower ? atFull < bound - slack : atFull > bound + slack;
+        if (!inside || !outside || atFull == atNormal) return fit;
+        // The edge runs linearly from atNormal (factor 1) to atFull (factor HudScale).
+        var t = 1f + (HudScale - 1f) * (bound - atNormal) / (atFull - atNormal);
+        return MathF.Max(1f, MathF.Min(fit, t));
+    }
+
+    private void LayoutFrom(GameObject o, ScreenRect parent, float scale, Dictionary<GameObject, ScreenRect> into, bool hits,
+        bool grow = true)
     {
         if (!o.ActiveSelf) return;
+        if (grow && HudScale > 1f && scale == Scale && o.GetComponent<HudScaled>() != null)
+        {
+            scale = FittingScale(o, parent);
+            if (scale != Scale) MarkScale(o, scale);
+        }
         var ui = o.GetComponent<UiRect>();
-        var r = ui?.Compute(parent, Scale) ?? parent;
-        rects[o] = r;
-        foreach (var c in o.Components)
-            if (c is Selectable s && s.Enabled) hitList.Add((s, r));
-        foreach (var ch in o.Children) LayoutFrom(ch, r);
+        var r = ui?.Compute(parent, scale) ?? parent;
+        into[o] = r;
+        if (hits)
+            foreach (var c in o.Components)
+                if (c is Selectable s && s.Enabled) hitList.Add((s, r));
+        foreach (var ch in o.Children) LayoutFrom(ch, r, scale, into, hits, grow);
+    }
+
+    private void MarkScale(GameObject o, float scale)
+    {
+        if (!o.ActiveSelf) return;
+        scales[o] = scale;
+        foreach (var ch in o.Children) MarkScale(ch, scale);
+    }
+
+    private void NoteFades(GameObject o, float alpha, bool pointer)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.GetComponent<UiFade>() is { Enabled: true } fade)
+        {
+            alpha *= fade.alpha;
+            pointer &= fade.pointer;
+        }
+        if (alpha < 1f) fades[o] = alpha;
+        if (!pointer)
+            foreach (var c in o.Components)
+                if (c is Selectable s) pointerless.Add(s);
+        foreach (var ch in o.Children) NoteFades(ch, alpha, pointer);
     }
 
     /// <summary>Every shown, usable control, in drawing order.</summary>
@@ -172,7 +269,7 @@ public sealed class UiSystem
         for (var i = hitList.Count - 1; i >= 0; i--)
         {
             var (c, r) = hitList[i];
-            if (c.interactable && c.IsActiveAndEnabled && r.Contains(p)) return c;
+            if (c.interactable && c.IsActiveAndEnabled && r.Contains(p) && !pointerless.Contains(c)) return c;
         }
         return null;
     }

@@ -42,6 +42,14 @@ public sealed class MobileControls : Component
     /// <summary>Saved gas mode: 1 = the gradual pair of pedals, anything else = the normal pair.</summary>
     public const string GradualGasKey = "gradualgas";
 
+    /// <summary>Sideways drag, as a share of the window's width, that gives full lock while the mouse holds a pedal.</summary>
+    public float pedalDragFullLock = 0.2f;
+    /// <summary>Steering from dragging sideways while the mouse holds a pedal, -1..1.</summary>
+    public float pedalDragInput;
+
+    private bool pedalDrag;
+    private float pedalDragX;
+
     private VehicleSettings? settings;
     private VehicleController? lastVehicle;
     private bool haveBrakePos;
@@ -179,7 +187,8 @@ public sealed class MobileControls : Component
         if (vehicle == null) return;
         vehicle.input.throttle = throttleInput;
         vehicle.input.brake = brakeInput;
-        vehicle.input.steer = rightInput - leftInput + steeringWheelInput + gyroInput + joystickInput;
+        pedalDragInput = PedalDragSteer();
+        vehicle.input.steer = rightInput - leftInput + steeringWheelInput + gyroInput + joystickInput + pedalDragInput;
         vehicle.input.handbrake = handbrakeInput;
         vehicle.input.boost = boostInput;
     }
@@ -224,6 +233,34 @@ public sealed class MobileControls : Component
         mouseTilt = Math.Clamp(input.PointerPosition.X / engine.ScreenWidth * 2f - 1f, -1f, 1f);
         return mouseTilt;
     }
+
+    /// <summary>
+    /// With the mouse alone a player holds one control at a time; so a pedal the mouse took hold of also steers
+    /// by how far the mouse is dragged sideways from where it pressed, and the truck is driven with one hand.
+    /// </summary>
+    private float PedalDragSteer()
+    {
+        var engine = Engine.Current!;
+        var input = engine.Input;
+        if (!input.PointerHeld && !input.PointerDown)
+        {
+            pedalDrag = false;
+            return 0f;
+        }
+        if (input.PointerDown)
+        {
+            pedalDrag = PointerOn(engine, gasButton) || PointerOn(engine, brakeButton) ||
+                        PointerOn(engine, gradualGasButton) || PointerOn(engine, gradualBrakeButton);
+            pedalDragX = input.PointerPosition.X;
+        }
+        if (!pedalDrag || engine.ScreenWidth <= 0) return 0f;
+        return Math.Clamp((input.PointerPosition.X - pedalDragX) / (engine.ScreenWidth * pedalDragFullLock), -1f, 1f);
+    }
+
+    private static bool PointerOn(Engine engine, TouchPedalButton? pedal) =>
+        pedal != null && pedal.gameObject.ActiveInHierarchy &&
+        pedal.GetComponent<Selectable>() is { IsPressed: true } &&
+        engine.Ui.RectOf(pedal.gameObject).Contains(engine.Input.PointerPosition);
 
     private static float Value(TouchPedalButton? b) => b != null ? b.input : 0f;
 

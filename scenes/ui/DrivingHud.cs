@@ -89,10 +89,19 @@ public static class DrivingHud
         // Beside the pedals: the gas mode (sliders or buttons) and the pedals' pause.
         var options = MenuWidgets.Group(scene, root, "PedalOptions");
         controls.pedalOptions = options;
-        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -360, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -296, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -360, -104, size: 13, color: PedalColor);
-        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -296, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -372, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -308, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -372, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -308, -104, size: 13, color: PedalColor);
+
+        // The phone's tiles: shown or faded by the touch-controls setting, driven by the keys either way.
+        GameObject[] tileObjects =
+        [
+            gas.gameObject, brake.gameObject, gradualGas.gameObject, gradualBrake.gameObject, boost.gameObject,
+            handbrake.gameObject, left.gameObject, right.gameObject, wheel.gameObject, wheelBoost.gameObject,
+            joystick.gameObject, horn.gameObject, options,
+        ];
+        root.AddComponent(new TouchTiles { tiles = tileObjects.Select(o => o.AddComponent<UiFade>()).ToArray() });
 
         // Until a truck is there and says what it can do, only the normal pedals are shown.
         gradualGas.gameObject.Hide();
@@ -196,27 +205,29 @@ public static class DrivingHud
         return b;
     }
 
-    /// <summary>The outside dashboard, bottom centre: speedometer, rev counter, gear and fuel.</summary>
+    /// <summary>
+    /// The outside dashboard, bottom centre: speedometer (0-120 km/h) and rev counter (0-3000 rpm) with their
+    /// numbers and names, the speed and gear in figures between them, and a row under the dials for the fuel
+    /// bar and the damage read-out, so no label lies over a dial.
+    /// </summary>
     private static (GameObject Plate, DashboardDisplay Display) Dashboard(Scene scene, GameObject parent)
     {
-        var plate = MenuWidgets.Card(scene, parent, "ext_dashboard", 0.5f, 1, 360, 128, 0, -72, MenuWidgets.Plate);
-        var speedDial = Gauge(scene, plate, "SpeedDial", 0, 0.5f, 112, 66, 0, out var speedNeedle);
-        _ = speedDial;
-        var rpmDial = Gauge(scene, plate, "RpmDial", 1, 0.5f, 112, -66, 0, out var rpmNeedle);
-        _ = rpmDial;
-        var speed = MenuWidgets.Label(scene, plate, "DashSpeed", "0", 0.5f, 0, 120, 50, 0, 34, size: 40);
-        MenuWidgets.Label(scene, plate, "DashUnit", "km/h", 0.5f, 0, 120, 20, 0, 64, size: 16, color: MenuWidgets.Muted);
-        var gear = MenuWidgets.Label(scene, plate, "DashGear", "N", 0.5f, 0, 44, 30, 0, 90, size: 22, color: MenuWidgets.Accent);
+        var plate = MenuWidgets.Card(scene, parent, "ext_dashboard", 0.5f, 1, 372, 150, 0, -83, MenuWidgets.Plate);
+        plate.AddComponent<HudScaled>();
+        var gauges = new DashboardGauges();
+        Gauge(scene, plate, "SpeedDial", 0, 64, gauges.maxDialSpeed, 20, 1, "km/h", out var speedNeedle);
+        Gauge(scene, plate, "RpmDial", 1, -64, gauges.maxDialRpm, 500, 1000, "x1000 rpm", out var rpmNeedle);
+        var speed = MenuWidgets.Label(scene, plate, "DashSpeed", "0", 0.5f, 0, 120, 50, 0, 38, size: 40);
+        MenuWidgets.Label(scene, plate, "DashUnit", "km/h", 0.5f, 0, 120, 20, 0, 68, size: 16, color: MenuWidgets.Muted);
+        var gear = MenuWidgets.Label(scene, plate, "DashGear", "N", 0.5f, 0, 44, 30, 0, 96, size: 22, color: MenuWidgets.Accent);
         var fuelNeedle = FuelBarWithNeedle(scene, plate, "FuelBar", out var fuelBar);
 
         var o = scene.CreateObject("Dashboard", parent);
-        var gauges = o.AddComponent(new DashboardGauges
-        {
-            speedNeedle = speedNeedle,
-            rpmNeedle = rpmNeedle,
-            fuelNeedle = fuelNeedle,
-            FuelBar = fuelBar,
-        });
+        gauges.speedNeedle = speedNeedle;
+        gauges.rpmNeedle = rpmNeedle;
+        gauges.fuelNeedle = fuelNeedle;
+        gauges.FuelBar = fuelBar;
+        o.AddComponent(gauges);
         var display = o.AddComponent(new DashboardDisplay
         {
             gauges = gauges,
@@ -227,16 +238,34 @@ public static class DrivingHud
         return (plate, display);
     }
 
-    private static GameObject Gauge(Scene scene, GameObject parent, string name, float ax, float ay, float size,
-        float dx, float dy, out Image needle)
+    private const float DialSize = 116, DialSweep = 240;
+
+    /// <summary>
+    /// A round dial at the plate's left or right edge: its face, its numbers every <paramref name="labelStep"/>
+    /// (written divided by <paramref name="shownPer"/>), its name in the open bottom of the sweep, and the needle.
+    /// </summary>
+    private static void Gauge(Scene scene, GameObject parent, string name, float ax, float dx, float max, float labelStep,
+        float shownPer, string unit, out Image needle)
     {
         var o = scene.CreateObject(name, parent);
-        o.AddComponent<UiRect>().At(ax, ay, size, size, dx, dy);
+        o.AddComponent<UiRect>().At(ax, 0, DialSize, DialSize, dx, 8 + DialSize / 2);
         o.AddComponent(new Image { texture = HudPictures.Dial(scene.Assets) });
+        var steps = (int)MathF.Round(max / labelStep);
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = (-DialSweep / 2 + DialSweep * i / steps) * MathX.Deg2Rad;
+            var radius = DialSize * 0.27f;
+            var value = i * labelStep / shownPer;
+            var text = value == MathF.Floor(value) ? ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            MenuWidgets.Label(scene, o, $"{name}Number{i}", text, 0.5f, 0.5f, 26, 14, MathF.Sin(angle) * radius,
+                -MathF.Cos(angle) * radius, size: 10, color: MenuWidgets.Muted);
+        }
+        MenuWidgets.Label(scene, o, name + "Name", unit, 0.5f, 0.5f, 70, 14, 0, DialSize * 0.36f, size: 11,
+            color: MenuWidgets.TextColor);
         var n = scene.CreateObject(name + "Needle", o);
         n.AddComponent<UiRect>().Fill();
         needle = n.AddComponent(new Image { texture = HudPictures.Needle(scene.Assets, new Color(0.95f, 0.3f, 0.15f)), rotation = -120 });
-        return o;
     }
 
     /// <summary>A fuel bar with its caption; the little needle image marks the level for the gauge reader.</summary>
@@ -263,6 +292,7 @@ public static class DrivingHud
     private static GameObject CabDisplay(Scene scene, GameObject parent)
     {
         var plate = MenuWidgets.Card(scene, parent, "CabDisplay", 0.5f, 0, 250, 74, 0, 118, MenuWidgets.Plate);
+        plate.AddComponent<HudScaled>();
         var speed = MenuWidgets.Label(scene, plate, "CabSpeed", "0", 0.5f, 0.5f, 90, 44, -58, -6, size: 36);
         speed.gameObject.Tag = DashboardDisplay.SpeedTextTag;
         MenuWidgets.Label(scene, plate, "CabUnit", "km/h", 0.5f, 0.5f, 50, 20, 4, -2, size: 15, color: MenuWidgets.Muted);

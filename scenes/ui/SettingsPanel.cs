@@ -26,7 +26,7 @@ public static class SettingsPanel
 
     public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
 
-    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 58, Top = 86;
+    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 54, Top = 84;
 
     /// <summary>
     /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
@@ -63,9 +63,9 @@ public static class SettingsPanel
             size: 15, color: Muted);
         card.AddComponent(new GraphicsLineText { label = graphicsLine, lines = GraphicsLines });
         var pedal = SliderRow(scene, card, row++, "Pedal response", "SliderButton", 0, PedalMax,
-            package?.buttonSensitivity ?? 2.5f, settings.SetButtonsSensitivity, "Q", "E");
+            package?.buttonSensitivity ?? 2.5f, settings.SetButtonsSensitivity, "pedalless", "pedalmore");
         var tilt = SliderRow(scene, card, row++, "Tilt strength", "SliderGyro", 0, TiltMax,
-            package?.tiltSensitivity ?? 1.5f, settings.SetGyroSensitivity, "Z", "X");
+            package?.tiltSensitivity ?? 1.5f, settings.SetGyroSensitivity, "tiltless", "tiltmore");
         settings.SliderButton = pedal.gameObject;
         settings.SliderGyro = tilt.gameObject;
 
@@ -88,7 +88,13 @@ public static class SettingsPanel
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
         SeasonRow(scene, card, marks, row++);
 
-        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 0, -48, color: GoColor);
+        var bindings = BindingsPage.Build(scene, canvas, settings, card.Show);
+        Button(scene, card, "BindingsButton", "Keys, gamepad, HUD size", () =>
+        {
+            card.Hide();
+            bindings.Show();
+        }, 0.5f, 1, 300, 58, -160, -48);
+        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 150, -48, color: GoColor);
         canvas.Hide();
         return new Parts(canvas, pedal, tilt);
     }
@@ -116,7 +122,7 @@ public static class SettingsPanel
     }
 
     private static Slider SliderRow(Scene scene, GameObject card, int row, string caption, string name, float min,
-        float max, float value, Action changed, string lessKey, string moreKey)
+        float max, float value, Action changed, string lessAction, string moreAction)
     {
         var y = RowY(row);
         Label(scene, card, name + "Caption", caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y, size: 22,
@@ -128,9 +134,12 @@ public static class SettingsPanel
         var slider = o.AddComponent(new Slider { minValue = min, maxValue = max });
         slider.SetValueWithoutNotify(value);
         slider.onValueChanged = _ => changed();
-        Button(scene, card, name + "Less", $"-  ({lessKey})", () => slider.Value -= SliderStep, 0, 0, 60, 44, x + 30, y, size: 16);
-        Button(scene, card, name + "More", $"+  ({moreKey})", () => slider.Value += SliderStep, 0, 0, 60, 44,
+        var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, 44, x + 30, y, size: 16);
+        var more = Button(scene, card, name + "More", "+", () => slider.Value += SliderStep, 0, 0, 60, 44,
             x + 70 + sliderWidth + 40, y, size: 16);
+        // The step buttons name the keys that press them, as the player has bound them.
+        less.gameObject.AddComponent(new KeyCaption { label = less.gameObject.FindChild("Label")!.GetComponent<Text>(), action = lessAction, prefix = "-" });
+        more.gameObject.AddComponent(new KeyCaption { label = more.gameObject.FindChild("Label")!.GetComponent<Text>(), action = moreAction, prefix = "+" });
         var readout = Label(scene, card, name + "Value", "", 0, 0, 80, 40, x + 70 + sliderWidth + 130, y, size: 22,
             color: Accent);
         o.AddComponent(new SliderReadout { slider = slider, label = readout });

@@ -54,8 +54,9 @@ public static class Walkers
         var buttons = root.AddComponent<CabinWalkerBut>();
 
         var seated = Group(scene, canvas, "SeatedWalkControls");
-        Button(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, 0, 0.5f, 112, 50, 72, -92, size: 16);
-        Button(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, 0, 0.5f, 112, 50, 196, -92, size: 16);
+        // Beside the top of the cab's button column, where they cover none of its buttons.
+        Button(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, 0, 0.5f, 112, 50, 210, -165, size: 16);
+        Button(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, 0, 0.5f, 112, 50, 334, -165, size: 16);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
         Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");

@@ -27,4 +27,23 @@ public class PatientAutopilotTests
         Assert.True(w.Shown(PatientCatalog.HospitalPick));
         Assert.DoesNotContain(w.Scene.Roots, r => r.Name.StartsWith("Mission", StringComparison.Ordinal) && r.Name.EndsWith("Obj", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Driving_in_from_Salzburg_opens_the_hospital_panel()
+    {
+        // The way the patient jobs start after the cement run: from the Salzburg yard, among traffic.
+        using var w = new WorldHarness(store =>
+        {
+            store.SetInt(PrefKeys.CarSel, 1);
+            store.SetInt(PrefKeys.CityLoc, (int)CityLocation.Salzburg);
+            foreach (var city in FreightCities.All) store.SetInt(PrefKeys.City((int)city), 1);
+        });
+        var driver = w.Scene.All<AutoDriver>().Single();
+        driver.engaged = true;
+        driver.DriveTo(w.Find(PatientCatalog.HospitalPick));
+        for (var s = 0; s < 90 && !driver.Arrived; s++) w.Seconds(1);
+
+        Assert.True(driver.Arrived);
+        Assert.True(w.Shown(PatientCatalog.MissionPanel));
+    }
 }

@@ -10,7 +10,9 @@ public class PrefKeysTests
         var constants = typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
         Assert.Equal(constants.Count, constants.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(constants.Order(StringComparer.Ordinal), PrefKeys.All.Select(k => k.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(constants.Order(StringComparer.Ordinal),
+            PrefKeys.All.Select(k => k.Key).Where(k => !PrefKeys.IsBind(k)).Order(StringComparer.Ordinal));
+        Assert.Equal(KeyBindings.Table.Select(r => "bind_" + r.Id), PrefKeys.All.Select(k => k.Key).Where(PrefKeys.IsBind));
         Assert.Equal(["buttonsensivity", "gyrosensivity"], PrefKeys.All.Where(k => k.IsFloat).Select(k => k.Key).Order());
     }
 

@@ -115,6 +115,85 @@ public class KeyBindingsTests
         });
         var keys = KeyBindings.Table.SelectMany(r => r.Keys).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Equal(KeyBindings.Table.Count, KeyBindings.HelpLines().Count());
+        Assert.Equal(KeyBindings.Table.Count, new KeyBindings().HelpLines().Count());
+    }
+
+    private static int Row(string id) => KeyBindings.IndexOf(id);
+
+    [Fact]
+    public void A_rebound_key_drives_its_new_action_and_a_taken_key_is_swapped_so_no_two_actions_share_one()
+    {
+        var p = new Panel("HornButton", "SuspensionUp");
+        var keys = p.Engine.Ui.Keys;
+        Assert.Equal(Row("lower"), keys.ConflictOf(Row("horn"), "J"));
+        Assert.Equal(-1, keys.ConflictOf(Row("horn"), "F5"));
+
+        Assert.Equal(Row("lower"), keys.Bind(Row("horn"), "J"));
+        Assert.Equal(("J", "H"), (keys.KeyOf(Row("horn")), keys.KeyOf(Row("lower"))));
+        Assert.Equal("PadDpadUp", keys.PadOf(Row("horn"))); // the pad slot is left alone by a keyboard key
+
+        p.Engine.Input.SetKey("J", true);
+        p.Host.Frame();
+        Assert.True(p.Button("HornButton").IsPressed);
+        Assert.False(p.Button("SuspensionUp").IsPressed);
+        p.Engine.Input.SetKey("J", false);
+        p.Engine.Input.SetKey("H", true);
+        p.Host.Frame();
+        Assert.True(p.Button("SuspensionUp").IsPressed);
+
+        // A pad input fills the pad slot; the action that had it is left with none.
+        Assert.Equal(Row("handbrake"), keys.Bind(Row("walkincab"), "PadA"));
+        Assert.Equal("PadA", keys.PadOf(Row("walkincab")));
+        Assert.Null(keys.PadOf(Row("handbrake")));
+        Assert.Equal(-1, keys.Bind(Row("horn"), "F1")); // the help key is never bound
+        Assert.Equal("J", keys.KeyOf(Row("horn")));
+
+        keys.ResetToDefaults();
+        Assert.True(keys.AllDefault);
+    }
+
+    [Fact]
+    public void A_fixed_alternative_gives_way_to_a_key_bound_elsewhere_and_the_help_lists_the_keys_as_bound()
+    {
+        var p = new Panel("gasButton", "HornButton");
+        var keys = p.Engine.Ui.Keys;
+        Assert.Equal(-1, keys.Bind(Row("horn"), "Up")); // Up is only the gas's alternative: no conflict
+        p.Engine.Input.SetKey("Up", true);
+        p.Host.Frame();
+        Assert.True(p.Button("HornButton").IsPressed);
+        Assert.False(p.Button("gasButton").IsPressed);
+
+        var help = keys.HelpLines().ToDictionary(l => l.Label, l => l.Keys);
+        Assert.Equal("W / pad RT", help["Gas"]);
+        Assert.Equal("\u2191 / d-pad \u2191", help["Horn"]);
+    }
+
+    [Fact]
+    public void While_waiting_for_a_new_key_nothing_is_driven_and_esc_cancels()
+    {
+        var p = new Panel("gasButton", "PauseButton");
+        var keys = p.Engine.Ui.Keys;
+        var taken = new List<string?>();
+        p.Engine.Input.SetKey("W", true);
+        p.Host.Frame();
+        Assert.True(p.Button("gasButton").IsPressed);
+
+        keys.BeginCapture(taken.Add);
+        Assert.False(p.Button("gasButton").IsPressed); // let go when the wait began
+        p.Host.Frame();
+        Assert.Empty(taken); // a key held from before is no new key
+        p.Engine.Input.SetKey("F1", true); // neither is the help key
+        p.Host.Frame();
+        p.Engine.Input.SetKey("PadY", true);
+        p.Host.Frame();
+        Assert.Equal(["PadY"], taken);
+        Assert.False(keys.Capturing);
+
+        keys.BeginCapture(taken.Add);
+        p.Engine.Input.SetKey("Escape", true);
+        p.Host.Frame();
+        Assert.Equal(["PadY", null], taken);
+        Assert.Equal(0, p.Counts["PauseButton"].Clicked); // Esc cancelled the wait and paused nothing
     }
 }
+
