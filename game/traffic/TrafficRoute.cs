@@ -66,9 +66,7 @@ public sealed class TrafficRoute
     {
         if (!Allowed(graph, start.Road)) return null;
         var steps = new List<PathStep> { new(start.Road, start.Forward) };
-        // Only what is left of the first road counts: near the end of a long road a wander of that road alone
-        // would run out a few metres on and have to be made again at once.
-        var length = LeftOf(start);
+        var length = start.Road.Length;
         var options = new List<PathStep>();
         while (length < metres && steps.Count < 16)
         {
@@ -102,25 +100,6 @@ public sealed class TrafficRoute
             entries.Add(steps[i].Road.Id * 2 + (steps[i].Forward ? 1 : 0));
         }
         return new TrafficRoute(line, ids.ToArray(), along.ToArray(), turns.ToArray(), entries.ToArray());
-    }
-
-    /// <summary>Metres from a position to the end of its road it drives towards.</summary>
-    private static float LeftOf(RoadPosition p)
-    {
-        var points = p.Road.Points;
-        var here = p.Point;
-        var left = 0f;
-        if (p.Forward)
-        {
-            left = Vector3.Distance(here, points[p.Segment + 1]);
-            for (var i = p.Segment + 1; i + 1 < points.Length; i++) left += Vector3.Distance(points[i], points[i + 1]);
-        }
-        else
-        {
-            left = Vector3.Distance(here, points[p.Segment]);
-            for (var i = p.Segment; i > 0; i--) left += Vector3.Distance(points[i - 1], points[i]);
-        }
-        return left;
     }
 
     /// <summary>Where the line first passes <paramref name="p"/> after point <paramref name="from"/> (a wander may pass a junction more than once).</summary>

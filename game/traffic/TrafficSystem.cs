@@ -245,14 +245,12 @@ public sealed class TrafficSystem : Component, IForwardGap
         var p = Vector3.Lerp(road.Points[seg], road.Points[seg + 1], t);
         var d = Vector3.Distance(p, playerPos);
         // A margin round the view: the camera may swing round before the vehicle is out of its sight.
-        var seen = InView(p, 20f);
-        if (d < spawnMinDistance || d > liveRadius || seen && d < removeDistance - 200f) return;
+        if (d < spawnMinDistance || d > liveRadius || InView(p, 20f) && d < removeDistance - 200f) return;
         foreach (var c in crossings)
             if (Vector3.DistanceSquared(graph!.Junctions[c].Position, p) < 60f * 60f) return;
         foreach (var other in cars)
             if (other.Alive && Vector3.DistanceSquared(other.At, p) < 35f * 35f) return;
-        // Out of sight it drives towards the truck, so it passes it instead of leaving the kept radius at once.
-        var forward = road.OneWay || (seen ? rng.Next(2) == 0 : Vector3.Dot(road.Points[seg + 1] - road.Points[seg], playerPos - p) > 0);
+        var forward = road.OneWay || rng.Next(2) == 0;
         Spawn(new RoadPosition(road, seg, t, forward, 0), p);
     }
 
