@@ -4,6 +4,7 @@ using Camera = AlpineHauler.Platform.Render.Camera;
 using Color = AlpineHauler.Platform.Core.Color;
 using Material = AlpineHauler.Platform.Render.Material;
 using RlColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
 using RlMaterial = Raylib_cs.Material;
 
 namespace AlpineHauler.Desktop.Render;
@@ -40,6 +41,8 @@ public sealed class SceneRenderer : IDisposable
     private Scene? lastScene;
     private int frame;
     private readonly TargetSchedule schedule = new();
+    private readonly ScaledView scaledView = new();
+    private readonly SkyShader skyShader = new();
 
     private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
     {
@@ -181,8 +184,32 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport.</summary>
+    /// <summary>
+    /// Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport: straight
+    /// onto the screen, or at a quality level with a render scale into a smaller picture stretched over it.
+    /// </summary>
     public void RenderScreen(Engine engine, int screenW, int screenH)
+    {
+        var scale = Quality.RenderScale;
+        if (scale >= 1f)
+        {
+            DrawScreenCameras(engine, screenW, screenH);
+            return;
+        }
+        var w = Math.Max(16, (int)(screenW * scale));
+        var h = Math.Max(16, (int)(screenH * scale));
+        var view = scaledView.Get(w, h);
+        Raylib.BeginTextureMode(view);
+        DrawScreenCameras(engine, w, h);
+        Raylib.EndTextureMode();
+        // The picture is opaque: copied as it is, whatever alpha glass and water left in it.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawScreenCameras(Engine engine, int screenW, int screenH)
     {
         var scene = engine.Scene;
         var bg = scene.Render.Background;
@@ -312,15 +339,48 @@ public sealed class SceneRenderer : IDisposable
             }
             opaque.Add((d2, b));
         }
-        // Near to far: every pixel a near face covers is then skipped by the far ones behind it, and
-        // on a software renderer pixels are what a frame costs.
-        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        DrawItems(mask, eye, drawDistance, frustum);
+        opaque.Sort(DrawOrder.NearFirst);
         foreach (var (_, b) in opaque)
         {
             Reach(b.Min, b.Max);
             Draw(b.Meshes, b.Material, Matrix4x4.Identity);
         }
 
+        if (sky) DrawSky(scene, view, proj);
+
+        if (seeThrough.Count > 0)
+        {
+            // Far to near, without writing depth, so glass and water blend over what lies behind.
+            seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, draw) in seeThrough) draw();
+            Rlgl.EnableDepthMask();
+        }
+
+        var right = cam.transform.Right;
+        var up = cam.transform.Up;
+        particles.Draw(right, up, mask);
+        DrawFlares(right, up, mask);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        // Back to the 2D screen space of the target for the UI.
+        Rlgl.Viewport(0, 0, targetW, targetH);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, targetW, targetH, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// The moving objects (the truck, traffic, doors), before the static world: the truck fills the middle
+    /// of the chase view, and the road behind it is then never shaded.
+    /// </summary>
+    private void DrawItems(int mask, Vector3 eye, float drawDistance, Frustum frustum)
+    {
         foreach (var item in items)
         {
             var renderer = item.Renderer;
@@ -367,40 +427,14 @@ public sealed class SceneRenderer : IDisposable
             spareLists.Push(list);
         }
         groups.Clear();
-
-        if (sky) DrawSky(scene, view, proj);
-
-        if (seeThrough.Count > 0)
-        {
-            // Far to near, without writing depth, so glass and water blend over what lies behind.
-            seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-            Rlgl.DisableDepthMask();
-            foreach (var (_, draw) in seeThrough) draw();
-            Rlgl.EnableDepthMask();
-        }
-
-        var right = cam.transform.Right;
-        var up = cam.transform.Up;
-        particles.Draw(right, up, mask);
-        DrawFlares(right, up, mask);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.DisableDepthTest();
-        // Back to the 2D screen space of the target for the UI.
-        Rlgl.Viewport(0, 0, targetW, targetH);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, targetW, targetH, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
     }
 
     /// <summary>
     /// The sky, drawn after the solid world at the far end of the depth range, so only the pixels the
-    /// world left open are painted (a full-screen layer is a real cost on a software renderer).
+    /// world left open are painted (a full-screen layer is a real cost on a software renderer). It is
+    /// opaque, so it is written without blending, which would only read back what it covers anyway.
     /// </summary>
-    private static void DrawSky(Scene scene, Matrix4x4 view, Matrix4x4 proj)
+    private void DrawSky(Scene scene, Matrix4x4 view, Matrix4x4 proj)
     {
         const float far = 0.99999f;
         var (top, bg, horizon) = SkyColours(scene);
@@ -409,6 +443,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        skyShader.Begin();
         Rlgl.Begin(DrawMode.Quads);
         void V(float x, float y, Color c)
         {
@@ -419,6 +455,8 @@ public sealed class SceneRenderer : IDisposable
         V(-1, 0, bg); V(-1, -1, horizon); V(1, -1, horizon); V(1, 0, bg);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        skyShader.End();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -490,6 +528,8 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         particles.Dispose();
+        scaledView.Dispose();
+        skyShader.Dispose();
         shader.Dispose();
     }
 }

@@ -28,6 +28,8 @@ public sealed class StaticWorld : IDisposable
         public required float DrawDistance { get; init; }
         /// <summary>Small triangles only: drawn out to the quality level's detail distance.</summary>
         public required bool Detail { get; init; }
+        /// <summary>The sub-mesh slot its material filled: a mesh lists what stands on the ground before the ground.</summary>
+        public required int Slot { get; init; }
         /// <summary>The merged mesh, in pieces of at most 65535 vertices.</summary>
         public required RlMesh[] Meshes { get; init; }
         public required Vector3 Min { get; init; }
@@ -75,6 +77,7 @@ public sealed class StaticWorld : IDisposable
         Clear();
         Bakes++;
         var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail), VertexSoup>();
+        var slots = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var r in renderers)
         {
             var mesh = r.mesh!;
@@ -87,6 +90,7 @@ public sealed class StaticWorld : IDisposable
             {
                 if (mesh.SubMeshes[s].Length == 0) continue;
                 var material = MaterialOf(r, s);
+                slots[material] = Math.Min(s, slots.GetValueOrDefault(material, int.MaxValue));
                 var key = (cx, cz, r.gameObject.Layer, r.drawDistance, material, false);
                 if (!groups.TryGetValue(key, out var soup)) groups[key] = soup = new VertexSoup();
                 var detailKey = key with { Item6 = true };
@@ -108,7 +112,7 @@ public sealed class StaticWorld : IDisposable
             }
             batches.Add(new Batch
             {
-                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Meshes = soup.Upload(),
+                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material], Meshes = soup.Upload(),
                 Min = min, Max = max,
             });
         }

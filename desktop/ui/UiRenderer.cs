@@ -24,11 +24,13 @@ public sealed class UiRenderer : IDisposable
     public FontBook Fonts => fonts;
 
     private UiSystem? engineUi;
+    private bool buttonEdges = true;
 
     public void Draw(Engine engine, GpuTextureCache textures)
     {
         // Panels shown during this frame's update must draw this frame, not the next.
         engineUi = engine.Ui;
+        buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
         engine.Ui.InvalidateLayout();
         engine.Ui.Walk((obj, rect, scale) => DrawObject(obj, rect, scale, textures));
         foreach (var label in engine.Gui.Labels) DrawLabel(label);
@@ -75,7 +77,9 @@ public sealed class UiRenderer : IDisposable
         var rec = Rec(rect);
         FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
         var edge = new RlColor(255, 255, 255, (int)((b.interactable ? (b.IsHovered ? 120 : 60) : 30) * fade));
-        OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
+        // The thin rim costs as much as a large plate on a software renderer: every block of pixels it
+        // touches is shaded whole.
+        if (buttonEdges) OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
         if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true, fade: fade);
     }
 
@@ -340,7 +344,59 @@ public sealed class UiRenderer : IDisposable
         if (rec.Width <= 0 || rec.Height <= 0 || color.A == 0) return;
         var m = MathF.Min(rec.Width, rec.Height);
         if (radius <= 0.5f || m <= 0) Raylib.DrawRectangleRec(rec, color);
-        else Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2 * radius / m), Segments(radius), color);
+        else FillRoundedBands(rec, MathF.Min(radius, m / 2), Segments(radius), color);
+    }
+
+    /// <summary>
+    /// A rounded plate as three bands and four corner fans: the same pixels as raylib's centre and four
+    /// side strips, with fewer seams inside it. A software renderer shades every block of pixels a
+    /// triangle touches in full, so each seam costs a row of blocks shaded twice.
+    /// </summary>
+    private static void FillRoundedBands(Rectangle rec, float r, int segments, RlColor color)
+    {
+        var (l, t, rt, b) = (rec.X, rec.Y, rec.X + rec.Width, rec.Y + rec.Height);
+        var shapes = Raylib.GetShapesTexture();
+        var area = Raylib.GetShapesTextureRectangle();
+        var u = (area.X + area.Width / 2) / shapes.Width;
+        var v = (area.Y + area.Height / 2) / shapes.Height;
+        Rlgl.CheckRenderBatchLimit(18 + 12 * segments);
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Band(l + r, t, rt - r, t + r);
+        Band(l, t + r, rt, b - r);
+        Band(l + r, b - r, rt - r, b);
+        Corner(l + r, t + r, 180f);
+        Corner(rt - r, t + r, 270f);
+        Corner(rt - r, b - r, 0f);
+        Corner(l + r, b - r, 90f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Band(float x0, float y0, float x1, float y1)
+        {
+            if (x1 <= x0 || y1 <= y0) return;
+            Rlgl.Vertex2f(x0, y0);
+            Rlgl.Vertex2f(x0, y1);
+            Rlgl.Vertex2f(x1, y0);
+            Rlgl.Vertex2f(x1, y0);
+            Rlgl.Vertex2f(x0, y1);
+            Rlgl.Vertex2f(x1, y1);
+        }
+
+        void Corner(float cx, float cy, float from)
+        {
+            var step = 90f / segments;
+            for (var i = 0; i < segments; i++)
+            {
+                var a = (from + i * step) * MathX.Deg2Rad;
+                var c = (from + (i + 1) * step) * MathX.Deg2Rad;
+                Rlgl.Vertex2f(cx, cy);
+                Rlgl.Vertex2f(cx + MathF.Cos(c) * r, cy + MathF.Sin(c) * r);
+                Rlgl.Vertex2f(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+            }
+        }
     }
 
     private static void OutlineRounded(Rectangle rec, float radius, float thick, RlColor color)

@@ -63,6 +63,7 @@ public static class WindowHost
     {
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
+        using var batch = new FrameBatch();
         using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
         using var taps = PointerTapWatch.Open();
         var input = new InputFeeder(taps);
@@ -86,6 +87,7 @@ public static class WindowHost
         var pacer = new FramePacer();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
+        var cpuAfterFirstFrame = TimeSpan.Zero;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -121,11 +123,13 @@ public static class WindowHost
             renderer.BeginFrame(engine);
             profile?.Mark(0);
             renderer.RenderTargets(engine);
+            FrameBatch.Submit();
             profile?.Mark(1);
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
             renderer.RenderScreen(engine, w, h);
+            FrameBatch.Submit();
             profile?.Mark(2);
             ui.Draw(engine, renderer.Textures);
             profile?.Mark(3);
@@ -145,6 +149,7 @@ public static class WindowHost
             engine.ApplyPendingSceneLoad();
             if (!final) pacer.Wait(engine.TargetFrameRate);
             bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.LastUpdateMs, engine.LastPhysicsMs, renderMs);
+            if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
             if (final) break;
         }
 
@@ -159,6 +164,10 @@ public static class WindowHost
                 $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
                 $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices} " +
                 $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
+            // All threads' processor time, the rasterizer's too: a steadier figure than frame times when
+            // the machine is shared, since another program's load stretches the wall clock but not the work.
+            var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAfterFirstFrame).TotalMilliseconds / Math.Max(1, frames - 1);
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu cpu_ms_per_frame={cpuMs:0.00} threads_busy={cpuMs / Math.Max(0.01, workMs):0.0}"));
         }
         return 0;
     }

@@ -89,7 +89,8 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         Assert.Matches(@"^bench frames=120 fps_median=[\d.]+ frame_ms_median=[\d.]+ frame_ms_p99=[\d.]+ " +
-                       @"update_ms_median=[\d.]+ physics_ms_median=[\d.]+ render_ms_median=[\d.]+ rss_mb=\d+\s*$", stdout);
+                       @"update_ms_median=[\d.]+ physics_ms_median=[\d.]+ render_ms_median=[\d.]+ rss_mb=\d+\r?\n" +
+                       @"bench headless game_time_s=2 wall_s=[\d.]+ speed_x=\d+ rss_mb=\d+ peak_rss_mb=\d+\s*$", stdout);
         using var store = PrefStore.Open(prefs);
         Assert.Null(store.RecoveryMessage);
 
