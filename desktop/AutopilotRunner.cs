@@ -10,6 +10,7 @@ public static class AutopilotRunner
 {
     public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
     {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var kind = options.Autopilot!;
         var jobs = JobKinds.Find(kind);
         if (jobs == null || jobs.Count == 0)
@@ -39,6 +40,7 @@ public static class AutopilotRunner
         var done = results.Count(r => r.Done);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot {kind} {done}/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s={engine.GameTime - startTime:F0}"));
+        if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return done == jobs.Count ? 0 : 1;
     }
 }

@@ -26,6 +26,7 @@ public static class CommandLine
         ("--autopilot", "freight|cement|patient|all", "the auto-driver does every job of that kind, then exits"),
         ("--bench", null, "print frame-time figures at the end"),
         ("--quality", "0|1|2", "renderer quality level: 0 low, 1 medium, 2 high (the default)"),
+        ("--time", "HH:MM", "the world's clock starts at this time of day on every load of this run (default 08:00)"),
         ("--window", "WxH", "open the window at this size for this run, e.g. 1600x900 (default: fit the screen)"),
         ("--fullscreen", null, "open in full screen for this run"),
         ("--help", null, "show this list and exit"),
@@ -83,6 +84,7 @@ public static class CommandLine
                 "--window" => o with { WindowSize = Size(arg, Value("a size like 1600x900")) },
                 "--scene" => o with { Scene = Choice(arg, Value("a scene number 0, 1 or 2"), 0, 2, "a scene number 0, 1 or 2") },
                 "--quality" => o with { Quality = Choice(arg, Value("a quality level 0, 1 or 2"), 0, 2, "a quality level 0, 1 or 2") },
+                "--time" => o with { TimeOfDay = ClockTime(arg, Value("a time of day like 21:30")) },
                 "--frames" => o with { Frames = Positive(arg, Value("a positive whole number")) },
                 "--prefs" => o with { PrefsPath = PrefsFile(arg, Value("a file path")) },
                 "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
@@ -103,6 +105,9 @@ public static class CommandLine
             return n;
         throw Fail($"{flag} needs {what}, got \"{value}\"");
     }
+
+    private static float ClockTime(string flag, string value) =>
+        ScriptPlayer.ClockTime(value) ?? throw Fail($"{flag} needs a time of day like 21:30, got \"{value}\"");
 
     private static int Positive(string flag, string value)
     {

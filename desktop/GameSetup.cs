@@ -39,6 +39,11 @@ public static class GameSetup
     {
         var engine = new Engine(store, settings) { CollectOnSceneChange = true };
         if (options.Quality is { } q) engine.QualityLevel = q;
+        if (options.TimeOfDay is { } day)
+            engine.SceneLoaded += scene =>
+            {
+                foreach (var clock in scene.All<TimeController>()) clock.currentTimeOfDay = day;
+            };
         SceneCatalog.RegisterAll(engine);
         engine.Ads = new LocalAdNetwork(engine);
         WatchUnsavedWrites(engine, store, Console.Error);

@@ -1,4 +1,7 @@
 
+using System.Diagnostics;
+using System.Globalization;
+
 namespace AlpineHauler.Desktop;
 
 /// <summary>Runs the game without a window at fixed 1/60 s frames until its frames are done or it quits.</summary>
@@ -9,6 +12,7 @@ public static class HeadlessRunner
 
     public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
     {
+        var wall = Stopwatch.StartNew();
         var host = new HeadlessHost(engine);
         var bench = options.Bench ? new FrameStats() : null;
         engine.LoadSceneNow(options.Scene);
@@ -28,12 +32,29 @@ public static class HeadlessRunner
             else host.Frame();
             ran++;
         }
-        if (bench != null) stdout.WriteLine(bench.Summary());
+        if (bench != null)
+        {
+            stdout.WriteLine(bench.Summary());
+            stdout.WriteLine(SpeedLine(engine.GameTime, wall.Elapsed));
+        }
         if (frames == null && !engine.QuitRequested)
         {
             stderr.WriteLine($"{CommandLine.ProgramName}: stopped after {ran} frames without the game asking to quit");
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// How much faster than real time a headless run played: its game seconds over the wall-clock seconds it took
+    /// (the world's building included), with the memory the process holds now and at most.
+    /// </summary>
+    public static string SpeedLine(double gameSeconds, TimeSpan wall)
+    {
+        var process = Process.GetCurrentProcess();
+        var wallSeconds = Math.Max(wall.TotalSeconds, 1e-3);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench headless game_time_s={gameSeconds:F0} wall_s={wallSeconds:F1} speed_x={gameSeconds / wallSeconds:F0} " +
+            $"rss_mb={process.WorkingSet64 / (1024.0 * 1024.0):F0} peak_rss_mb={process.PeakWorkingSet64 / (1024.0 * 1024.0):F0}");
     }
 }

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     /// <summary>Renderer quality level 0..2; null = the engine's default.</summary>
     public int? Quality { get; init; }
     public bool Help { get; init; }
+    /// <summary>The world's time of day at every load (--time HH:MM, a share of the day); null = the scene's own 08:00.</summary>
+    public float? TimeOfDay { get; init; }
     /// <summary>The window's size for this run (--window WxH); null = fit the screen or what the player left.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Open in full screen for this run.</summary>

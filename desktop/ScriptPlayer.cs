@@ -60,6 +60,7 @@ public sealed class ScriptPlayer
                 "press" or "screenshot" or "drive" when w.Length == 2 => null,
                 "log" when w.Length == 2 => LogWords.Contains(w[1]) ? null : $"log knows {string.Join(", ", LogWords)} and shown NAME",
                 "log" when w.Length == 3 && w[1] == "shown" => null,
+                "time" when w.Length == 2 => ClockTime(w[1]) == null ? $"\"{w[1]}\" is not a time of day like 21:30" : null,
                 "quit" when w.Length == 1 => null,
                 _ => "unknown script line",
             };
@@ -152,6 +153,12 @@ public sealed class ScriptPlayer
                 return false;
             case "drive" when w.Length == 2:
                 StartDrive(w[1]);
+                return true;
+            case "time" when w.Length == 2 && ClockTime(w[1]) is { } day:
+                var clocks = engine.Scene.All<TimeController>().ToList();
+                if (clocks.Count == 0) Error(number, line, "this scene has no time of day");
+                foreach (var clock in clocks) clock.currentTimeOfDay = day;
+                // The sun and the lamps follow on the next frame.
                 return true;
             case "quit" when w.Length == 1:
                 Finish();
@@ -249,6 +256,16 @@ public sealed class ScriptPlayer
         d.Driver.DriveTo(null);
         if (d.SwitchedOn && d.Driver.engaged) d.Driver.Toggle();
         return true;
+    }
+
+    /// <summary>"HH:MM" as a share of the day (0 at midnight), null when it is no time of day.</summary>
+    public static float? ClockTime(string text)
+    {
+        var parts = text.Split(':');
+        if (parts.Length != 2 || parts[0].Length is < 1 or > 2 || parts[1].Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || h > 23) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 59) return null;
+        return (h * 60 + m) / (24f * 60f);
     }
 
     private static double? Seconds(string text) =>

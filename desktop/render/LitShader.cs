@@ -6,13 +6,16 @@ namespace AlpineHauler.Desktop.Render;
 /// <summary>
 /// The one lit shader of the game (GLSL 330): sun direction, colour and intensity, ambient light, linear
 /// fog, main colour, texture, vertex colour and an unlit switch. A variant draws many copies of one mesh
-/// in a single call. A shader that fails to compile is silent in raylib, so we check the program id and
+/// in a single call. After dark a lamp-lit twin of each program adds the truck's headlight beam, the nearest
+/// street lamps and windows that glow (the texels a lit material's picture leaves without alpha). A shader that fails to compile is silent in raylib, so we check the program id and
 /// fall back to raylib's default shader (unlit, no fog) rather than drawing nothing.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Each program is built three times: plain for the day; with GLOW after dark, where the windows glow; and
+    // with LAMPS as well for what lies within reach of a lamp, which adds the headlight beam and the nearest
+    // street lamps per pixel. Only what a lamp reaches at night pays for the lamps.
     private const string VertexCommon = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -29,6 +32,11 @@ public sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
+        #ifdef LAMPS
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragBase;
+        #endif
         // Our faces are flat, so light worked out per vertex is the light of the whole face, and the
         // pixel stage (the costly one on a software renderer) is left with a multiply and the fog.
         void shade(vec3 n, vec4 world)
@@ -42,6 +50,11 @@ public sealed class LitShader : IDisposable
             float depth = -(matView * world).z;
             fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #ifdef LAMPS
+            fragWorld = world.xyz;
+            fragNormal = n;
+            fragBase = vertexColor.rgb * colDiffuse.rgb * (1.0 - unlit);
+            #endif
         }
         """;
 
@@ -67,8 +80,10 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Point lamps the night shader lights with; the picker fills exactly this many.</summary>
+    public const int LampSlots = LampPicker.Slots;
+
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFog;
@@ -76,61 +91,150 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float textured;
         out vec4 finalColor;
+        #ifdef GLOW
+        // 1 where a texel's missing alpha means "glows at night" (lit windows); 0 for see-through materials.
+        uniform float glow;
+        #endif
+        #ifdef LAMPS
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragBase;
+        uniform vec3 beamPos;
+        uniform vec3 beamDir;
+        uniform vec3 beamColor;
+        // x: cosine of the cone's edge, y: of its bright core, z: how far above level the beam is cut,
+        // w: one over the square of its reach. The lamps' w is the same for each lamp.
+        uniform vec4 beamShape;
+        uniform vec4 lampPos[LAMP_SLOTS];
+        uniform vec3 lampColor[LAMP_SLOTS];
+        vec3 lamps(vec3 n)
+        {
+            vec3 d = fragWorld - beamPos;
+            float d2 = max(dot(d, d), 1e-6);
+            vec3 l = d * inversesqrt(d2);
+            float cone = smoothstep(beamShape.x, beamShape.y, dot(l, beamDir));
+            float cut = clamp((beamShape.z - l.y) * 12.0, 0.0, 1.0);
+            float reach = clamp(1.0 - d2 * beamShape.w, 0.0, 1.0);
+            // The road meets the beam at a grazing angle; a real lamp's brightness makes up for it, so the
+            // beam is only faded towards grazing, never lost to it.
+            float facing = clamp(dot(n, -l) * 4.0 + 0.3, 0.0, 1.0);
+            vec3 sum = beamColor * (cone * cut * reach * facing);
+            for (int i = 0; i < LAMP_SLOTS; i++)
+            {
+                vec3 ld = lampPos[i].xyz - fragWorld;
+                float l2 = max(dot(ld, ld), 1e-6);
+                float r = clamp(1.0 - l2 * lampPos[i].w, 0.0, 1.0);
+                sum += lampColor[i] * (r * r * max(dot(n, ld), 0.0) * inversesqrt(l2));
+            }
+            return sum;
+        }
+        #endif
         void main()
         {
             vec4 c = fragColor;
+            #ifdef GLOW
+            vec4 tex = vec4(1.0);
+            if (textured > 0.5) tex = texture(texture0, fragTexCoord);
+            c *= tex;
+            #ifdef LAMPS
+            c.rgb += fragBase * tex.rgb * lamps(normalize(fragNormal));
+            #endif
+            float g = glow * textured * (1.0 - tex.a);
+            c = mix(c, vec4(tex.rgb, 1.0), g);
+            #else
             if (textured > 0.5) c *= texture(texture0, fragTexCoord);
+            #endif
             finalColor = vec4(mix(c.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), c.a);
         }
         """;
 
-    private readonly Program single;
-    private readonly Program instanced;
+    /// <summary>The three builds of each program: by day; after dark far from every lamp (windows glow); and lamp-lit.</summary>
+    private enum Kind { Day, Glow, Lamps }
+
+    private static string Source(string body, Kind kind) => kind switch
+    {
+        Kind.Day => "#version 330\n" + body,
+        Kind.Glow => "#version 330\n#define GLOW 1\n" + body,
+        _ => $"#version 330\n#define GLOW 1\n#define LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
+    };
+
+    private readonly Program[] singles = new Program[3], instances = new Program[3];
+    private bool lampFrame;
+    private Kind kind;
 
     public LitShader()
     {
-        single = new Program(Raylib.LoadShaderFromMemory(VertexSingle, Fragment), instancedAttribute: false);
-        instanced = new Program(Raylib.LoadShaderFromMemory(VertexInstanced, Fragment), instancedAttribute: true);
-        Loaded = single.Loaded;
-        InstancingAvailable = instanced.Loaded && single.Loaded;
+        foreach (var k in new[] { Kind.Day, Kind.Glow, Kind.Lamps })
+        {
+            singles[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexSingle, k), Source(Fragment, k)), instancedAttribute: false, k);
+            instances[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexInstanced, k), Source(Fragment, k)), instancedAttribute: true, k);
+        }
+        Loaded = singles[0].Loaded;
+        InstancingAvailable = instances[0].Loaded && Loaded;
+        LampsAvailable = Loaded && singles[1].Loaded && singles[2].Loaded && (!InstancingAvailable || instances[1].Loaded && instances[2].Loaded);
         if (!Loaded)
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lit shader did not load; drawing without light and fog");
-            single.UseDefault();
+            singles[0].UseDefault();
         }
+        else if (!LampsAvailable)
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: the lamp-lit shader did not load; nights are drawn without lamps");
     }
 
     /// <summary>False when the lit shader failed and raylib's default one is used instead.</summary>
     public bool Loaded { get; }
     public bool InstancingAvailable { get; }
+    /// <summary>False when the night programs failed: nights are then drawn by the day programs.</summary>
+    public bool LampsAvailable { get; }
+    /// <summary>True when the last <see cref="SetFrame"/> had a lamp on: each draw then picks lamp-lit or not by <see cref="UseLamps"/>.</summary>
+    public bool LampFrame => lampFrame;
 
-    public Shader Single => single.Shader;
-    public Shader Instanced => instanced.Shader;
+    /// <summary>The program for the next draw.</summary>
+    public Shader Single => singles[(int)kind].Shader;
+    public Shader Instanced => instances[(int)kind].Shader;
 
-    /// <summary>Sets the light and fog of one camera pass on both programs.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd)
+    /// <summary>Sets the light and fog of one camera pass, and the lamps when any is lit.</summary>
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, LampPicker? lamps)
     {
-        single.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
-        if (InstancingAvailable) instanced.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+        lampFrame = LampsAvailable && lamps is { Any: true };
+        kind = lampFrame ? Kind.Glow : Kind.Day;
+        foreach (var k in lampFrame ? NightKinds : DayOnly)
+        {
+            singles[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+            if (InstancingAvailable) instances[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+        }
+        if (!lampFrame) return;
+        singles[(int)Kind.Lamps].SetLamps(lamps!);
+        if (InstancingAvailable) instances[(int)Kind.Lamps].SetLamps(lamps!);
+    }
+
+    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Lamps];
+
+    /// <summary>After dark: whether the next draw is within reach of a lamp (only those pay for the lamps).</summary>
+    public void UseLamps(bool near)
+    {
+        if (lampFrame) kind = near ? Kind.Lamps : Kind.Glow;
     }
 
     /// <summary>Sets the per-material values the raylib material does not carry.</summary>
-    public void SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform) =>
-        (instancedDraw ? instanced : single).SetMaterial(unlit, textured, uvTransform);
+    public void SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough) =>
+        (instancedDraw ? instances : singles)[(int)kind].SetMaterial(unlit, textured, uvTransform, !seeThrough && !unlit);
 
     public void Dispose()
     {
-        single.Dispose();
-        instanced.Dispose();
+        foreach (var p in singles) p.Dispose();
+        foreach (var p in instances) p.Dispose();
     }
 
     private sealed class Program : IDisposable
     {
         private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, texturedLoc;
-        private float lastUnlit = -1, lastTextured = -1;
+        private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
+        private float lastUnlit = -1, lastTextured = -1, lastGlow = -1;
+        private readonly Vector4[] lampUpload = new Vector4[LampSlots];
         private Vector4 lastUv = new(float.NaN);
 
-        public Program(Shader shader, bool instancedAttribute)
+        public Program(Shader shader, bool instancedAttribute, Kind kind)
         {
             Shader = shader;
             Loaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
@@ -143,6 +247,17 @@ public sealed class LitShader : IDisposable
             unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
             texturedLoc = Raylib.GetShaderLocation(shader, "textured");
+            (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
+            if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
+            if (kind == Kind.Lamps)
+            {
+                beamPos = Raylib.GetShaderLocation(shader, "beamPos");
+                beamDir = Raylib.GetShaderLocation(shader, "beamDir");
+                beamCol = Raylib.GetShaderLocation(shader, "beamColor");
+                beamShape = Raylib.GetShaderLocation(shader, "beamShape");
+                lampPos = Raylib.GetShaderLocation(shader, "lampPos[0]");
+                lampCol = Raylib.GetShaderLocation(shader, "lampColor[0]");
+            }
             unsafe
             {
                 if (instancedAttribute)
@@ -152,7 +267,7 @@ public sealed class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
                 shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
             }
-            SetMaterial(false, false, Vector4.UnitX + Vector4.UnitY);
+            SetMaterial(false, false, Vector4.UnitX + Vector4.UnitY, false);
         }
 
         public Shader Shader { get; private set; }
@@ -179,7 +294,27 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         }
 
-        public void SetMaterial(bool unlit, bool textured, Vector4 uv)
+        public void SetLamps(LampPicker lamps)
+        {
+            if (!Loaded) return;
+            // A beam with no colour and a reach of a millimetre lights nothing.
+            var beam = lamps.Beam ?? new LampPicker.Spot(Vector3.Zero, -Vector3.UnitY, Vector3.Zero, 0.001f, 0f);
+            Raylib.SetShaderValue(Shader, beamPos, beam.Position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, beamDir, beam.Direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, beamCol, beam.Colour, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, beamShape, new Vector4(BeamEdgeCos, BeamCoreCos, beam.Cut, 1f / (beam.Range * beam.Range)),
+                ShaderUniformDataType.Vec4);
+            // The shader wants one over the reach squared.
+            for (var i = 0; i < LampSlots; i++)
+            {
+                var p = lamps.Positions[i];
+                lampUpload[i] = p with { W = p.W > 0 ? 1f / (p.W * p.W) : 1f };
+            }
+            Raylib.SetShaderValueV(Shader, lampPos, lampUpload, ShaderUniformDataType.Vec4, LampSlots);
+            Raylib.SetShaderValueV(Shader, lampCol, lamps.Colours, ShaderUniformDataType.Vec3, LampSlots);
+        }
+
+        public void SetMaterial(bool unlit, bool textured, Vector4 uv, bool glows)
         {
             if (!Loaded) return;
             var u = unlit ? 1f : 0f;
@@ -199,6 +334,12 @@ public sealed class LitShader : IDisposable
                 Raylib.SetShaderValue(Shader, uvLoc, uv, ShaderUniformDataType.Vec4);
                 lastUv = uv;
             }
+            var g = glows ? 1f : 0f;
+            if (glowLoc >= 0 && g != lastGlow)
+            {
+                Raylib.SetShaderValue(Shader, glowLoc, g, ShaderUniformDataType.Float);
+                lastGlow = g;
+            }
         }
 
         public void Dispose()
@@ -206,4 +347,7 @@ public sealed class LitShader : IDisposable
             if (Loaded) Raylib.UnloadShader(Shader);
         }
     }
+
+    /// <summary>The headlight beam's cone: its edge at 32 degrees off its axis, its bright core inside 14.</summary>
+    private static readonly float BeamEdgeCos = MathF.Cos(32f * MathF.PI / 180f), BeamCoreCos = MathF.Cos(14f * MathF.PI / 180f);
 }

@@ -26,6 +26,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly StaticWorld world = new();
     private readonly ParticleRenderer particles = new();
+    private readonly LampPicker lamps = new();
+    private bool castLamps;
     private RlMaterial single;
     private RlMaterial instanced;
 
@@ -101,10 +103,62 @@ public sealed class SceneRenderer : IDisposable
         }
 
         flares.Clear();
+        lamps.Clear();
         foreach (var l in scene.All<Light>())
-            if (l.flare != null && l.IsActiveAndEnabled) flares.Add((l, l.transform.Position));
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.flare != null) flares.Add((l, l.transform.Position));
+            OfferLamp(l);
+        }
 
         particles.Update(scene, engine.DeltaTime, frame, Quality.ParticleShare);
+    }
+
+    /// <summary>
+    /// Lights that reach beyond their own lamp light the world at night: spots are beams (shining along their
+    /// object's +z, cut off above the height their spotCut gives), points are lamp pools. A light with no range
+    /// is a glow sprite only.
+    /// </summary>
+    private void OfferLamp(Light l)
+    {
+        if (l.range <= 0 || l.intensity <= 0) return;
+        var colour = V3(l.color) * l.intensity;
+        if (l.kind == LightKind.Point) lamps.OfferPoint(l.transform.Position, l.range, colour);
+        else if (l.kind == LightKind.Spot)
+            lamps.OfferSpot(new LampPicker.Spot(l.transform.Position, Vector3.Normalize(l.transform.Forward), colour, l.range, l.spotCut));
+    }
+
+    /// <summary>After dark, sends the next draw to the lamp-lit program only when a lamp reaches its box.</summary>
+    private void Reach(Vector3 min, Vector3 max)
+    {
+        if (!shader.LampFrame) return;
+        shader.UseLamps(castLamps && lamps.Reaches(min, max));
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
+    }
+
+    private void Reach(GpuMesh mesh, Matrix4x4 world)
+    {
+        if (!shader.LampFrame) return;
+        var r = new Vector3(mesh.Radius * new Vector3(world.M11, world.M12, world.M13).Length());
+        var c = Vector3.Transform(mesh.Center, world);
+        Reach(c - r, c + r);
+    }
+
+    private void Reach(GpuMesh mesh, List<Matrix4x4> worlds)
+    {
+        if (!shader.LampFrame) return;
+        var near = false;
+        for (var i = 0; castLamps && !near && i < worlds.Count; i++)
+        {
+            var w = worlds[i];
+            var r = new Vector3(mesh.Radius * new Vector3(w.M11, w.M12, w.M13).Length());
+            var c = Vector3.Transform(mesh.Center, w);
+            near = lamps.Reaches(c - r, c + r);
+        }
+        shader.UseLamps(near);
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
@@ -243,7 +297,13 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.Position;
         var mask = cam.cullingMask;
 
-        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd);
+        // Map cameras look straight down on unlit plans: they never need the lamps. The mirrors' small
+        // pictures show the lamps' glow but not their light, which would cost as much as the screen's.
+        if (!cam.orthographic) lamps.Pick(eye);
+        castLamps = cam.targetTexture == null;
+        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
+        single.Shader = shader.Single;
+        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -269,14 +329,23 @@ public sealed class SceneRenderer : IDisposable
             if (b.Material.transparent)
             {
                 var batch = b;
-                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () => Draw(batch.Meshes, batch.Material, Matrix4x4.Identity)));
+                seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () =>
+                {
+                    Reach(batch.Min, batch.Max);
+                    Draw(batch.Meshes, batch.Material, Matrix4x4.Identity);
+                }
+                ));
                 continue;
             }
             opaque.Add((d2, b));
         }
         DrawItems(mask, eye, drawDistance, frustum);
         opaque.Sort(DrawOrder.NearFirst);
-        foreach (var (_, b) in opaque) Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+        foreach (var (_, b) in opaque)
+        {
+            Reach(b.Min, b.Max);
+            Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+        }
 
         if (sky) DrawSky(scene, view, proj);
 
@@ -326,7 +395,13 @@ public sealed class SceneRenderer : IDisposable
                 if (material.transparent)
                 {
                     var (mesh, world) = (item.Mesh.Parts[s], item.World);
-                    seeThrough.Add((d, () => Draw(mesh, material, world)));
+                    var (near, far) = (item.Center - new Vector3(item.Radius), item.Center + new Vector3(item.Radius));
+                    seeThrough.Add((d, () =>
+                    {
+                        Reach(near, far);
+                        Draw(mesh, material, world);
+                    }
+                    ));
                     continue;
                 }
                 var key = (item.Mesh, s, material);
@@ -338,9 +413,16 @@ public sealed class SceneRenderer : IDisposable
         foreach (var ((mesh, part, material), list) in groups)
         {
             if (list.Count >= InstanceThreshold && shader.InstancingAvailable)
+            {
+                Reach(mesh, list);
                 foreach (var piece in mesh.Parts[part]) DrawInstanced(piece, material, list);
+            }
             else
-                foreach (var m in list) Draw(mesh.Parts[part], material, m);
+                foreach (var m in list)
+                {
+                    Reach(mesh, m);
+                    Draw(mesh.Parts[part], material, m);
+                }
             list.Clear();
             spareLists.Push(list);
         }
@@ -411,7 +493,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv);
+        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)

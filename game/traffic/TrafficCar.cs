@@ -27,6 +27,7 @@ public sealed class TrafficCar : Component
     private TrafficLamps? looks;
     private Material[] slots = [];
     private float yaw, yawRate, blink;
+    private Vector3 heading = Vector3.UnitZ;
     private bool braking;
 
     public TrafficKind Kind { get; private set; } = TrafficKinds.Saloon;
@@ -37,8 +38,13 @@ public sealed class TrafficCar : Component
     /// <summary>Driving speed along its heading, m/s.</summary>
     public float Speed { get; private set; }
     public Vector3 Position => transform.Position;
+    /// <summary>
+    /// Where the traffic last saw it: read from its object once a frame and after each of its own moves, so the
+    /// traffic's many looks at every other vehicle cost no world matrix each.
+    /// </summary>
+    internal Vector3 At { get; private set; }
     /// <summary>Flat unit heading.</summary>
-    public Vector3 Heading => new(MathF.Sin(yaw * MathX.Deg2Rad), 0, MathF.Cos(yaw * MathX.Deg2Rad));
+    public Vector3 Heading => heading;
     /// <summary>Nearest point of its line.</summary>
     public int Nearest { get; private set; }
     /// <summary>Metres along its line.</summary>
@@ -100,11 +106,12 @@ public sealed class TrafficCar : Component
         var line = route.Line;
         var p = line.Points[0];
         var d = line.Count > 1 ? line.Points[1] - p : Vector3.UnitZ;
-        yaw = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+        Turn(MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg);
         Speed = speed;
         gameObject.Show();
         SetDynamic(false);
         body.MoveTo(p, MathX.Euler(0, yaw, 0));
+        Sync();
         ShowLamps(0);
     }
 
@@ -146,12 +153,22 @@ public sealed class TrafficCar : Component
         }
     }
 
+    /// <summary>Reads where it is from its object (physics moves a full body between frames).</summary>
+    internal void Sync() => At = transform.Position;
+
     /// <summary>Finds where it is on its line (before anything asks where it is).</summary>
     public void Locate()
     {
         var line = Route!.Line;
-        Nearest = line.NearestIndex(transform.Position, Nearest);
-        Here = line.ProjectAlong(transform.Position, Nearest);
+        Sync();
+        Nearest = line.NearestIndex(At, Nearest);
+        Here = line.ProjectAlong(At, Nearest);
+    }
+
+    private void Turn(float degrees)
+    {
+        yaw = degrees;
+        heading = new Vector3(MathF.Sin(yaw * MathX.Deg2Rad), 0, MathF.Cos(yaw * MathX.Deg2Rad));
     }
 
     /// <summary>
@@ -187,7 +204,7 @@ public sealed class TrafficCar : Component
         {
             // Physics moves the body; it asks for the velocity a driver would give it, and keeps it upright.
             var actual = transform.Forward;
-            yaw = MathF.Atan2(actual.X, actual.Z) * MathX.Rad2Deg;
+            Turn(MathF.Atan2(actual.X, actual.Z) * MathX.Rad2Deg);
             if (transform.Up.Y < 0.995f) transform.Rotation = MathX.Euler(0, yaw, 0);
             var lift = (roadY - pos.Y) * 5f;
             if (HitSeconds > 0)
@@ -198,11 +215,12 @@ public sealed class TrafficCar : Component
         }
         else
         {
-            yaw += yawRate * MathX.Rad2Deg * moveDt;
+            Turn(yaw + yawRate * MathX.Rad2Deg * moveDt);
             var next = pos + Heading * (Speed * moveDt);
             next.Y = roadY;
             transform.Position = next;
             transform.Rotation = MathX.Euler(0, yaw, 0);
+            Sync();
         }
         blink += moveDt;
         ShowLamps(HitSeconds > 0 ? 2 : indicator, headlights);
@@ -211,9 +229,10 @@ public sealed class TrafficCar : Component
     /// <summary>Between looks ahead, a far vehicle rolls on at its speed, turning as it last steered.</summary>
     public void Roll(float dt)
     {
-        yaw += yawRate * MathX.Rad2Deg * dt;
-        transform.Position += Heading * (Speed * dt);
+        Turn(yaw + yawRate * MathX.Rad2Deg * dt);
+        transform.Position = At + Heading * (Speed * dt);
         transform.Rotation = MathX.Euler(0, yaw, 0);
+        Sync();
     }
 
     private void ShowLamps(int indicator, bool headlights = false)

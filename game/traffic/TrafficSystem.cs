@@ -92,6 +92,9 @@ public sealed class TrafficSystem : Component, IForwardGap
         Level = TrafficDensity.FromPref(Engine.Current?.Prefs.GetInt(PrefKeys.Traffic) ?? 0);
         for (var i = 0; i < cars.Length; i++)
         {
+            // Each vehicle stands on its own in the world: moved every frame, it then costs no parent's matrix
+            // each time it is moved or asked where it is.
+            cars[i].gameObject.SetParent(null, keepWorld: true);
             cars[i].Index = i;
             cars[i].End();
         }
@@ -118,6 +121,8 @@ public sealed class TrafficSystem : Component, IForwardGap
         FindPlayer();
         if (player == null) return;
         var playerPos = player.Transform.Position;
+        foreach (var car in cars)
+            if (car.Alive) car.Sync();
         refreshTimer -= dt;
         if (refreshTimer <= 0)
         {
@@ -137,7 +142,7 @@ public sealed class TrafficSystem : Component, IForwardGap
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
-            var d = Vector3.Distance(car.Position, playerPos);
+            var d = Vector3.Distance(car.At, playerPos);
             if (!car.Dynamic && d < dynamicDistance) car.SetDynamic(true);
             else if (car.Dynamic && d > dynamicDistance * 1.25f && car.HitSeconds <= 0) car.SetDynamic(false);
             if (car.Dynamic || (frame + car.Index) % 4 == 0) car.Locate();
@@ -217,8 +222,8 @@ public sealed class TrafficSystem : Component, IForwardGap
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
-            var d = Vector3.Distance(car.Position, playerPos);
-            var seen = InView(car.Position);
+            var d = Vector3.Distance(car.At, playerPos);
+            var seen = InView(car.At);
             var gone = d > removeDistance || (!seen && d > removeUnseenDistance) || car.StillSeconds > (seen ? stuckSeconds * 2 : stuckSeconds) && car.HitSeconds <= 0
                        || Alive > Target && !seen && d > spawnMinDistance || Level == TrafficLevel.Off;
             if (gone) Remove(car);
@@ -244,7 +249,7 @@ public sealed class TrafficSystem : Component, IForwardGap
         foreach (var c in crossings)
             if (Vector3.DistanceSquared(graph!.Junctions[c].Position, p) < 60f * 60f) return;
         foreach (var other in cars)
-            if (other.Alive && Vector3.DistanceSquared(other.Position, p) < 35f * 35f) return;
+            if (other.Alive && Vector3.DistanceSquared(other.At, p) < 35f * 35f) return;
         var forward = road.OneWay || rng.Next(2) == 0;
         Spawn(new RoadPosition(road, seg, t, forward, 0), p);
     }
@@ -278,7 +283,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>A vehicle near the end of its route wanders on from where it is.</summary>
     private bool Extend(TrafficCar car)
     {
-        var pos = car.Position;
+        var pos = car.At;
         if (graph!.Nearest(pos, car.Heading) is { } at && TrafficRoute.Wander(graph, at, pos, rng, 2500f, 0f) is { Line.Count: > 1 } route)
         {
             LetGo(car);
@@ -300,8 +305,8 @@ public sealed class TrafficSystem : Component, IForwardGap
         foreach (var other in cars)
         {
             if (!other.Alive || other == car) continue;
-            if (Vector3.DistanceSquared(other.Position, car.Position) > (range + 15f) * (range + 15f)) continue;
-            var along = OnLine(line, car.Nearest, other.Position, other.Kind.Width * 0.5f);
+            if (Vector3.DistanceSquared(other.At, car.At) > (range + 15f) * (range + 15f)) continue;
+            var along = OnLine(line, car.Nearest, other.At, other.Kind.Width * 0.5f);
             if (along <= car.Here) continue;
             // Cross traffic standing at its own stop line near a junction is close to the line but not in the lane.
             if (Vector3.Dot(other.Heading, Direction(line, along, car.Nearest)) < 0.5f) continue;
@@ -312,7 +317,7 @@ public sealed class TrafficSystem : Component, IForwardGap
                 leader = MathF.Max(0, other.Speed * Vector3.Dot(other.Heading, car.Heading));
             }
         }
-        if (Vector3.DistanceSquared(playerPos, car.Position) < (range + 15f) * (range + 15f))
+        if (Vector3.DistanceSquared(playerPos, car.At) < (range + 15f) * (range + 15f))
         {
             var along = OnLine(line, car.Nearest, playerPos, 1.3f);
             if (along > car.Here)
@@ -431,7 +436,7 @@ public sealed class TrafficSystem : Component, IForwardGap
         var mine = car.WaitingAt == j ? car.WaitSince : time;
         if (playerWaitingAt == j && playerWaitSince < mine && !Behind(car, playerPos)) return true;
         foreach (var other in cars)
-            if (other.Alive && other != car && other.WaitingAt == j && other.WaitSince < mine && !Behind(car, other.Position)) return true;
+            if (other.Alive && other != car && other.WaitingAt == j && other.WaitSince < mine && !Behind(car, other.At)) return true;
         return false;
     }
 

@@ -12,6 +12,14 @@ public sealed class TriggerSystem
     private readonly List<BoxCollider> triggers = new();
     private readonly Dictionary<BoxCollider, HashSet<Rigidbody>> inside = new();
     private readonly List<(BoxCollider Trigger, Collider Other, bool Enter)> events = new();
+    // Per trigger, in the order of the list: the body it belongs to and the bodies it holds. Both change only
+    // with the scene's structure, which sets the triggers again.
+    private readonly List<Rigidbody?> owners = new();
+    private readonly List<HashSet<Rigidbody>> held = new();
+    // The bodies there to be seen this step (with their layer's bit) and those hidden or gone.
+    private readonly List<(TriggerBody Body, int LayerBit)> live = new();
+    private readonly List<Rigidbody> hidden = new();
+    private bool[] shown = [];
 
     public IReadOnlyList<BoxCollider> Triggers => triggers;
 
@@ -20,6 +28,14 @@ public sealed class TriggerSystem
         triggers.Clear();
         triggers.AddRange(list);
         foreach (var gone in inside.Keys.Where(t => !triggers.Contains(t)).ToList()) inside.Remove(gone);
+        owners.Clear();
+        held.Clear();
+        foreach (var t in triggers)
+        {
+            owners.Add(t.attachedRigidbody);
+            if (!inside.TryGetValue(t, out var set)) inside[t] = set = new HashSet<Rigidbody>();
+            held.Add(set);
+        }
     }
 
     /// <summary>True while the trigger holds the body (for tests and the auto-driver).</summary>
@@ -33,31 +49,51 @@ public sealed class TriggerSystem
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Step(IReadOnlyList<TriggerBody> bodies)
     {
-        foreach (var b in bodies) Prepare(b);
-        events.Clear();
-        foreach (var trigger in triggers)
+        // Whether a body is there to be seen is the same for every trigger within a step: it is decided once
+        // here, so the hidden pool of traffic costs one look per step instead of one per trigger.
+        if (shown.Length != triggers.Count) shown = new bool[triggers.Count];
+        var watched = 0;
+        for (var i = 0; i < triggers.Count; i++)
+            if (shown[i] = triggers[i].IsActiveAndEnabled) watched |= triggers[i].triggerMask;
+        live.Clear();
+        hidden.Clear();
+        foreach (var b in bodies)
         {
-            if (!trigger.IsActiveAndEnabled)
+            var rb = b.Body;
+            if (b.Main == null || !rb.gameObject.ActiveInHierarchy || rb.destroyed)
             {
-                if (inside.TryGetValue(trigger, out var held)) held.Clear();
+                hidden.Add(rb);
                 continue;
             }
-            if (!inside.TryGetValue(trigger, out var set)) inside[trigger] = set = new HashSet<Rigidbody>();
+            // A body on a layer no shown trigger watches (the traffic) is not looked at further.
+            var bit = 1 << rb.gameObject.Layer;
+            if ((watched & bit) == 0) continue;
+            Prepare(b);
+            live.Add((b, bit));
+        }
+        events.Clear();
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            var set = held[i];
+            if (!shown[i])
+            {
+                set.Clear();
+                continue;
+            }
+            if (set.Count > 0)
+                foreach (var rb in hidden) set.Remove(rb);
             var box = OrientedBox.Of(trigger);
             var bounds = box.Bounds;
-            var own = trigger.attachedRigidbody;
-            foreach (var b in bodies)
+            var own = owners[i];
+            var mask = trigger.triggerMask;
+            foreach (var (b, bit) in live)
             {
                 var rb = b.Body;
-                if (b.Main == null || !rb.gameObject.ActiveInHierarchy || rb.destroyed)
-                {
-                    set.Remove(rb);
-                    continue;
-                }
-                if (rb == own || (trigger.triggerMask & (1 << rb.gameObject.Layer)) == 0) continue;
+                if ((mask & bit) == 0 || rb == own) continue;
                 var overlap = Overlaps(box, bounds, b);
-                if (overlap && set.Add(rb)) events.Add((trigger, b.Main, true));
-                else if (!overlap && set.Remove(rb)) events.Add((trigger, b.Main, false));
+                if (overlap && set.Add(rb)) events.Add((trigger, b.Main!, true));
+                else if (!overlap && set.Remove(rb)) events.Add((trigger, b.Main!, false));
             }
             if (set.Count > 0) set.RemoveWhere(rb => rb.destroyed || rb.gameObject.Scene == null);
         }

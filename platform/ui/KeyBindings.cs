@@ -52,6 +52,7 @@ public sealed class KeyBindings
         new("cruiseoff", "Cruise control off", KeyAction.Tap, "X", null, ["CruiseControlOFF"]),
         new("siren", "Siren on / off", KeyAction.Tap, "N", null, ["sirenon", "sirenoff"]),
         new("mirrors", "Mirrors on / off", KeyAction.Tap, "I", null, ["activv", "deactivv"]),
+        new("highbeam", "High beam on / off", KeyAction.Tap, "7", null, ["HighBeamButton"]),
         new("cablighton", "Cab light on", KeyAction.Tap, "T", null, ["CabinLightOn"]),
         new("cablightoff", "Cab light off", KeyAction.Tap, "G", null, ["CabinLightOff"]),
         new("eyesliders", "Driver's eye sliders", KeyAction.Tap, "Y", null, ["EyeButton"]),

@@ -54,6 +54,8 @@ internal static class TruckChassis
         vc.FrontRightWheel = Wheel("WheelFR", half, t.FrontAxleZ, true);
         vc.RearLeftWheel = Wheel("WheelRL", -half, t.MainRearAxleZ, false);
         vc.RearRightWheel = Wheel("WheelRR", half, t.MainRearAxleZ, false);
+        TwinTyre(root, "TwinRL", vc.RearLeftWheel, -half + TwinInset, mesh, materials);
+        TwinTyre(root, "TwinRR", vc.RearRightWheel, half - TwinInset, mesh, materials);
         var extra = new WheelCollider?[t.TrailingAxlesZ.Length * 2];
         for (var i = 0; i < t.TrailingAxlesZ.Length; i++)
         {
@@ -61,6 +63,24 @@ internal static class TruckChassis
             extra[2 * i + 1] = Wheel($"WheelRR{i + 2}", half, t.TrailingAxlesZ[i], false);
         }
         vc.ExtraRearWheels = extra;
+    }
+
+    /// <summary>How far inboard of the driven wheel its twin sits (one tyre's width and a hand's gap).</summary>
+    private const float TwinInset = 0.42f;
+
+    /// <summary>
+    /// The inner tyre of the driven axle's twin pair: only a look (no wheel of its own under the physics), so it
+    /// rides and turns with the wheel beside it.
+    /// </summary>
+    private static void TwinTyre(GameObject root, string name, WheelCollider wheel, float x, Mesh mesh, Material[] materials)
+    {
+        var o = new GameObject(name);
+        o.SetParent(root);
+        var model = wheel.wheelModel!;
+        o.Transform.LocalPosition = new Vector3(x, wheel.transform.LocalPosition.Y + model.Transform.LocalPosition.Y, wheel.transform.LocalPosition.Z);
+        o.Transform.LocalRotation = model.Transform.LocalRotation;
+        o.AddComponent(new MeshRenderer { mesh = mesh, materials = materials });
+        o.AddComponent(new FakeWheel { referenceWheel = model });
     }
 
     private static WheelCollider Mount(GameObject root, string name, float x, float z, bool front, TruckTuning t, Mesh mesh, Material[] materials)

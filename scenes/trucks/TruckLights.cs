@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace AlpineHauler.Scenes.Trucks;
 
-/// <summary>The truck's lights: headlamps and tail lamps with their flares, and the roof light bar with its
-/// two blue lamps and the siren's sound.</summary>
+/// <summary>The truck's lights: headlamps and tail lamps with their flares, the one beam both headlamps cast
+/// on the road after dark (off until the headlight switch turns it on), and the roof light bar with its two blue
+/// lamps and the siren's sound. The lamps themselves are glows (no range): only the beam lights the world.</summary>
 internal static class TruckLights
 {
     /// <summary>The soft glow sprite of the truck's lamps.</summary>
@@ -23,14 +24,16 @@ internal static class TruckLights
 
     public static void BuildLamps(Assets assets, GameObject root, TruckStyle s)
     {
+        var beam = TruckBuilder.Child(root, "HeadBeam", new Vector3(0, 0.86f, TruckBuilder.BodyFront + 0.3f), new Vector3(5, 0, 0));
+        beam.AddComponent(new Light { kind = LightKind.Spot, color = new Color(1f, 0.95f, 0.82f), intensity = 1.4f, range = 42f }).Enabled = false;
         foreach (var side in new[] { -1f, 1f })
         {
             var head = TruckBuilder.Child(root, side < 0 ? "HeadlightLeft" : "HeadlightRight", new Vector3(side * (s.CabWidth / 2 - 0.32f), 0.86f, TruckBuilder.BodyFront + 0.25f));
             var l = head.AddComponent<Light>();
             l.kind = LightKind.Spot;
             l.color = new Color(1f, 0.96f, 0.85f);
-            l.intensity = 1.5f;
-            l.range = 40f;
+            l.intensity = 0.5f;
+            l.range = 0f;
             l.flare = Flare(assets);
             l.flareSize = 0.5f;
             var tail = TruckBuilder.Child(root, side < 0 ? "TailLightLeft" : "TailLightRight", new Vector3(side * 0.95f, 0.95f, TruckBuilder.BodyRear - 0.06f), new Vector3(0, 180, 0));
@@ -38,9 +41,10 @@ internal static class TruckLights
             tl.kind = LightKind.Point;
             tl.color = new Color(1f, 0.1f, 0.05f);
             tl.intensity = 0.6f;
-            tl.range = 4f;
+            tl.range = 0f;
             tl.flare = Flare(assets);
             tl.flareSize = 0.3f;
+            tl.Enabled = false;
             Indicator(assets, root, side, "Front", new Vector3(side * (s.CabWidth / 2 - 0.08f), 0.9f, TruckBuilder.BodyFront + 0.2f));
             Indicator(assets, root, side, "Rear", new Vector3(side * 1.12f, 0.95f, TruckBuilder.BodyRear - 0.04f));
         }
@@ -53,7 +57,7 @@ internal static class TruckLights
         var mesh = assets.Mesh("indicator-lamp", () => new MeshBuilder().Box(0, Vector3.Zero, new Vector3(0.2f, 0.12f, 0.08f)).Build("indicator-lamp"));
         var lens = o.AddComponent(new MeshRenderer { mesh = mesh, materials = [assets.Material("IndicatorAmber", new Color(1f, 0.62f, 0.08f), unlit: true)] });
         lens.Enabled = false;
-        var l = o.AddComponent(new Light { kind = LightKind.Point, color = new Color(1f, 0.6f, 0.1f), intensity = 0.8f, range = 3f, flare = Flare(assets), flareSize = 0.55f });
+        var l = o.AddComponent(new Light { kind = LightKind.Point, color = new Color(1f, 0.6f, 0.1f), intensity = 0.8f, range = 0f, flare = Flare(assets), flareSize = 0.55f });
         l.Enabled = false;
     }
 

@@ -19,7 +19,7 @@ public static class Towns
         Color.Hex(0xA5432F), Color.Hex(0x8E3B2B), Color.Hex(0x6B4B3E), Color.Hex(0x5F6670), Color.Hex(0xB2553A),
     ];
 
-    public static void Build(ChunkedGeometry g, CitySite c, List<ColliderBox> colliders, SignAtlas atlas)
+    public static void Build(ChunkedGeometry g, ChunkedGeometry snow, CitySite c, List<ColliderBox> colliders, List<Vector3> lamps, SignAtlas atlas)
     {
         var rng = new Rng((uint)(c.Number * 7919));
         var f = new TownFrame(c, g.At(c.Centre));
@@ -39,6 +39,8 @@ public static class Towns
             var frame = new TownFrame(c, mb);
             frame.Block(S.Wall, gable ? S.Roof : S.Paint, x, z, 0, w, d, h, yaw, wall, gable ? roof : Color.Hex(0x8D8A85));
             if (gable) Shapes.GableRoof(mb, (int)S.Roof, f.P(x, z), w, d, h, Math.Min(w, d) * 0.45f, f.Yaw(yaw), roof);
+            if (gable) SnowCaps.Gable(snow.At(f.P(x, z)), f.P(x, z), w, d, h, Math.Min(w, d) * 0.45f, f.Yaw(yaw));
+            else SnowCaps.Flat(snow.At(f.P(x, z)), f.P(x, z), w, d, h, f.Yaw(yaw));
             colliders.Add(new ColliderBox(f.P(x, z, h / 2), new Vector3(w, h, d), f.Yaw(yaw)));
         }
 
@@ -67,6 +69,7 @@ public static class Towns
             var x = side * 46f;
             var frame = new TownFrame(c, g.At(f.P(x, -Hz - 34)));
             frame.Block(S.Wall, S.Paint, x, -Hz - 34, 0, 42, 24, 11, 0, Color.Hex(0xBFC4C9), Color.Hex(0x7A8088), 0.12f);
+            SnowCaps.Flat(snow.At(f.P(x, -Hz - 34)), f.P(x, -Hz - 34), 42, 24, 11, f.Yaw(0));
             frame.Paint(x, -Hz - 21.9f, 0, 10, 0.3f, 7, Color.Hex(0x4A5560));
             colliders.Add(new ColliderBox(f.P(x, -Hz - 34, 5.5f), new Vector3(42, 11, 24), f.Yaw(0)));
         }
@@ -80,6 +83,7 @@ public static class Towns
         colliders.Add(new ColliderBox(f.P(0, -Hz - 18, 2.7f), new Vector3(40, 5.4f, 2.5f), f.Yaw(0)));
         JobBoard(f, c, atlas);
         Gateway(g, c, colliders, atlas);
+        StreetLamps.Build(f, colliders, lamps);
     }
 
     /// <summary>The freight board beside the yard road, read from the road.</summary>

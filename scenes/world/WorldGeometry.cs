@@ -25,7 +25,11 @@ public sealed class WorldGeometry
 
     public List<(string Name, Mesh Mesh)> Scenery { get; }
     public List<(string Name, Mesh Mesh)> Map { get; }
+    /// <summary>Winter's snow on the roofs, in chunks like the scenery.</summary>
+    public List<(string Name, Mesh Mesh)> RoofSnow { get; }
     public List<ColliderBox> Colliders { get; } = new();
+    /// <summary>Where the towns' street lamps hold their light.</summary>
+    public List<Vector3> StreetLampHeads { get; } = new();
     public Terrain Terrain { get; }
     public RoadDistanceField Field { get; }
     public WorldGround Ground { get; }
@@ -49,7 +53,9 @@ public sealed class WorldGeometry
         var g = new ChunkedGeometry(ChunkSize, "World");
         AddTerrain(g);
         RoadMeshes.AddRoads(g, graph);
-        foreach (var c in WorldLayout.Cities) Towns.Build(g, c, Colliders, Lettering);
+        var snow = new ChunkedGeometry(ChunkSize, "RoofSnow");
+        foreach (var c in WorldLayout.Cities) Towns.Build(g, snow, c, Colliders, StreetLampHeads, Lettering);
+        RoofSnow = snow.Build();
         Towns.DirectionSigns(g, graph, Colliders, Lettering);
         AddWaters(g);
         AddTrees(g);

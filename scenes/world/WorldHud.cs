@@ -72,6 +72,20 @@ public static class WorldHud
         };
     }
 
+    /// <summary>
+    /// The headlight switch under the cab's button column (with the column, so it goes where the column goes):
+    /// its label shows the beam in use, a press switches the high beam.
+    /// </summary>
+    public static Headlights BuildHeadlights(Scene scene, GameObject canvas, TimeController day)
+    {
+        var headlights = scene.CreateObject("Headlights").AddComponent(new Headlights { time = day });
+        var at = CabPanel.Cell(0, 7);
+        var button = MenuWidgets.Button(scene, scene.Find("CabPanel") ?? canvas, "HighBeamButton", "BEAM\nOFF", headlights.ToggleHighBeam,
+            0, 0, 58, 36, at.X, at.Y, size: 13, color: new Color(0.14f, 0.16f, 0.2f, 0.86f));
+        headlights.label = button.gameObject.FindChild("Label")!.GetComponent<Text>();
+        return headlights;
+    }
+
     /// <summary>A city's job card: one button per route from the city, labelled with the destination and fee.</summary>
     private static GameObject JobPanel(Scene scene, GameObject parent, CitySite c)
     {

@@ -12,7 +12,7 @@ public static class WorldMaterials
     /// chunk: tall things first and the ground last, so ground hidden behind them is rejected by the depth test
     /// instead of being shaded twice.
     /// </summary>
-    public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Rock, Water, Road, Marking, Grass }
+    public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Lamp, Rock, Water, Road, Marking, Grass }
 
     private static Material Textured(Assets assets, string name, Texture2D summer)
     {
@@ -34,6 +34,8 @@ public static class WorldMaterials
     public static Material Paint(Assets assets) => assets.Material("Painted", Color.White);
     public static Material Rock(Assets assets) => Textured(assets, "Rock", WorldTextures.Rock(assets));
     public static Material Water(Assets assets) => Textured(assets, "Water", WorldTextures.Water(assets));
+    /// <summary>The street lamps' heads: dull by day, glowing warm at night (set by the night sky).</summary>
+    public static Material StreetLamp(Assets assets) => assets.Material("StreetLampGlass", Color.Hex(0xB9BEC4));
     public static Material Glass(Assets assets) => assets.Material("WindowGlass", Color.Hex(0x7FB6D9));
 
     public static Material SignText(Assets assets)
@@ -47,7 +49,7 @@ public static class WorldMaterials
     public static Material[] ChunkMaterials(Assets assets) =>
     [
         Wall(assets), Roof(assets), Paint(assets), Glass(assets), Tree1(assets), Tree2(assets), Trunk(assets), Bush(assets),
-        SignText(assets), Rock(assets), Water(assets), Road(assets), Marking(assets), Grass(assets),
+        SignText(assets), StreetLamp(assets), Rock(assets), Water(assets), Road(assets), Marking(assets), Grass(assets),
     ];
 
     /// <summary>The map cameras' road and background materials; their colours are set by ChangeColorToGPSMap.</summary>

@@ -186,10 +186,26 @@ public static class WorldScene
         driver.traffic = TrafficWorld.Build(scene, g);
         var clockPlate = MenuWidgets.Card(scene, canvas, "ClockPlate", 0, 0, 110, 40, 16 + 55, 92 + 20, MenuWidgets.Plate); // under the pause button
         scene.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
-        day.gameObject.AddComponent(new NightSky
+        var night = day.gameObject.AddComponent(new NightSky
         {
             time = day, traffic = driver.traffic as TrafficSystem,
             clock = MenuWidgets.Label(scene, clockPlate, "ClockText", day.Clock, 0.5f, 0.5f, 100, 36, size: 26),
+            streetLamps = StreetLamps.Place(scene, geo.StreetLampHeads), lampGlass = WorldMaterials.StreetLamp(scene.Assets),
+            walls = WorldMaterials.Wall(scene.Assets), dayFacade = WorldTextures.Facade(scene.Assets), nightFacade = WorldTextures.FacadeNight(scene.Assets),
+        });
+        WorldHud.BuildHeadlights(scene, canvas, day);
+        WindTurbines.Build(scene, geo);
+        BoardBeacons.Build(scene, cities.Select(c => c.JobBoard));
+        var roofSnow = scene.CreateObject("RoofSnow");
+        // Not static: showing or hiding it must not rebake the world.
+        ChunkedGeometry.Place(scene, roofSnow, geo.RoofSnow, [SnowCaps.Material(scene.Assets)]);
+        foreach (var chunk in roofSnow.Children) chunk.IsStatic = false;
+        roofSnow.SetActive(false);
+        day.gameObject.AddComponent(new WinterLook
+        {
+            grass = WorldMaterials.Grass(scene.Assets), winterGrass = WorldTextures.GrassWinter(scene.Assets),
+            rock = WorldMaterials.Rock(scene.Assets), rockSummer = WorldTextures.Rock(scene.Assets), rockWinter = WorldTextures.RockWinter(scene.Assets),
+            roofSnow = roofSnow, sky = night,
         });
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;

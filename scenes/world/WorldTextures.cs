@@ -81,19 +81,47 @@ public static class WorldTextures
     }
 
     public static Texture2D Rock(Assets assets) => Make(assets, "RockTex", 64, 64, t => Speckle(t, Color.Hex(0x8A8680), 0.3f, 8, 16));
+    /// <summary>The high ground's rock under winter snow: mostly white, the rock showing through in patches.</summary>
+    public static Texture2D RockWinter(Assets assets) => Make(assets, "RockWinterTex", 64, 64, t => SnowOn(t, Color.Hex(0x8A8680), 0.72f, 26));
     public static Texture2D Water(Assets assets) => Make(assets, "WaterTex", 32, 32, t => Speckle(t, Color.Hex(0x3D7FB5), 0.12f, 8, 17));
 
     /// <summary>One 3 m by 3 m cell of a town facade: plaster with a window; walls take their colour from the mesh.</summary>
     public static Texture2D Facade(Assets assets) => Make(assets, "FacadeTex", 64, 64, t =>
     {
         Speckle(t, Color.Hex(0xF2EEE6), 0.06f, 8, 18);
-        t.FillRect(18, 14, 28, 32, Color.Hex(0x2E3B4A));
-        t.FillRect(20, 16, 11, 13, Color.Hex(0x5A7390));
-        t.FillRect(33, 16, 11, 13, Color.Hex(0x5A7390));
-        t.FillRect(20, 31, 11, 13, Color.Hex(0x4A6380));
-        t.FillRect(33, 31, 11, 13, Color.Hex(0x4A6380));
-        t.FillRect(16, 46, 32, 3, Color.Hex(0xCFC8BC));
+        Window(t, 0, 0, Color.Hex(0x5A7390), Color.Hex(0x4A6380));
     });
+
+    /// <summary>
+    /// The facade by night, four cells by four: some windows lit in warm tones (their texels carry no alpha,
+    /// which the night shader draws as glowing), the rest dark.
+    /// </summary>
+    public static Texture2D FacadeNight(Assets assets) => Make(assets, "FacadeNightTex", 256, 256, t =>
+    {
+        Speckle(t, Color.Hex(0xF2EEE6), 0.06f, 32, 18);
+        for (var cy = 0; cy < 4; cy++)
+            for (var cx = 0; cx < 4; cx++)
+            {
+                var roll = Noise.Hash01(cx, cy, 31);
+                var warm = Noise.Hash01(cx, cy, 32);
+                var lit = new Color(1f, 0.74f + 0.14f * warm, 0.42f + 0.2f * warm, 0f);
+                var dark = Color.Hex(0x1C2430);
+                // About half the windows are lit; a few have the lower panes curtained darker.
+                var upper = roll < 0.55f ? lit : dark;
+                var lower = roll < 0.45f ? lit : roll < 0.55f ? lit.Scale(0.7f) with { A = 0f } : dark;
+                Window(t, cx * 64, cy * 64, upper, lower);
+            }
+    });
+
+    private static void Window(Texture2D t, int ox, int oy, Color upper, Color lower)
+    {
+        t.FillRect(ox + 18, oy + 14, 28, 32, Color.Hex(0x2E3B4A));
+        t.FillRect(ox + 20, oy + 16, 11, 13, upper);
+        t.FillRect(ox + 33, oy + 16, 11, 13, upper);
+        t.FillRect(ox + 20, oy + 31, 11, 13, lower);
+        t.FillRect(ox + 33, oy + 31, 11, 13, lower);
+        t.FillRect(ox + 16, oy + 46, 32, 3, Color.Hex(0xCFC8BC));
+    }
 
     /// <summary>A yellow crate with a down arrow: the map and board icon of a city's freight jobs.</summary>
     public static Texture2D LoadIcon(Assets assets) => Make(assets, "LoadIconTex", 64, 64, t =>

@@ -25,6 +25,8 @@ public class CommandLineTests
     [InlineData("--autopilot", "--autopilot", "everything")]
     [InlineData("--autopilot", "--autopilot", "Freight")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--time", "--time", "25:00")]
+    [InlineData("--time", "--time", "dusk")]
     [InlineData("--window", "--window", "1600")]
     [InlineData("--window", "--window", "100x50")]
     [InlineData("--window", "--window", "axb")]
@@ -53,7 +55,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         foreach (var flag in new[] { "--headless", "--scene", "--prefs", "--frames", "--screenshot", "--script",
-                     "--autopilot", "--bench", "--quality", "--help" })
+                     "--autopilot", "--bench", "--quality", "--time", "--help" })
             Assert.Contains(flag, stdout);
     }
 
@@ -65,11 +67,11 @@ public class CommandLineTests
         File.WriteAllText(script, "wait 1\nquit\n");
         var o = CommandLine.Parse(["--headless", "--scene", "2", "--prefs", dir.File("p.db"), "--frames=90",
             "--screenshot", dir.File("shot.png"), "--script", script, "--autopilot", "cement", "--bench",
-            "--quality", "0"]);
+            "--quality", "0", "--time=21:30"]);
         Assert.Equal(new LaunchOptions
         {
             Headless = true, Scene = 2, PrefsPath = dir.File("p.db"), Frames = 90, ScreenshotPath = dir.File("shot.png"),
-            ScriptPath = script, Autopilot = "cement", Bench = true, Quality = 0,
+            ScriptPath = script, Autopilot = "cement", Bench = true, Quality = 0, TimeOfDay = 21.5f / 24f,
         }, o);
         Assert.Equal(new LaunchOptions(), CommandLine.Parse([]));
     }
@@ -87,7 +89,8 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         Assert.Matches(@"^bench frames=120 fps_median=[\d.]+ frame_ms_median=[\d.]+ frame_ms_p99=[\d.]+ " +
-                       @"update_ms_median=[\d.]+ physics_ms_median=[\d.]+ render_ms_median=[\d.]+ rss_mb=\d+\s*$", stdout);
+                       @"update_ms_median=[\d.]+ physics_ms_median=[\d.]+ render_ms_median=[\d.]+ rss_mb=\d+\r?\n" +
+                       @"bench headless game_time_s=2 wall_s=[\d.]+ speed_x=\d+ rss_mb=\d+ peak_rss_mb=\d+\s*$", stdout);
         using var store = PrefStore.Open(prefs);
         Assert.Null(store.RecoveryMessage);
 
