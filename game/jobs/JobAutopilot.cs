@@ -173,8 +173,17 @@ public sealed class JobAutopilot(Engine engine)
     /// <summary>A tank run dry on the way stops the engine and shows the no-fuel panel: its video fills the tank.</summary>
     private void RefillIfDry()
     {
-        if (Scene.Find("NoFuelPanel") is { ActiveInHierarchy: true }) RefillByVideo();
+        // Looked at every frame: the panel is found once per scene, not by a search of the whole world each time.
+        if (noFuelScene != Scene)
+        {
+            noFuelScene = Scene;
+            noFuelPanel = Scene.Find("NoFuelPanel");
+        }
+        if (noFuelPanel is { ActiveInHierarchy: true }) RefillByVideo();
     }
+
+    private Scene? noFuelScene;
+    private GameObject? noFuelPanel;
 
     private void RefillByVideo()
     {
