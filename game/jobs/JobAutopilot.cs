@@ -8,8 +8,11 @@ namespace AlpineHauler.Game.Jobs;
 /// </summary>
 public sealed class JobAutopilot(Engine engine)
 {
-    /// <summary>Game time one job may take before it counts as failed.</summary>
-    public const double JobLimitSeconds = 15 * 60;
+    /// <summary>
+    /// Game time one job may take before it counts as failed. In traffic a patient job from the cement base (the drive to
+    /// the hospital, the patient and back) takes up to eleven minutes and once took just over fifteen, delivered.
+    /// </summary>
+    public const double JobLimitSeconds = 20 * 60;
     private readonly HeadlessHost host = new(engine);
     private AutopilotFuelStop Fuel => fuel ??= new AutopilotFuelStop(engine, host, Close);
     private AutopilotFuelStop? fuel;
