@@ -61,6 +61,8 @@ public sealed class AutoDriver : Component
     public IReadOnlyList<Vector3> Line => line.Points;
     /// <summary>The roads of the current plan, in words (for logs).</summary>
     public string PlanSummary { get; private set; } = "";
+    /// <summary>Game seconds it has stood held back by the traffic: behind a vehicle, or giving way at a junction.</summary>
+    public double HeldSeconds { get; private set; }
     /// <summary>Speed (m/s) and steering (-1..1) it asked for last frame.</summary>
     public float WantedSpeed { get; private set; }
     public float WantedSteer { get; private set; }
@@ -132,7 +134,12 @@ public sealed class AutoDriver : Component
             // Whatever is ahead in its lane, or a junction another vehicle is crossing, holds it back.
             var range = 30f + speed * speed / (2 * brakingDeceleration) + speed * 2f;
             var gap = traffic.GapAhead(line, nearest, here, range, out var leaderSpeed);
-            if (gap < float.PositiveInfinity) desired = MathF.Min(desired, SpeedPlan.Following(gap - SpeedPlan.NoseMetres, leaderSpeed, brakingDeceleration));
+            var following = gap < float.PositiveInfinity ? SpeedPlan.Following(gap - SpeedPlan.NoseMetres, leaderSpeed, brakingDeceleration) : float.PositiveInfinity;
+            if (following < desired)
+            {
+                desired = following;
+                if (speed < 0.5f) HeldSeconds += dt;
+            }
         }
         // The speed plan stops the truck's nose, not its middle, at the end of the line.
         Arrived = remaining < arriveDistance + SpeedPlan.NoseMetres && speed < 0.6f;

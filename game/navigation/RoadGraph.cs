@@ -11,6 +11,8 @@ public sealed class RoadGraph
     private readonly List<Junction> junctions = new();
     private readonly List<Road> roads = new();
     private readonly Dictionary<string, Junction> byName = new();
+    // Built on the first search for a nearest road, once the network is complete; a road added later drops it.
+    private RoadGrid? grid;
 
     public IReadOnlyList<Junction> Junctions => junctions;
     public IReadOnlyList<Road> Roads => roads;
@@ -56,6 +58,7 @@ public sealed class RoadGraph
         if (clean.Count < 2) clean.Add(to.Position + new Vector3(0.1f, 0, 0));
         var road = new Road(roads.Count, from, to, clean.ToArray(), kind, oneWay, width, name ?? $"{from.Name}-{to.Name}");
         roads.Add(road);
+        grid = null;
         from.outgoing.Add(road);
         to.incoming.Add(road);
         return road;
@@ -169,39 +172,66 @@ public sealed class RoadGraph
     /// </summary>
     public RoadPosition? Nearest(Vector3 point, Vector3 heading)
     {
-        RoadPosition? best = null;
-        var bestScore = float.PositiveInfinity;
-        var h = new Vector2(heading.X, heading.Z);
-        if (h.LengthSquared() > 1e-6f) h = Vector2.Normalize(h);
-        foreach (var r in roads)
+        var index = grid ??= new RoadGrid(roads);
+        var best = new Candidate(point, heading);
+        // Ring by ring of cells outward, until nothing farther out can score better than the best so far (a
+        // score is never less than the distance). Ties go to the lowest road and segment, whatever the order.
+        var (cx, cz, edge, rings) = index.Locate(point);
+        for (var k = 0; k <= rings; k++)
         {
-            for (var i = 0; i + 1 < r.Points.Length; i++)
+            for (var z = cz - k; z <= cz + k; z++)
             {
-                var a = r.Points[i];
-                var b = r.Points[i + 1];
-                var ab = new Vector2(b.X - a.X, b.Z - a.Z);
-                var len2 = ab.LengthSquared();
-                if (len2 < 1e-8f) continue;
-                var ap = new Vector2(point.X - a.X, point.Z - a.Z);
-                var t = Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f);
-                var d = (ap - ab * t).Length();
-                if (d > bestScore) continue;
-                var dir = Vector2.Normalize(ab);
-                var along = Vector2.Dot(dir, h);
-                var forward = along >= 0 || r.OneWay;
-                // Facing the wrong way on a one-way road, or across a road, costs as much as being 30 m off it.
-                var penalty = 0f;
-                if (r.OneWay && along < 0) penalty += 60f;
-                if (MathF.Abs(along) < 0.5f) penalty += 30f * (0.5f - MathF.Abs(along));
-                var score = d + penalty;
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    best = new RoadPosition(r, i, t, forward, d);
-                }
+                var rim = z == cz - k || z == cz + k || k == 0;
+                for (var x = cx - k; x <= cx + k; x += rim ? 1 : 2 * k)
+                    foreach (var (road, segment) in index.Cell(x, z)) best.Try(roads[road], segment);
+            }
+            if (best.Score <= k * index.CellMetres + edge) break;
+        }
+        return best.Found;
+    }
+
+    /// <summary>The best road position found so far for a point and a heading.</summary>
+    private struct Candidate
+    {
+        private readonly Vector3 point;
+        private readonly Vector2 h;
+        public float Score;
+        public RoadPosition? Found;
+
+        public Candidate(Vector3 point, Vector3 heading)
+        {
+            this.point = point;
+            h = new Vector2(heading.X, heading.Z);
+            if (h.LengthSquared() > 1e-6f) h = Vector2.Normalize(h);
+            Score = float.PositiveInfinity;
+            Found = null;
+        }
+
+        public void Try(Road r, int i)
+        {
+            var a = r.Points[i];
+            var b = r.Points[i + 1];
+            var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+            var len2 = ab.LengthSquared();
+            if (len2 < 1e-8f) return;
+            var ap = new Vector2(point.X - a.X, point.Z - a.Z);
+            var t = Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f);
+            var d = (ap - ab * t).Length();
+            if (d > Score) return;
+            var dir = Vector2.Normalize(ab);
+            var along = Vector2.Dot(dir, h);
+            var forward = along >= 0 || r.OneWay;
+            // Facing the wrong way on a one-way road, or across a road, costs as much as being 30 m off it.
+            var penalty = 0f;
+            if (r.OneWay && along < 0) penalty += 60f;
+            if (MathF.Abs(along) < 0.5f) penalty += 30f * (0.5f - MathF.Abs(along));
+            var score = d + penalty;
+            if (score < Score || score == Score && Found is { } f && (r.Id < f.Road.Id || r.Id == f.Road.Id && i < f.Segment))
+            {
+                Score = score;
+                Found = new RoadPosition(r, i, t, forward, d);
             }
         }
-        return best;
     }
 
     /// <summary>The quickest way from a point on a road (driving the way the position faces) to a junction.</summary>

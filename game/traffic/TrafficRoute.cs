@@ -66,7 +66,9 @@ public sealed class TrafficRoute
     {
         if (!Allowed(graph, start.Road)) return null;
         var steps = new List<PathStep> { new(start.Road, start.Forward) };
-        var length = start.Road.Length;
+        // Only the road ahead of the start counts: a vehicle near the end of a long road would otherwise get a
+        // route that ends a few metres on, and ask for a new one every frame.
+        var length = Ahead(start);
         var options = new List<PathStep>();
         while (length < metres && steps.Count < 16)
         {
@@ -100,6 +102,19 @@ public sealed class TrafficRoute
             entries.Add(steps[i].Road.Id * 2 + (steps[i].Forward ? 1 : 0));
         }
         return new TrafficRoute(line, ids.ToArray(), along.ToArray(), turns.ToArray(), entries.ToArray());
+    }
+
+    /// <summary>Metres from a road position to the end of its road it drives towards.</summary>
+    public static float Ahead(RoadPosition at)
+    {
+        var pts = at.Road.Points;
+        var segment = Vector3.Distance(pts[at.Segment], pts[at.Segment + 1]);
+        var metres = segment * (at.Forward ? 1 - at.T : at.T);
+        if (at.Forward)
+            for (var i = at.Segment + 1; i + 1 < pts.Length; i++) metres += Vector3.Distance(pts[i], pts[i + 1]);
+        else
+            for (var i = at.Segment; i > 0; i--) metres += Vector3.Distance(pts[i - 1], pts[i]);
+        return metres;
     }
 
     /// <summary>Where the line first passes <paramref name="p"/> after point <paramref name="from"/> (a wander may pass a junction more than once).</summary>

@@ -133,8 +133,9 @@ public sealed class TrafficSystem : Component, IForwardGap
         spawnTimer -= dt;
         if (Alive < Target && spawnTimer <= 0)
         {
-            // Fill up at once when the world opens or the level rises, else one at a time.
-            var tries = Alive == 0 ? Target * 3 : 3;
+            // Fill up at once when the world opens or the level rises, else a few at a time. Most places drawn
+            // are refused (in sight, or out of sight too far off to live), and a refusal costs next to nothing.
+            var tries = Alive == 0 ? Target * 10 : 10;
             for (var t = 0; t < tries && Alive < Target; t++) TrySpawn(playerPos);
             spawnTimer = 0.25f;
         }
@@ -246,6 +247,8 @@ public sealed class TrafficSystem : Component, IForwardGap
         var d = Vector3.Distance(p, playerPos);
         // A margin round the view: the camera may swing round before the vehicle is out of its sight.
         if (d < spawnMinDistance || d > liveRadius || InView(p, 20f) && d < removeDistance - 200f) return;
+        // Only where it will live: out of sight beyond the unseen limit it would be taken off the next frame.
+        if (d > removeUnseenDistance && !InView(p)) return;
         foreach (var c in crossings)
             if (Vector3.DistanceSquared(graph!.Junctions[c].Position, p) < 60f * 60f) return;
         foreach (var other in cars)
@@ -284,7 +287,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     private bool Extend(TrafficCar car)
     {
         var pos = car.At;
-        if (graph!.Nearest(pos, car.Heading) is { } at && TrafficRoute.Wander(graph, at, pos, rng, 2500f, 0f) is { Line.Count: > 1 } route)
+        if (graph!.Nearest(pos, car.Heading) is { } at && TrafficRoute.Wander(graph, at, pos, rng, 2500f, 0f) is { Line.Length: > 120f } route)
         {
             LetGo(car);
             car.Continue(route);

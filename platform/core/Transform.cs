@@ -13,21 +13,20 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 cachedWorld;
-    private int cachedVersion = -1;
-    private static int version;
+    // The cached world matrix holds while this transform is unchanged and its parent's world matrix is the one it
+    // was built on: moving one object costs no other object its cache, only its own children theirs.
+    private bool dirty = true;
+    // Counts up each time this world matrix is built anew: a child's cache is checked against it.
+    private int worldVersion;
+    private Transform? cachedParent;
+    private int cachedParentVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    /// <summary>
-    /// Bumped whenever any transform changes; world matrices are cached against it. Engines on other threads bump
-    /// it too, so it only ever counts up (a lost bump could leave a stale matrix looking fresh).
-    /// </summary>
-    public static int Version => Volatile.Read(ref version);
-
-    internal void MarkDirty() => Interlocked.Increment(ref version);
+    internal void MarkDirty() => dirty = true;
 
     public Vector3 LocalPosition
     {
@@ -58,12 +57,17 @@ public sealed class Transform
     {
         get
         {
-            var now = Version;
-            if (cachedVersion == now) return cachedWorld;
+            var parent = Parent;
+            // The parent is brought up to date first, so a change anywhere above shows in its version.
+            var parentWorld = parent == null ? Matrix4x4.Identity : parent.LocalToWorld;
+            if (!dirty && cachedParent == parent && (parent == null || cachedParentVersion == parent.worldVersion)) return cachedWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                         Matrix4x4.CreateTranslation(localPosition);
-            cachedWorld = Parent == null ? local : local * Parent.LocalToWorld;
-            cachedVersion = now;
+            cachedWorld = parent == null ? local : local * parentWorld;
+            cachedParent = parent;
+            cachedParentVersion = parent?.worldVersion ?? 0;
+            dirty = false;
+            worldVersion++;
             return cachedWorld;
         }
     }

@@ -16,11 +16,26 @@ public class PatientAutopilotTests
         var pilot = new JobAutopilot(w.Engine);
         Assert.True(pilot.EnterWorld(fromShowroom: false));
         var start = w.Engine.GameTime;
-        var results = pilot.Play([PatientCatalog.Get(1), PatientCatalog.Get(4)], _ => { });
+        var driver = w.Single<AutoDriver>();
+        // Standing in the traffic (behind a vehicle, giving way at a busy junction) is taken out of each job's
+        // legs: how long a queue is depends on where the traffic happens to be, how well the truck drives does not.
+        var held = new List<double>();
+        var heldBefore = 0.0;
+        var results = pilot.Play([PatientCatalog.Get(1), PatientCatalog.Get(4)], _ =>
+        {
+            held.Add(driver.HeldSeconds - heldBefore);
+            heldBefore = driver.HeldSeconds;
+        });
 
         Assert.All(results, r => Assert.True(r.Done, r.Job.Title));
-        Assert.All(results, r => Assert.InRange(r.FirstLegSeconds, 60, 300));
-        Assert.All(results, r => Assert.InRange(r.DriveSeconds, 60, 300));
+        for (var i = 0; i < results.Count; i++)
+        {
+            // The truck waits and then goes: no queue holds it for minutes.
+            Assert.InRange(held[i], 0, 120);
+            Assert.InRange(results[i].FirstLegSeconds, 60, 300 + held[i]);
+            Assert.InRange(results[i].DriveSeconds, 60, 300 + held[i]);
+            Assert.InRange(results[i].FirstLegSeconds + results[i].DriveSeconds - held[i], 120, 600);
+        }
         Assert.Equal(200 + 220, w.Store.GetInt(PrefKeys.Cash));
         Assert.Equal(4, w.Store.GetInt(PrefKeys.Mission));
         Assert.InRange(w.Engine.GameTime - start, 0, 2 * JobAutopilot.JobLimitSeconds);
