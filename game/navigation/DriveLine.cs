@@ -32,13 +32,16 @@ public sealed class DriveLine
         return new DriveLine(points, caps);
     }
 
-    /// <summary>The point nearest <paramref name="pos"/>, searched a little behind and well ahead of <paramref name="from"/>.</summary>
-    public int NearestIndex(Vector3 pos, int from)
+    /// <summary>
+    /// The point nearest <paramref name="pos"/>, searched a little behind and <paramref name="ahead"/> points ahead of
+    /// <paramref name="from"/> (well ahead unless told: a caller that looks again every few metres needs less).
+    /// </summary>
+    public int NearestIndex(Vector3 pos, int from, int ahead = 120)
     {
         var best = from;
         var bestD = float.PositiveInfinity;
         var start = Math.Max(0, from - 10);
-        var end = Math.Min(Points.Length - 1, from + 120);
+        var end = Math.Min(Points.Length - 1, from + ahead);
         for (var i = start; i <= end; i++)
         {
             var d = Flat(Points[i] - pos).LengthSquared();

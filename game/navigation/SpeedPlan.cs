@@ -9,17 +9,20 @@ public static class SpeedPlan
     /// <summary>The wanted speed, m/s, at <paramref name="here"/> metres along the line, driving <paramref name="speed"/> m/s.</summary>
     public static float Desired(DriveLine line, int nearest, float here, float speed, float brakingDeceleration)
     {
+        // The least of the squared speeds, and one root of it at the end: the same speed as a root per point.
         var best = float.PositiveInfinity;
         var horizon = here + 40f + speed * speed / (2 * brakingDeceleration) * 1.5f;
-        for (var i = Math.Max(0, nearest - 1); i < line.Count; i++)
+        var along = line.Along;
+        var caps = line.Caps;
+        for (var i = Math.Max(0, nearest - 1); i < along.Length; i++)
         {
-            if (line.Along[i] > horizon) break;
-            var d = MathF.Max(0, line.Along[i] - here);
+            if (along[i] > horizon) break;
+            var d = MathF.Max(0, along[i] - here);
             // Points behind the truck's nose still hold it to their cap.
-            var v = MathF.Sqrt(line.Caps[i] * line.Caps[i] + 2 * brakingDeceleration * MathF.Max(0, d - NoseMetres));
-            if (v < best) best = v;
+            var v2 = caps[i] * caps[i] + 2 * brakingDeceleration * MathF.Max(0, d - NoseMetres);
+            if (v2 < best) best = v2;
         }
-        return float.IsPositiveInfinity(best) ? 0 : best;
+        return float.IsPositiveInfinity(best) ? 0 : MathF.Sqrt(best);
     }
 
     /// <summary>

@@ -161,7 +161,8 @@ public sealed class TrafficCar : Component
     {
         var line = Route!.Line;
         Sync();
-        Nearest = line.NearestIndex(At, Nearest);
+        // It looks again every few frames and moves at most a few metres in between: 40 m ahead is plenty.
+        Nearest = line.NearestIndex(At, Nearest, 20);
         Here = line.ProjectAlong(At, Nearest);
     }
 

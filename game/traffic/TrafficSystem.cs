@@ -305,10 +305,13 @@ public sealed class TrafficSystem : Component, IForwardGap
         var range = 30f + car.Speed * car.Speed / (2 * car.brakingDeceleration) + car.Speed * 2f;
         gap = float.PositiveInfinity;
         var leader = 0f;
+        var (from, dir) = LineStart(line, car.Nearest);
         foreach (var other in cars)
         {
             if (!other.Alive || other == car) continue;
             if (Vector3.DistanceSquared(other.At, car.At) > (range + 15f) * (range + 15f)) continue;
+            // Behind it (the first thing the lane test asks), looked at before the lane's points are.
+            if (Vector3.Dot(DriveLine.Flat(other.At - from), dir) < -6f) continue;
             var along = OnLine(line, car.Nearest, other.At, other.Kind.Width * 0.5f);
             if (along <= car.Here) continue;
             // Cross traffic standing at its own stop line near a junction is close to the line but not in the lane.
@@ -343,14 +346,20 @@ public sealed class TrafficSystem : Component, IForwardGap
         return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
 
+    /// <summary>A line's point <paramref name="nearest"/> and its flat unit direction on (zero where the line stands still).</summary>
+    private static (Vector3 From, Vector3 Dir) LineStart(DriveLine line, int nearest)
+    {
+        var from = line.Points[nearest];
+        var dir = DriveLine.Flat(line.Points[Math.Min(nearest + 1, line.Count - 1)] - from);
+        return (from, dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.Zero);
+    }
+
     /// <summary>How far along <paramref name="line"/> a point is when it lies in the line's lane; -1 when it does not.</summary>
     private float OnLine(DriveLine line, int nearest, Vector3 p, float halfWidth)
     {
         // The line has a point every 2 m: start near where the point lies ahead and look a few points either side.
-        var from = line.Points[nearest];
-        var next = line.Points[Math.Min(nearest + 1, line.Count - 1)] - from;
-        var dir = DriveLine.Flat(next);
-        var ahead = dir.LengthSquared() > 1e-6f ? Vector3.Dot(DriveLine.Flat(p - from), Vector3.Normalize(dir)) : 0;
+        var (from, dir) = LineStart(line, nearest);
+        var ahead = Vector3.Dot(DriveLine.Flat(p - from), dir);
         if (ahead < -6f) return -1;
         var guess = Math.Clamp(nearest + (int)(ahead / 2f), 0, line.Count - 1);
         var best = guess;
