@@ -52,6 +52,9 @@ public sealed class TrafficSystem : Component, IForwardGap
     private bool[] crossing = [];
     private int[] crossings = [];
     private (Road Road, int Segment)[] candidates = [];
+    // Where each pooled vehicle stood when this frame's driving began (far off when not on the road): the looks
+    // ahead sift every other vehicle by it in one small array before touching the few within reach.
+    private Vector3[] standing = [];
     private int candidateCount;
     private float refreshTimer, spawnTimer;
     private int frame;
@@ -98,6 +101,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             cars[i].Index = i;
             cars[i].End();
         }
+        standing = new Vector3[cars.Length];
         if (graph == null) return;
         var n = graph.Junctions.Count;
         crossingCount = new int[n];
@@ -149,6 +153,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             if (car.Dynamic || (frame + car.Index) % 4 == 0) car.Locate();
         }
         var time = Engine.Current!.GameTime;
+        for (var i = 0; i < cars.Length; i++) standing[i] = cars[i].Alive ? cars[i].At : new Vector3(float.MaxValue);
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
@@ -306,8 +311,12 @@ public sealed class TrafficSystem : Component, IForwardGap
         gap = float.PositiveInfinity;
         var leader = 0f;
         var (from, dir) = LineStart(line, car.Nearest);
-        foreach (var other in cars)
+        // Nothing moves more than a metre within a frame: what stood 5 m beyond reach cannot be within it now.
+        var sift = (range + 20f) * (range + 20f);
+        for (var i = 0; i < cars.Length; i++)
         {
+            if (Vector3.DistanceSquared(standing[i], car.At) > sift) continue;
+            var other = cars[i];
             if (!other.Alive || other == car) continue;
             if (Vector3.DistanceSquared(other.At, car.At) > (range + 15f) * (range + 15f)) continue;
             // Behind it (the first thing the lane test asks), looked at before the lane's points are.
