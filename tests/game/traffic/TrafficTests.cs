@@ -56,6 +56,29 @@ public class TrafficTests
         public void Dispose() => Game.Dispose();
     }
 
+    [Theory]
+    [InlineData(100f, true)]   // just set off along the long road
+    [InlineData(2950f, true)]  // 50 m before its end
+    [InlineData(2950f, false)] // the other way, 50 m after its start: near the end of the way it drives
+    public void A_wander_runs_its_full_length_from_anywhere_on_a_road_longer_than_it(float metres, bool forward)
+    {
+        // A 3 km highway between two short spurs: a wander of 2.5 km from near either end must go on past it.
+        var g = new RoadGraph();
+        var w = g.AddJunction("W", new Vector3(-400, 0, 0));
+        var a = g.AddJunction("A", Vector3.Zero);
+        var b = g.AddJunction("B", new Vector3(3000, 0, 0));
+        var e = g.AddJunction("E", new Vector3(3400, 0, 0));
+        g.AddRoad(w, a, RoadKind.Country, RoadGraph.Densify([w.Position, a.Position], 40f).Skip(1).SkipLast(1));
+        var road = g.AddRoad(a, b, RoadKind.Highway, RoadGraph.Densify([a.Position, b.Position], 40f).Skip(1).SkipLast(1));
+        g.AddRoad(b, e, RoadKind.Country, RoadGraph.Densify([b.Position, e.Position], 40f).Skip(1).SkipLast(1));
+        var along = forward ? metres : 3000f - metres;
+        var at = new RoadPosition(road, (int)(along / 40f), along / 40f - (int)(along / 40f), forward, 0);
+
+        var route = TrafficRoute.Wander(g, at, at.Point, new Random(3), 2500f, 0f)!;
+
+        Assert.InRange(route.Line.Length, 2400f, 20000f);
+    }
+
     [Fact]
     public void A_vehicle_keeps_to_the_right_hand_lane_at_the_limit()
     {

@@ -12,11 +12,18 @@ public class TrafficWorldTests
         var traffic = w.Single<TrafficSystem>();
         var alive = new bool[traffic.cars.Length];
         var spawnedNear = new List<string>();
+        // A vehicle put where it is taken off again at once (out of sight beyond the unseen limit) lives a frame.
+        var born = new int[traffic.cars.Length];
+        var shortLived = new List<string>();
+        var frame = 0;
         void Watch()
         {
             var truck = w.Truck!.Transform.Position;
+            frame++;
             foreach (var car in traffic.cars)
             {
+                if (car.Alive && !alive[car.Index]) born[car.Index] = frame;
+                if (!car.Alive && alive[car.Index] && frame - born[car.Index] <= 2) shortLived.Add(car.name);
                 if (car.Alive && !alive[car.Index] && (Vector3.Distance(car.Position, truck) < traffic.spawnMinDistance - 1 || traffic.InView(car.Position) && Vector3.Distance(car.Position, truck) < traffic.removeDistance - 201))
                     spawnedNear.Add($"{car.name} at {Vector3.Distance(car.Position, truck):F0} m");
                 alive[car.Index] = car.Alive;
@@ -28,6 +35,7 @@ public class TrafficWorldTests
             Watch();
         }
         Assert.Empty(spawnedNear);
+        Assert.Empty(shortLived);
         Assert.True(traffic.Alive >= 5 && traffic.Alive >= traffic.Target / 2, $"only {traffic.Alive} of {traffic.Target} vehicles around Wien");
         Assert.All(traffic.cars, c => Assert.NotEqual(Tags.Player, c.tag));
         Assert.All(traffic.cars, c => Assert.Equal(Layers.Traffic, c.gameObject.Layer));
