@@ -21,6 +21,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one mesh and material drawn in one call from this many up.</summary>
     private const int InstanceThreshold = 6;
 
+    /// <summary>
+    /// Solid-world batches sent to the rasterizer threads together: fewer parts leave them idle while
+    /// the frame is prepared; more make them wait at every part's end for its slowest tile.
+    /// </summary>
+    private const int BatchesPerPart = 8;
+
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
@@ -339,12 +345,18 @@ public sealed class SceneRenderer : IDisposable
             }
             opaque.Add((d2, b));
         }
+        // The screen's picture goes to the rasterizer threads in parts as it is drawn, so they shade the
+        // near world while the rest is still being prepared (a camera picture is small enough to go whole).
+        var inParts = cam.targetTexture == null;
         DrawItems(mask, eye, drawDistance, frustum);
+        if (inParts) FrameBatch.Submit();
         opaque.Sort(DrawOrder.NearFirst);
-        foreach (var (_, b) in opaque)
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var b = opaque[i].Batch;
             Reach(b.Min, b.Max);
             Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+            if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }
 
         if (sky) DrawSky(scene, view, proj);
