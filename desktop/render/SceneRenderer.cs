@@ -138,7 +138,7 @@ public sealed class SceneRenderer : IDisposable
     private void Reach(Vector3 min, Vector3 max)
     {
         if (!shader.LampFrame) return;
-        shader.UseLamps(castLamps && lamps.Reaches(min, max));
+        shader.UseLamps(castLamps ? lamps.ReachOf(min, max) : LampReach.None);
         single.Shader = shader.Single;
         instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
@@ -154,15 +154,16 @@ public sealed class SceneRenderer : IDisposable
     private void Reach(GpuMesh mesh, List<Matrix4x4> worlds)
     {
         if (!shader.LampFrame) return;
-        var near = false;
-        for (var i = 0; castLamps && !near && i < worlds.Count; i++)
+        var reach = LampReach.None;
+        for (var i = 0; castLamps && reach != LampReach.Lamps && i < worlds.Count; i++)
         {
             var w = worlds[i];
             var r = new Vector3(mesh.Radius * new Vector3(w.M11, w.M12, w.M13).Length());
             var c = Vector3.Transform(mesh.Center, w);
-            near = lamps.Reaches(c - r, c + r);
+            var one = lamps.ReachOf(c - r, c + r);
+            if (one > reach) reach = one;
         }
-        shader.UseLamps(near);
+        shader.UseLamps(reach);
         single.Shader = shader.Single;
         instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
