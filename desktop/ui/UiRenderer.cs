@@ -21,6 +21,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<string> lineBuffer = new();
     private readonly TextLayoutCache layouts = new();
     private readonly VisibleTexels visible = new();
+    private readonly PlateSprites plates = new();
 
     public FontBook Fonts => fonts;
 
@@ -76,11 +77,13 @@ public sealed class UiRenderer : IDisposable
         var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
-        FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
-        var edge = new RlColor(255, 255, 255, (int)((b.interactable ? (b.IsHovered ? 120 : 60) : 30) * fade));
-        // The thin rim costs as much as a large plate on a software renderer: every block of pixels it
-        // touches is shaded whole.
-        if (buttonEdges) OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
+        var edgeAlpha = b.interactable ? (b.IsHovered ? 120 : 60) : 30;
+        var rim = buttonEdges ? MathF.Max(1f, 1.5f * scale) : 0f;
+        if (radius <= 0.5f || !plates.Draw(rec, radius, rim, SceneRenderer.ToRl(color), new RlColor(255, 255, 255, edgeAlpha), fade))
+        {
+            FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
+            if (buttonEdges) OutlineRounded(rec, radius, rim, new RlColor(255, 255, 255, (int)(edgeAlpha * fade)));
+        }
         if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true, fade: fade);
     }
 
@@ -98,7 +101,8 @@ public sealed class UiRenderer : IDisposable
             if (image.rotation != 0)
                 Raylib.DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rec.Width, rec.Height),
                     new Vector2(rect.Width / 2, rect.Height / 2), image.rotation, tint);
-            else FillRounded(rec, image.cornerRadius * scale, tint);
+            else if (fill < 1f || image.cornerRadius * scale <= 0.5f || !plates.Draw(rec, image.cornerRadius * scale, 0f, tint, default, 1f))
+                FillRounded(rec, image.cornerRadius * scale, tint);
             return;
         }
         if (image.texture is RenderTexture rt && !textures.HasTarget(rt)) return;
@@ -447,5 +451,9 @@ public sealed class UiRenderer : IDisposable
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 4, 16);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        plates.Dispose();
+        fonts.Dispose();
+    }
 }
