@@ -47,16 +47,26 @@ public sealed class GpuTextureCache : IDisposable
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (t.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
+        if (t.Smooth) Smooth(ref tex);
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         pictures[t.Id] = (t.Version, tex);
         return tex;
     }
+
+    /// <summary>
+    /// Mipmapped and filtered within the one mip level nearest the size drawn: half the texel reads of
+    /// blending two levels, which on a software renderer is most of what a textured pixel costs, for a
+    /// difference in sharpness no one sees at a distance.
+    /// </summary>
+    public static void Smooth(ref RlTexture texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Rlgl.TextureParameters(texture.Id, MinFilter, LinearMipmapNearest);
+        Rlgl.TextureParameters(texture.Id, MagFilter, Linear);
+    }
+
+    private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, LinearMipmapNearest = 0x2701;
 
     /// <summary>The render target of a render texture at the given size, made or remade as needed.</summary>
     public RenderTexture2D Target(Platform.Render.RenderTexture texture, int width, int height)

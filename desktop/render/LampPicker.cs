@@ -38,22 +38,28 @@ public sealed class LampPicker
     public bool Any => Count > 0 || Beam != null;
 
     /// <summary>True when the last pick's beam or one of its lamps can light something inside the box.</summary>
-    public bool Reaches(Vector3 min, Vector3 max)
+    public bool Reaches(Vector3 min, Vector3 max) => ReachOf(min, max) != LampReach.None;
+
+    /// <summary>
+    /// Which of the last pick's lights can light something inside the box: a street lamp's pool, else the beam,
+    /// else nothing. Out of town the beam alone lights the road, and the street lamps' sums need not be paid for.
+    /// </summary>
+    public LampReach ReachOf(Vector3 min, Vector3 max)
     {
+        for (var i = 0; i < Count; i++)
+        {
+            if (Colours[i] == Vector3.Zero) continue;
+            var p = new Vector3(Positions[i].X, Positions[i].Y, Positions[i].Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= Positions[i].W * Positions[i].W) return LampReach.Lamps;
+        }
         if (Beam is { } b && Vector3.DistanceSquared(Vector3.Clamp(b.Position, min, max), b.Position) <= b.Range * b.Range)
         {
             // Not wholly behind the lamp.
             var centre = (min + max) / 2;
             var half = (max - min) / 2;
-            if (Vector3.Dot(centre - b.Position, b.Direction) + Vector3.Dot(half, Vector3.Abs(b.Direction)) > 0) return true;
+            if (Vector3.Dot(centre - b.Position, b.Direction) + Vector3.Dot(half, Vector3.Abs(b.Direction)) > 0) return LampReach.Beam;
         }
-        for (var i = 0; i < Count; i++)
-        {
-            if (Colours[i] == Vector3.Zero) continue;
-            var p = new Vector3(Positions[i].X, Positions[i].Y, Positions[i].Z);
-            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= Positions[i].W * Positions[i].W) return true;
-        }
-        return false;
+        return LampReach.None;
     }
 
     public void Clear()

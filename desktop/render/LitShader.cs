@@ -105,8 +105,10 @@ public sealed class LitShader : IDisposable
         // x: cosine of the cone's edge, y: of its bright core, z: how far above level the beam is cut,
         // w: one over the square of its reach. The lamps' w is the same for each lamp.
         uniform vec4 beamShape;
+        #if STREET_LAMPS
         uniform vec4 lampPos[LAMP_SLOTS];
         uniform vec3 lampColor[LAMP_SLOTS];
+        #endif
         vec3 lamps(vec3 n)
         {
             vec3 d = fragWorld - beamPos;
@@ -119,6 +121,7 @@ public sealed class LitShader : IDisposable
             // beam is only faded towards grazing, never lost to it.
             float facing = clamp(dot(n, -l) * 4.0 + 0.3, 0.0, 1.0);
             vec3 sum = beamColor * (cone * cut * reach * facing);
+            #if STREET_LAMPS
             for (int i = 0; i < LAMP_SLOTS; i++)
             {
                 vec3 ld = lampPos[i].xyz - fragWorld;
@@ -126,6 +129,7 @@ public sealed class LitShader : IDisposable
                 float r = clamp(1.0 - l2 * lampPos[i].w, 0.0, 1.0);
                 sum += lampColor[i] * (r * r * max(dot(n, ld), 0.0) * inversesqrt(l2));
             }
+            #endif
             return sum;
         }
         #endif
@@ -148,30 +152,36 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>The three builds of each program: by day; after dark far from every lamp (windows glow); and lamp-lit.</summary>
-    private enum Kind { Day, Glow, Lamps }
+    /// <summary>
+    /// The builds of each program: by day; after dark far from every lamp (windows glow); within the headlight
+    /// beam's reach only; and within a street lamp's reach.
+    /// </summary>
+    private enum Kind { Day, Glow, Beam, Lamps }
+
+    private static readonly Kind[] Kinds = [Kind.Day, Kind.Glow, Kind.Beam, Kind.Lamps];
 
     private static string Source(string body, Kind kind) => kind switch
     {
         Kind.Day => "#version 330\n" + body,
         Kind.Glow => "#version 330\n#define GLOW 1\n" + body,
-        _ => $"#version 330\n#define GLOW 1\n#define LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
+        Kind.Beam => "#version 330\n#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 0\n" + body,
+        _ => $"#version 330\n#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
     };
 
-    private readonly Program[] singles = new Program[3], instances = new Program[3];
+    private readonly Program[] singles = new Program[Kinds.Length], instances = new Program[Kinds.Length];
     private bool lampFrame;
     private Kind kind;
 
     public LitShader()
     {
-        foreach (var k in new[] { Kind.Day, Kind.Glow, Kind.Lamps })
+        foreach (var k in Kinds)
         {
             singles[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexSingle, k), Source(Fragment, k)), instancedAttribute: false, k);
             instances[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexInstanced, k), Source(Fragment, k)), instancedAttribute: true, k);
         }
         Loaded = singles[0].Loaded;
         InstancingAvailable = instances[0].Loaded && Loaded;
-        LampsAvailable = Loaded && singles[1].Loaded && singles[2].Loaded && (!InstancingAvailable || instances[1].Loaded && instances[2].Loaded);
+        LampsAvailable = Loaded && NightKinds.All(k => singles[(int)k].Loaded && (!InstancingAvailable || instances[(int)k].Loaded));
         if (!Loaded)
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lit shader did not load; drawing without light and fog");
@@ -204,16 +214,19 @@ public sealed class LitShader : IDisposable
             if (InstancingAvailable) instances[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
         }
         if (!lampFrame) return;
-        singles[(int)Kind.Lamps].SetLamps(lamps!);
-        if (InstancingAvailable) instances[(int)Kind.Lamps].SetLamps(lamps!);
+        foreach (var k in LitKinds)
+        {
+            singles[(int)k].SetLamps(lamps!);
+            if (InstancingAvailable) instances[(int)k].SetLamps(lamps!);
+        }
     }
 
-    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Lamps];
+    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Beam, Kind.Lamps], LitKinds = [Kind.Beam, Kind.Lamps];
 
-    /// <summary>After dark: whether the next draw is within reach of a lamp (only those pay for the lamps).</summary>
-    public void UseLamps(bool near)
+    /// <summary>After dark: which lights reach the next draw (only those pay for their light).</summary>
+    public void UseLamps(LampReach reach)
     {
-        if (lampFrame) kind = near ? Kind.Lamps : Kind.Glow;
+        if (lampFrame) kind = reach switch { LampReach.Lamps => Kind.Lamps, LampReach.Beam => Kind.Beam, _ => Kind.Glow };
     }
 
     /// <summary>Sets the per-material values the raylib material does not carry.</summary>
@@ -249,12 +262,15 @@ public sealed class LitShader : IDisposable
             texturedLoc = Raylib.GetShaderLocation(shader, "textured");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
             if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
-            if (kind == Kind.Lamps)
+            if (kind is Kind.Beam or Kind.Lamps)
             {
                 beamPos = Raylib.GetShaderLocation(shader, "beamPos");
                 beamDir = Raylib.GetShaderLocation(shader, "beamDir");
                 beamCol = Raylib.GetShaderLocation(shader, "beamColor");
                 beamShape = Raylib.GetShaderLocation(shader, "beamShape");
+            }
+            if (kind == Kind.Lamps)
+            {
                 lampPos = Raylib.GetShaderLocation(shader, "lampPos[0]");
                 lampCol = Raylib.GetShaderLocation(shader, "lampColor[0]");
             }
@@ -304,6 +320,7 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, beamCol, beam.Colour, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, beamShape, new Vector4(BeamEdgeCos, BeamCoreCos, beam.Cut, 1f / (beam.Range * beam.Range)),
                 ShaderUniformDataType.Vec4);
+            if (lampPos < 0) return;
             // The shader wants one over the reach squared.
             for (var i = 0; i < LampSlots; i++)
             {

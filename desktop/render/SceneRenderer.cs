@@ -21,6 +21,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copies of one mesh and material drawn in one call from this many up.</summary>
     private const int InstanceThreshold = 6;
 
+    /// <summary>
+    /// Solid-world batches sent to the rasterizer threads together: fewer parts leave them idle while
+    /// the frame is prepared; more make them wait at every part's end for its slowest tile.
+    /// </summary>
+    private const int BatchesPerPart = 8;
+
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
@@ -132,7 +138,7 @@ public sealed class SceneRenderer : IDisposable
     private void Reach(Vector3 min, Vector3 max)
     {
         if (!shader.LampFrame) return;
-        shader.UseLamps(castLamps && lamps.Reaches(min, max));
+        shader.UseLamps(castLamps ? lamps.ReachOf(min, max) : LampReach.None);
         single.Shader = shader.Single;
         instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
@@ -148,15 +154,16 @@ public sealed class SceneRenderer : IDisposable
     private void Reach(GpuMesh mesh, List<Matrix4x4> worlds)
     {
         if (!shader.LampFrame) return;
-        var near = false;
-        for (var i = 0; castLamps && !near && i < worlds.Count; i++)
+        var reach = LampReach.None;
+        for (var i = 0; castLamps && reach != LampReach.Lamps && i < worlds.Count; i++)
         {
             var w = worlds[i];
             var r = new Vector3(mesh.Radius * new Vector3(w.M11, w.M12, w.M13).Length());
             var c = Vector3.Transform(mesh.Center, w);
-            near = lamps.Reaches(c - r, c + r);
+            var one = lamps.ReachOf(c - r, c + r);
+            if (one > reach) reach = one;
         }
-        shader.UseLamps(near);
+        shader.UseLamps(reach);
         single.Shader = shader.Single;
         instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
@@ -339,12 +346,18 @@ public sealed class SceneRenderer : IDisposable
             }
             opaque.Add((d2, b));
         }
+        // The screen's picture goes to the rasterizer threads in parts as it is drawn, so they shade the
+        // near world while the rest is still being prepared (a camera picture is small enough to go whole).
+        var inParts = cam.targetTexture == null;
         DrawItems(mask, eye, drawDistance, frustum);
+        if (inParts) FrameBatch.Submit();
         opaque.Sort(DrawOrder.NearFirst);
-        foreach (var (_, b) in opaque)
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var b = opaque[i].Batch;
             Reach(b.Min, b.Max);
             Draw(b.Meshes, b.Material, Matrix4x4.Identity);
+            if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }
 
         if (sky) DrawSky(scene, view, proj);

@@ -30,8 +30,9 @@ public sealed class FontBook : IDisposable
             var font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), Codepoints().Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                var texture = font.Texture;
+                GpuTextureCache.Smooth(ref texture);
+                font.Texture = texture;
                 Font = font;
                 owned = true;
                 Source = path;

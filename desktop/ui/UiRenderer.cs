@@ -20,6 +20,8 @@ public sealed class UiRenderer : IDisposable
     private readonly FontBook fonts = new();
     private readonly List<string> lineBuffer = new();
     private readonly TextLayoutCache layouts = new();
+    private readonly VisibleTexels visible = new();
+    private readonly PlateSprites plates = new();
 
     public FontBook Fonts => fonts;
 
@@ -75,15 +77,17 @@ public sealed class UiRenderer : IDisposable
         var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
-        FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
-        var edge = new RlColor(255, 255, 255, (int)((b.interactable ? (b.IsHovered ? 120 : 60) : 30) * fade));
-        // The thin rim costs as much as a large plate on a software renderer: every block of pixels it
-        // touches is shaded whole.
-        if (buttonEdges) OutlineRounded(rec, radius, MathF.Max(1f, 1.5f * scale), edge);
+        var edgeAlpha = b.interactable ? (b.IsHovered ? 120 : 60) : 30;
+        var rim = buttonEdges ? MathF.Max(1f, 1.5f * scale) : 0f;
+        if (radius <= 0.5f || !plates.Draw(rec, radius, rim, SceneRenderer.ToRl(color), new RlColor(255, 255, 255, edgeAlpha), fade))
+        {
+            FillRounded(rec, radius, SceneRenderer.ToRl(color.WithAlpha(color.A * fade)));
+            if (buttonEdges) OutlineRounded(rec, radius, rim, new RlColor(255, 255, 255, (int)(edgeAlpha * fade)));
+        }
         if (image?.texture != null) DrawImage(image, rect, scale, textures, dim: b.interactable ? 1f : 0.5f, plateDrawn: true, fade: fade);
     }
 
-    private static void DrawImage(Image image, ScreenRect rect, float scale, GpuTextureCache textures, float dim, bool plateDrawn = false,
+    private void DrawImage(Image image, ScreenRect rect, float scale, GpuTextureCache textures, float dim, bool plateDrawn = false,
         float fade = 1f)
     {
         var fill = MathX.Clamp01(image.fill);
@@ -97,17 +101,55 @@ public sealed class UiRenderer : IDisposable
             if (image.rotation != 0)
                 Raylib.DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rec.Width, rec.Height),
                     new Vector2(rect.Width / 2, rect.Height / 2), image.rotation, tint);
-            else FillRounded(rec, image.cornerRadius * scale, tint);
+            else if (fill < 1f || image.cornerRadius * scale <= 0.5f || !plates.Draw(rec, image.cornerRadius * scale, 0f, tint, default, 1f))
+                FillRounded(rec, image.cornerRadius * scale, tint);
             return;
         }
         if (image.texture is RenderTexture rt && !textures.HasTarget(rt)) return;
         var tex = textures.Get(image.texture);
+        if (image.texture is Platform.Render.Texture2D picture && fill >= 1f && !image.flipHorizontal)
+        {
+            var box = visible.Of(picture);
+            if (box.IsEmpty) return;
+            if (box.Width < picture.Width || box.Height < picture.Height)
+            {
+                DrawPart(tex, box, rect, picture.Width, picture.Height, image.rotation, tint);
+                return;
+            }
+        }
         var srcW = tex.Width * fill;
         var src = new Rectangle(0, 0, image.flipHorizontal ? -srcW : srcW, tex.Height);
         // What a camera drew is stored bottom row first.
         if (GpuTextureCache.IsFlipped(image.texture)) src.Height = -src.Height;
         var dest = new Rectangle(rect.X + rec.Width / 2, rect.Y + rect.Height / 2, rec.Width, rec.Height);
+        // A camera's picture is opaque, whatever alpha glass and water left in it: unless it fades, it is
+        // copied without blending, which would only read back the screen it covers.
+        var opaque = image.texture is RenderTexture && tint.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Raylib.DrawTexturePro(tex, src, dest, new Vector2(rec.Width / 2, rec.Height / 2), image.rotation, tint);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    /// <summary>
+    /// Draws only the texels of a picture that show, in the place and turned about the same centre as the
+    /// whole picture would be.
+    /// </summary>
+    private static void DrawPart(Raylib_cs.Texture2D tex, TexelBox box, ScreenRect rect, int width, int height, float rotation, RlColor tint)
+    {
+        var sx = rect.Width / width;
+        var sy = rect.Height / height;
+        var src = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var dest = new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, box.Width * sx, box.Height * sy);
+        var origin = new Vector2(rect.Width / 2 - box.X * sx, rect.Height / 2 - box.Y * sy);
+        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint);
     }
 
     private static void DrawSlider(Slider s, ScreenRect rect, float scale, float fade)
@@ -409,5 +451,9 @@ public sealed class UiRenderer : IDisposable
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 4, 16);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        plates.Dispose();
+        fonts.Dispose();
+    }
 }
