@@ -10,6 +10,9 @@ public sealed class UiSystem
 {
     private readonly Engine engine;
     private Selectable? captured;
+    private Selectable? hovered;
+    private Vector2 lastPointer = new(float.NaN);
+    private int lastVisibility = -1;
     private readonly List<(Selectable Control, ScreenRect Rect)> hitList = new();
     private readonly Dictionary<GameObject, ScreenRect> rects = new();
     private int layoutFrame = -1;
@@ -212,12 +215,24 @@ public sealed class UiSystem
     {
         var input = engine.Input;
         layoutFrame = -1; // objects may have been shown or hidden since the last layout
-        Layout();
         PointerOverControl = false;
+        // A pointer that rests over nothing, on a screen where nothing was shown or hidden, can press, release
+        // or hover nothing: the layout is left to whoever asks for it this frame (drawing, a key's control).
+        var resting = captured == null && hovered == null && !input.PointerDown && !input.PointerHeld && !input.PointerUp &&
+                      input.PointerPosition == lastPointer && GameObject.VisibilityVersion == lastVisibility;
+        lastPointer = input.PointerPosition;
+        lastVisibility = GameObject.VisibilityVersion;
+        if (resting)
+        {
+            Keys.Apply(this, input);
+            return;
+        }
+        Layout();
         foreach (var (c, _) in hitList) c.IsHovered = false;
 
         var top = TopAt(input.PointerPosition);
-        if (top != null && captured == null) top.IsHovered = true;
+        hovered = top != null && captured == null ? top : null;
+        if (hovered != null) hovered.IsHovered = true;
 
         if (input.PointerDown && top != null)
         {

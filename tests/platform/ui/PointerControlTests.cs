@@ -74,6 +74,24 @@ public class PointerControlTests
     }
 
     [Fact]
+    public void A_resting_pointer_hovers_what_is_shown_under_it_and_lets_go_of_what_is_hidden()
+    {
+        var (game, ui) = Build();
+        using var _ = game;
+        ui.Panel.Hide();
+        Pointer(game, 540, 360, false);
+        Pointer(game, 540, 360, false); // resting over nothing
+        Assert.False(ui.Lower.IsHovered);
+        ui.Panel.Show();
+        Pointer(game, 540, 360, false); // the pointer has not moved; the button came to it
+        Assert.True(ui.Lower.IsHovered);
+        Pointer(game, 540, 360, false);
+        Assert.True(ui.Lower.IsHovered);
+        Pointer(game, 100, 100, false);
+        Assert.False(ui.Lower.IsHovered);
+    }
+
+    [Fact]
     public void Dragging_a_slider_sets_its_value_in_range_and_calls_its_binding()
     {
         var (game, ui) = Build();
