@@ -9,20 +9,18 @@ namespace AlpineHauler.Desktop.Ui;
 /// The HUD's plates, each painted once into a picture of its own and then drawn as one square of texels,
 /// one texel a pixel. A software renderer shades every block of pixels a triangle touches: a plate made of
 /// bands, corner fans and a rim of thin strips costs several times its area, a picture of it just its area.
-/// Pictures of looks no longer drawn are let go when the set grows past its limit (a window resize makes
-/// every plate new).
+/// When the set grows past its limit (a window resize makes every plate new) it is let go and made again
+/// from what is drawn.
 /// </summary>
 public sealed class PlateSprites : IDisposable
 {
-    /// <summary>Looks kept before the set starts again: the HUD and its hover and pressed states need about 120.</summary>
+    /// <summary>Looks kept before the set starts again: several times what one screen with its hover and pressed states shows.</summary>
     public const int MaxSprites = 256;
 
     /// <summary>Plates larger than this (pixels a side) are drawn directly rather than kept.</summary>
     private const int MaxSide = 1200;
 
     private readonly Dictionary<PlateLook, RlTexture> sprites = new();
-
-    public int Count => sprites.Count;
 
     /// <summary>Draws a plate at its fade; false when it is too large to keep, for the caller to draw directly.</summary>
     public bool Draw(Rectangle rec, float radius, float rim, RlColor plate, RlColor rimColour, float fade)
