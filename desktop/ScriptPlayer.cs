@@ -7,7 +7,8 @@ namespace AlpineHauler.Desktop;
 /// Plays a --script: one input action a line, run after each frame in the window and headless alike.
 /// Presses go through the very controls a player clicks and keys through the key table, so a script
 /// proves what a player can do. Times are game seconds. The script is checked before the game starts: a line
-/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped.
+/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped; a wait for
+/// traffic that never comes ends the run as failed (exit 1), since the picture it was waiting for was never there.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -287,7 +288,7 @@ public sealed class ScriptPlayer
 
     /// <summary>
     /// Follows a <c>wait traffic</c> under way: true once a traffic car stands waiting at a junction in the
-    /// screen camera's picture (the next lines may run), or once its time is up, which ends the run as failed.
+    /// screen camera's picture (the next lines may run); when its time is up it reports the line and ends the run as failed.
     /// </summary>
     private bool TrafficWaited()
     {
