@@ -61,10 +61,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        // Each draw sets the program its material needs (see Prepare).
         single = Raylib.LoadMaterialDefault();
-        single.Shader = shader.Single;
         instanced = Raylib.LoadMaterialDefault();
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     public bool ShaderLoaded => shader.Loaded;
@@ -139,8 +138,6 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!shader.LampFrame) return;
         shader.UseLamps(castLamps ? lamps.ReachOf(min, max) : LampReach.None);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     private void Reach(GpuMesh mesh, Matrix4x4 world)
@@ -164,8 +161,6 @@ public sealed class SceneRenderer : IDisposable
             if (one > reach) reach = one;
         }
         shader.UseLamps(reach);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
@@ -309,8 +304,6 @@ public sealed class SceneRenderer : IDisposable
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
         shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -506,7 +499,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
+        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)
