@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int BatchesPerPart = 8;
 
+    /// <summary>Draws of moving objects sent together, so the rasterizer threads start on the truck while the traffic is prepared.</summary>
+    private const int ItemDrawsPerPart = 24;
+
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
@@ -342,7 +345,9 @@ public sealed class SceneRenderer : IDisposable
         // The screen's picture goes to the rasterizer threads in parts as it is drawn, so they shade the
         // near world while the rest is still being prepared (a camera picture is small enough to go whole).
         var inParts = cam.targetTexture == null;
-        DrawItems(mask, eye, drawDistance, frustum);
+        // The cleared screen goes first: the threads clear their tiles while the moving objects are prepared.
+        if (inParts) FrameBatch.Submit();
+        DrawItems(mask, eye, drawDistance, frustum, inParts);
         if (inParts) FrameBatch.Submit();
         opaque.Sort(DrawOrder.NearFirst);
         for (var i = 0; i < opaque.Count; i++)
@@ -385,8 +390,9 @@ public sealed class SceneRenderer : IDisposable
     /// The moving objects (the truck, traffic, doors), before the static world: the truck fills the middle
     /// of the chase view, and the road behind it is then never shaded.
     /// </summary>
-    private void DrawItems(int mask, Vector3 eye, float drawDistance, Frustum frustum)
+    private void DrawItems(int mask, Vector3 eye, float drawDistance, Frustum frustum, bool inParts)
     {
+        var drawsBefore = DrawCalls;
         foreach (var item in items)
         {
             var renderer = item.Renderer;
@@ -418,6 +424,11 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var ((mesh, part, material), list) in groups)
         {
+            if (inParts && DrawCalls - drawsBefore >= ItemDrawsPerPart)
+            {
+                FrameBatch.Submit();
+                drawsBefore = DrawCalls;
+            }
             if (list.Count >= InstanceThreshold && shader.InstancingAvailable)
             {
                 Reach(mesh, list);
