@@ -193,19 +193,19 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport: straight
     /// onto the screen, or at a quality level with a render scale into a smaller picture stretched over it.
     /// </summary>
-    public void RenderScreen(Engine engine, int screenW, int screenH)
+    public void RenderScreen(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
     {
         var scale = Quality.RenderScale;
         if (scale >= 1f)
         {
-            DrawScreenCameras(engine, screenW, screenH);
+            DrawScreenCameras(engine, screenW, screenH, covers, 1f);
             return;
         }
         var w = Math.Max(16, (int)(screenW * scale));
         var h = Math.Max(16, (int)(screenH * scale));
         var view = scaledView.Get(w, h);
         Raylib.BeginTextureMode(view);
-        DrawScreenCameras(engine, w, h);
+        DrawScreenCameras(engine, w, h, covers, (float)w / screenW);
         Raylib.EndTextureMode();
         // The picture is opaque: copied as it is, whatever alpha glass and water left in it.
         Rlgl.DisableColorBlend();
@@ -214,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawScreenCameras(Engine engine, int screenW, int screenH)
+    private void DrawScreenCameras(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers, float coverScale)
     {
         var scene = engine.Scene;
         var bg = scene.Render.Background;
@@ -241,9 +241,50 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
             }
             else if (!full || cam != cams[0]) Raylib.ClearBackground(ToRl(bg));
+            if (full && cam == cams[0] && !cam.clearDepthOnly) Cover(covers, coverScale, screenW, screenH);
             DrawCamera(scene, cam, x, y, w, h, screenW, screenH, sky: !cam.clearDepthOnly);
             if (!full) Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// Marks the pixels the HUD's opaque pictures will hide as nearer than anything, so the world and the
+    /// sky behind them fail the depth test before they are shaded. Rounded inwards to whole pixels of the
+    /// view: a pixel the picture only partly hides is still drawn, and a view drawn smaller and stretched
+    /// keeps one more pixel round each, which the stretching blends into the pixels beside the picture.
+    /// </summary>
+    private static void Cover(IReadOnlyList<Rectangle> covers, float scale, int w, int h)
+    {
+        if (covers.Count == 0) return;
+        var inset = scale < 1f ? 1f : 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        const float near = -0.9999f;
+        foreach (var c in covers)
+        {
+            var x0 = MathF.Ceiling(c.X * scale) + inset;
+            var y0 = MathF.Ceiling(c.Y * scale) + inset;
+            var x1 = MathF.Floor((c.X + c.Width) * scale) - inset;
+            var y1 = MathF.Floor((c.Y + c.Height) * scale) - inset;
+            if (x1 <= x0 || y1 <= y0) continue;
+            float X(float x) => 2f * x / w - 1f;
+            float Y(float y) => 1f - 2f * y / h;
+            Rlgl.Vertex3f(X(x0), Y(y0), near);
+            Rlgl.Vertex3f(X(x0), Y(y1), near);
+            Rlgl.Vertex3f(X(x1), Y(y1), near);
+            Rlgl.Vertex3f(X(x1), Y(y0), near);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private static (Color Top, Color Middle, Color Horizon) SkyColours(Scene scene)

@@ -128,7 +128,7 @@ public static class WindowHost
             // The screen's world first, so the rasterizer threads shade it while the camera pictures
             // (mirrors, map) are prepared: a picture the world itself shows is then the one drawn last
             // frame, which no one sees; the HUD shows this frame's.
-            renderer.RenderScreen(engine, w, h);
+            renderer.RenderScreen(engine, w, h, ui.Prepare(engine, renderer.Textures));
             FrameBatch.Submit();
             profile?.Mark(1);
             renderer.RenderTargets(engine);
