@@ -6,8 +6,9 @@ public static class Program
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
-    /// The whole game run: 0 when it ends normally, 2 for a wrong command line or settings file, or a saved
-    /// game that cannot be used (in use by another game, locked, unwritable, full disk).
+    /// The whole game run: 0 when it ends normally, 1 when it stopped failed (a script line that ends the run),
+    /// 2 for a wrong command line or settings file, or a saved game that cannot be used (in use by another
+    /// game, locked, unwritable, full disk).
     /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string? settingsPath = null)
     {
@@ -44,8 +45,10 @@ public static class Program
         using var storeLife = store;
         using var engine = GameSetup.CreateEngine(options, settings, store);
         if (options.Autopilot != null) return AutopilotRunner.Run(options, engine, stdout, stderr);
-        return options.Headless
+        var code = options.Headless
             ? HeadlessRunner.Run(options, engine, stdout, stderr)
             : WindowHost.Run(options, engine);
+        // A run that quit because it failed (a script's wait for traffic that timed out) says so in its code.
+        return code != 0 ? code : engine.ExitCode;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace AlpineHauler.Desktop;
 
@@ -6,7 +7,8 @@ namespace AlpineHauler.Desktop;
 /// Plays a --script: one input action a line, run after each frame in the window and headless alike.
 /// Presses go through the very controls a player clicks and keys through the key table, so a script
 /// proves what a player can do. Times are game seconds. The script is checked before the game starts: a line
-/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped.
+/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped; a wait for
+/// traffic that never comes ends the run as failed (exit 1), since the picture it was waiting for was never there.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -18,14 +20,30 @@ public sealed class ScriptPlayer
     private double waitLeft;
     private Action? afterWait;
     private Drive? drive;
+    private TrafficWait? trafficWait;
 
     /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
     public const double DriveLimitSeconds = 15 * 60;
     /// <summary>Game time a truck being placed may take to appear before a <c>drive</c> line gives up.</summary>
     public const double TruckWaitSeconds = 5;
 
+    /// <summary>Time a <c>wait traffic</c> line may take before it fails (game seconds; real ones while paused).</summary>
+    public const double TrafficWaitLimitSeconds = 3 * 60;
+    /// <summary>Farthest from the screen's camera a car waiting at a junction counts as in the picture, metres.</summary>
+    public const float TrafficSeenMetres = 80;
+    /// <summary>Slower than this a car waiting at a junction stands there, m/s.</summary>
+    private const float StandingSpeed = 0.5f;
+
     /// <summary>A <c>drive</c> line under way: where to, until when, and whether the script switched the auto-driver on.</summary>
     private sealed record Drive(string Name, AutoDriver Driver, GameObject Target, double Started, bool SwitchedOn);
+
+    /// <summary>A <c>wait traffic</c> line under way: its line for the error, and the time it has left.</summary>
+    private sealed class TrafficWait(int number, string line)
+    {
+        public int Number { get; } = number;
+        public string Line { get; } = line;
+        public double Left { get; set; } = TrafficWaitLimitSeconds;
+    }
 
     /// <param name="screenshot">Saves the frame being shown to a path; null where there is no window.</param>
     public ScriptPlayer(Engine engine, IEnumerable<string> lines, TextWriter output, TextWriter errors,
@@ -53,6 +71,7 @@ public sealed class ScriptPlayer
             if (w.Length == 0) continue;
             var why = w[0] switch
             {
+                "wait" when w.Length == 2 && w[1] == "traffic" => null,
                 "wait" when w.Length == 2 => Seconds(w[1]) == null ? $"\"{w[1]}\" is not a number of seconds" : null,
                 "hold" when w.Length == 3 => Seconds(w[2]) == null ? $"\"{w[2]}\" is not a number of seconds" : null,
                 "key" when w.Length == 3 => !InputFeeder.KeyNames.Contains(w[1]) ? $"there is no key named \"{w[1]}\""
@@ -82,6 +101,9 @@ public sealed class ScriptPlayer
     /// <summary>True after "quit" or the last line; the host then ends the run.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>True when a line failed in a way that ends the run (the game then exits with code 1).</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Plays the script after every frame of a headless host.</summary>
     public void Attach(HeadlessHost host) => host.AfterFrame += Step;
 
@@ -90,10 +112,10 @@ public sealed class ScriptPlayer
     {
         if (Finished) return;
         if (drive != null && !Driving()) return;
+        if (trafficWait != null && !TrafficWaited()) return;
         if (waitLeft > 0)
         {
-            // A paused game (time scale 0) would never let game time pass; its waits count real time.
-            waitLeft -= engine.TimeScale > 0 ? engine.DeltaTime : engine.UnscaledDeltaTime;
+            waitLeft -= WaitedSeconds;
             if (waitLeft > 1e-6) return;
             waitLeft = 0;
             var done = afterWait;
@@ -108,13 +130,16 @@ public sealed class ScriptPlayer
             // A press, hold or key changes what is shown: the next line sees the frame after it.
             if (Run(number, words)) return;
         }
-        if (next >= lines.Length && waitLeft <= 0 && drive == null) Finish();
+        if (next >= lines.Length && waitLeft <= 0 && drive == null && trafficWait == null) Finish();
     }
+
+    // A paused game (time scale 0) would never let game time pass; its waits count real time.
+    private double WaitedSeconds => engine.TimeScale > 0 ? engine.DeltaTime : engine.UnscaledDeltaTime;
 
     private void Finish()
     {
         Finished = true;
-        engine.Quit();
+        engine.Quit(Failed ? 1 : 0);
     }
 
     /// <summary>Runs one line; true when the script must let a frame pass before the next line.</summary>
@@ -123,6 +148,9 @@ public sealed class ScriptPlayer
         var line = string.Join(' ', w);
         switch (w[0])
         {
+            case "wait" when w.Length == 2 && w[1] == "traffic":
+                trafficWait = new TrafficWait(number, line);
+                return true;
             case "wait" when w.Length == 2 && Seconds(w[1]) is { } s:
                 waitLeft = s;
                 return s > 0;
@@ -256,6 +284,63 @@ public sealed class ScriptPlayer
         d.Driver.DriveTo(null);
         if (d.SwitchedOn && d.Driver.engaged) d.Driver.Toggle();
         return true;
+    }
+
+    /// <summary>
+    /// Follows a <c>wait traffic</c> under way: true once a traffic car stands waiting at a junction in the
+    /// screen camera's picture (the next lines may run); when its time is up it reports the line and ends the run as failed.
+    /// </summary>
+    private bool TrafficWaited()
+    {
+        var wait = trafficWait!;
+        if (WaitingCarInView() is { } seen)
+        {
+            var (car, junction, metres) = seen;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"traffic waiting at {junction} {car.gameObject.Name} distance_m={metres:F0} game_time_s={engine.GameTime:F1}"));
+            trafficWait = null;
+            return true;
+        }
+        wait.Left -= WaitedSeconds;
+        if (wait.Left > 1e-6) return false;
+        trafficWait = null;
+        Error(wait.Number, wait.Line, string.Create(CultureInfo.InvariantCulture,
+            $"no traffic car stood waiting at a junction within {TrafficSeenMetres:F0} m in front of the camera for {TrafficWaitLimitSeconds:F0} s"));
+        Failed = true;
+        Finish();
+        return false;
+    }
+
+    /// <summary>The nearest traffic car standing at a junction it gives way at, on screen within reach of the camera, and how far.</summary>
+    private (TrafficCar Car, string Junction, float Metres)? WaitingCarInView()
+    {
+        var traffic = engine.Scene.Locate<TrafficSystem>();
+        var camera = ScreenCamera();
+        if (traffic?.graph == null || camera == null) return null;
+        var eye = camera.transform.Position;
+        (TrafficCar Car, float Metres)? best = null;
+        foreach (var car in traffic.cars)
+        {
+            if (!car.Alive || car.WaitingAt < 0 || car.Speed > StandingSpeed) continue;
+            var metres = Vector3.Distance(car.Position, eye);
+            if (metres > TrafficSeenMetres || best is { } b && b.Metres <= metres) continue;
+            var (point, inFront) = camera.WorldToScreenPoint(car.Position, engine.ScreenWidth, engine.ScreenHeight);
+            if (inFront && point.X >= 0 && point.X <= engine.ScreenWidth && point.Y >= 0 && point.Y <= engine.ScreenHeight)
+                best = (car, metres);
+        }
+        if (best is not { } found) return null;
+        return (found.Car, traffic.graph.Junctions[found.Car.WaitingAt].Name, found.Metres);
+    }
+
+    /// <summary>The camera whose picture fills the screen: the topmost full-screen perspective one.</summary>
+    private Camera? ScreenCamera()
+    {
+        Camera? best = null;
+        foreach (var c in engine.Scene.All<Camera>())
+            if (c.IsDrawing && c.targetTexture == null && !c.orthographic && c.viewport.Width >= 0.99f && c.viewport.Height >= 0.99f
+                && (best == null || c.depth > best.depth))
+                best = c;
+        return best;
     }
 
     /// <summary>"HH:MM" as a share of the day (0 at midnight), null when it is no time of day.</summary>

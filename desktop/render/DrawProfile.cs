@@ -8,11 +8,11 @@ namespace AlpineHauler.Desktop.Render;
 /// <summary>
 /// Where a frame's drawing time goes (ALPINE_HAULER_PROFILE=1 with --bench): the renderer is made to
 /// finish each phase before the next starts, so the figures are honest but the frame gets slower.
-/// Phases: 0 update and preparation, 1 camera pictures, 2 the 3D screen, 3 UI, 4 presenting.
+/// Phases: 0 update and preparation, 1 the 3D screen, 2 camera pictures, 3 UI, 4 presenting.
 /// </summary>
 public sealed partial class DrawProfile
 {
-    private static readonly string[] Names = ["prepare", "targets", "screen", "ui", "present"];
+    private static readonly string[] Names = ["prepare", "screen", "targets", "ui", "present"];
     private readonly List<double>[] phases = Names.Select(_ => new List<double>()).ToArray();
     private long last = Stopwatch.GetTimestamp();
 

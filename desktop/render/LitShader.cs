@@ -14,7 +14,9 @@ public sealed class LitShader : IDisposable
 {
     // Each program is built three times: plain for the day; with GLOW after dark, where the windows glow; and
     // with LAMPS as well for what lies within reach of a lamp, which adds the headlight beam and the nearest
-    // street lamps per pixel. Only what a lamp reaches at night pays for the lamps.
+    // street lamps per pixel. Only what a lamp reaches at night pays for the lamps. Each of those is built
+    // with and without a picture: a software renderer reads the texture for every pixel of a draw even
+    // behind a switch that skips it, and most of the world (land, road, sky-lit walls) has none.
     private const string VertexCommon = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -29,7 +31,9 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec2 fogRange;
         uniform float unlit;
+        #if TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out float fragFog;
         #ifdef LAMPS
@@ -49,7 +53,9 @@ public sealed class LitShader : IDisposable
             // Fog by depth along the view: linear across a face, so interpolating it is exact.
             float depth = -(matView * world).z;
             fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            #if TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            #endif
             #ifdef LAMPS
             fragWorld = world.xyz;
             fragNormal = n;
@@ -84,12 +90,13 @@ public sealed class LitShader : IDisposable
     public const int LampSlots = LampPicker.Slots;
 
     private const string Fragment = """
+        #if TEXTURED
         in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         in vec4 fragColor;
         in float fragFog;
-        uniform sampler2D texture0;
         uniform vec3 fogColor;
-        uniform float textured;
         out vec4 finalColor;
         #ifdef GLOW
         // 1 where a texel's missing alpha means "glows at night" (lit windows); 0 for see-through materials.
@@ -136,17 +143,17 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 c = fragColor;
-            #ifdef GLOW
-            vec4 tex = vec4(1.0);
-            if (textured > 0.5) tex = texture(texture0, fragTexCoord);
+            #if TEXTURED
+            vec4 tex = texture(texture0, fragTexCoord);
             c *= tex;
             #ifdef LAMPS
             c.rgb += fragBase * tex.rgb * lamps(normalize(fragNormal));
             #endif
-            float g = glow * textured * (1.0 - tex.a);
-            c = mix(c, vec4(tex.rgb, 1.0), g);
-            #else
-            if (textured > 0.5) c *= texture(texture0, fragTexCoord);
+            #ifdef GLOW
+            c = mix(c, vec4(tex.rgb, 1.0), glow * (1.0 - tex.a));
+            #endif
+            #elif defined(LAMPS)
+            c.rgb += fragBase * lamps(normalize(fragNormal));
             #endif
             finalColor = vec4(mix(c.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), c.a);
         }
@@ -160,32 +167,42 @@ public sealed class LitShader : IDisposable
 
     private static readonly Kind[] Kinds = [Kind.Day, Kind.Glow, Kind.Beam, Kind.Lamps];
 
-    private static string Source(string body, Kind kind) => kind switch
+    private static string Source(string body, Kind kind, bool textured)
     {
-        Kind.Day => "#version 330\n" + body,
-        Kind.Glow => "#version 330\n#define GLOW 1\n" + body,
-        Kind.Beam => "#version 330\n#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 0\n" + body,
-        _ => $"#version 330\n#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
-    };
+        var head = "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "#define TEXTURED 0\n");
+        return kind switch
+        {
+            Kind.Day => head + body,
+            Kind.Glow => head + "#define GLOW 1\n" + body,
+            Kind.Beam => head + "#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 0\n" + body,
+            _ => $"{head}#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
+        };
+    }
 
-    private readonly Program[] singles = new Program[Kinds.Length], instances = new Program[Kinds.Length];
+    // Indexed by kind and picture: [kind * 2 + (textured ? 1 : 0)].
+    private readonly Program[] singles = new Program[Kinds.Length * 2], instances = new Program[Kinds.Length * 2];
     private bool lampFrame;
     private Kind kind;
+
+    private static int Index(Kind kind, bool textured) => (int)kind * 2 + (textured ? 1 : 0);
 
     public LitShader()
     {
         foreach (var k in Kinds)
-        {
-            singles[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexSingle, k), Source(Fragment, k)), instancedAttribute: false, k);
-            instances[(int)k] = new Program(Raylib.LoadShaderFromMemory(Source(VertexInstanced, k), Source(Fragment, k)), instancedAttribute: true, k);
-        }
-        Loaded = singles[0].Loaded;
-        InstancingAvailable = instances[0].Loaded && Loaded;
-        LampsAvailable = Loaded && NightKinds.All(k => singles[(int)k].Loaded && (!InstancingAvailable || instances[(int)k].Loaded));
+            foreach (var textured in (ReadOnlySpan<bool>)[false, true])
+            {
+                var fragment = Source(Fragment, k, textured);
+                singles[Index(k, textured)] = new Program(Raylib.LoadShaderFromMemory(Source(VertexSingle, k, textured), fragment), instancedAttribute: false, k);
+                instances[Index(k, textured)] = new Program(Raylib.LoadShaderFromMemory(Source(VertexInstanced, k, textured), fragment), instancedAttribute: true, k);
+            }
+        Loaded = Both(singles, Kind.Day);
+        InstancingAvailable = Both(instances, Kind.Day) && Loaded;
+        LampsAvailable = Loaded && NightKinds.All(k => Both(singles, k) && (!InstancingAvailable || Both(instances, k)));
         if (!Loaded)
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lit shader did not load; drawing without light and fog");
-            singles[0].UseDefault();
+            singles[Index(Kind.Day, false)].UseDefault();
+            singles[Index(Kind.Day, true)].UseDefault();
         }
         else if (!LampsAvailable)
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the lamp-lit shader did not load; nights are drawn without lamps");
@@ -199,9 +216,7 @@ public sealed class LitShader : IDisposable
     /// <summary>True when the last <see cref="SetFrame"/> had a lamp on: each draw then picks lamp-lit or not by <see cref="UseLamps"/>.</summary>
     public bool LampFrame => lampFrame;
 
-    /// <summary>The program for the next draw.</summary>
-    public Shader Single => singles[(int)kind].Shader;
-    public Shader Instanced => instances[(int)kind].Shader;
+    private static bool Both(Program[] programs, Kind kind) => programs[Index(kind, false)].Loaded && programs[Index(kind, true)].Loaded;
 
     /// <summary>Sets the light and fog of one camera pass, and the lamps when any is lit.</summary>
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, LampPicker? lamps)
@@ -209,16 +224,22 @@ public sealed class LitShader : IDisposable
         lampFrame = LampsAvailable && lamps is { Any: true };
         kind = lampFrame ? Kind.Glow : Kind.Day;
         foreach (var k in lampFrame ? NightKinds : DayOnly)
-        {
-            singles[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
-            if (InstancingAvailable) instances[(int)k].SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
-        }
+            foreach (var p in Builds(k))
+                p.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
         if (!lampFrame) return;
         foreach (var k in LitKinds)
-        {
-            singles[(int)k].SetLamps(lamps!);
-            if (InstancingAvailable) instances[(int)k].SetLamps(lamps!);
-        }
+            foreach (var p in Builds(k))
+                p.SetLamps(lamps!);
+    }
+
+    /// <summary>The programs of one kind in use: with and without a picture, single and (when it works) instanced.</summary>
+    private IEnumerable<Program> Builds(Kind k)
+    {
+        yield return singles[Index(k, false)];
+        yield return singles[Index(k, true)];
+        if (!InstancingAvailable) yield break;
+        yield return instances[Index(k, false)];
+        yield return instances[Index(k, true)];
     }
 
     private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Beam, Kind.Lamps], LitKinds = [Kind.Beam, Kind.Lamps];
@@ -229,9 +250,16 @@ public sealed class LitShader : IDisposable
         if (lampFrame) kind = reach switch { LampReach.Lamps => Kind.Lamps, LampReach.Beam => Kind.Beam, _ => Kind.Glow };
     }
 
-    /// <summary>Sets the per-material values the raylib material does not carry.</summary>
-    public void SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough) =>
-        (instancedDraw ? instances : singles)[(int)kind].SetMaterial(unlit, textured, uvTransform, !seeThrough && !unlit);
+    /// <summary>
+    /// Sets the per-material values the raylib material does not carry, and gives the program to draw the
+    /// material with: the one of this light, with a picture or without.
+    /// </summary>
+    public Shader SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough)
+    {
+        var program = (instancedDraw && InstancingAvailable ? instances : singles)[Index(kind, textured)];
+        program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit);
+        return program.Shader;
+    }
 
     public void Dispose()
     {
@@ -241,9 +269,9 @@ public sealed class LitShader : IDisposable
 
     private sealed class Program : IDisposable
     {
-        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, texturedLoc;
+        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc;
         private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
-        private float lastUnlit = -1, lastTextured = -1, lastGlow = -1;
+        private float lastUnlit = -1, lastGlow = -1;
         private readonly Vector4[] lampUpload = new Vector4[LampSlots];
         private Vector4 lastUv = new(float.NaN);
 
@@ -259,7 +287,6 @@ public sealed class LitShader : IDisposable
             fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
-            texturedLoc = Raylib.GetShaderLocation(shader, "textured");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
             if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
             if (kind is Kind.Beam or Kind.Lamps)
@@ -283,7 +310,7 @@ public sealed class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
                 shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
             }
-            SetMaterial(false, false, Vector4.UnitX + Vector4.UnitY, false);
+            SetMaterial(false, Vector4.UnitX + Vector4.UnitY, false);
         }
 
         public Shader Shader { get; private set; }
@@ -331,7 +358,7 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, lampCol, lamps.Colours, ShaderUniformDataType.Vec3, LampSlots);
         }
 
-        public void SetMaterial(bool unlit, bool textured, Vector4 uv, bool glows)
+        public void SetMaterial(bool unlit, Vector4 uv, bool glows)
         {
             if (!Loaded) return;
             var u = unlit ? 1f : 0f;
@@ -339,12 +366,6 @@ public sealed class LitShader : IDisposable
             {
                 Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
                 lastUnlit = u;
-            }
-            var t = textured ? 1f : 0f;
-            if (t != lastTextured)
-            {
-                Raylib.SetShaderValue(Shader, texturedLoc, t, ShaderUniformDataType.Float);
-                lastTextured = t;
             }
             if (uv != lastUv)
             {

@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int BatchesPerPart = 8;
 
+    /// <summary>Draws of moving objects sent together, so the rasterizer threads start on the truck while the traffic is prepared.</summary>
+    private const int ItemDrawsPerPart = 24;
+
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
@@ -61,10 +64,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        // Each draw sets the program its material needs (see Prepare).
         single = Raylib.LoadMaterialDefault();
-        single.Shader = shader.Single;
         instanced = Raylib.LoadMaterialDefault();
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     public bool ShaderLoaded => shader.Loaded;
@@ -139,8 +141,6 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!shader.LampFrame) return;
         shader.UseLamps(castLamps ? lamps.ReachOf(min, max) : LampReach.None);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     private void Reach(GpuMesh mesh, Matrix4x4 world)
@@ -164,8 +164,6 @@ public sealed class SceneRenderer : IDisposable
             if (one > reach) reach = one;
         }
         shader.UseLamps(reach);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
@@ -195,19 +193,19 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport: straight
     /// onto the screen, or at a quality level with a render scale into a smaller picture stretched over it.
     /// </summary>
-    public void RenderScreen(Engine engine, int screenW, int screenH)
+    public void RenderScreen(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
     {
         var scale = Quality.RenderScale;
         if (scale >= 1f)
         {
-            DrawScreenCameras(engine, screenW, screenH);
+            DrawScreenCameras(engine, screenW, screenH, covers, 1f);
             return;
         }
         var w = Math.Max(16, (int)(screenW * scale));
         var h = Math.Max(16, (int)(screenH * scale));
         var view = scaledView.Get(w, h);
         Raylib.BeginTextureMode(view);
-        DrawScreenCameras(engine, w, h);
+        DrawScreenCameras(engine, w, h, covers, (float)w / screenW);
         Raylib.EndTextureMode();
         // The picture is opaque: copied as it is, whatever alpha glass and water left in it.
         Rlgl.DisableColorBlend();
@@ -216,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawScreenCameras(Engine engine, int screenW, int screenH)
+    private void DrawScreenCameras(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers, float coverScale)
     {
         var scene = engine.Scene;
         var bg = scene.Render.Background;
@@ -243,9 +241,50 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
             }
             else if (!full || cam != cams[0]) Raylib.ClearBackground(ToRl(bg));
+            if (full && cam == cams[0] && !cam.clearDepthOnly) Cover(covers, coverScale, screenW, screenH);
             DrawCamera(scene, cam, x, y, w, h, screenW, screenH, sky: !cam.clearDepthOnly);
             if (!full) Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// Marks the pixels the HUD's opaque pictures will hide as nearer than anything, so the world and the
+    /// sky behind them fail the depth test before they are shaded. Rounded inwards to whole pixels of the
+    /// view: a pixel the picture only partly hides is still drawn, and a view drawn smaller and stretched
+    /// keeps one more pixel round each, which the stretching blends into the pixels beside the picture.
+    /// </summary>
+    private static void Cover(IReadOnlyList<Rectangle> covers, float scale, int w, int h)
+    {
+        if (covers.Count == 0) return;
+        var inset = scale < 1f ? 1f : 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        const float near = -0.9999f;
+        foreach (var c in covers)
+        {
+            var x0 = MathF.Ceiling(c.X * scale) + inset;
+            var y0 = MathF.Ceiling(c.Y * scale) + inset;
+            var x1 = MathF.Floor((c.X + c.Width) * scale) - inset;
+            var y1 = MathF.Floor((c.Y + c.Height) * scale) - inset;
+            if (x1 <= x0 || y1 <= y0) continue;
+            float X(float x) => 2f * x / w - 1f;
+            float Y(float y) => 1f - 2f * y / h;
+            Rlgl.Vertex3f(X(x0), Y(y0), near);
+            Rlgl.Vertex3f(X(x0), Y(y1), near);
+            Rlgl.Vertex3f(X(x1), Y(y1), near);
+            Rlgl.Vertex3f(X(x1), Y(y0), near);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private static (Color Top, Color Middle, Color Horizon) SkyColours(Scene scene)
@@ -309,8 +348,6 @@ public sealed class SceneRenderer : IDisposable
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
         shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
-        single.Shader = shader.Single;
-        instanced.Shader = shader.InstancingAvailable ? shader.Instanced : shader.Single;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -349,7 +386,9 @@ public sealed class SceneRenderer : IDisposable
         // The screen's picture goes to the rasterizer threads in parts as it is drawn, so they shade the
         // near world while the rest is still being prepared (a camera picture is small enough to go whole).
         var inParts = cam.targetTexture == null;
-        DrawItems(mask, eye, drawDistance, frustum);
+        // The cleared screen goes first: the threads clear their tiles while the moving objects are prepared.
+        if (inParts) FrameBatch.Submit();
+        DrawItems(mask, eye, drawDistance, frustum, inParts);
         if (inParts) FrameBatch.Submit();
         opaque.Sort(DrawOrder.NearFirst);
         for (var i = 0; i < opaque.Count; i++)
@@ -392,8 +431,9 @@ public sealed class SceneRenderer : IDisposable
     /// The moving objects (the truck, traffic, doors), before the static world: the truck fills the middle
     /// of the chase view, and the road behind it is then never shaded.
     /// </summary>
-    private void DrawItems(int mask, Vector3 eye, float drawDistance, Frustum frustum)
+    private void DrawItems(int mask, Vector3 eye, float drawDistance, Frustum frustum, bool inParts)
     {
+        var drawsBefore = DrawCalls;
         foreach (var item in items)
         {
             var renderer = item.Renderer;
@@ -425,6 +465,11 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var ((mesh, part, material), list) in groups)
         {
+            if (inParts && DrawCalls - drawsBefore >= ItemDrawsPerPart)
+            {
+                FrameBatch.Submit();
+                drawsBefore = DrawCalls;
+            }
             if (list.Count >= InstanceThreshold && shader.InstancingAvailable)
             {
                 Reach(mesh, list);
@@ -506,7 +551,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
+        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)

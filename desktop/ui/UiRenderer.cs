@@ -27,15 +27,65 @@ public sealed class UiRenderer : IDisposable
 
     private UiSystem? engineUi;
     private bool buttonEdges = true;
+    private readonly List<Rectangle> covers = new();
+    private long preparedFrame = -1;
+
+    /// <summary>
+    /// Lays out this frame's UI (panels shown during the update draw this frame, not the next) and notes
+    /// where it will draw opaque camera pictures (mirrors, map): the 3D view need not shade what they hide.
+    /// </summary>
+    public IReadOnlyList<Rectangle> Prepare(Engine engine, GpuTextureCache textures)
+    {
+        engineUi = engine.Ui;
+        preparedFrame = engine.FrameCount;
+        covers.Clear();
+        engine.Ui.InvalidateLayout();
+        engine.Ui.Walk((obj, rect, _) =>
+        {
+            var (image, button) = PictureOf(obj);
+            if (image == null) return;
+            var dim = button is { interactable: false } ? 0.5f : 1f;
+            if (OpaqueDest(image, rect, textures, dim, engine.Ui.FadeOf(obj)) is { } dest) covers.Add(dest);
+        });
+        return covers;
+    }
 
     public void Draw(Engine engine, GpuTextureCache textures)
     {
-        // Panels shown during this frame's update must draw this frame, not the next.
         engineUi = engine.Ui;
         buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
-        engine.Ui.InvalidateLayout();
+        if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
         engine.Ui.Walk((obj, rect, scale) => DrawObject(obj, rect, scale, textures));
         foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    /// <summary>
+    /// Where a camera's picture is copied without blending, upright and whole: the screen rectangle it
+    /// fills. Null for every other picture.
+    /// </summary>
+    private static Rectangle? OpaqueDest(Image image, ScreenRect rect, GpuTextureCache textures, float dim, float fade)
+    {
+        if (image.texture is not RenderTexture rt || !textures.HasTarget(rt) || image.rotation != 0 || fade <= 0.01f) return null;
+        var fill = MathX.Clamp01(image.fill);
+        if (fill <= 0 || Tint(image.color, dim, fade).A != 255) return null;
+        return new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+    }
+
+    private static RlColor Tint(Color color, float dim, float fade) =>
+        SceneRenderer.ToRl(new Color(color.R * dim, color.G * dim, color.B * dim, color.A * (dim < 1 ? 0.8f : 1f) * fade));
+
+    /// <summary>The image and button an object draws with (the last enabled of each, as <see cref="DrawObject"/> picks them).</summary>
+    private static (Image? Image, Button? Button) PictureOf(GameObject obj)
+    {
+        Image? image = null;
+        Button? button = null;
+        foreach (var c in obj.Components)
+        {
+            if (!c.Enabled) continue;
+            if (c is Image i) image = i;
+            else if (c is Button b) button = b;
+        }
+        return (image, button);
     }
 
     private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
@@ -92,8 +142,7 @@ public sealed class UiRenderer : IDisposable
     {
         var fill = MathX.Clamp01(image.fill);
         if (fill <= 0) return;
-        var color = image.color;
-        var tint = SceneRenderer.ToRl(new Color(color.R * dim, color.G * dim, color.B * dim, color.A * (dim < 1 ? 0.8f : 1f) * fade));
+        var tint = Tint(image.color, dim, fade);
         var rec = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
         if (image.texture == null)
         {

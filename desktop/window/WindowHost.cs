@@ -122,13 +122,16 @@ public static class WindowHost
             var renderStart = Stopwatch.GetTimestamp();
             renderer.BeginFrame(engine);
             profile?.Mark(0);
-            renderer.RenderTargets(engine);
-            FrameBatch.Submit();
-            profile?.Mark(1);
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
-            renderer.RenderScreen(engine, w, h);
+            // The screen's world first, so the rasterizer threads shade it while the camera pictures
+            // (mirrors, map) are prepared: a picture the world itself shows is then the one drawn last
+            // frame, which no one sees; the HUD shows this frame's.
+            renderer.RenderScreen(engine, w, h, ui.Prepare(engine, renderer.Textures));
+            FrameBatch.Submit();
+            profile?.Mark(1);
+            renderer.RenderTargets(engine);
             FrameBatch.Submit();
             profile?.Mark(2);
             ui.Draw(engine, renderer.Textures);

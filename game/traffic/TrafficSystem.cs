@@ -41,6 +41,11 @@ public sealed class TrafficSystem : Component, IForwardGap
     public float stuckSeconds = 15f;
     /// <summary>Half the length of the player's truck as the gaps count it, metres.</summary>
     public float playerHalfLength = 5f;
+    /// <summary>
+    /// The truck's place in a junction's queue lapses when its driver has not asked what is ahead for this long
+    /// (the auto-driver switched off, the truck driven away by hand), seconds.
+    /// </summary>
+    public float playerQueueLapse = 1f;
     /// <summary>Seed of the traffic's choices, so a run is repeatable.</summary>
     public int seed = 1919;
 
@@ -62,7 +67,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     private GameObject? player;
     private Rigidbody? playerBody;
     private int playerWaitingAt = -1;
-    private double playerWaitSince;
+    private double playerWaitSince, playerAskedAt;
     private TrafficLamps? looks;
 
     public TrafficLevel Level { get; private set; } = TrafficLevel.Normal;
@@ -153,6 +158,8 @@ public sealed class TrafficSystem : Component, IForwardGap
             if (car.Dynamic || (frame + car.Index) % 4 == 0) car.Locate();
         }
         var time = Engine.Current!.GameTime;
+        // Else every vehicle coming to that junction later would give way to a truck that is no longer there.
+        if (playerWaitingAt >= 0 && time - playerAskedAt > playerQueueLapse) playerWaitingAt = -1;
         for (var i = 0; i < cars.Length; i++) standing[i] = cars[i].Alive ? cars[i].At : new Vector3(float.MaxValue);
         foreach (var car in cars)
         {
@@ -504,6 +511,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             }
         }
         var time = Engine.Current?.GameTime ?? 0;
+        playerAskedAt = time;
         var waiting = -1;
         foreach (var j in crossings)
         {

@@ -178,7 +178,15 @@ public sealed class Engine : IDisposable
 
     /// <summary>Quits the game at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
+    /// <summary>The code the game process ends with once it quits: 0, or what a failed run asked for.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <param name="exitCode">Non-zero when the run failed (a script line that ends it, say).</param>
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        if (exitCode != 0) ExitCode = exitCode;
+    }
 
     public void Dispose()
     {

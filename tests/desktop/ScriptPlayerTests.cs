@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace AlpineHauler.Tests.Desktop;
 
@@ -18,7 +19,8 @@ public class ScriptPlayerTests
         public Cash Cash = null!;
         public FakeSpeed Speed = null!;
 
-        public Rig(bool withWallet = true)
+        /// <param name="more">Adds to the scene before it loads (a street crossing with traffic, say).</param>
+        public Rig(bool withWallet = true, Action<Scene>? more = null)
         {
             Host = new HeadlessHost(Engine);
             Engine.RegisterScene(0, _ =>
@@ -40,6 +42,7 @@ public class ScriptPlayerTests
                 var gas = Button(scene, canvas, "gasButton", null).GetComponent<Button>()!;
                 gas.PointerPressed += () => GasPresses++;
                 gas.PointerReleased += () => GasReleases++;
+                more?.Invoke(scene);
                 return scene;
             });
             Engine.LoadSceneNow(0);
@@ -59,15 +62,18 @@ public class ScriptPlayerTests
             var player = new ScriptPlayer(Engine, lines, Out, Err);
             player.Attach(Host);
             var frames = 0;
-            while (!player.Finished && frames < 10_000)
+            while (!player.Finished && frames < 20_000)
             {
                 Host.Frame();
                 frames++;
             }
             Assert.True(player.Finished);
             Assert.True(Engine.QuitRequested);
+            Failed = player.Failed;
             return frames;
         }
+
+        public bool Failed { get; private set; }
 
         public string[] OutLines => Out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         public string[] ErrLines => Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -140,5 +146,71 @@ public class ScriptPlayerTests
         Assert.Equal(["speed_kmh=0.0"], rig.OutLines);
         Assert.Single(rig.ErrLines);
         Assert.False(File.Exists("shot.png"));
+    }
+
+    /// <summary>
+    /// Two streets crossing at (0, 0, 300), one along +z from (0, 0, 0), one along +x from (-300, 0, 300); a car on
+    /// each 50 m before the crossing, so the one from the west gives way, and the player's truck far off. The
+    /// screen's camera stands at <paramref name="eye"/> looking along <paramref name="yaw"/> (degrees from +z).
+    /// </summary>
+    private static (Rig Rig, TrafficCar West) Crossing(Vector3 eye, float yaw)
+    {
+        TrafficSystem traffic = null!;
+        var graph = new RoadGraph();
+        var rig = new Rig(more: scene =>
+        {
+            var s = graph.AddJunction("S", new Vector3(0, 0, 0));
+            var c = graph.AddJunction("Crossing", new Vector3(0, 0, 300));
+            var n = graph.AddJunction("N", new Vector3(0, 0, 600));
+            var w = graph.AddJunction("W", new Vector3(-300, 0, 300));
+            var e = graph.AddJunction("E", new Vector3(300, 0, 300));
+            foreach (var (from, to) in new[] { (s, c), (c, n), (w, c), (c, e) })
+                graph.AddRoad(from, to, RoadKind.Town, RoadGraph.Densify([from.Position, to.Position], 25f).Skip(1).SkipLast(1));
+            var truck = scene.CreateObject("PlayerTruck");
+            truck.Tag = Tags.Player;
+            truck.Transform.Position = new Vector3(200, 0, 100);
+            var camera = scene.CreateObject("ScreenCamera");
+            camera.Transform.Position = eye;
+            camera.Transform.Rotation = MathX.Euler(0, yaw, 0);
+            camera.AddComponent<Camera>();
+            traffic = TrafficWorld.Build(scene, graph);
+            traffic.spawnMinDistance = 1e6f; // only the two cars placed here drive
+        });
+        rig.Host.Frame();
+        TrafficCar Place(string from, float metres)
+        {
+            var road = graph.Roads.Single(r => r.From.Name == from);
+            var at = new RoadPosition(road, (int)(metres / 25f), metres / 25f % 1, true, 0);
+            return traffic.Spawn(at, at.Point)!;
+        }
+        Place("S", 250);
+        return (rig, Place("W", 245));
+    }
+
+    [Theory]
+    [InlineData(-50f, 260f, 41f, true)]   // 50 m off, looking at the car that gives way
+    [InlineData(-50f, 260f, 221f, false)] // as near, looking the other way
+    [InlineData(-140f, 200f, 51f, false)] // looking at it from 150 m
+    public void Wait_traffic_goes_on_once_a_car_stands_at_a_junction_in_view_and_else_fails_the_run(float x, float z, float yaw, bool seen)
+    {
+        var (rig, west) = Crossing(new Vector3(x, 4, z), yaw);
+        var frames = rig.Play("wait traffic", "log money");
+        if (seen)
+        {
+            Assert.Empty(rig.ErrLines);
+            Assert.Matches($@"^traffic waiting at Crossing {west.gameObject.Name} distance_m=(4\d|5\d) game_time_s=\d+\.\d$", rig.OutLines[0]);
+            Assert.Equal(["money=0"], rig.OutLines[1..]);
+            Assert.False(rig.Failed);
+            Assert.Equal(0, rig.Engine.ExitCode);
+            Assert.True(frames < 20 * 60, $"went on only after {frames} frames");
+        }
+        else
+        {
+            Assert.Empty(rig.OutLines); // nothing runs after it
+            Assert.Contains("script line 1 \"wait traffic\": no traffic car stood waiting at a junction", Assert.Single(rig.ErrLines));
+            Assert.True(rig.Failed);
+            Assert.Equal(1, rig.Engine.ExitCode);
+            Assert.InRange(frames, ScriptPlayer.TrafficWaitLimitSeconds * 60 - 2, ScriptPlayer.TrafficWaitLimitSeconds * 60 + 2);
+        }
     }
 }

@@ -191,6 +191,32 @@ public class TrafficTests
     }
 
     [Theory]
+    [InlineData(true)]  // still there, its driver asking what is ahead every frame: it came first
+    [InlineData(false)] // the auto-driver switched off and the truck driven away by hand
+    public void A_truck_waiting_at_a_junction_holds_its_turn_only_while_its_driver_asks(bool stillAsking)
+    {
+        var waitAt = new Vector3(2.2f, 0, 275);
+        using var f = new Fixture(waitAt);
+        var start = new RoadPosition(f.Graph.Roads[0], 0, 0, true, 0);
+        var line = DriveLine.Of(f.Graph.PathFrom(start, f.Graph.Junction("N"))!, 2f, 3f);
+        var near = line.NearestIndex(waitAt, 0, line.Count);
+        void Ask() => f.Traffic.GapAhead(line, near, line.AlongAt(near), 150, out _);
+        Ask();
+        f.Game.Frames(30);
+        if (!stillAsking) f.Truck.MoveTo(new Vector3(200, 0, 100), Quaternion.Identity);
+        var car = f.Place("W", "C", 245);
+        var furthest = float.MinValue;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            if (stillAsking) Ask();
+            f.Game.Frames(1);
+            furthest = MathF.Max(furthest, car.Position.X);
+        }
+        if (stillAsking) Assert.True(furthest < -10 && car.WaitingAt >= 0, $"it went in before the truck, to x={furthest:F0}");
+        else Assert.True(furthest > 20, $"it gave way to a truck long gone, standing at x={furthest:F0}");
+    }
+
+    [Theory]
     [InlineData(0, TrafficLevel.Normal)]
     [InlineData(1, TrafficLevel.Off)]
     [InlineData(2, TrafficLevel.Light)]
