@@ -40,6 +40,13 @@ public sealed class Scene
     /// <summary>Bumped when objects are added or removed, so renderers can rebuild their lists.</summary>
     public int StructureVersion { get; private set; }
 
+    /// <summary>
+    /// Raised with an object whose shown state in this scene just changed (with everything below it), or whose
+    /// component was just enabled or disabled while shown: the physics world takes in and out only what changed
+    /// instead of looking over the whole world after every show or hide.
+    /// </summary>
+    public event Action<GameObject>? ShownChanged;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var obj = new GameObject(name);
@@ -142,7 +149,9 @@ public sealed class Scene
 
     internal void OnActiveChanged(GameObject obj, bool nowActive)
     {
-        if (building || obj.Scene != this) return;
+        if (obj.Scene != this) return;
+        ShownChanged?.Invoke(obj);
+        if (building) return;
         foreach (var o in obj.SelfAndDescendants())
         {
             if (!o.ActiveSelf && o != obj) continue; // a hidden child stays as it was
@@ -161,7 +170,9 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (building || c.gameObject.Scene != this || !c.gameObject.ActiveInHierarchy) return;
+        if (c.gameObject.Scene != this || !c.gameObject.ActiveInHierarchy) return;
+        ShownChanged?.Invoke(c.gameObject);
+        if (building) return;
         if (c.Enabled) Bring(c);
         else if (c.enabledCalled)
         {

@@ -29,8 +29,13 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     private readonly List<Collider> queryOnly = new();
     private readonly List<TriggerBody> triggerBodies = new();
     private readonly List<StaticEntry> movableStatics = new();
+    // Objects shown or hidden since the last step, kept by the scene's own notice: only they and what lies below
+    // them are looked at again. A sweep over the whole world after any show or hide anywhere (a HUD panel, a lamp)
+    // cost milliseconds with over a thousand static colliders.
+    private HashSet<GameObject> shownChanges = new();
+    private HashSet<GameObject> applyingShown = new();
+    private readonly Stack<GameObject> shownWalk = new();
     private int seenStructure = -1;
-    private int seenVisibility = -1;
     private bool disposed;
     // The ray's filter, made once: every truck casts a ray per wheel per step, and a filter built per cast
     // would leave garbage behind in each of them. The cast in progress sets what it ignores and which layers.
@@ -50,6 +55,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         };
         Triggers = new TriggerSystem();
         acceptRayTarget = AcceptRayTarget;
+        scene.ShownChanged += OnShownChanged;
         Refresh();
     }
 
@@ -69,8 +75,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     public void Step(float dt)
     {
         if (disposed) return;
-        if (seenStructure != scene.StructureVersion) Refresh();
-        else if (seenVisibility != GameObject.VisibilityVersion) RefreshActive();
+        CatchUp();
         PushToWorld(dt);
         world.Step(dt, false);
         PullFromWorld(dt);
@@ -171,22 +176,59 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         RefreshActive();
     }
 
-    /// <summary>Takes hidden bodies and colliders out of the simulation and puts shown ones back.</summary>
+    /// <summary>Brings the world up to the scene before it is stepped or asked: added and removed objects, then shown and hidden ones.</summary>
+    private void CatchUp()
+    {
+        if (seenStructure != scene.StructureVersion) Refresh();
+        else if (shownChanges.Count > 0) ApplyShownChanges();
+    }
+
+    /// <summary>Takes hidden bodies and colliders out of the simulation and puts shown ones back, all of them.</summary>
     private void RefreshActive()
     {
-        seenVisibility = GameObject.VisibilityVersion;
-        foreach (var e in bodies.Values)
+        shownChanges.Clear();
+        foreach (var e in bodies.Values) MatchShown(e);
+        foreach (var s in statics.Values) MatchShown(s);
+    }
+
+    private void OnShownChanged(GameObject obj) => shownChanges.Add(obj);
+
+    /// <summary>Matches only the bodies and colliders on and below the objects shown or hidden since the last look.</summary>
+    private void ApplyShownChanges()
+    {
+        // Swapped first: building a body raises no show or hide, but the set must never change while it is read.
+        (shownChanges, applyingShown) = (applyingShown, shownChanges);
+        foreach (var root in applyingShown)
         {
-            var want = e.Rb.IsActiveAndEnabled && !e.Sensor;
-            if (!want && e.Jitter != null) DropJitter(e);
-            else if (want && (e.Jitter == null || e.Dirty)) BuildBody(e);
+            if (root.Scene != scene) continue;
+            shownWalk.Push(root);
+            while (shownWalk.TryPop(out var o))
+            {
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Rigidbody rb) { if (bodies.TryGetValue(rb, out var e)) MatchShown(e); }
+                    else if (components[i] is Collider c && statics.TryGetValue(c, out var s)) MatchShown(s);
+                }
+                var children = o.Children;
+                for (var i = 0; i < children.Count; i++) shownWalk.Push(children[i]);
+            }
         }
-        foreach (var s in statics.Values)
-        {
-            var want = s.Collider.IsActiveAndEnabled;
-            if (!want && s.Jitter != null) RemoveStatic(s);
-            else if (want && s.Jitter == null) BuildStatic(s);
-        }
+        applyingShown.Clear();
+    }
+
+    private void MatchShown(BodyEntry e)
+    {
+        var want = e.Rb.IsActiveAndEnabled && !e.Sensor;
+        if (!want && e.Jitter != null) DropJitter(e);
+        else if (want && (e.Jitter == null || e.Dirty)) BuildBody(e);
+    }
+
+    private void MatchShown(StaticEntry s)
+    {
+        var want = s.Collider.IsActiveAndEnabled;
+        if (!want && s.Jitter != null) RemoveStatic(s);
+        else if (want && s.Jitter == null) BuildStatic(s);
     }
 
     private void BuildBody(BodyEntry e)
@@ -473,8 +515,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     private bool Cast(Ray ray, float maxDistance, int layerMask, Rigidbody? ignore, bool includeTriggers, out RaycastHit hit)
     {
         hit = default;
-        if (seenStructure != scene.StructureVersion) Refresh();
-        else if (seenVisibility != GameObject.VisibilityVersion) RefreshActive();
+        CatchUp();
         var dir = ray.Direction.LengthSquared() > 0 ? Vector3.Normalize(ray.Direction) : Vector3.UnitZ;
         var limit = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         var best = float.PositiveInfinity;
@@ -524,6 +565,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     {
         if (disposed) return;
         disposed = true;
+        scene.ShownChanged -= OnShownChanged;
         foreach (var e in bodies.Values) e.Rb.Changed -= OnBodyChanged;
         world.Dispose();
     }

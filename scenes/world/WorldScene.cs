@@ -245,6 +245,7 @@ public static class WorldScene
                 MapPlaces.Join(scene, wash, $"{city.Site.Name} car wash", MapPlaceKind.CarWash, minimapDot: false);
         }
 
+        PhysicsWarmUp.Run(); // while the scene loads, not at the first landing or chunk change of the drive
         scene.Physics = new JitterPhysicsWorld(scene);
         return scene;
     }

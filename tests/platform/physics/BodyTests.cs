@@ -151,3 +151,79 @@ public class BodyCopyTests
         Assert.Equal(new Vector3(0, 5, 0), copy.transform.Position);
     }
 }
+
+public class ShownInPhysicsTests
+{
+    /// <summary>A flat 40 x 40 m ground chunk of two triangles under a parent, and a 1 t crate dropped on it from 3 m.</summary>
+    private static (TestGame Game, GameObject Chunks, Rigidbody Crate) Build()
+    {
+        GameObject chunks = null!;
+        Rigidbody crate = null!;
+        var game = new TestGame(s =>
+        {
+            chunks = s.CreateObject("Chunks");
+            var ground = s.CreateObject("Chunk", chunks);
+            ground.IsStatic = true;
+            ground.AddComponent(new MeshCollider
+            {
+                vertices = [new(-20, 0, -20), new(-20, 0, 20), new(20, 0, 20), new(20, 0, -20)],
+                triangles = [0, 1, 2, 0, 2, 3],
+            });
+            var c = s.CreateObject("Crate");
+            c.Transform.Position = new Vector3(0, 3, 0);
+            crate = c.AddComponent<Rigidbody>();
+            c.AddComponent<BoxCollider>();
+            s.Physics = new JitterPhysicsWorld(s);
+        });
+        return (game, chunks, crate);
+    }
+
+    private static void DropAgain(Rigidbody crate)
+    {
+        crate.transform.Position = new Vector3(0, 3, 0);
+        crate.velocity = Vector3.Zero;
+    }
+
+    [Fact]
+    public void Ground_hidden_through_its_parent_lets_a_crate_fall_and_holds_it_again_once_shown()
+    {
+        var (game, chunks, crate) = Build();
+        using var g = game;
+        game.Host.Seconds(2);
+        Assert.InRange(crate.transform.Position.Y, 0.4f, 0.6f);
+
+        chunks.Hide();
+        game.Host.Seconds(1);
+        Assert.True(crate.transform.Position.Y < -1f, "the hidden ground holds nothing");
+
+        chunks.Show();
+        DropAgain(crate);
+        game.Host.Seconds(2);
+        Assert.InRange(crate.transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void A_body_hidden_or_disabled_leaves_the_world_and_is_back_when_shown_or_enabled()
+    {
+        var (game, _, crate) = Build();
+        using var g = game;
+        game.Host.Seconds(2);
+        var toggles = new (string What, Action Off, Action On)[]
+        {
+            ("hidden", crate.gameObject.Hide, crate.gameObject.Show),
+            ("disabled", () => crate.Enabled = false, () => crate.Enabled = true),
+        };
+        foreach (var (what, off, on) in toggles)
+        {
+            off();
+            game.Frames(2); // a frame is shorter than a physics step
+            Assert.True(crate.Handle == null, $"{what}: out of the world");
+            on();
+            DropAgain(crate);
+            game.Frames(2);
+            Assert.True(crate.Handle != null, $"{what}: back in the world");
+            game.Host.Seconds(2);
+            Assert.InRange(crate.transform.Position.Y, 0.4f, 0.6f);
+        }
+    }
+}
