@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = AlpineHauler.Platform.Render.Camera;
 using Color = AlpineHauler.Platform.Core.Color;
@@ -80,6 +81,11 @@ public sealed class SceneRenderer : IDisposable
     public int TargetPasses { get; private set; }
 
     /// <summary>Prepares the frame: bakes what changed, collects moving objects, moves particles.</summary>
+    /// <remarks>
+    /// Compiled fully at its first call: its loop over every renderer of the scene otherwise had the runtime
+    /// recompile it twice in the first seconds of a drive, each time holding one frame up by 15-25 ms.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame(Engine engine)
     {
         frame++;
