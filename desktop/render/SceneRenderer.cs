@@ -172,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
         shader.UseLamps(reach);
     }
 
-    /// <summary>Draws the cameras that paint into render textures whose turn it is (before the screen).</summary>
+    /// <summary>Draws the cameras that paint into render textures whose turn it is (after the screen's world, before the HUD that shows them).</summary>
     public void RenderTargets(Engine engine)
     {
         schedule.Begin();
