@@ -17,6 +17,7 @@ public sealed class LampPicker
 
     private Vector4[] offered = new Vector4[64];
     private Vector3[] offeredColour = new Vector3[64];
+    private bool[] offeredFixed = new bool[64];
     private int offeredCount;
     private Spot[] spots = new Spot[4];
     private int spotCount;
@@ -31,6 +32,8 @@ public sealed class LampPicker
     public Vector4[] Positions { get; } = new Vector4[Slots];
     /// <summary>Colour times intensity times fade of each chosen lamp; unused slots are black.</summary>
     public Vector3[] Colours { get; } = new Vector3[Slots];
+    /// <summary>Whether each chosen lamp never moves (a street lamp): the baked world knows where those cannot reach.</summary>
+    public bool[] Fixed { get; } = new bool[Slots];
     public int Count { get; private set; }
     /// <summary>The beam chosen by the last pick, when one is on.</summary>
     public Spot? Beam { get; private set; }
@@ -38,20 +41,25 @@ public sealed class LampPicker
     public bool Any => Count > 0 || Beam != null;
 
     /// <summary>True when the last pick's beam or one of its lamps can light something inside the box.</summary>
-    public bool Reaches(Vector3 min, Vector3 max) => ReachOf(min, max) != LampReach.None;
+    public bool Reaches(Vector3 min, Vector3 max) => ReachOf(min, max, true, out _) != LampReach.None;
 
     /// <summary>
     /// Which of the last pick's lights can light something inside the box: a street lamp's pool, else the beam,
     /// else nothing. Out of town the beam alone lights the road, and the street lamps' sums need not be paid for.
+    /// A box known to lie outside every fixed lamp's pool (<paramref name="fixedLampsReach"/> false) is asked
+    /// only of the lamps that move.
     /// </summary>
-    public LampReach ReachOf(Vector3 min, Vector3 max)
+    /// <remarks><paramref name="lampMask"/> has a bit for each chosen lamp that reaches the box: only those are summed for it.</remarks>
+    public LampReach ReachOf(Vector3 min, Vector3 max, bool fixedLampsReach, out int lampMask)
     {
+        lampMask = 0;
         for (var i = 0; i < Count; i++)
         {
-            if (Colours[i] == Vector3.Zero) continue;
+            if (Colours[i] == Vector3.Zero || (Fixed[i] && !fixedLampsReach)) continue;
             var p = new Vector3(Positions[i].X, Positions[i].Y, Positions[i].Z);
-            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= Positions[i].W * Positions[i].W) return LampReach.Lamps;
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= Positions[i].W * Positions[i].W) lampMask |= 1 << i;
         }
+        if (lampMask != 0) return LampReach.Lamps;
         if (Beam is { } b && Vector3.DistanceSquared(Vector3.Clamp(b.Position, min, max), b.Position) <= b.Range * b.Range)
         {
             // Not wholly behind the lamp.
@@ -62,21 +70,29 @@ public sealed class LampPicker
         return LampReach.None;
     }
 
+    /// <summary>True when some lamp that never moves (a street lamp) is lit this frame.</summary>
+    public bool AnyFixed { get; private set; }
+
     public void Clear()
     {
+        AnyFixed = false;
         offeredCount = 0;
         spotCount = 0;
     }
 
-    public void OfferPoint(Vector3 position, float range, Vector3 colour)
+    /// <summary>A point lamp; <paramref name="fixedInPlace"/> when it never moves (a street lamp).</summary>
+    public void OfferPoint(Vector3 position, float range, Vector3 colour, bool fixedInPlace = false)
     {
         if (range <= 0 || colour == Vector3.Zero) return;
         if (offeredCount == offered.Length)
         {
             Array.Resize(ref offered, offered.Length * 2);
             Array.Resize(ref offeredColour, offered.Length);
+            Array.Resize(ref offeredFixed, offered.Length);
         }
         offered[offeredCount] = new Vector4(position, range);
+        offeredFixed[offeredCount] = fixedInPlace;
+        AnyFixed |= fixedInPlace;
         offeredColour[offeredCount++] = colour;
     }
 
@@ -126,11 +142,13 @@ public sealed class LampPicker
             {
                 Positions[s] = Vector4.Zero;
                 Colours[s] = Vector3.Zero;
+                Fixed[s] = false;
                 continue;
             }
             var fade = Math.Clamp((firstLeftOut - nearestDistance[s]) / FadeMetres, 0f, 1f);
             Positions[s] = offered[nearest[s]];
             Colours[s] = offeredColour[nearest[s]] * fade;
+            Fixed[s] = offeredFixed[nearest[s]];
         }
     }
 }

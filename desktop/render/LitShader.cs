@@ -12,9 +12,10 @@ namespace AlpineHauler.Desktop.Render;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    // Each program is built three times: plain for the day; with GLOW after dark, where the windows glow; and
-    // with LAMPS as well for what lies within reach of a lamp, which adds the headlight beam and the nearest
-    // street lamps per pixel. Only what a lamp reaches at night pays for the lamps. Each of those is built
+    // Each program is built several times: plain for the day; with GLOW after dark, where the windows glow; and
+    // with LAMPS as well for what lies within reach of a lamp, which adds the headlight beam and, per pixel,
+    // one to four of the nearest street lamps: a draw sums only the lamps that reach its box. Only what a lamp
+    // reaches at night pays for the lamps. Each of those is built
     // with and without a picture: a software renderer reads the texture for every pixel of a draw even
     // behind a switch that skips it, and most of the world (land, road, sky-lit walls) has none.
     private const string VertexCommon = """
@@ -38,7 +39,8 @@ public sealed class LitShader : IDisposable
         out float fragFog;
         #ifdef LAMPS
         out vec3 fragWorld;
-        out vec3 fragNormal;
+        // Every face of ours is flat: one normal for the whole triangle, never interpolated or renormalised.
+        flat out vec3 fragNormal;
         out vec3 fragBase;
         #endif
         // Our faces are flat, so light worked out per vertex is the light of the whole face, and the
@@ -104,7 +106,7 @@ public sealed class LitShader : IDisposable
         #endif
         #ifdef LAMPS
         in vec3 fragWorld;
-        in vec3 fragNormal;
+        flat in vec3 fragNormal;
         in vec3 fragBase;
         uniform vec3 beamPos;
         uniform vec3 beamDir;
@@ -116,11 +118,19 @@ public sealed class LitShader : IDisposable
         uniform vec4 lampPos[LAMP_SLOTS];
         uniform vec3 lampColor[LAMP_SLOTS];
         #endif
+        // One over the square root to within 0.2% (the bit-level estimate and one Newton step): the exact one
+        // costs a square root and a division per lamp and pixel on a software renderer, and the light it
+        // scales is never off by a colour step.
+        float rsq(float x)
+        {
+            float y = intBitsToFloat(0x5f3759df - (floatBitsToInt(x) >> 1));
+            return y * (1.5 - 0.5 * x * y * y);
+        }
         vec3 lamps(vec3 n)
         {
             vec3 d = fragWorld - beamPos;
             float d2 = max(dot(d, d), 1e-6);
-            vec3 l = d * inversesqrt(d2);
+            vec3 l = d * rsq(d2);
             float cone = smoothstep(beamShape.x, beamShape.y, dot(l, beamDir));
             float cut = clamp((beamShape.z - l.y) * 12.0, 0.0, 1.0);
             float reach = clamp(1.0 - d2 * beamShape.w, 0.0, 1.0);
@@ -134,7 +144,7 @@ public sealed class LitShader : IDisposable
                 vec3 ld = lampPos[i].xyz - fragWorld;
                 float l2 = max(dot(ld, ld), 1e-6);
                 float r = clamp(1.0 - l2 * lampPos[i].w, 0.0, 1.0);
-                sum += lampColor[i] * (r * r * max(dot(n, ld), 0.0) * inversesqrt(l2));
+                sum += lampColor[i] * (r * r * max(dot(n, ld), 0.0) * rsq(l2));
             }
             #endif
             return sum;
@@ -147,13 +157,13 @@ public sealed class LitShader : IDisposable
             vec4 tex = texture(texture0, fragTexCoord);
             c *= tex;
             #ifdef LAMPS
-            c.rgb += fragBase * tex.rgb * lamps(normalize(fragNormal));
+            c.rgb += fragBase * tex.rgb * lamps(fragNormal);
             #endif
             #ifdef GLOW
             c = mix(c, vec4(tex.rgb, 1.0), glow * (1.0 - tex.a));
             #endif
             #elif defined(LAMPS)
-            c.rgb += fragBase * lamps(normalize(fragNormal));
+            c.rgb += fragBase * lamps(fragNormal);
             #endif
             finalColor = vec4(mix(c.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), c.a);
         }
@@ -161,11 +171,14 @@ public sealed class LitShader : IDisposable
 
     /// <summary>
     /// The builds of each program: by day; after dark far from every lamp (windows glow); within the headlight
-    /// beam's reach only; and within a street lamp's reach.
+    /// beam's reach only; and within the reach of one, two, three or four street lamps, each draw summing only
+    /// the lamps that reach it.
     /// </summary>
-    private enum Kind { Day, Glow, Beam, Lamps }
+    private enum Kind { Day, Glow, Beam, Lamps1, Lamps2, Lamps3, Lamps4 }
 
-    private static readonly Kind[] Kinds = [Kind.Day, Kind.Glow, Kind.Beam, Kind.Lamps];
+    private static readonly Kind[] Kinds = Enum.GetValues<Kind>();
+
+    private static int LampsOf(Kind kind) => kind >= Kind.Lamps1 ? kind - Kind.Lamps1 + 1 : 0;
 
     private static string Source(string body, Kind kind, bool textured)
     {
@@ -175,7 +188,7 @@ public sealed class LitShader : IDisposable
             Kind.Day => head + body,
             Kind.Glow => head + "#define GLOW 1\n" + body,
             Kind.Beam => head + "#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 0\n" + body,
-            _ => $"{head}#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 1\n#define LAMP_SLOTS {LampSlots}\n{body}",
+            _ => $"{head}#define GLOW 1\n#define LAMPS 1\n#define STREET_LAMPS 1\n#define LAMP_SLOTS {LampsOf(kind)}\n{body}",
         };
     }
 
@@ -183,6 +196,8 @@ public sealed class LitShader : IDisposable
     private readonly Program[] singles = new Program[Kinds.Length * 2], instances = new Program[Kinds.Length * 2];
     private bool lampFrame;
     private Kind kind;
+    private LampPicker? frameLamps;
+    private int lampMask;
 
     private static int Index(Kind kind, bool textured) => (int)kind * 2 + (textured ? 1 : 0);
 
@@ -223,6 +238,7 @@ public sealed class LitShader : IDisposable
     {
         lampFrame = LampsAvailable && lamps is { Any: true };
         kind = lampFrame ? Kind.Glow : Kind.Day;
+        frameLamps = lamps;
         foreach (var k in lampFrame ? NightKinds : DayOnly)
             foreach (var p in Builds(k))
                 p.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
@@ -242,12 +258,18 @@ public sealed class LitShader : IDisposable
         yield return instances[Index(k, true)];
     }
 
-    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = [Kind.Glow, Kind.Beam, Kind.Lamps], LitKinds = [Kind.Beam, Kind.Lamps];
+    private static readonly Kind[] DayOnly = [Kind.Day], NightKinds = Kinds[1..], LitKinds = Kinds[2..];
 
-    /// <summary>After dark: which lights reach the next draw (only those pay for their light).</summary>
-    public void UseLamps(LampReach reach)
+    /// <summary>
+    /// After dark: which lights reach the next draw (only those pay for their light); <paramref name="lampMask"/>
+    /// has a bit for each lamp of the frame's choice that reaches it.
+    /// </summary>
+    public void UseLamps(LampReach reach, int lampMask)
     {
-        if (lampFrame) kind = reach switch { LampReach.Lamps => Kind.Lamps, LampReach.Beam => Kind.Beam, _ => Kind.Glow };
+        if (!lampFrame) return;
+        var count = System.Numerics.BitOperations.PopCount((uint)lampMask);
+        kind = reach switch { LampReach.Lamps when count > 0 => Kind.Lamps1 + (count - 1), LampReach.Beam => Kind.Beam, _ => Kind.Glow };
+        this.lampMask = lampMask;
     }
 
     /// <summary>
@@ -258,6 +280,7 @@ public sealed class LitShader : IDisposable
     {
         var program = (instancedDraw && InstancingAvailable ? instances : singles)[Index(kind, textured)];
         program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit);
+        if (LampsOf(kind) > 0) program.UseLampSet(lampMask, frameLamps!);
         return program.Shader;
     }
 
@@ -272,12 +295,16 @@ public sealed class LitShader : IDisposable
         private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc;
         private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
         private float lastUnlit = -1, lastGlow = -1;
-        private readonly Vector4[] lampUpload = new Vector4[LampSlots];
+        private readonly Vector4[] lampUpload;
+        private readonly Vector3[] colourUpload;
+        private int lastMask = -1;
         private Vector4 lastUv = new(float.NaN);
 
         public Program(Shader shader, bool instancedAttribute, Kind kind)
         {
             Shader = shader;
+            lampUpload = new Vector4[LampsOf(kind)];
+            colourUpload = new Vector3[LampsOf(kind)];
             Loaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(shader);
             if (!Loaded) return;
             sunDir = Raylib.GetShaderLocation(shader, "sunDirection");
@@ -289,14 +316,14 @@ public sealed class LitShader : IDisposable
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
             if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
-            if (kind is Kind.Beam or Kind.Lamps)
+            if (kind >= Kind.Beam)
             {
                 beamPos = Raylib.GetShaderLocation(shader, "beamPos");
                 beamDir = Raylib.GetShaderLocation(shader, "beamDir");
                 beamCol = Raylib.GetShaderLocation(shader, "beamColor");
                 beamShape = Raylib.GetShaderLocation(shader, "beamShape");
             }
-            if (kind == Kind.Lamps)
+            if (LampsOf(kind) > 0)
             {
                 lampPos = Raylib.GetShaderLocation(shader, "lampPos[0]");
                 lampCol = Raylib.GetShaderLocation(shader, "lampColor[0]");
@@ -347,15 +374,26 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, beamCol, beam.Colour, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, beamShape, new Vector4(BeamEdgeCos, BeamCoreCos, beam.Cut, 1f / (beam.Range * beam.Range)),
                 ShaderUniformDataType.Vec4);
-            if (lampPos < 0) return;
-            // The shader wants one over the reach squared.
-            for (var i = 0; i < LampSlots; i++)
+            // The lamps themselves go with each draw, as the ones reaching it.
+            lastMask = -1;
+        }
+
+        /// <summary>Uploads the frame's lamps whose bits are in <paramref name="mask"/>, unless they are there already.</summary>
+        public void UseLampSet(int mask, LampPicker lamps)
+        {
+            if (!Loaded || mask == lastMask || lampPos < 0) return;
+            lastMask = mask;
+            var n = 0;
+            for (var i = 0; i < LampSlots && n < lampUpload.Length; i++)
             {
+                if ((mask & 1 << i) == 0) continue;
+                // The shader wants one over the reach squared.
                 var p = lamps.Positions[i];
-                lampUpload[i] = p with { W = p.W > 0 ? 1f / (p.W * p.W) : 1f };
+                lampUpload[n] = p with { W = p.W > 0 ? 1f / (p.W * p.W) : 1f };
+                colourUpload[n++] = lamps.Colours[i];
             }
-            Raylib.SetShaderValueV(Shader, lampPos, lampUpload, ShaderUniformDataType.Vec4, LampSlots);
-            Raylib.SetShaderValueV(Shader, lampCol, lamps.Colours, ShaderUniformDataType.Vec3, LampSlots);
+            Raylib.SetShaderValueV(Shader, lampPos, lampUpload, ShaderUniformDataType.Vec4, lampUpload.Length);
+            Raylib.SetShaderValueV(Shader, lampCol, colourUpload, ShaderUniformDataType.Vec3, colourUpload.Length);
         }
 
         public void SetMaterial(bool unlit, Vector4 uv, bool glows)

@@ -137,16 +137,22 @@ public sealed class SceneRenderer : IDisposable
     {
         if (l.range <= 0 || l.intensity <= 0) return;
         var colour = V3(l.color) * l.intensity;
-        if (l.kind == LightKind.Point) lamps.OfferPoint(l.transform.Position, l.range, colour);
+        if (l.kind == LightKind.Point) lamps.OfferPoint(l.transform.Position, l.range, colour, fixedInPlace: StaticWorld.IsFixedLamp(l));
         else if (l.kind == LightKind.Spot)
             lamps.OfferSpot(new LampPicker.Spot(l.transform.Position, Vector3.Normalize(l.transform.Forward), colour, l.range, l.spotCut));
     }
 
     /// <summary>After dark, sends the next draw to the lamp-lit program only when a lamp reaches its box.</summary>
-    private void Reach(Vector3 min, Vector3 max)
+    private void Reach(Vector3 min, Vector3 max, bool fixedLampsReach = true)
     {
         if (!shader.LampFrame) return;
-        shader.UseLamps(castLamps ? lamps.ReachOf(min, max) : LampReach.None);
+        if (!castLamps)
+        {
+            shader.UseLamps(LampReach.None, 0);
+            return;
+        }
+        var reach = lamps.ReachOf(min, max, fixedLampsReach, out var mask);
+        shader.UseLamps(reach, mask);
     }
 
     private void Reach(GpuMesh mesh, Matrix4x4 world)
@@ -161,15 +167,17 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!shader.LampFrame) return;
         var reach = LampReach.None;
-        for (var i = 0; castLamps && reach != LampReach.Lamps && i < worlds.Count; i++)
+        var mask = 0;
+        for (var i = 0; castLamps && i < worlds.Count; i++)
         {
             var w = worlds[i];
             var r = new Vector3(mesh.Radius * new Vector3(w.M11, w.M12, w.M13).Length());
             var c = Vector3.Transform(mesh.Center, w);
-            var one = lamps.ReachOf(c - r, c + r);
+            var one = lamps.ReachOf(c - r, c + r, true, out var oneMask);
             if (one > reach) reach = one;
+            mask |= oneMask;
         }
-        shader.UseLamps(reach);
+        shader.UseLamps(reach, mask);
     }
 
     /// <summary>Draws the cameras that paint into render textures whose turn it is (after the screen's world, before the HUD that shows them).</summary>
@@ -368,9 +376,13 @@ public sealed class SceneRenderer : IDisposable
 
         seeThrough.Clear();
         opaque.Clear();
+        // While the street lamps are lit the screen draws what they reach in small cells, each summing only the
+        // lamps near it; otherwise (and in the mirrors, which show no lamp light) in the day's few chunk batches.
+        var poolCells = shader.LampFrame && castLamps && lamps.AnyFixed;
         foreach (var b in world.Batches)
         {
             if ((mask & 1 << b.Layer) == 0) continue;
+            if (b.Pool == (poolCells ? LampPoolPart.ByDay : LampPoolPart.AfterDark)) continue;
             var limit = b.DrawDistance > 0 ? MathF.Min(b.DrawDistance, drawDistance) : drawDistance;
             if (b.Detail && !cam.orthographic) limit = MathF.Min(limit, Quality.DetailDistance);
             var nearest = Vector3.Clamp(eye, b.Min, b.Max);
@@ -381,7 +393,7 @@ public sealed class SceneRenderer : IDisposable
                 var batch = b;
                 seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () =>
                 {
-                    Reach(batch.Min, batch.Max);
+                    Reach(batch.Min, batch.Max, batch.Pool != LampPoolPart.None);
                     Draw(batch.Meshes, batch.Material, Matrix4x4.Identity);
                 }
                 ));
@@ -400,7 +412,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < opaque.Count; i++)
         {
             var b = opaque[i].Batch;
-            Reach(b.Min, b.Max);
+            Reach(b.Min, b.Max, b.Pool != LampPoolPart.None);
             Draw(b.Meshes, b.Material, Matrix4x4.Identity);
             if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }

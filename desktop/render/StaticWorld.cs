@@ -18,6 +18,9 @@ public sealed class StaticWorld : IDisposable
     /// <summary>Triangles with no edge this long (metres) count as detail, drawn only nearby.</summary>
     public const float DetailEdge = 3.5f;
 
+    /// <summary>Edge of the cells (metres) the triangles within a street lamp's reach are baked in.</summary>
+    public const float PoolCellSize = 30f;
+
     /// <summary>Frames between checks that the set of shown static objects is unchanged.</summary>
     private const int RecheckFrames = 30;
 
@@ -34,6 +37,12 @@ public sealed class StaticWorld : IDisposable
         public required RlMesh[] Meshes { get; init; }
         public required Vector3 Min { get; init; }
         public required Vector3 Max { get; init; }
+        /// <summary>
+        /// Whether it holds what the street lamps reach, and then for when: what no street lamp reaches is baked
+        /// apart and never pays for their light; what they reach is baked twice, by chunk for the day and in small
+        /// cells for the night.
+        /// </summary>
+        public required LampPoolPart Pool { get; init; }
     }
 
     private readonly List<Batch> batches = new();
@@ -58,7 +67,10 @@ public sealed class StaticWorld : IDisposable
         lastCheckFrame = frame;
         structureVersion = current.StructureVersion;
         var list = new List<MeshRenderer>();
-        long sig = 17;
+        var pools = new LampPools();
+        foreach (var l in current.All<Light>())
+            if (IsFixedLamp(l)) pools.Add(l.transform.Position, l.range);
+        long sig = 17 + pools.Count;
         foreach (var r in current.All<MeshRenderer>())
         {
             if (!r.gameObject.IsStatic || r.mesh == null || !r.IsActiveAndEnabled) continue;
@@ -69,14 +81,17 @@ public sealed class StaticWorld : IDisposable
         if (!sceneChanged && sig == signature) return;
         scene = current;
         signature = sig;
-        Bake(list);
+        Bake(list, pools);
     }
 
-    private void Bake(List<MeshRenderer> renderers)
+    /// <summary>A lamp that never moves and lights what is near it (a street lamp): the baked world knows where it reaches.</summary>
+    public static bool IsFixedLamp(Light l) => l.kind == LightKind.Point && l.range > 0 && l.gameObject.IsStatic;
+
+    private void Bake(List<MeshRenderer> renderers, LampPools pools)
     {
         Clear();
         Bakes++;
-        var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail), VertexSoup>();
+        var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail, LampPoolPart Pool), VertexSoup>();
         var slots = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var r in renderers)
         {
@@ -91,16 +106,44 @@ public sealed class StaticWorld : IDisposable
                 if (mesh.SubMeshes[s].Length == 0) continue;
                 var material = MaterialOf(r, s);
                 slots[material] = Math.Min(s, slots.GetValueOrDefault(material, int.MaxValue));
-                var key = (cx, cz, r.gameObject.Layer, r.drawDistance, material, false);
-                if (!groups.TryGetValue(key, out var soup)) groups[key] = soup = new VertexSoup();
-                var detailKey = key with { Item6 = true };
-                if (!groups.TryGetValue(detailKey, out var detail)) groups[detailKey] = detail = new VertexSoup();
-                // The map layer is seen from above at one scale: nothing on it is detail.
-                soup.Add(mesh, s, world, transform: true, r.gameObject.Layer == Layers.Map ? null : detail, DetailEdge);
+                (int X, int Z, int Layer, float Distance, Material Material, bool Detail, LampPoolPart Pool) key =
+                    (cx, cz, r.gameObject.Layer, r.drawDistance, material, false, LampPoolPart.None);
+                VertexSoup Soup((int, int, int, float, Material, bool, LampPoolPart) k)
+                {
+                    if (!groups.TryGetValue(k, out var soup)) groups[k] = soup = new VertexSoup();
+                    return soup;
+                }
+                // The map layer is seen from above at one scale and unlit: nothing on it is detail or lamp-lit.
+                if (r.gameObject.Layer == Layers.Map)
+                {
+                    Soup(key).Add(mesh, s, world, transform: true);
+                    continue;
+                }
+                // Outside every pool, and the day's share of what lies within one: detail or not.
+                var soups = new VertexSoup[4];
+                Soup(key).Add(mesh, s, world, transform: true, (a, b, c) =>
+                {
+                    var edge = MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a)));
+                    var detail = edge < DetailEdge * DetailEdge;
+                    var inPool = pools.Touches(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+                    var chunk = soups[(detail ? 1 : 0) + (inPool ? 2 : 0)] ??=
+                        Soup(key with { Detail = detail, Pool = inPool ? LampPoolPart.ByDay : LampPoolPart.None });
+                    if (!inPool) return (chunk, null);
+                    // After dark what the lamps reach is drawn in small cells, so each draw sums only the lamps near it.
+                    var centre = (a + b + c) / 3;
+                    var cell = key with
+                    {
+                        X = (int)MathF.Floor(centre.X / PoolCellSize),
+                        Z = (int)MathF.Floor(centre.Z / PoolCellSize),
+                        Detail = detail,
+                        Pool = LampPoolPart.AfterDark,
+                    };
+                    return (chunk, Soup(cell));
+                });
             }
             baked.Add(r);
         }
-        foreach (var ((_, _, layer, distance, material, isDetail), soup) in groups)
+        foreach (var ((_, _, layer, distance, material, isDetail, pool), soup) in groups)
         {
             if (soup.Count == 0) continue;
             var min = new Vector3(float.MaxValue);
@@ -113,7 +156,7 @@ public sealed class StaticWorld : IDisposable
             batches.Add(new Batch
             {
                 Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material], Meshes = soup.Upload(),
-                Min = min, Max = max,
+                Min = min, Max = max, Pool = pool,
             });
         }
         // Opaque first, then see-through, so the renderer can walk the list in one pass per kind.

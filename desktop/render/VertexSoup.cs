@@ -31,11 +31,14 @@ public sealed class VertexSoup
     public int Count => pieces.Sum(p => p.Corners.Count);
 
     /// <summary>
-    /// Adds the triangles of one sub-mesh, placed by a world matrix (identity for moving objects).
-    /// Triangles whose longest edge is under <paramref name="detailEdge"/> go to <paramref name="detail"/>
-    /// instead, when given: the small stuff (leaves, stones, dashes) that is not worth drawing far away.
+    /// Adds the triangles of one sub-mesh, placed by a world matrix (identity for moving objects). When
+    /// <paramref name="route"/> is given it chooses, from a triangle's three placed corners, the soup the
+    /// triangle goes to (this one or another) and a second one that also takes it, if any: the baked world
+    /// sorts the small stuff that is not worth drawing far away, and what the street lamps can light, into
+    /// batches of their own.
     /// </summary>
-    public void Add(Platform.Render.Mesh mesh, int subMesh, Matrix4x4 place, bool transform, VertexSoup? detail = null, float detailEdge = 0)
+    public void Add(Platform.Render.Mesh mesh, int subMesh, Matrix4x4 place, bool transform,
+        Func<Vector3, Vector3, Vector3, (VertexSoup Into, VertexSoup? Also)>? route = null)
     {
         var normalPlace = Matrix4x4.Identity;
         if (transform && Matrix4x4.Invert(place, out var inv)) normalPlace = Matrix4x4.Transpose(inv);
@@ -59,14 +62,9 @@ public sealed class VertexSoup
                 tri[k] = new Corner(p, n, mesh.Uvs.Length > i ? mesh.Uvs[i] : Vector2.Zero,
                     colors != null && colors.Length > i ? Pack(colors[i]) : 0xFFFFFFFFu);
             }
-            var into = this;
-            if (detail != null)
-            {
-                var edge = MathF.Max(Vector3.DistanceSquared(tri[0].P, tri[1].P),
-                    MathF.Max(Vector3.DistanceSquared(tri[1].P, tri[2].P), Vector3.DistanceSquared(tri[2].P, tri[0].P)));
-                if (edge < detailEdge * detailEdge) into = detail;
-            }
+            var (into, also) = route?.Invoke(tri[0].P, tri[1].P, tri[2].P) ?? (this, null);
             into.Put(tri);
+            also?.Put(tri);
         }
     }
 

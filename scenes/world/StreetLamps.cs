@@ -75,6 +75,8 @@ public static class StreetLamps
         {
             var o = scene.CreateObject($"StreetLamp{i}", root);
             o.Transform.Position = heads[i];
+            // A lamp that never moves: the baked town keeps what it can light apart from what it cannot.
+            o.IsStatic = true;
             lamps[i] = o.AddComponent(new Light
             {
                 kind = LightKind.Point, color = Warm, intensity = Intensity, range = Range, flare = flare, flareSize = 1.6f,

@@ -88,3 +88,35 @@ public sealed class LampPickerTests
         Assert.Contains(1000f, p.Positions.Select(v => v.Z));
     }
 }
+
+public sealed class LampPickerReachTests
+{
+    private static readonly Vector3 Warm = new(1f, 0.8f, 0.5f);
+
+    [Fact]
+    public void A_box_is_lit_only_by_the_chosen_lamps_that_reach_it_and_street_lamps_only_where_they_can()
+    {
+        var p = new LampPicker();
+        p.OfferPoint(new Vector3(0, 6, 0), 14f, Warm, fixedInPlace: true);
+        p.OfferPoint(new Vector3(0, 6, 40), 14f, Warm, fixedInPlace: true);
+        p.OfferPoint(new Vector3(0, 3, 80), 12f, Vector3.UnitZ); // a siren: it moves
+        p.Pick(new Vector3(0, 2, 40));
+        Assert.True(p.AnyFixed);
+        int Slot(float z) => Array.FindIndex(p.Positions, v => v.Z == z);
+
+        // Under the second street lamp only: one lamp's sums, not the four slots'.
+        Assert.Equal(LampReach.Lamps, p.ReachOf(new Vector3(-3, 0, 36), new Vector3(3, 0.1f, 44), true, out var mask));
+        Assert.Equal(1 << Slot(40), mask);
+        // Between the two, both pools reach in.
+        p.ReachOf(new Vector3(-3, 0, 5), new Vector3(3, 0.1f, 35), true, out mask);
+        Assert.Equal(1 << Slot(0) | 1 << Slot(40), mask);
+        // A box baked outside every street lamp's pool asks only the lamps that move.
+        Assert.Equal(LampReach.None, p.ReachOf(new Vector3(-3, 0, 36), new Vector3(3, 0.1f, 44), false, out mask));
+        Assert.Equal(0, mask);
+        Assert.Equal(LampReach.Lamps, p.ReachOf(new Vector3(-3, 0, 76), new Vector3(3, 0.1f, 84), false, out mask));
+        Assert.Equal(1 << Slot(80), mask);
+
+        p.Clear();
+        Assert.False(p.AnyFixed);
+    }
+}

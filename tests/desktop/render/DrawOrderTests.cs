@@ -4,7 +4,7 @@ public class DrawOrderTests
 {
     private static (float, StaticWorld.Batch) At(float metres, int slot, string name) => (metres * metres, new StaticWorld.Batch
     {
-        Material = new Material(name, Color.White), Layer = 0, DrawDistance = 0, Detail = false, Slot = slot,
+        Material = new Material(name, Color.White), Layer = 0, DrawDistance = 0, Detail = false, Slot = slot, Pool = LampPoolPart.None,
         Meshes = [], Min = default, Max = default,
     });
 
