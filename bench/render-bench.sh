@@ -3,10 +3,13 @@
 # (normal traffic, both mirrors and the minimap shown), at 1920x1080 full screen at the high and the low level
 # and in a 1280x720 window at the high level. Runs under Xvfb on cores 0-7 (CORES to change) and prints the
 # load average beside each line: a figure taken at a load above 8 is noisy.
-#   bench/render-bench.sh [FRAMES]        ALPINE_HAULER_PROFILE=1 adds the time of each drawing phase
+#   bench/render-bench.sh [FRAMES] [ARGS...]   ARGS go to every run (--time 22:00 for the night);
+#                                              ALPINE_HAULER_PROFILE=1 adds the time of each drawing phase
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 frames=${1:-900}
+shift $(( $# > 0 ? 1 : 0 ))
+extra=("$@")
 cores=${CORES:-0-7}
 dll=$root/desktop/bin/Release/net10.0/alpine-hauler.dll
 work=$(mktemp -d)
@@ -30,7 +33,7 @@ run() {
     before=$(cut -d' ' -f1 /proc/loadavg)
     local out
     out=$(taskset -c "$cores" xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$dll" --scene 1 --frames "$frames" --bench \
-        --prefs "$work/run.db" --script "$work/drive.txt" "$@" 2>/dev/null | grep -E '^(bench|headroom|profile|cpu) ')
+        --prefs "$work/run.db" --script "$work/drive.txt" "$@" ${extra[@]+"${extra[@]}"} 2>/dev/null | grep -E '^(bench|headroom|profile|cpu) ')
     after=$(cut -d' ' -f1 /proc/loadavg)
     echo "== $label (load $before -> $after)"
     echo "$out"
