@@ -95,7 +95,8 @@ public sealed class SceneRenderer : IDisposable
         Quality = QualityProfile.For(engine.QualityLevel);
         var scene = engine.Scene;
         world.Refresh(scene, frame);
-        if (!ReferenceEquals(scene, lastScene))
+        var sceneChanged = !ReferenceEquals(scene, lastScene);
+        if (sceneChanged)
         {
             lastScene = scene;
             var used = new HashSet<AlpineHauler.Platform.Render.Mesh>(scene.All<MeshRenderer>().Where(r => r.mesh != null).Select(r => r.mesh!));
@@ -115,6 +116,10 @@ public sealed class SceneRenderer : IDisposable
             var s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s));
         }
+
+        // A scene's building and its first upload leave about 160 MB of dead arrays behind (the world): collect them
+        // now, on the frame that already waited for the load, and give the pages back, rather than keep them.
+        if (sceneChanged) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         flares.Clear();
         lamps.Clear();
