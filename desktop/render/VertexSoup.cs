@@ -60,7 +60,7 @@ public sealed class VertexSoup
                     n = len > 1e-8f ? n / len : Vector3.UnitY;
                 }
                 tri[k] = new Corner(p, n, mesh.Uvs.Length > i ? mesh.Uvs[i] : Vector2.Zero,
-                    colors != null && colors.Length > i ? Pack(colors[i]) : 0xFFFFFFFFu);
+                    colors != null && colors.Length > i ? colors[i] : 0xFFFFFFFFu);
             }
             var (into, also) = route?.Invoke(tri[0].P, tri[1].P, tri[2].P) ?? (this, null);
             into.Put(tri);
@@ -82,12 +82,6 @@ public sealed class VertexSoup
             }
             piece.Indices.Add(index);
         }
-    }
-
-    private static uint Pack(Platform.Core.Color c)
-    {
-        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return B(c.R) | B(c.G) << 8 | B(c.B) << 16 | B(c.A) << 24;
     }
 
     /// <summary>Uploads the vertices as indexed raylib meshes, one per piece.</summary>

@@ -129,7 +129,7 @@ public sealed class MeshBuilder
                 vertices.Add(Vector3.Transform(mesh.Vertices[idx], place));
                 normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[idx], place)));
                 uvs.Add(mesh.Uvs.Length > idx ? mesh.Uvs[idx] : Vector2.Zero);
-                var c = mesh.Colors != null ? mesh.Colors[idx] : Color.White;
+                var c = mesh.Colors != null ? Mesh.Unpack(mesh.Colors[idx]) : Color.White;
                 if (tint is { } t) c = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
                 if (mesh.Colors != null || tint != null) anyColor = true;
                 colors.Add(c);
@@ -146,7 +146,7 @@ public sealed class MeshBuilder
             Vertices = vertices.ToArray(),
             Normals = normals.ToArray(),
             Uvs = uvs.ToArray(),
-            Colors = anyColor ? colors.ToArray() : null,
+            Colors = anyColor ? colors.Select(Mesh.Pack).ToArray() : null,
         };
         foreach (var s in subMeshes) mesh.SubMeshes.Add(s.ToArray());
         return mesh;

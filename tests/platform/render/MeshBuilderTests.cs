@@ -39,4 +39,26 @@ public class MeshBuilderTests
             else Assert.True(Vector3.Dot(winding, centre - middle) > 0, $"{shape}: face {i / 3} faces inward");
         }
     }
+
+    /// <summary>
+    /// A mesh keeps its vertex colours packed, and a mesh appended into another is unpacked and packed again:
+    /// untinted, every colour must come through to the bit, and a tint must still multiply it.
+    /// </summary>
+    [Fact]
+    public void VertexColoursSurviveAppendingAndTintsStillApply()
+    {
+        var colours = new[] { new Color(0.2f, 0.4f, 0.6f, 1f), new Color(1f, 0.004f, 0.5f, 0.5f), Color.Black };
+        var source = new MeshBuilder();
+        foreach (var c in colours) source.Box(0, Vector3.Zero, Vector3.One, tint: c);
+        var mesh = source.Build();
+        Assert.Equal(colours.Select(Mesh.Pack), mesh.Colors!.Chunk(mesh.Colors!.Length / 3).Select(part => part.Distinct().Single()));
+
+        var copy = new MeshBuilder().Append(mesh, Matrix4x4.Identity).Build();
+        Assert.Equal(mesh.Colors, copy.Colors);
+
+        var tinted = new MeshBuilder().Append(mesh, Matrix4x4.Identity, tint: new Color(0.5f, 1f, 1f)).Build();
+        Assert.Equal(Mesh.Pack(new Color(0.1f, 0.4f, 0.6f)), tinted.Colors![0]);
+        for (uint b = 0; b < 256; b++)
+            Assert.Equal(b * 0x01010101u, Mesh.Pack(Mesh.Unpack(b * 0x01010101u)));
+    }
 }
