@@ -8,7 +8,9 @@ namespace AlpineHauler.Scenes.World;
 /// </summary>
 public sealed class SignAtlas
 {
-    public const int Width = 2048, Height = 2048;
+    // Every label of every scene, all jobs seen, fills 1045 rows: the atlas is that with room to spare, not a
+    // square of 2048 (each of its two copies and its picture on the screen side would hold 6 MB of nothing).
+    public const int Width = 2048, Height = 1280;
     private const int Pad = 6;
     private readonly Dictionary<string, AtlasRect> labels;
     private int cursorX, cursorY, rowHeight;
