@@ -226,11 +226,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(view);
         DrawScreenCameras(engine, w, h, covers, (float)w / screenW);
         Raylib.EndTextureMode();
-        // The picture is opaque: copied as it is, whatever alpha glass and water left in it.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        scaledView.StretchOntoScreen(screenW, screenH);
     }
 
     private void DrawScreenCameras(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers, float coverScale)
