@@ -362,7 +362,8 @@ public sealed class SceneRenderer : IDisposable
         // pictures show the lamps' glow but not their light, which would cost as much as the screen's.
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
-        shader.SetFrame(sunDir, sunCol, V3(r.Ambient), V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
+        var exposure = Exposure.For(r.MaxDaylight, V3(r.Ambient), sunCol, sunDir);
+        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.

@@ -12,4 +12,11 @@ public sealed class RenderSettings
     public float FogEnd = 900f;
     public bool FogEnabled = true;
     public Color Background = new(0.55f, 0.72f, 0.9f);
+
+    /// <summary>
+    /// The most light the sun and the sky together may give a face turned straight up (0: no limit). A high sun
+    /// gives more: the renderer then lowers the sun and the sky's light together, as an eye or a camera adapts,
+    /// so light ground is not burnt white at noon. Glowing things, lamps and the sky keep their own colours.
+    /// </summary>
+    public float MaxDaylight;
 }

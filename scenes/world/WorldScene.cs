@@ -263,6 +263,9 @@ public static class WorldScene
         scene.Render.FogColor = new Color(0.74f, 0.82f, 0.9f);
         scene.Render.Background = new Color(0.56f, 0.73f, 0.92f);
         scene.Render.Ambient = new Color(0.42f, 0.44f, 0.48f);
+        // What the morning sun gives the ground at the start (about 1.0): the world is made to look right in
+        // it, and the noon sun overhead, half as bright again, is brought back to this.
+        scene.Render.MaxDaylight = 1.1f;
         var sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(48, 150, 0);
         var light = sun.AddComponent(new Light { kind = LightKind.Directional, color = new Color(1f, 0.96f, 0.88f), intensity = 1.1f });
