@@ -13,8 +13,11 @@ namespace AlpineHauler.Desktop.Render;
 /// </summary>
 public sealed unsafe partial class FrameBatch : IDisposable
 {
-    /// <summary>Buffers in the ring: more than the flushes of a busy frame's UI and camera passes.</summary>
-    private const int Buffers = 32;
+    /// <summary>
+    /// Buffers in the ring: eight frames as fast as 32 did (alternating runs at 1920x1080 by night and
+    /// 1280x720 by day), and the game holds about 15 MB less for them (each is here and in the rasterizer).
+    /// </summary>
+    private const int Buffers = 8;
 
     /// <summary>Quads one buffer holds before it is flushed and the next one taken.</summary>
     private const int QuadsPerBuffer = 2048;
