@@ -210,12 +210,14 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the screen cameras in depth order (inside BeginDrawing), each into its viewport: straight
-    /// onto the screen, or at a quality level with a render scale into a smaller picture stretched over it.
+    /// onto the screen, or at a quality level with a render scale into a smaller picture that
+    /// <see cref="FinishScreen"/> stretches over it.
     /// </summary>
     public void RenderScreen(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
     {
         var scale = Quality.RenderScale;
-        if (scale >= 1f)
+        scaledPending = scale < 1f;
+        if (!scaledPending)
         {
             DrawScreenCameras(engine, screenW, screenH, covers, 1f);
             return;
@@ -226,8 +228,20 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(view);
         DrawScreenCameras(engine, w, h, covers, (float)w / screenW);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Stretches the smaller 3D view, if this frame drew one, onto the screen. Called after the camera
+    /// pictures: copying the view waits for the rasterizer to finish it, and the pictures are prepared meanwhile.
+    /// </summary>
+    public void FinishScreen(int screenW, int screenH)
+    {
+        if (!scaledPending) return;
+        scaledPending = false;
         scaledView.StretchOntoScreen(screenW, screenH);
     }
+
+    private bool scaledPending;
 
     private void DrawScreenCameras(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers, float coverScale)
     {

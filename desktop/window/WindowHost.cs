@@ -132,6 +132,7 @@ public static class WindowHost
             FrameBatch.Submit();
             profile?.Mark(1);
             renderer.RenderTargets(engine);
+            renderer.FinishScreen(w, h);
             FrameBatch.Submit();
             profile?.Mark(2);
             ui.Draw(engine, renderer.Textures);
