@@ -5,12 +5,34 @@ namespace AlpineHauler.Desktop.Render;
 
 /// <summary>
 /// Our pictures on the GPU. A made texture is uploaded once and again when its pixels change (Apply);
-/// a render texture gets a raylib render target sized by the quality level.
+/// a render texture gets two raylib render targets sized by the quality level: the one shown and the one
+/// drawn into. A picture drawn in a frame is shown from the next frame on, so nothing that shows it waits for
+/// the rasterizer to finish it (and, before it, the whole 3D view), one frame later than it could be.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<int, (int Version, RlTexture Texture)> pictures = new();
-    private readonly Dictionary<int, (int Width, int Height, RenderTexture2D Target)> targets = new();
+    private readonly Dictionary<int, Pair> targets = new();
+
+    private sealed class Pair(int width, int height)
+    {
+        public readonly int Width = width, Height = height;
+        public RenderTexture2D Shown = Make(width, height), Drawn = Make(width, height);
+        public bool ShowNext, EverDrawn;
+
+        private static RenderTexture2D Make(int w, int h)
+        {
+            var t = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+            return t;
+        }
+
+        public void Unload()
+        {
+            Raylib.UnloadRenderTexture(Shown);
+            Raylib.UnloadRenderTexture(Drawn);
+        }
+    }
 
     /// <summary>The 1x1 white texture raylib binds when a material has no picture.</summary>
     public static RlTexture White => new()
@@ -22,7 +44,7 @@ public sealed class GpuTextureCache : IDisposable
     public RlTexture Get(Platform.Render.Texture texture) => texture switch
     {
         Platform.Render.Texture2D t => Picture(t),
-        Platform.Render.RenderTexture r => targets.TryGetValue(r.Id, out var e) ? e.Target.Texture : White,
+        Platform.Render.RenderTexture r => targets.TryGetValue(r.Id, out var e) ? e.Shown.Texture : White,
         _ => White,
     };
 
@@ -68,18 +90,43 @@ public sealed class GpuTextureCache : IDisposable
 
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, LinearMipmapNearest = 0x2701;
 
-    /// <summary>The render target of a render texture at the given size, made or remade as needed.</summary>
-    public RenderTexture2D Target(Platform.Render.RenderTexture texture, int width, int height)
+    /// <summary>Makes (or remakes, at a new size) a render texture's targets. True when they are new and were never drawn.</summary>
+    public bool EnsureTarget(Platform.Render.RenderTexture texture, int width, int height)
     {
         if (targets.TryGetValue(texture.Id, out var e))
         {
-            if (e.Width == width && e.Height == height) return e.Target;
-            Raylib.UnloadRenderTexture(e.Target);
+            if (e.Width == width && e.Height == height) return !e.EverDrawn;
+            e.Unload();
         }
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        targets[texture.Id] = (width, height, target);
-        return target;
+        targets[texture.Id] = new Pair(width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// The target to draw a render texture's new picture into. Its first picture is drawn straight into the
+    /// shown one (there is nothing older to show); after that into the other, shown from the next frame.
+    /// </summary>
+    public RenderTexture2D DrawTarget(Platform.Render.RenderTexture texture)
+    {
+        var e = targets[texture.Id];
+        if (!e.EverDrawn)
+        {
+            e.EverDrawn = true;
+            return e.Shown;
+        }
+        e.ShowNext = true;
+        return e.Drawn;
+    }
+
+    /// <summary>At the start of a frame: the pictures drawn last frame become the ones shown.</summary>
+    public void ShowDrawnTargets()
+    {
+        foreach (var e in targets.Values)
+        {
+            if (!e.ShowNext) continue;
+            (e.Shown, e.Drawn) = (e.Drawn, e.Shown);
+            e.ShowNext = false;
+        }
     }
 
     public bool HasTarget(Platform.Render.RenderTexture texture) => targets.ContainsKey(texture.Id);
@@ -90,7 +137,7 @@ public sealed class GpuTextureCache : IDisposable
         foreach (var (id, e) in targets.ToArray())
         {
             if (keep.Contains(id)) continue;
-            Raylib.UnloadRenderTexture(e.Target);
+            e.Unload();
             targets.Remove(id);
         }
     }
@@ -98,7 +145,7 @@ public sealed class GpuTextureCache : IDisposable
     public void Dispose()
     {
         foreach (var e in pictures.Values) Raylib.UnloadTexture(e.Texture);
-        foreach (var e in targets.Values) Raylib.UnloadRenderTexture(e.Target);
+        foreach (var e in targets.Values) e.Unload();
         pictures.Clear();
         targets.Clear();
     }

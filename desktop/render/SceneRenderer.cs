@@ -94,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
         TargetPasses = 0;
         Quality = QualityProfile.For(engine.QualityLevel);
         var scene = engine.Scene;
+        textures.ShowDrawnTargets();
         world.Refresh(scene, frame);
         var sceneChanged = !ReferenceEquals(scene, lastScene);
         if (sceneChanged)
@@ -185,7 +186,7 @@ public sealed class SceneRenderer : IDisposable
         shader.UseLamps(reach, mask);
     }
 
-    /// <summary>Draws the cameras that paint into render textures whose turn it is (after the screen's world, before the HUD that shows them).</summary>
+    /// <summary>Draws the cameras that paint into render textures whose turn it is (after the screen's world); each new picture is shown from the next frame.</summary>
     public void RenderTargets(Engine engine)
     {
         schedule.Begin();
@@ -197,9 +198,9 @@ public sealed class SceneRenderer : IDisposable
             if (cam.targetTexture is not { } rt || !cam.IsDrawing) continue;
             var w = Math.Max(16, (int)(rt.BaseWidth * Quality.TargetScale));
             var h = Math.Max(16, (int)(rt.BaseHeight * Quality.TargetScale));
-            var fresh = !textures.HasTarget(rt);
-            var target = textures.Target(rt, w, h);
+            var fresh = textures.EnsureTarget(rt, w, h);
             if (!schedule.IsTurn(rt, fresh, frame)) continue;
+            var target = textures.DrawTarget(rt);
             TargetPasses++;
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToRl(cam.clearColor));

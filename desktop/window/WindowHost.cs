@@ -126,8 +126,8 @@ public static class WindowHost
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
             // The screen's world first, so the rasterizer threads shade it while the camera pictures
-            // (mirrors, map) are prepared: a picture the world itself shows is then the one drawn last
-            // frame, which no one sees; the HUD shows this frame's.
+            // (mirrors, map) are prepared; a camera's new picture is shown from the next frame on, by the
+            // world (the cab's screen) and the HUD alike, so neither waits for it.
             renderer.RenderScreen(engine, w, h, ui.Prepare(engine, renderer.Textures));
             FrameBatch.Submit();
             profile?.Mark(1);
