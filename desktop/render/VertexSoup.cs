@@ -45,13 +45,15 @@ public sealed class VertexSoup
         var colors = mesh.Colors;
         var tris = mesh.SubMeshes[subMesh];
         Span<Corner> tri = stackalloc Corner[3];
+        var flat = mesh.Normals.Length == 0;
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
+            var face = flat ? MeshBuilder.FaceNormal(mesh.Vertices[tris[t]], mesh.Vertices[tris[t + 1]], mesh.Vertices[tris[t + 2]]) : Vector3.UnitY;
             for (var k = 0; k < 3; k++)
             {
                 var i = tris[t + k];
                 var p = mesh.Vertices[i];
-                var n = mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY;
+                var n = flat ? face : mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY;
                 if (transform)
                 {
                     p = Vector3.Transform(p, place);

@@ -9,6 +9,7 @@ public sealed class Mesh
     public int Id { get; } = Interlocked.Increment(ref nextId);
     public string Name { get; init; } = "";
     public Vector3[] Vertices { get; set; } = [];
+    /// <summary>A normal per vertex; empty for a mesh whose faces are all flat, whose normals come from their corners.</summary>
     public Vector3[] Normals { get; set; } = [];
     public Vector2[] Uvs { get; set; } = [];
     /// <summary>

@@ -23,11 +23,17 @@ public sealed class MeshBuilder
         return subMeshes[slot];
     }
 
+    /// <summary>The normal of a face whose corners run clockwise seen from the front; straight up for a face with no area.</summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+    }
+
     /// <summary>Adds one triangle (clockwise seen from the front, as the renderer expects).</summary>
     public void Triangle(int slot, Vector3 a, Vector3 b, Vector3 c, Vector2 ua, Vector2 ub, Vector2 uc, Color? tint = null)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        var n = FaceNormal(a, b, c);
         var list = Sub(slot);
         var baseIndex = vertices.Count;
         vertices.Add(a); vertices.Add(b); vertices.Add(c);

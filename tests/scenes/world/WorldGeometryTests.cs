@@ -59,7 +59,7 @@ public class WorldGeometryTests(ITestOutputHelper output)
     {
         foreach (var (_, mesh) in WorldGeometry.Shared.Scenery.Concat(WorldGeometry.Shared.Map))
         {
-            Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
+            Assert.True(mesh.Normals.Length == 0 || mesh.Normals.Length == mesh.Vertices.Length);
             Assert.All(mesh.SubMeshes, s => Assert.True(s.Length % 3 == 0 && s.All(i => i >= 0 && i < mesh.Vertices.Length)));
             Assert.True(mesh.SubMeshes.Count <= Enum.GetValues<WorldMaterials.Slot>().Length);
         }
