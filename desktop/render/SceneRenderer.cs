@@ -24,12 +24,15 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Solid-world batches sent to the rasterizer threads together: fewer parts leave them idle while
-    /// the frame is prepared; more make them wait at every part's end for its slowest tile.
+    /// the frame is prepared; more make them wait at every part's end for its slowest tile. Measured on
+    /// 8 cores (alternating runs): 32 frames a fifth faster than 8 did, most at night, where each part's
+    /// slowest tile is a lamp-lit one; sending the whole view at once is faster still at night but slower
+    /// at 1280x720.
     /// </summary>
-    private const int BatchesPerPart = 8;
+    private const int BatchesPerPart = 32;
 
     /// <summary>Draws of moving objects sent together, so the rasterizer threads start on the truck while the traffic is prepared.</summary>
-    private const int ItemDrawsPerPart = 24;
+    private const int ItemDrawsPerPart = 96;
 
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
