@@ -129,11 +129,18 @@ public sealed class MeshBuilder
         {
             var slot = slotMap != null && s < slotMap.Length ? slotMap[s] : s;
             var list = Sub(slot);
-            foreach (var idx in mesh.SubMeshes[s])
+            var tris = mesh.SubMeshes[s];
+            for (var j = 0; j < tris.Length; j++)
             {
+                var idx = tris[j];
                 list.Add(vertices.Count);
                 vertices.Add(Vector3.Transform(mesh.Vertices[idx], place));
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[idx], place)));
+                // A mesh kept without normals has flat faces: its corners give each face's.
+                var first = j - j % 3;
+                normals.Add(mesh.Normals.Length > idx
+                    ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[idx], place))
+                    : FaceNormal(Vector3.Transform(mesh.Vertices[tris[first]], place), Vector3.Transform(mesh.Vertices[tris[first + 1]], place),
+                        Vector3.Transform(mesh.Vertices[tris[first + 2]], place)));
                 uvs.Add(mesh.Uvs.Length > idx ? mesh.Uvs[idx] : Vector2.Zero);
                 var c = mesh.Colors != null ? Mesh.Unpack(mesh.Colors[idx]) : Color.White;
                 if (tint is { } t) c = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);

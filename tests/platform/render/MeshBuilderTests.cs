@@ -61,4 +61,17 @@ public class MeshBuilderTests
         for (uint b = 0; b < 256; b++)
             Assert.Equal(b * 0x01010101u, Mesh.Pack(Mesh.Unpack(b * 0x01010101u)));
     }
+
+    [Fact]
+    public void A_mesh_kept_without_normals_appends_with_its_faces_normals()
+    {
+        var built = new MeshBuilder().Box(0, Vector3.Zero, new Vector3(1, 2, 3)).Build();
+        var bare = new MeshBuilder().Box(0, Vector3.Zero, new Vector3(1, 2, 3)).Build();
+        bare.Normals = [];
+        var place = MeshBuilder.Place(new Vector3(4, 0, 0), new Vector3(0, 30, 0));
+        var a = new MeshBuilder().Append(built, place).Build();
+        var b = new MeshBuilder().Append(bare, place).Build();
+        for (var i = 0; i < a.Normals.Length; i++)
+            Assert.True(Vector3.Dot(a.Normals[i], b.Normals[i]) > 0.9999f, $"corner {i}");
+    }
 }
