@@ -8,11 +8,12 @@ namespace AlpineHauler.Desktop.Render;
 /// <summary>
 /// Where a frame's drawing time goes (ALPINE_HAULER_PROFILE=1 with --bench): the renderer is made to
 /// finish each phase before the next starts, so the figures are honest but the frame gets slower.
-/// Phases: 0 update and preparation, 1 the 3D screen, 2 camera pictures, 3 UI, 4 presenting.
+/// Phases: 0 update and preparation, 1 the 3D screen (at a level with a smaller view drawn ahead, its
+/// stretch), 2 camera pictures, 3 UI, 4 presenting, 5 the smaller view drawn after the frame is shown.
 /// </summary>
 public sealed partial class DrawProfile
 {
-    private static readonly string[] Names = ["prepare", "screen", "targets", "ui", "present"];
+    private static readonly string[] Names = ["prepare", "screen", "targets", "ui", "present", "view_ahead"];
     private readonly List<double>[] phases = Names.Select(_ => new List<double>()).ToArray();
     private long last = Stopwatch.GetTimestamp();
 

@@ -55,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
     private int frame;
     private readonly TargetSchedule schedule = new();
     private readonly ScaledView scaledView = new();
+    private readonly ViewAhead ahead = new();
     private readonly SkyShader skyShader = new();
 
     private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
@@ -219,20 +220,46 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void RenderScreen(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
     {
-        var scale = Quality.RenderScale;
-        scaledPending = scale < 1f;
+        scaledPending = Quality.RenderScale < 1f;
         if (!scaledPending)
         {
+            ahead.Forget();
             DrawScreenCameras(engine, screenW, screenH, covers, 1f);
             return;
         }
-        var w = Math.Max(16, (int)(screenW * scale));
-        var h = Math.Max(16, (int)(screenH * scale));
+        DrawScaledView(engine, screenW, screenH, covers);
+    }
+
+    /// <summary>
+    /// At a level with a render scale, stretches the 3D view drawn after the last frame was shown onto the
+    /// screen, if it was drawn for this scene at this size: true when it did, and this frame's own view and
+    /// camera pictures are then drawn after it is shown (<see cref="DrawViewAhead"/>).
+    /// </summary>
+    public bool ShowViewDrawnAhead(Engine engine, int screenW, int screenH)
+    {
+        if (Quality.RenderScale >= 1f) return false;
+        var (w, h) = ScaledSize(screenW, screenH);
+        if (!ahead.Fits(engine.Scene, frame, w, h)) return false;
+        scaledView.StretchOntoScreen(screenW, screenH, Quality.SharpStretch);
+        return true;
+    }
+
+    /// <summary>Draws this frame's smaller 3D view, after the frame was shown, for the next frame to stretch.</summary>
+    public void DrawViewAhead(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers) =>
+        DrawScaledView(engine, screenW, screenH, covers);
+
+    private void DrawScaledView(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
+    {
+        var (w, h) = ScaledSize(screenW, screenH);
         var view = scaledView.Get(w, h);
         Raylib.BeginTextureMode(view);
         DrawScreenCameras(engine, w, h, covers, (float)w / screenW);
         Raylib.EndTextureMode();
+        ahead.Drawn(engine.Scene, frame, w, h);
     }
+
+    private (int Width, int Height) ScaledSize(int screenW, int screenH) =>
+        (Math.Max(16, (int)(screenW * Quality.RenderScale)), Math.Max(16, (int)(screenH * Quality.RenderScale)));
 
     /// <summary>
     /// Stretches the smaller 3D view, if this frame drew one, onto the screen. Called after the camera
@@ -242,7 +269,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!scaledPending) return;
         scaledPending = false;
-        scaledView.StretchOntoScreen(screenW, screenH);
+        scaledView.StretchOntoScreen(screenW, screenH, Quality.SharpStretch);
     }
 
     private bool scaledPending;

@@ -125,16 +125,23 @@ public static class WindowHost
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
-            // The screen's world first, so the rasterizer threads shade it while the camera pictures
-            // (mirrors, map) are prepared; a camera's new picture is shown from the next frame on, by the
-            // world (the cab's screen) and the HUD alike, so neither waits for it.
-            renderer.RenderScreen(engine, w, h, ui.Prepare(engine, renderer.Textures));
+            var covers = ui.Prepare(engine, renderer.Textures);
+            // At a level with a smaller 3D view, the view drawn after the last frame was shown goes on first;
+            // this frame's own is drawn once the frame is shown, below.
+            var viewAhead = renderer.ShowViewDrawnAhead(engine, w, h);
+            if (!viewAhead)
+            {
+                // The screen's world first, so the rasterizer threads shade it while the camera pictures
+                // (mirrors, map) are prepared; a camera's new picture is shown from the next frame on, by the
+                // world (the cab's screen) and the HUD alike, so neither waits for it.
+                renderer.RenderScreen(engine, w, h, covers);
+                FrameBatch.Submit();
+                profile?.Mark(1);
+                renderer.RenderTargets(engine);
+                renderer.FinishScreen(w, h);
+            }
             FrameBatch.Submit();
-            profile?.Mark(1);
-            renderer.RenderTargets(engine);
-            renderer.FinishScreen(w, h);
-            FrameBatch.Submit();
-            profile?.Mark(2);
+            profile?.Mark(viewAhead ? 1 : 2);
             ui.Draw(engine, renderer.Textures);
             profile?.Mark(3);
             var scale = engine.Ui.Scale;
@@ -147,6 +154,19 @@ public static class WindowHost
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
             Raylib.EndDrawing();
             profile?.Mark(4);
+            if (viewAhead)
+            {
+                // The camera pictures, then the 3D view this frame stands for, drawn now that the frame is
+                // shown: the rasterizer threads shade them while the next frame is updated and its HUD laid
+                // out, and the next frame stretches the view on. The world on the screen is a frame older
+                // than the HUD over it.
+                renderer.RenderTargets(engine);
+                FrameBatch.Submit();
+                profile?.Mark(2);
+                renderer.DrawViewAhead(engine, w, h, covers);
+                FrameBatch.Submit();
+                profile?.Mark(5);
+            }
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
