@@ -69,12 +69,17 @@ public class CabEquipmentTests
         var rearLeft = w.Truck!.FindChild("IndicatorLeftRear")!.GetComponent<MeshRenderer>()!;
         var hudLeft = w.Find("ExtIndicatorLeft").GetComponent<Image>()!;
 
+        var relay = w.Find("IndicatorRelay").GetComponent<AudioSource>()!;
+
         w.Press("left");
         w.Host.Frame();
         Assert.True(ind.leftindicator && !ind.rightindicator);
         Assert.True(ind.LeftLit && rearLeft.Enabled && hudLeft.Enabled);
+        // The relay ticks as the lamps come on and tocks as they go off.
+        Assert.Equal((1, InteriorIndicators.TickTone), (relay.plays, relay.tone));
         w.Seconds(0.6);
         Assert.False(ind.LeftLit || rearLeft.Enabled || hudLeft.Enabled);
+        Assert.Equal((2, InteriorIndicators.TockTone), (relay.plays, relay.tone));
 
         w.Press("right");
         Assert.True(!ind.leftindicator && ind.rightindicator);
