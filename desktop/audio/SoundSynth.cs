@@ -324,7 +324,7 @@ public sealed class SoundSynth
         var loudness = on ? 1f : 0.7f;
         for (var i = 0; i < o.Length; i++)
         {
-            var env = time < RelaySeconds ? MathF.Exp(-time * 250f) * loudness : 0f;
+            var env = time < RelaySeconds ? MathF.Exp(-time * 150f) * loudness : 0f;
             o[i] = (Sine(0, f) * 0.7f + Noise() * 0.3f) * env;
             Advance();
         }
