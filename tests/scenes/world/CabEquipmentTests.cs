@@ -15,10 +15,12 @@ public class CabEquipmentTests
         KeyBindings.Release(control, click: true);
     }
 
-    [Fact]
-    public void Raise_moves_every_wheel_by_a_tenth_a_second_within_the_bounds_and_the_truck_rises()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)] // the DAF, with five axles
+    public void Raise_moves_every_wheel_by_a_tenth_a_second_within_the_bounds_and_the_truck_rises(int truckNumber)
     {
-        using var w = new WorldHarness(frames: 120);
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, truckNumber), frames: 120);
         var truck = Truck(w);
         Assert.True(truck.Wheels.Count >= 6, "a front axle and at least two rear axles");
         var before = truck.Wheels.Select(x => x.suspensionDistance).ToArray();
