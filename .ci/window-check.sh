@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Window check: every scene opens in a real window at 1280x720 (under Xvfb when there is no display),
 # runs a few hundred frames and saves a screenshot; a picture that is blank or one flat colour fails.
-# Then a script presses a button by name and lists the buttons, and a run without a display must say so
-# in one line and exit 2.
+# Then a script presses a button by name and lists the buttons, the cab view's indicator arrow must be seen
+# blinking, the low level's bench line must count its draws, and a run without a display must say so in
+# one line and exit 2.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -28,6 +29,7 @@ dotnet build desktop -c Release -v q -nologo >/dev/null
 dotnet build bench -c Release -v q -nologo >/dev/null
 game=(dotnet desktop/bin/Release/net10.0/alpine-hauler.dll)
 check=(dotnet bench/bin/Release/net10.0/AlpineHauler.Bench.dll check-image)
+blink=(dotnet bench/bin/Release/net10.0/AlpineHauler.Bench.dll check-blink)
 
 failed=0
 for scene in 0 1 2; do
@@ -51,6 +53,25 @@ if grep -qx 'button Next2' "$out/script.out" && grep -qE '^money=-?[0-9]+$' "$ou
 else
   echo "window check: the script did not print what it should" >&2
   cat "$out/script.out" "$out/script.err" >&2
+  failed=1
+fi
+
+# The cab view with the left indicator on: its arrow on the dashboard is in sight and blinks.
+printf 'wait 1\npress ChangeCameraButton\nwait 0.5\npress left\nwait 1.2\nscreenshot %s\nwait 0.5\nscreenshot %s\nquit\n' \
+  "$out/cab1.png" "$out/cab2.png" >"$out/cab.txt"
+if "${game[@]}" --scene 1 --window 1280x720 --script "$out/cab.txt" --prefs "$out/prefs-cab.db" >"$out/cab.out" 2>"$out/cab.err" &&
+    "${blink[@]}" "$out/cab1.png" "$out/cab2.png"; then :; else
+  echo "window check: the cab's indicator arrow is not seen blinking" >&2
+  failed=1
+fi
+
+# At the low level the view is drawn after the frame is shown: the bench still counts a frame's draws.
+"${game[@]}" --scene 1 --window 1280x720 --quality 0 --frames 120 --bench --prefs "$out/prefs-bench.db" >"$out/bench.out" 2>"$out/bench.err" || failed=1
+if grep -qE '^headroom .* draw_calls=[1-9][0-9]* vertices=[1-9]' "$out/bench.out"; then
+  echo "low-level bench: ok ($(grep -oE 'draw_calls=[0-9]+' "$out/bench.out"))"
+else
+  echo "window check: the low level's bench line counts no draws" >&2
+  cat "$out/bench.out" >&2
   failed=1
 fi
 

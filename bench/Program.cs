@@ -9,7 +9,7 @@ namespace AlpineHauler.Bench;
 /// figures; "restarts [N]" the resident memory over N restarts of the world from the pause menu; "soak [SECONDS] [SEED]" a
 /// random session through the real controls with its checks; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
-/// crash test kills it mid-burst).
+/// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots.
 /// </summary>
 public static class Program
 {
@@ -24,6 +24,8 @@ public static class Program
                 return AudioReport.Run(wav, Console.Out);
             case ["check-image", var image]:
                 return ImageCheck.Run(image, Console.Out);
+            case ["check-blink", var first, var second]:
+                return BlinkCheck.Run(first, second, Console.Out);
             case ["driving"]:
                 DrivingBench.Run(Console.Out);
                 return 0;
@@ -40,7 +42,7 @@ public static class Program
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG | check-blink PNG PNG | audio WAV");
                 return 2;
         }
     }

@@ -14,6 +14,9 @@ public sealed class SoundSynth
     /// <summary>Length of the interface click in seconds.</summary>
     public const float ClickSeconds = 0.045f;
 
+    /// <summary>Length of one click of the indicators' relay in seconds.</summary>
+    public const float RelaySeconds = 0.06f;
+
     private readonly SynthClip kind;
     private readonly float length;
     private readonly float[] ph = new float[8];
@@ -70,7 +73,7 @@ public sealed class SoundSynth
             case SynthClip.Impact: Impact(output); break;
             case SynthClip.Siren: Siren(output, pitch); break;
             case SynthClip.Suspension: Suspension(output, pitch); break;
-            case SynthClip.Indicator: Indicator(output); break;
+            case SynthClip.Indicator: Indicator(output, tone); break;
             case SynthClip.CabClick: Click(output, 1150f, 0.5f); break;
             case SynthClip.SiloLoad: SiloLoad(output); break;
             case SynthClip.Drum: Drum(output, pitch); break;
@@ -313,15 +316,15 @@ public sealed class SoundSynth
 
     // ---- the cab -----------------------------------------------------------------------------------------
 
-    private void Indicator(Span<float> o)
+    private void Indicator(Span<float> o, float tone)
     {
-        // The relay: a tick as the lamp comes on, a softer tock as it goes off, every half second.
+        // The relay: a bright tick as the lamp comes on (tone 0), a softer, lower tock as it goes off (tone 1).
+        var on = tone < 0.5f;
+        var f = on ? 2400f : 1700f;
+        var loudness = on ? 1f : 0.7f;
         for (var i = 0; i < o.Length; i++)
         {
-            var cycle = time % 1f;
-            var since = cycle < 0.5f ? cycle : cycle - 0.5f;
-            var f = cycle < 0.5f ? 2400f : 1700f;
-            var env = MathF.Exp(-since * 700f) * (cycle < 0.5f ? 1f : 0.7f);
+            var env = time < RelaySeconds ? MathF.Exp(-time * 150f) * loudness : 0f;
             o[i] = (Sine(0, f) * 0.7f + Noise() * 0.3f) * env;
             Advance();
         }

@@ -22,7 +22,7 @@ public static class SynthClips
         [SoundClips.Impact] = (SynthClip.Impact, false, 0.6f),
         [SoundClips.Siren] = (SynthClip.Siren, true, 0f),
         [SoundClips.Suspension] = (SynthClip.Suspension, true, 0f),
-        [SoundClips.Indicator] = (SynthClip.Indicator, true, 0f),
+        [SoundClips.Indicator] = (SynthClip.Indicator, false, SoundSynth.RelaySeconds),
         [SoundClips.CabClick] = (SynthClip.CabClick, false, SoundSynth.ClickSeconds),
         [SoundClips.SiloLoad] = (SynthClip.SiloLoad, true, 0f),
         [SoundClips.Drum] = (SynthClip.Drum, true, 0f),

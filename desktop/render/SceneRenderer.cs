@@ -82,6 +82,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls and vertices submitted in the last frame (all passes).</summary>
     public int DrawCalls { get; private set; }
     public long Vertices { get; private set; }
+
+    /// <summary>
+    /// Draw calls and vertices of the last frame that drew the 3D view, taken at <see cref="EndFrame"/>. At a level
+    /// that draws the view after the frame is shown, the run's last frame draws none (no frame would show it),
+    /// so its own counts say nothing about what a frame costs.
+    /// </summary>
+    public int ViewFrameDrawCalls { get; private set; }
+    public long ViewFrameVertices { get; private set; }
+    private bool viewDrawn;
     public int TargetPasses { get; private set; }
 
     /// <summary>Prepares the frame: bakes what changed, collects moving objects, moves particles.</summary>
@@ -95,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         Vertices = 0;
+        viewDrawn = false;
         TargetPasses = 0;
         Quality = QualityProfile.For(engine.QualityLevel);
         var scene = engine.Scene;
@@ -274,8 +284,17 @@ public sealed class SceneRenderer : IDisposable
 
     private bool scaledPending;
 
+    /// <summary>Ends the frame's counting: a frame that drew the 3D view keeps its counts as the view frame's.</summary>
+    public void EndFrame()
+    {
+        if (!viewDrawn) return;
+        ViewFrameDrawCalls = DrawCalls;
+        ViewFrameVertices = Vertices;
+    }
+
     private void DrawScreenCameras(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers, float coverScale)
     {
+        viewDrawn = true;
         var scene = engine.Scene;
         var bg = scene.Render.Background;
         Raylib.ClearBackground(ToRl(bg));

@@ -167,11 +167,13 @@ public static class WindowHost
                 FrameBatch.Submit();
                 profile?.Mark(5);
             }
+            renderer.EndFrame();
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             engine.ApplyPendingSceneLoad();
             if (!final) pacer.Wait(engine.TargetFrameRate);
+            profile?.Mark(DrawProfile.PacingPhase);
             bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.LastUpdateMs, engine.LastPhysicsMs, renderMs);
             if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
             if (final) break;
@@ -184,8 +186,8 @@ public static class WindowHost
             var workMs = FrameStats.Percentile(work, 0.5);
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headroom work_ms_median={workMs:0.00} work_ms_p99={FrameStats.Percentile(work, 0.99):0.00} " +
-                $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.DrawCalls} " +
-                $"vertices={renderer.Vertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
+                $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.ViewFrameDrawCalls} " +
+                $"vertices={renderer.ViewFrameVertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
                 $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices} " +
                 $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
             // All threads' processor time, the rasterizer's too: a steadier figure than frame times when

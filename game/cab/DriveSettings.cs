@@ -43,16 +43,34 @@ public sealed class DriveSettings : Component
         if (graphics is >= 1 and <= 3) Engine.Current!.QualityLevel = graphics - 1;
         var controls = Prefs.GetInt(PrefKeys.Controls);
         if (controls is >= 1 and <= 3) Package.steeringMode = steeringModeOfControls[controls - 1];
-        if (Prefs.GetInt(PrefKeys.FirstSensGyro) == 1)
+        if (TiltStrength.Read(Prefs, Notice) is { } tilt)
         {
-            Package.tiltSensitivity = Prefs.GetFloat(PrefKeys.GyroSensivity);
-            SliderOf(SliderGyro)?.SetValueWithoutNotify(Package.tiltSensitivity);
+            Package.tiltSensitivity = tilt;
+            SliderOf(SliderGyro)?.SetValueWithoutNotify(tilt);
         }
-        if (Prefs.GetInt(PrefKeys.FirstSensBut) == 1)
+        if (PedalResponse.Read(Prefs, Notice) is { } pedal)
         {
-            Package.buttonSensitivity = Prefs.GetFloat(PrefKeys.ButtonSensivity);
-            SliderOf(SliderButton)?.SetValueWithoutNotify(Package.buttonSensitivity);
+            Package.buttonSensitivity = pedal;
+            SliderOf(SliderButton)?.SetValueWithoutNotify(pedal);
         }
+    }
+
+    /// <summary>
+    /// The on-screen pedals' rise rate, value units per second. Its lowest is one slider step, not 0: at 0 a
+    /// touch pedal would never rise, and the truck not move, with nothing to say why.
+    /// </summary>
+    public static readonly StoredSetting PedalResponse = new("Pedal response", PrefKeys.ButtonSensivity,
+        PrefKeys.FirstSensBut, 0.25f, 5f, VehicleSettings.DefaultButtonSensitivity);
+
+    /// <summary>The tilt factor (0 turns the tilt's steering off).</summary>
+    public static readonly StoredSetting TiltStrength = new("Tilt strength", PrefKeys.GyroSensivity,
+        PrefKeys.FirstSensGyro, 0f, 3f, VehicleSettings.DefaultTiltSensitivity);
+
+    /// <summary>Tells the player on screen, where the scene has the notice plate, and in the game's log.</summary>
+    private void Notice(string line)
+    {
+        Locate<GameNotice>()?.Show(line);
+        Engine.Current?.Log(line);
     }
 
     private static Slider? SliderOf(GameObject? o) => o?.GetComponent<Slider>();

@@ -5,7 +5,8 @@ namespace AlpineHauler.Game.Cab;
 /// <summary>
 /// The turn indicators and the hazard lights. Each press starts its own blink sequence (half a second on,
 /// half a second off) that runs while its flag stays set; a lamp switched off always ends dark. Beside the
-/// cab's two dashboard lamps the same blink drives the outside dashboard's arrows and the truck's own lamps.
+/// cab's two dashboard lamps the same blink drives the outside dashboard's arrows and the truck's own lamps,
+/// and the relay clicks with every change.
 /// </summary>
 public sealed class InteriorIndicators : Component
 {
@@ -24,6 +25,10 @@ public sealed class InteriorIndicators : Component
 
     /// <summary>The outside dashboard's arrows.</summary>
     public GameObject? hudLeft, hudRight;
+
+    /// <summary>The relay's click, played as the lamps come on (a tick, tone 0) and go off (a tock, tone 1), so the
+    /// indicators are heard in every view.</summary>
+    public AudioSource? relay;
 
     public const float BlinkSeconds = 0.5f;
 
@@ -120,12 +125,24 @@ public sealed class InteriorIndicators : Component
     {
         Lamp(TruckIndicatorLeft, on);
         foreach (var l in leftLamps) Lamp(l, on);
+        Click(on);
     }
 
     private void Right(bool on)
     {
         Lamp(TruckIndicatorRight, on);
         foreach (var l in rightLamps) Lamp(l, on);
+        Click(on);
+    }
+
+    /// <summary>Tone of the relay's tick (lamp on) and tock (lamp off).</summary>
+    public const float TickTone = 0f, TockTone = 1f;
+
+    private void Click(bool on)
+    {
+        if (relay == null) return;
+        relay.tone = on ? TickTone : TockTone;
+        relay.Play();
     }
 
     private static bool Lit(GameObject? lamp) =>

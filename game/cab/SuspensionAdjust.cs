@@ -1,8 +1,9 @@
 namespace AlpineHauler.Game.Cab;
 
 /// <summary>
-/// The ride-height control: while a button is held, all eight wheels' suspension travel changes together at
+/// The ride-height control: while a button is held, every wheel's suspension travel changes together at
 /// 0.1 per second, bounded by the front-left wheel (0.3 at most, 0.01 at least), so the truck rises or sinks.
+/// Every wheel, not the first eight: the DAF's fifth axle left at its height would hold the truck's tail.
 /// </summary>
 public sealed class SuspensionAdjust : Component
 {
@@ -33,15 +34,7 @@ public sealed class SuspensionAdjust : Component
 
     private static void Move(VehicleController truck, float by)
     {
-        Add(truck.FrontLeftWheel, by);
-        Add(truck.FrontRightWheel, by);
-        Add(truck.RearLeftWheel, by);
-        Add(truck.RearRightWheel, by);
-        for (var i = 0; i < 4 && i < truck.ExtraRearWheels.Length; i++) Add(truck.ExtraRearWheels[i], by);
-    }
-
-    private static void Add(WheelCollider? wheel, float by)
-    {
-        if (wheel != null) wheel.suspensionDistance += by;
+        var wheels = truck.Wheels;
+        for (var i = 0; i < wheels.Count; i++) wheels[i].suspensionDistance += by;
     }
 }

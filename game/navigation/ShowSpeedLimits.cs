@@ -1,9 +1,11 @@
 namespace AlpineHauler.Game.Navigation;
 
 /// <summary>
-/// A speed-limit zone's start: the player's truck driving in shows the zone's limit, on the outside sign
-/// in an outside view ("cam" 2) or on the cab's display in any other. Each flag set acts in turn, so with
-/// two set the higher limit ends up shown.
+/// A speed-limit zone's start: the player's truck driving in shows the zone's limit on the sign of the view
+/// the camera shows now, the cab's display in the cab view and the outside sign in every other. The view is
+/// the camera's own, not the one last stored under "cam": the rig starts every load in the chase view, and a
+/// limit put on the hidden cab display would leave the player without one in sight. Each flag set acts in
+/// turn, so with two set the higher limit ends up shown.
 /// </summary>
 public sealed class ShowSpeedLimits : Component
 {
@@ -26,7 +28,7 @@ public sealed class ShowSpeedLimits : Component
 
     private void Show(int limit, GameObject[] signs)
     {
-        var outside = Prefs.GetInt(PrefKeys.Cam) == 2;
+        var outside = Locate<VehicleCamera>() is not { cameraMode: VehicleCamera.ModeInCab };
         for (var i = 0; i < signs.Length; i++) signs[i].SetActive(outside && i == limit);
         var cab = Locate<ActivateSpeedLimitsInterior>();
         if (outside) cab?.deactivateall();

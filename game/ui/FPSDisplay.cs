@@ -8,8 +8,11 @@ public sealed class FPSDisplay : Component
 {
     public const string ToggleKey = "F3";
     public const int TargetFrameRate = 60;
-    /// <summary>Readable dark blue, as the read-out always was.</summary>
-    public static readonly Color TextColour = new(0f, 0f, 0.5f, 1f);
+    /// <summary>
+    /// Light blue: the window draws light text on its dark plate, so the figures read over sky, snow and road
+    /// alike (the dark blue the read-out had was lost against the dark ground and the night).
+    /// </summary>
+    public static readonly Color TextColour = new(0.72f, 0.84f, 1f, 1f);
 
     /// <summary>Smoothed real frame time, seconds.</summary>
     public float deltaTime;

@@ -3,7 +3,7 @@ namespace AlpineHauler.Platform.Audio;
 /// <summary>Which volume slider of the settings a sound answers to (the master slider scales them all).</summary>
 public enum AudioBus
 {
-    /// <summary>The player's own engine, turbo and gearbox.</summary>
+    /// <summary>The player's own engine, turbo and gearbox, and the cab's indicator relay.</summary>
     Engine,
     /// <summary>Brakes, horn, tyres, clicks, the jobs' machines: everything else the world does.</summary>
     Effects,

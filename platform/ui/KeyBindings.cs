@@ -99,6 +99,9 @@ public sealed class KeyBindings
     /// <summary>Controls currently held down by a key (for tests and the help overlay).</summary>
     public IReadOnlyCollection<Selectable> HeldControls => heldByKey.Keys;
 
+    /// <summary>Whether a key or pad input holds <paramref name="control"/> down now.</summary>
+    public bool Holds(Selectable control) => heldByKey.ContainsKey(control);
+
     /// <summary>The row of an action id, or -1.</summary>
     public static int IndexOf(string id) => rowOfId.TryGetValue(id, out var i) ? i : -1;
 

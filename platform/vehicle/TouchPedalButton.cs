@@ -129,6 +129,15 @@ public sealed class TouchPedalButton : Component
         pressing = false;
     }
 
+    /// <summary>
+    /// How fast the pedal rises while held. The pedal-response setting is the touch pedals' own: a key or a pad
+    /// button holding the control is not a finger on the screen, so it ramps at the package's own rate.
+    /// </summary>
+    private float RiseRate() =>
+        button != null && Engine.Current!.Ui.Keys.Holds(button)
+            ? VehicleSettings.DefaultButtonSensitivity
+            : vehicleSettings!.buttonSensitivity;
+
     public override void Update()
     {
         vehicleSettings ??= Engine.Current!.VehicleSettings;
@@ -155,7 +164,7 @@ public sealed class TouchPedalButton : Component
             slider.Value = input;
         }
         else if (pressing)
-            input += dt * vehicleSettings.buttonSensitivity;
+            input += dt * RiseRate();
         else
             input -= dt * vehicleSettings.buttonGravity;
         if (input < 0) input = 0;

@@ -16,14 +16,19 @@ public sealed class VehicleSettings
     /// <summary>Steering by the on-screen joystick.</summary>
     public const int SteerJoystick = 3;
 
-    /// <summary>Rise of a held pedal button, in value units per second.</summary>
-    public float buttonSensitivity = 2.5f;
+    /// <summary>The package's own pedal rise rate: what a held key or pad button always ramps at.</summary>
+    public const float DefaultButtonSensitivity = 2.5f;
+    /// <summary>The package's own tilt factor.</summary>
+    public const float DefaultTiltSensitivity = 1.5f;
+
+    /// <summary>Rise of a held on-screen pedal button, in value units per second.</summary>
+    public float buttonSensitivity = DefaultButtonSensitivity;
 
     /// <summary>Fall of a released pedal button, in value units per second.</summary>
     public float buttonGravity = 4f;
 
     /// <summary>Factor from sideways tilt (-1..1) to steering.</summary>
-    public float tiltSensitivity = 1.5f;
+    public float tiltSensitivity = DefaultTiltSensitivity;
 
     /// <summary>0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
     public int steeringMode = SteerButtons;

@@ -42,6 +42,10 @@ public static class CabInterior
         public float DashRearY => DashFrontY + 0.04f;
         /// <summary>Centre of the dial pair, in the binnacle the driver reads through the top of the wheel.</summary>
         public Vector3 Dials => new(SeatX, Eye.Y - 0.345f, MathF.Min(Eye.Z + 0.6f, Front - 0.15f));
+        /// <summary>Top of the binnacle's hood over the dials.</summary>
+        public float HoodTop => Dials.Y + DialRadius + 0.05f;
+        /// <summary>The indicator arrows: standing on the hood's top, at its edge nearest the driver.</summary>
+        public Vector3 Lamps => new(SeatX, HoodTop + 0.05f, Dials.Z - 0.04f);
         /// <summary>Hub of the steering wheel: low in the view, so the spokes show under the dials.</summary>
         public Vector3 Wheel => new(SeatX, Eye.Y - 0.35f, Eye.Z + 0.4f);
         /// <summary>What the driver stands on, as far as the eye goes: the top of the cab's lower shell.</summary>
@@ -49,6 +53,8 @@ public static class CabInterior
     }
 
     private const float DialRadius = 0.07f;
+    /// <summary>How far each indicator arrow stands out from the middle of the hood.</summary>
+    private const float LampSpacing = 0.06f;
     /// <summary>How far the dial faces and the wheel lean back towards the driver, in degrees.</summary>
     private const float DialTilt = 22f, WheelTilt = 38f;
 
@@ -75,11 +81,12 @@ public static class CabInterior
         var d = layout.Dials;
         var speedNeedle = Dial(assets, root, "SpeedDial", "Speed_needle", d + new Vector3(-layout.DialSpacing, 0, 0));
         var rpmNeedle = Dial(assets, root, "RevDial", "RPM_needle", d + new Vector3(layout.DialSpacing, 0, 0));
+        // The arrows stand on the binnacle's hood, where the driver sees them over the wheel's rim (between the
+        // dials they sat behind it, and behind the hood's lip).
         var lamps = Child(root, "IndicatorLamps");
-        lamps.Transform.LocalPosition = d;
-        lamps.Transform.LocalRotation = MathX.Euler(DialTilt, 0, 0);
-        Lamp(assets, lamps, "indic_left", new Vector3(-0.026f, DialRadius + 0.025f, -0.005f), flip: true);
-        Lamp(assets, lamps, "inidc_right", new Vector3(0.026f, DialRadius + 0.025f, -0.005f), flip: false);
+        lamps.Transform.LocalPosition = layout.Lamps;
+        Lamp(assets, lamps, "indic_left", new Vector3(-LampSpacing, 0, 0), flip: true);
+        Lamp(assets, lamps, "inidc_right", new Vector3(LampSpacing, 0, 0), flip: false);
         var wheel = SteeringWheel(assets, root, layout);
         NavigationScreen(assets, root, layout);
         WindowPane(assets, root, layout);
@@ -197,11 +204,15 @@ public static class CabInterior
         b.Box(Dash, Vector3.Zero, new Vector3(width, rearY - 0.035f - floorY, 0.07f), At(0, (floorY + rearY - 0.035f) / 2, rearZ + 0.02f, -12f));
         b.Box(Dash, new Vector3(0, (floorY + frontY) / 2, (front + rearZ) / 2 + 0.05f), new Vector3(width, frontY - floorY, depth - 0.1f));
         // Binnacle: a hood standing out of the top round the two dials, open towards the driver.
-        var hoodTop = d.Y + DialRadius + 0.05f;
+        var hoodTop = l.HoodTop;
         var hoodW = 2 * (l.DialSpacing + DialRadius) + 0.08f;
         var hoodZ = d.Z + 0.05f;
         b.Box(Dark, new Vector3(d.X, (rearY + hoodTop) / 2 - 0.02f, hoodZ + 0.06f), new Vector3(hoodW, hoodTop - rearY + 0.04f, 0.16f));
         b.Box(DashTop, Vector3.Zero, new Vector3(hoodW + 0.02f, 0.025f, 0.24f), At(d.X, hoodTop, hoodZ, 8f));
+        // The indicator arrows' dark plate, standing on the hood just behind them.
+        var lamps = l.Lamps;
+        b.Box(Dark, new Vector3(lamps.X, (hoodTop + lamps.Y + 0.025f) / 2, lamps.Z + 0.015f),
+            new Vector3(2 * LampSpacing + 0.07f, lamps.Y + 0.025f - hoodTop, 0.02f));
         foreach (var side in new[] { -1f, 1f })
             b.Box(Dash, Vector3.Zero, new Vector3(0.025f, hoodTop - rearY + 0.06f, 0.2f),
                 At(d.X + side * hoodW / 2, (rearY + hoodTop) / 2, hoodZ - 0.04f));
@@ -274,8 +285,8 @@ public static class CabInterior
         {
             var b = new MeshBuilder();
             var s = flip ? -1f : 1f;
-            b.Box(0, new Vector3(-0.005f * s, 0, 0), new Vector3(0.02f, 0.01f, 0.004f));
-            b.Box(0, Vector3.Zero, new Vector3(0.012f, 0.012f, 0.004f), At(0.008f * s, 0, 0, 0, 0, 45f));
+            b.Box(0, new Vector3(-0.01f * s, 0, 0), new Vector3(0.04f, 0.018f, 0.006f));
+            b.Box(0, Vector3.Zero, new Vector3(0.024f, 0.024f, 0.006f), At(0.014f * s, 0, 0, 0, 0, 45f));
             return b.Build("cab-lamp");
         });
         var green = assets.Material("CabLampGreen", new Color(0.2f, 1f, 0.3f), unlit: true);

@@ -36,6 +36,9 @@ public static class CabPanel
 
         var pump = scene.CreateObject("SuspensionSound", kit);
         pump.AddComponent(new AudioSource { clip = "suspension", loop = true, volume = 0.5f });
+        // The relay sits in the cab beside the driver: heard as loud in every view, never muffled by the cab.
+        indicators.relay = scene.CreateObject("IndicatorRelay", kit)
+            .AddComponent(new AudioSource { clip = SoundClips.Indicator, volume = 0.8f, bus = AudioBus.Engine });
 
         // The buttons that make the truck rise or sink say so; the names are the operations they call.
         Held<SuspensionDown>(scene, column, "SuspensionDown", "RAISE", 0, 0).SuspensionSound = pump;

@@ -21,8 +21,8 @@ public static class SettingsPanel
         "High: world to 700 m, details to 380 m, full-size mirrors and maps every frame, all spray",
     ];
 
-    /// <summary>Pedal rise rate range (value units per second) and tilt factor range of the two sliders.</summary>
-    public const float PedalMax = 5f, TiltMax = 3f, SliderStep = 0.25f;
+    /// <summary>What a slider's step buttons add or take away.</summary>
+    public const float SliderStep = 0.25f;
 
     public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
 
@@ -62,10 +62,10 @@ public static class SettingsPanel
         var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 24, 0, RowY(row - 1) + 38,
             size: 15, color: Muted);
         card.AddComponent(new GraphicsLineText { label = graphicsLine, lines = GraphicsLines });
-        var pedal = SliderRow(scene, card, row++, "Pedal response", "SliderButton", 0, PedalMax,
-            package?.buttonSensitivity ?? 2.5f, settings.SetButtonsSensitivity, "pedalless", "pedalmore");
-        var tilt = SliderRow(scene, card, row++, "Tilt strength", "SliderGyro", 0, TiltMax,
-            package?.tiltSensitivity ?? 1.5f, settings.SetGyroSensitivity, "tiltless", "tiltmore");
+        var pedal = SliderRow(scene, card, row++, DriveSettings.PedalResponse, "SliderButton",
+            package?.buttonSensitivity ?? VehicleSettings.DefaultButtonSensitivity, settings.SetButtonsSensitivity, "pedalless", "pedalmore");
+        var tilt = SliderRow(scene, card, row++, DriveSettings.TiltStrength, "SliderGyro",
+            package?.tiltSensitivity ?? VehicleSettings.DefaultTiltSensitivity, settings.SetGyroSensitivity, "tiltless", "tiltmore");
         settings.SliderButton = pedal.gameObject;
         settings.SliderGyro = tilt.gameObject;
 
@@ -121,17 +121,17 @@ public static class SettingsPanel
         return buttons;
     }
 
-    private static Slider SliderRow(Scene scene, GameObject card, int row, string caption, string name, float min,
-        float max, float value, Action changed, string lessAction, string moreAction)
+    private static Slider SliderRow(Scene scene, GameObject card, int row, StoredSetting setting, string name,
+        float value, Action changed, string lessAction, string moreAction)
     {
         var y = RowY(row);
-        Label(scene, card, name + "Caption", caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y, size: 22,
+        Label(scene, card, name + "Caption", setting.Caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y, size: 22,
             align: TextAlign.MiddleLeft);
         var x = 30 + LabelWidth;
         var o = scene.CreateObject(name, card);
         const float sliderWidth = 420;
         o.AddComponent<UiRect>().At(0, 0, sliderWidth, 40, x + 70 + sliderWidth / 2, y);
-        var slider = o.AddComponent(new Slider { minValue = min, maxValue = max });
+        var slider = o.AddComponent(new Slider { minValue = setting.Min, maxValue = setting.Max });
         slider.SetValueWithoutNotify(value);
         slider.onValueChanged = _ => changed();
         var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, 44, x + 30, y, size: 16);

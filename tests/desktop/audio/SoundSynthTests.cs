@@ -58,6 +58,17 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void The_indicator_relay_ticks_bright_as_a_lamp_comes_on_and_tocks_lower_as_it_goes_off()
+    {
+        var tick = Render(SoundClips.Indicator, 1f, InteriorIndicators.TickTone, 0.1);
+        var tock = Render(SoundClips.Indicator, 1f, InteriorIndicators.TockTone, 0.1);
+        Assert.InRange(SoundSpectrum.Dominant(tick, 1000, 3000, SoundSynth.SampleRate, 50), 2300, 2500);
+        Assert.InRange(SoundSpectrum.Dominant(tock, 1000, 3000, SoundSynth.SampleRate, 50), 1600, 1800);
+        Assert.True(SoundSpectrum.Rms(tick) > SoundSpectrum.Rms(tock));
+        Assert.False(SynthClips.Describe(SoundClips.Indicator).Loops);
+    }
+
+    [Fact]
     public void A_one_shot_played_again_starts_over()
     {
         var synth = new SoundSynth(SoundClips.CashRegister);

@@ -76,31 +76,97 @@ public sealed class DriveSettingsTests
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.0f)]
-    public void Sensitivities_are_stored_with_their_flags_and_applied_to_package_and_slider_after_a_restart(float value)
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.25f, 0.0f)] // each slider's lowest
+    [InlineData(5f, 3f)] // and highest
+    public void Sensitivities_are_stored_with_their_flags_and_applied_to_package_and_slider_after_a_restart(float pedal, float tilt)
     {
         using var store = PrefStore.InMemory();
         using (var g = Menu(store))
         {
             g.Frames(2);
             var s = Settings(g);
-            s.SliderButton!.GetComponent<Slider>()!.Value = value;
+            s.SliderButton!.GetComponent<Slider>()!.Value = pedal;
             s.SetButtonsSensitivity();
-            s.SliderGyro!.GetComponent<Slider>()!.Value = value;
+            s.SliderGyro!.GetComponent<Slider>()!.Value = tilt;
             s.SetGyroSensitivity();
-            Assert.Equal(value, store.GetFloat(PrefKeys.ButtonSensivity));
+            Assert.Equal(pedal, store.GetFloat(PrefKeys.ButtonSensivity));
             Assert.Equal(1, store.GetInt(PrefKeys.FirstSensBut));
-            Assert.Equal(value, store.GetFloat(PrefKeys.GyroSensivity));
+            Assert.Equal(tilt, store.GetFloat(PrefKeys.GyroSensivity));
             Assert.Equal(1, store.GetInt(PrefKeys.FirstSensGyro));
         }
         using var again = Menu(store);
         again.Frames(2);
         var settings = Settings(again);
-        Assert.Equal(value, again.Engine.VehicleSettings.buttonSensitivity);
-        Assert.Equal(value, settings.SliderButton!.GetComponent<Slider>()!.Value);
-        Assert.Equal(value, again.Engine.VehicleSettings.tiltSensitivity);
-        Assert.Equal(value, settings.SliderGyro!.GetComponent<Slider>()!.Value);
+        Assert.Equal(pedal, again.Engine.VehicleSettings.buttonSensitivity);
+        Assert.Equal(pedal, settings.SliderButton!.GetComponent<Slider>()!.Value);
+        Assert.Equal(tilt, again.Engine.VehicleSettings.tiltSensitivity);
+        Assert.Equal(tilt, settings.SliderGyro!.GetComponent<Slider>()!.Value);
+    }
+
+    /// <summary>Stored values no slider could have made: a REAL beyond a float (it reads as infinity), below or above the range.</summary>
+    public static TheoryData<float, float> OutOfRange => new()
+    {
+        { (float)1e39, (float)1e39 },
+        { float.NegativeInfinity, (float)-1e39 },
+        { 0f, -0.5f },
+        { 5.5f, 3.01f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_stored_sensitivity_outside_its_slider_is_used_as_the_default_said_once_and_not_applied_again(float pedal, float tilt)
+    {
+        using var store = PrefStore.InMemory();
+        store.SetInt(PrefKeys.FirstSensBut, 1);
+        store.SetFloat(PrefKeys.ButtonSensivity, pedal);
+        store.SetInt(PrefKeys.FirstSensGyro, 1);
+        store.SetFloat(PrefKeys.GyroSensivity, tilt);
+        var said = new List<string>();
+        using (var g = Menu(store))
+        {
+            g.Engine.Log = said.Add;
+            g.Frames(2);
+            var s = Settings(g);
+            Assert.Equal(VehicleSettings.DefaultButtonSensitivity, g.Engine.VehicleSettings.buttonSensitivity);
+            Assert.Equal(VehicleSettings.DefaultTiltSensitivity, g.Engine.VehicleSettings.tiltSensitivity);
+            Assert.Equal(VehicleSettings.DefaultTiltSensitivity, s.SliderGyro!.GetComponent<Slider>()!.Value);
+        }
+        Assert.Equal(2, said.Count);
+        Assert.Contains(said, l => l.StartsWith("Your saved pedal response", StringComparison.Ordinal) && l.EndsWith("back at 2.5.", StringComparison.Ordinal));
+        Assert.Equal(0, store.GetInt(PrefKeys.FirstSensBut));
+        Assert.Equal(0, store.GetInt(PrefKeys.FirstSensGyro));
+        said.Clear();
+        using var again = Menu(store);
+        again.Engine.Log = said.Add;
+        again.Frames(2);
+        Assert.Empty(said);
+    }
+
+    [Fact]
+    public void A_key_ramps_the_gas_at_the_packages_rate_whatever_the_touch_pedals_response()
+    {
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            s.SetInt(PrefKeys.FirstSensBut, 1);
+            s.SetFloat(PrefKeys.ButtonSensivity, DriveSettings.PedalResponse.Min);
+        }, frames: 30);
+        var gas = w.Find("gasButton").GetComponent<TouchPedalButton>()!;
+        Assert.Equal(DriveSettings.PedalResponse.Min, w.Engine.VehicleSettings.buttonSensitivity);
+        w.Engine.Input.SetKey("W", true);
+        w.Seconds(0.2);
+        Assert.InRange(gas.input, 0.2f * VehicleSettings.DefaultButtonSensitivity - 0.05f, 0.2f * VehicleSettings.DefaultButtonSensitivity + 0.05f);
+        w.Seconds(3);
+        Assert.True(w.Truck!.GetComponent<VehicleController>()!.SpeedKmh > 5, "the truck drives off");
+        w.Engine.Input.SetKey("W", false);
+        w.Seconds(1);
+        // A finger on the tile takes the touch pedals' response.
+        var tile = w.Engine.Ui.FindControl("gasButton")!;
+        KeyBindings.Press(tile);
+        w.Seconds(0.4);
+        Assert.InRange(gas.input, 0.4f * DriveSettings.PedalResponse.Min - 0.03f, 0.4f * DriveSettings.PedalResponse.Min + 0.03f);
+        KeyBindings.Release(tile, click: false);
     }
 
     [Fact]

@@ -25,5 +25,7 @@ public sealed class FPSDisplayTests
         game.Engine.RunGuiPass();
         var label = Assert.Single(game.Engine.Gui.Labels);
         Assert.Equal(("16.7 ms (60 fps)", 14, TextAlign.UpperLeft), (label.Text, label.FontSize, label.Align));
+        // Light text, which the window draws on its dark plate.
+        Assert.True(0.3f * label.Color.R + 0.59f * label.Color.G + 0.11f * label.Color.B > 0.6f, $"{label.Color} is too dark to read");
     }
 }

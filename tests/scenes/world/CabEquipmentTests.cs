@@ -15,10 +15,12 @@ public class CabEquipmentTests
         KeyBindings.Release(control, click: true);
     }
 
-    [Fact]
-    public void Raise_moves_every_wheel_by_a_tenth_a_second_within_the_bounds_and_the_truck_rises()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)] // the DAF, with five axles
+    public void Raise_moves_every_wheel_by_a_tenth_a_second_within_the_bounds_and_the_truck_rises(int truckNumber)
     {
-        using var w = new WorldHarness(frames: 120);
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, truckNumber), frames: 120);
         var truck = Truck(w);
         Assert.True(truck.Wheels.Count >= 6, "a front axle and at least two rear axles");
         var before = truck.Wheels.Select(x => x.suspensionDistance).ToArray();
@@ -69,12 +71,17 @@ public class CabEquipmentTests
         var rearLeft = w.Truck!.FindChild("IndicatorLeftRear")!.GetComponent<MeshRenderer>()!;
         var hudLeft = w.Find("ExtIndicatorLeft").GetComponent<Image>()!;
 
+        var relay = w.Find("IndicatorRelay").GetComponent<AudioSource>()!;
+
         w.Press("left");
         w.Host.Frame();
         Assert.True(ind.leftindicator && !ind.rightindicator);
         Assert.True(ind.LeftLit && rearLeft.Enabled && hudLeft.Enabled);
+        // The relay ticks as the lamps come on and tocks as they go off.
+        Assert.Equal((1, InteriorIndicators.TickTone), (relay.plays, relay.tone));
         w.Seconds(0.6);
         Assert.False(ind.LeftLit || rearLeft.Enabled || hudLeft.Enabled);
+        Assert.Equal((2, InteriorIndicators.TockTone), (relay.plays, relay.tone));
 
         w.Press("right");
         Assert.True(!ind.leftindicator && ind.rightindicator);
@@ -90,6 +97,78 @@ public class CabEquipmentTests
         w.Press("hazard");
         w.Seconds(0.5);
         Assert.False(ind.LeftLit || ind.RightLit || rearLeft.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void From_the_drivers_seat_both_dash_arrows_are_in_sight_over_the_wheel_and_under_no_panel(int truckNumber)
+    {
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, truckNumber), frames: 10);
+        w.Press("ChangeCameraButton");
+        w.Host.Frames(2);
+        var eye = w.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var truck = w.Truck!;
+        foreach (var name in new[] { "indic_left", "inidc_right" })
+        {
+            var arrow = truck.FindChild(name)!.GetComponent<MeshRenderer>()!;
+            var toWorld = arrow.transform.LocalToWorld;
+            foreach (var corner in arrow.mesh!.Vertices)
+            {
+                var at = Vector3.Transform(corner, toWorld);
+                var (point, inFront) = eye.WorldToScreenPoint(at, w.Engine.ScreenWidth, w.Engine.ScreenHeight);
+                Assert.True(inFront && point.X > 0 && point.Y > 0 && point.X < w.Engine.ScreenWidth && point.Y < w.Engine.ScreenHeight,
+                    $"truck {truckNumber}: {name} is out of the picture at {point}");
+                var blocker = Blocking(truck, arrow, eye.transform.Position, at);
+                Assert.True(blocker == null, $"truck {truckNumber}: {blocker} hides {name}");
+                var panel = w.Scene.AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.GetComponent<Image>() is { Enabled: true, color.A: > 0.3f } &&
+                    o.GetComponent<UiRect>() != null && w.Engine.Ui.RectOf(o).Contains(point));
+                Assert.True(panel == null, $"truck {truckNumber}: {panel?.Name} covers {name}");
+            }
+        }
+    }
+
+    /// <summary>The first shown, opaque part of the truck that the line from the eye to a point passes through.</summary>
+    private static string? Blocking(GameObject truck, MeshRenderer target, Vector3 from, Vector3 to)
+    {
+        var dir = to - from;
+        var length = dir.Length() - 0.002f;
+        dir = Vector3.Normalize(dir);
+        foreach (var r in truck.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r == target || !r.gameObject.ActiveInHierarchy || r.mesh == null) continue;
+            var m = r.transform.LocalToWorld;
+            var v = r.mesh.Vertices;
+            for (var s = 0; s < r.mesh.SubMeshes.Count; s++)
+            {
+                if (s < r.materials.Length && r.materials[s].transparent) continue;
+                var tris = r.mesh.SubMeshes[s];
+                for (var t = 0; t + 2 < tris.Length; t += 3)
+                    if (Hits(from, dir, length, Vector3.Transform(v[tris[t]], m), Vector3.Transform(v[tris[t + 1]], m), Vector3.Transform(v[tris[t + 2]], m)))
+                        return r.gameObject.Name;
+            }
+        }
+        return null;
+    }
+
+    private static bool Hits(Vector3 o, Vector3 d, float length, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(d, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-9f) return false;
+        var inv = 1f / det;
+        var s = o - a;
+        var u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(d, q) * inv;
+        if (v < 0 || u + v > 1) return false;
+        var t = Vector3.Dot(e2, q) * inv;
+        return t > 0.001f && t < length;
     }
 
     [Fact]

@@ -37,15 +37,29 @@ public class SpeedLimitTests
         Assert.Empty(ShownOf(w, SpeedLimits.CabSigns));
     }
 
-    [Fact]
-    public void Before_any_camera_change_the_limit_goes_to_the_cab_display_and_other_bodies_change_nothing()
+    [Theory]
+    [InlineData(0)] // a fresh store
+    [InlineData(1)] // the last run ended in the cab view; this one starts in the chase view
+    public void Before_any_camera_change_the_limit_shows_on_the_chase_views_sign_and_other_bodies_change_nothing(int storedCam)
     {
-        using var w = new WorldHarness(frames: 5);
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            s.SetInt(PrefKeys.Cam, storedCam);
+        }, frames: 5);
         w.Enter(ZoneOf(w, 70), w.TrafficBody);
-        Assert.All(SpeedLimits.CabSigns, s => Assert.False(w.Find(s).ActiveSelf));
-        w.Enter(ZoneOf(w, 70), w.PlayerBody);
-        Assert.Equal(["kmh70int"], SpeedLimits.CabSigns.Where(s => w.Find(s).ActiveSelf));
         Assert.Empty(ShownOf(w, SpeedLimits.OutsideSigns));
+        w.Enter(ZoneOf(w, 70), w.PlayerBody);
+        Assert.Equal(["kmh70"], ShownOf(w, SpeedLimits.OutsideSigns));
+        Assert.All(SpeedLimits.CabSigns, s => Assert.False(w.Find(s).ActiveSelf));
+        // Into the cab and out again: the sign goes along both ways.
+        w.Press("ChangeCameraButton");
+        w.Host.Frame();
+        Assert.Equal(["kmh70int"], ShownOf(w, SpeedLimits.CabSigns));
+        Assert.Empty(ShownOf(w, SpeedLimits.OutsideSigns));
+        w.Press("ChangeCameraButton");
+        w.Host.Frame();
+        Assert.Equal(["kmh70"], ShownOf(w, SpeedLimits.OutsideSigns));
     }
 
     [Fact]
@@ -71,7 +85,7 @@ public class SpeedLimitTests
         Assert.Equal(["t50kmh"], board.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
         w.Enter(w.Find("YardZone_Wien_30"), w.PlayerBody);
         Assert.Equal(["t30kmh"], board.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
-        Assert.Equal(["kmh80int"], SpeedLimits.CabSigns.Where(s => w.Find(s).ActiveSelf));
+        Assert.Equal(["kmh80"], ShownOf(w, SpeedLimits.OutsideSigns));
     }
 
     [Fact]
