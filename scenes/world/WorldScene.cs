@@ -175,7 +175,8 @@ public static class WorldScene
             ],
             idleText = FreightObjectives.IdleText,
         });
-        objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
+        var handbrakeReminder = objectiveObject.AddComponent(new HandbrakeReminder { controls = hud.Controls });
+        objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText, handbrake = handbrakeReminder });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
