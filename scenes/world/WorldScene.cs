@@ -234,7 +234,7 @@ public static class WorldScene
         GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
-            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
+            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),
         });
         // The hospital, the fuel stations and the car wash are places too.
         MapPlaces.Join(scene, hospital.HospitalPick, "Hospital", MapPlaceKind.Hospital, minimapDot: false);
