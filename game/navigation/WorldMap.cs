@@ -58,13 +58,19 @@ public sealed class WorldMap : Component
         Apply();
     }
 
-    /// <summary>The zoom at which the whole picture just fits the screen (its longer way edge to edge).</summary>
+    /// <summary>
+    /// Room kept free at each side of the screen when the whole country is shown, in reference pixels: the map's
+    /// buttons at the right, its help line at the foot, the city names over the towns at the top.
+    /// </summary>
+    public Vector2 fitMargin = new(84, 56);
+
+    /// <summary>The zoom at which the whole picture just fits the screen inside <see cref="fitMargin"/>.</summary>
     public float FitZoom
     {
         get
         {
-            var view = View;
-            return MathF.Min(view.X / baseSize.X, view.Y / baseSize.Y);
+            var room = Vector2.Max(View - 2 * fitMargin, new Vector2(1));
+            return MathF.Min(room.X / baseSize.X, room.Y / baseSize.Y);
         }
     }
 
