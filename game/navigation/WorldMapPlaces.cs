@@ -16,8 +16,8 @@ public sealed class WorldMapPlaces : Component
     /// <summary>The map picture the markers sit on.</summary>
     public GameObject picture = null!;
     public PlaceRoute route = null!;
-    /// <summary>The icon of each kind of place, by <see cref="MapPlaceKind"/> (a white picture the marker's colour shows through).</summary>
-    public Texture2D?[] icons = [];
+    /// <summary>The icon of each kind of place, by <see cref="MapPlaceKind"/> (a white picture on the marker's colour; a city's beside its name).</summary>
+    public Texture2D[] icons = [];
 
     /// <summary>Size of a city's name plate and of a place's icon, in reference pixels.</summary>
     public static readonly Vector2 CitySize = new(124, 28), IconSize = new(30, 30);
@@ -140,18 +140,19 @@ public sealed class WorldMapPlaces : Component
         o.AddComponent(new Image { color = MapPlace.Colour(place.kind), cornerRadius = city ? 8 : 15 });
         var button = o.AddComponent<Button>();
         button.onClick = () => route.RouteTo(place);
-        if (city)
+        var icon = (int)place.kind < icons.Length ? icons[(int)place.kind] : null;
+        var iconObject = scene.CreateObject("Icon", o);
+        var iconRect = iconObject.AddComponent<UiRect>();
+        iconObject.AddComponent(new Image { texture = icon });
+        if (!city)
         {
-            var label = scene.CreateObject("Label", o);
-            label.AddComponent<UiRect>().Fill();
-            label.AddComponent(new Text { text = place.placeName, fontSize = 17, color = Color.White });
+            iconRect.Fill(3);
+            return o;
         }
-        else if ((int)place.kind < icons.Length && icons[(int)place.kind] is { } icon)
-        {
-            var picture = scene.CreateObject("Icon", o);
-            picture.AddComponent<UiRect>().Fill(3);
-            picture.AddComponent(new Image { texture = icon });
-        }
+        iconRect.At(0, 0.5f, 22, 22, 15, 0);
+        var label = scene.CreateObject("Label", o);
+        label.AddComponent<UiRect>().At(0.5f, 0.5f, size.X - 30, size.Y, 11, 0);
+        label.AddComponent(new Text { text = place.placeName, fontSize = 17, color = Color.White });
         return o;
     }
 }

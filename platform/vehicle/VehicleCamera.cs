@@ -380,7 +380,8 @@ public sealed class VehicleCamera : Component
             var hit = body != null
                 ? physics.RaycastIgnoring(new Ray(pivot, ray / reach), reach, SolidMask, body, out var h)
                 : physics.Raycast(new Ray(pivot, ray / reach), reach, SolidMask, out h);
-            if (hit) free = MathF.Min(free, h.Distance / reach);
+            // The ground is kept off by the height clamp; only what stands on it pulls the view in.
+            if (hit && h.Collider is not MeshCollider) free = MathF.Min(free, h.Distance / reach);
         }
         var allowed = free >= 1f ? length : MathF.Max(free * (length + clearance) - clearance, minClearReach);
         clearReach = allowed < clearReach ? allowed : MathF.Min(allowed, clearReach + clearReturnSpeed * dt);

@@ -13,15 +13,15 @@ public static class MapIcons
     private const int Size = 48;
     private static readonly Color Ink = Color.White;
 
-    /// <summary>Every kind's icon, by <see cref="MapPlaceKind"/>; a city has none (its name is its marker).</summary>
-    public static Texture2D?[] All(Assets assets)
+    /// <summary>Every kind's icon, by <see cref="MapPlaceKind"/>; a city's sits beside its name.</summary>
+    public static Texture2D[] All(Assets assets)
     {
-        var icons = new Texture2D?[Enum.GetValues<MapPlaceKind>().Length];
+        var icons = new Texture2D[Enum.GetValues<MapPlaceKind>().Length];
         foreach (var kind in Enum.GetValues<MapPlaceKind>()) icons[(int)kind] = Of(assets, kind);
         return icons;
     }
 
-    public static Texture2D? Of(Assets assets, MapPlaceKind kind) => kind switch
+    public static Texture2D Of(Assets assets, MapPlaceKind kind) => kind switch
     {
         MapPlaceKind.JobBoard => Make(assets, kind, Crate),
         MapPlaceKind.CementPlant => Make(assets, kind, Mixer),
@@ -30,7 +30,7 @@ public static class MapIcons
         MapPlaceKind.Patient => Make(assets, kind, Person),
         MapPlaceKind.FuelStation => Make(assets, kind, Pump),
         MapPlaceKind.CarWash => Make(assets, kind, Drop),
-        _ => null,
+        _ => Make(assets, kind, Skyline),
     };
 
     private static Texture2D Make(Assets assets, MapPlaceKind kind, Action<Texture2D> draw) =>
@@ -95,6 +95,15 @@ public static class MapIcons
         Rect(t, 8, 37, 24, 4, Ink);
         Line(t, new Vector2(29, 14), new Vector2(36, 18), 2.5f, Ink);
         Line(t, new Vector2(36, 18), new Vector2(36, 32), 2.5f, Ink);
+    }
+
+    /// <summary>A town's skyline: three blocks and a church tower.</summary>
+    private static void Skyline(Texture2D t)
+    {
+        Rect(t, 6, 24, 10, 18, Ink);
+        Rect(t, 18, 14, 10, 28, Ink);
+        Polygon(t, [new(18, 14), new(23, 5), new(28, 14)], Ink);
+        Rect(t, 30, 20, 12, 22, Ink);
     }
 
     /// <summary>A drop of water.</summary>
