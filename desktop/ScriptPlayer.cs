@@ -60,7 +60,7 @@ public sealed class ScriptPlayer
         Action<string>? screenshot = null) =>
         new(engine, File.ReadAllLines(path), output, errors, screenshot);
 
-    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel"];
+    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel", "camera"];
 
     /// <summary>The first line of a script the player does not know, as an error line; null when all are sound.</summary>
     public static string? Check(IReadOnlyList<string> lines)
@@ -230,6 +230,13 @@ public sealed class ScriptPlayer
                 var truck = scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
                 output.WriteLine(truck == null ? "fuel=none"
                     : string.Create(CultureInfo.InvariantCulture, $"fuel={truck.fuelTank:0.##}/{truck.fuelTankCapacity:0.##}"));
+                return true;
+            case "camera":
+                // Every frame since the scene began: how often the outside view was inside a solid, and the first.
+                var watch = scene.Locate<CameraClearanceWatch>();
+                output.WriteLine(watch == null ? "camera=none" : string.Create(CultureInfo.InvariantCulture,
+                    $"camera inside_frames={watch.InsideFrames} frames={watch.Frames} first={watch.FirstInside ?? "none"}") +
+                    (watch.FirstInside != null ? string.Create(CultureInfo.InvariantCulture, $"@{watch.FirstInsideTime:F1}s") : ""));
                 return true;
             case "buttons":
                 engine.Ui.InvalidateLayout();

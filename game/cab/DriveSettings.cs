@@ -41,6 +41,7 @@ public sealed class DriveSettings : Component
         engine.Ui.HudScale = HudScaleOf(Prefs.GetInt(PrefKeys.HudScale));
         var graphics = Prefs.GetInt(PrefKeys.Graphics);
         if (graphics is >= 1 and <= 3) Engine.Current!.QualityLevel = graphics - 1;
+        Package.handbrakeLatch = Prefs.GetInt(PrefKeys.HandbrakeToggle) == 1;
         var controls = Prefs.GetInt(PrefKeys.Controls);
         if (controls is >= 1 and <= 3) Package.steeringMode = steeringModeOfControls[controls - 1];
         if (TiltStrength.Read(Prefs, Notice) is { } tilt)
@@ -97,6 +98,19 @@ public sealed class DriveSettings : Component
     }
 
     public void SetController(int index) => Package.SetController(index);
+
+    // ---- handbrake key ------------------------------------------------------------------------------------
+
+    /// <summary>The handbrake is on while its key is held (the default).</summary>
+    public void SetHandbrakeHold() => SetHandbrakeLatch(false);
+    /// <summary>The handbrake key latches: one press puts it on, the next takes it off.</summary>
+    public void SetHandbrakeToggle() => SetHandbrakeLatch(true);
+
+    private static void SetHandbrakeLatch(bool latch)
+    {
+        Prefs.SetInt(PrefKeys.HandbrakeToggle, latch ? 1 : 0);
+        Package.handbrakeLatch = latch;
+    }
 
     // ---- graphics ------------------------------------------------------------------------------------------
 

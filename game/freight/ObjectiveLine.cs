@@ -6,6 +6,8 @@ public sealed class ObjectiveLine : Component
 {
     public WorldObjective objective = null!;
     public Text label = null!;
+    /// <summary>Says so when the handbrake holds the truck against the gas; its line comes first while it does.</summary>
+    public HandbrakeReminder? handbrake;
 
-    public override void LateUpdate() => label.text = objective.Current.Text;
+    public override void LateUpdate() => label.text = handbrake?.Line ?? objective.Current.Text;
 }

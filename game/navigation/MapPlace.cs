@@ -11,7 +11,7 @@ public sealed class MapPlace : Component
     public string placeName = "";
     public MapPlaceKind kind;
 
-    /// <summary>The marker's colour.</summary>
+    /// <summary>The marker's colour (its plate behind the kind's icon).</summary>
     public static Color Colour(MapPlaceKind kind) => kind switch
     {
         MapPlaceKind.City => new Color(0.1f, 0.12f, 0.16f, 0.9f),
@@ -21,18 +21,5 @@ public sealed class MapPlace : Component
         MapPlaceKind.FuelStation => new Color(0.15f, 0.6f, 0.3f, 0.95f),
         MapPlaceKind.CarWash => new Color(0.2f, 0.5f, 0.9f, 0.95f),
         _ => Color.White,
-    };
-
-    /// <summary>The marker's letter, readable at a glance.</summary>
-    public static string Letter(MapPlaceKind kind) => kind switch
-    {
-        MapPlaceKind.JobBoard => "JOBS",
-        MapPlaceKind.CementPlant => "CEMENT",
-        MapPlaceKind.BuildingSite => "SITE",
-        MapPlaceKind.Hospital => "HOSPITAL",
-        MapPlaceKind.Patient => "PATIENT",
-        MapPlaceKind.FuelStation => "FUEL",
-        MapPlaceKind.CarWash => "WASH",
-        _ => "",
     };
 }

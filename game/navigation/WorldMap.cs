@@ -30,9 +30,10 @@ public sealed class WorldMap : Component
     /// <summary>The route to a place picked on the map, drawn while no job route is shown.</summary>
     public PlaceRoute? placeRoute;
 
-    /// <summary>Current zoom (1 shows the whole country).</summary>
+    /// <summary>Current zoom (1: the picture at its base size).</summary>
     public float zoom = 1f;
-    public float minZoom = 0.8f, maxZoom = 6f;
+    /// <summary>Furthest out, as a share of the zoom that fits the whole country on the screen; and closest in.</summary>
+    public float minZoomShare = 0.8f, maxZoom = 6f;
     /// <summary>Offset of the picture's centre from the screen's centre, in reference pixels.</summary>
     public Vector2 pan;
 
@@ -48,14 +49,40 @@ public sealed class WorldMap : Component
         else Open();
     }
 
+    /// <summary>Opens on the whole country: every city in sight, the truck's arrow among them, nothing past the world's edge.</summary>
     public void Open()
     {
         panel.Show();
-        var truck = FindWithTag(TriggerTags.Player);
-        // Open centred on the truck at a zoom that shows its surroundings.
-        zoom = 2f;
-        pan = truck == null ? Vector2.Zero : -(ToMap(truck.Transform.Position) - new Vector2(0.5f, 0.5f)) * baseSize * zoom;
+        zoom = Math.Min(FitZoom, maxZoom);
+        pan = Vector2.Zero;
         Apply();
+    }
+
+    /// <summary>
+    /// Room kept free at each side of the screen when the whole country is shown, in reference pixels: the map's
+    /// buttons at the right, its help line at the foot, the city names over the towns at the top.
+    /// </summary>
+    public Vector2 fitMargin = new(84, 56);
+
+    /// <summary>The zoom at which the whole picture just fits the screen inside <see cref="fitMargin"/>.</summary>
+    public float FitZoom
+    {
+        get
+        {
+            var room = Vector2.Max(View - 2 * fitMargin, new Vector2(1));
+            return MathF.Min(room.X / baseSize.X, room.Y / baseSize.Y);
+        }
+    }
+
+    /// <summary>The screen in reference pixels.</summary>
+    private static Vector2 View
+    {
+        get
+        {
+            var engine = Engine.Current;
+            return engine == null || engine.ScreenWidth <= 0 ? new Vector2(1280, 720)
+                : new Vector2(engine.ScreenWidth, engine.ScreenHeight) / MathF.Max(engine.Ui.Scale, 0.01f);
+        }
     }
 
     public void Close() => panel.Hide();
@@ -65,7 +92,7 @@ public sealed class WorldMap : Component
 
     public void ZoomBy(float factor)
     {
-        var z = Math.Clamp(zoom * factor, minZoom, maxZoom);
+        var z = Math.Clamp(zoom * factor, MathF.Min(FitZoom * minZoomShare, maxZoom), maxZoom);
         pan *= z / zoom;
         zoom = z;
         Apply();
@@ -102,9 +129,7 @@ public sealed class WorldMap : Component
     {
         var size = baseSize * zoom;
         // While the picture is larger than the screen its edges stay off screen; a smaller one stays centred.
-        var engine = Engine.Current;
-        var view = engine == null ? new Vector2(1280, 720)
-            : new Vector2(engine.ScreenWidth, engine.ScreenHeight) / MathF.Max(engine.Ui.Scale, 0.01f);
+        var view = View;
         var limit = Vector2.Max(Vector2.Zero, (size - view) / 2);
         pan = Vector2.Clamp(pan, -limit, limit);
         mapRect.At(0.5f, 0.5f, size.X, size.Y, pan.X, pan.Y);

@@ -88,6 +88,8 @@ public static class PrefKeys
     public const string HudScale = "hudscale";
     /// <summary>The on-screen pedal and steering tiles: 1 auto, 2 always shown, 3 never shown; 0 = never written = auto.</summary>
     public const string TouchControls = "touchcontrols";
+    /// <summary>The handbrake key: 1 latches (press on, press again off); any other value (0 = never written) holds while held.</summary>
+    public const string HandbrakeToggle = "handbraketoggle";
 
     private const string BindPrefix = "bind_";
 
@@ -131,7 +133,7 @@ public static class PrefKeys
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false), (RouteColor, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
-        (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false),
+        (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false), (HandbrakeToggle, false),
         .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 

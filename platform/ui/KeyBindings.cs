@@ -90,6 +90,8 @@ public sealed class KeyBindings
     private readonly string?[] pads = Table.Select(r => r.Pad).ToArray();
     /// <summary>What drives each row now: its key, its pad input and the alternatives no other row has taken.</summary>
     private readonly string[][] driving = new string[Table.Count][];
+    /// <summary>Rows whose keys drive no control: the game reads them itself (<see cref="ReadDirectly"/>).</summary>
+    private readonly bool[] direct = new bool[Table.Count];
     private readonly Dictionary<Selectable, int> heldByKey = new();
     private readonly List<Selectable> releaseBuffer = new();
     private Action<string?>? capture;
@@ -190,6 +192,31 @@ public sealed class KeyBindings
         }
     }
 
+    /// <summary>
+    /// Makes a row's keys drive none of its controls (the game reads them with <see cref="IsHeld"/>), or drive
+    /// them again. A control the row was holding is let go quietly, without the click a lift would give.
+    /// </summary>
+    public void ReadDirectly(int row, bool on)
+    {
+        if (direct[row] == on) return;
+        direct[row] = on;
+        if (!on) return;
+        releaseBuffer.Clear();
+        foreach (var (control, r) in heldByKey)
+            if (r == row) releaseBuffer.Add(control);
+        foreach (var control in releaseBuffer)
+        {
+            heldByKey.Remove(control);
+            Release(control, click: false);
+        }
+    }
+
+    /// <summary>True while any key or pad input of a row is held (never during a rebinding).</summary>
+    public bool IsHeld(int row, InputState input) => capture == null && AnyHeld(driving[row], input);
+
+    /// <summary>True in the frame a key or pad input of a row goes down (never during a rebinding).</summary>
+    public bool WentDown(int row, InputState input) => capture == null && AnyDown(driving[row], input);
+
     /// <summary>True while the next key or pad input pressed is taken for a rebinding instead of driving anything.</summary>
     public bool Capturing => capture != null;
 
@@ -230,6 +257,7 @@ public sealed class KeyBindings
         }
         for (var i = 0; i < Table.Count; i++)
         {
+            if (direct[i]) continue;
             var row = Table[i];
             var inputs = driving[i];
             if (row.Action == KeyAction.Tap)

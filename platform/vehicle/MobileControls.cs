@@ -39,6 +39,12 @@ public sealed class MobileControls : Component
     public float gyroInput;
     public float joystickInput;
 
+    /// <summary>The handbrake's key or pad button is holding it on (not the on-screen control's latch).</summary>
+    public bool handbrakeHeldByKey;
+
+    /// <summary>The key table's handbrake row.</summary>
+    private static readonly int HandbrakeRow = KeyBindings.IndexOf("handbrake");
+
     /// <summary>Saved gas mode: 1 = the gradual pair of pedals, anything else = the normal pair.</summary>
     public const string GradualGasKey = "gradualgas";
 
@@ -179,7 +185,8 @@ public sealed class MobileControls : Component
         brakeInput = Value(brakeButton) + Value(gradualBrakeButton);
         leftInput = Value(leftButton);
         rightInput = Value(rightButton);
-        handbrakeInput = Value(handbrakeButton);
+        handbrakeHeldByKey = HandbrakeKeyHeld();
+        handbrakeInput = MathF.Max(Value(handbrakeButton), handbrakeHeldByKey ? 1f : 0f);
         boostInput = Math.Clamp(Value(NOSButton) + Value(NOSButtonSteeringWheel), 0f, 1f);
         steeringWheelInput = steeringWheel != null ? steeringWheel.Value : 0f;
         joystickInput = joystick != null ? joystick.horizontal : 0f;
@@ -191,6 +198,22 @@ public sealed class MobileControls : Component
         vehicle.input.steer = rightInput - leftInput + steeringWheelInput + gyroInput + joystickInput + pedalDragInput;
         vehicle.input.handbrake = handbrakeInput;
         vehicle.input.boost = boostInput;
+    }
+
+    /// <summary>
+    /// Unless the player chose the latch, the handbrake key is read here rather than through the on-screen
+    /// control, so the handbrake is on exactly while the key is held and a short tap leaves nothing latched.
+    /// Pressing it also frees a latch the mouse set on the control, so the key always gets the truck rolling.
+    /// </summary>
+    private bool HandbrakeKeyHeld()
+    {
+        var engine = Engine.Current!;
+        var keys = engine.Ui.Keys;
+        keys.ReadDirectly(HandbrakeRow, !settings!.handbrakeLatch);
+        if (settings.handbrakeLatch) return false;
+        if (keys.WentDown(HandbrakeRow, engine.Input) && handbrakeButton is { pressing: true, pressed: 1 } latched)
+            latched.presssbut();
+        return keys.IsHeld(HandbrakeRow, engine.Input);
     }
 
     /// <summary>

@@ -115,6 +115,16 @@ public sealed class VehicleCamera : Component
     /// <summary>How far the truck may get from the roadside camera before it moves ahead, in metres.</summary>
     public float fixedCameraRange = 70f;
 
+    /// <summary>Room the outside views keep between themselves and a solid behind them (more than the near clip, so nothing is cut open).</summary>
+    public float clearance = 0.8f;
+    /// <summary>How fast an outside view moves back out once the way behind it is clear again, metres per second.</summary>
+    public float clearReturnSpeed = 8f;
+    /// <summary>Closest an outside view comes to the point it looks at when pulled in, metres.</summary>
+    public float minClearReach = 1.5f;
+
+    /// <summary>What an outside view keeps out of: the world's fixed solids and the ground (not traffic, walkers or tap targets).</summary>
+    public const int SolidMask = 1 << Layers.Default | 1 << Layers.WorldOnly;
+
     /// <summary>The smoothed orbit turn (relative to the truck's heading).</summary>
     public Quaternion orbitRotation = Quaternion.Identity;
 
@@ -128,6 +138,7 @@ public sealed class VehicleCamera : Component
     private GameObject? wheelMount;
     private bool fixedPlaced;
     private float cinematicAngle;
+    private float clearReach = float.PositiveInfinity;
 
     public override void Start()
     {
@@ -239,11 +250,13 @@ public sealed class VehicleCamera : Component
                 break;
             case ModeFixed when fixedCameraObject != null:
                 PlaceFixed(fixedCameraObject.Transform);
-                cam.SetPositionAndRotation(fixedCameraObject.Transform.Position, LookAt(fixedCameraObject.Transform.Position, Pivot()));
+                var fixedAt = KeepClear(Pivot(), fixedCameraObject.Transform.Position, dt);
+                cam.SetPositionAndRotation(fixedAt, LookAt(fixedAt, Pivot()));
                 break;
             case ModeCinematic when cinematicCameraObject != null:
                 PlaceCinematic(cinematicCameraObject.Transform, dt);
-                cam.SetPositionAndRotation(cinematicCameraObject.Transform.Position, LookAt(cinematicCameraObject.Transform.Position, Pivot()));
+                var cinematicAt = KeepClear(Pivot(), cinematicCameraObject.Transform.Position, dt);
+                cam.SetPositionAndRotation(cinematicAt, LookAt(cinematicAt, Pivot()));
                 break;
             case ModeTop:
                 var yaw = MathX.Heading(playerCar.Rotation);
@@ -330,7 +343,49 @@ public sealed class VehicleCamera : Component
         // Keep the camera out of the ground when the orbit dips low.
         var groundY = truck.Position.Y + 0.6f;
         if (position.Y < groundY) position.Y = groundY;
+        if (!MenuCam) position = KeepClear(pivot, position, dt);
         cam.SetPositionAndRotation(position, LookAt(position, pivot));
+    }
+
+    /// <summary>
+    /// Pulls an outside view in along its line to the truck when a solid (a canopy, a wall, the wash's roof, a
+    /// hillside) stands between them, so the view never ends up inside it; five rays, to the view's point and
+    /// round it, stand in for the near plane's corners. It snaps in at once and eases back out.
+    /// </summary>
+    private Vector3 KeepClear(Vector3 pivot, Vector3 wanted, float dt)
+    {
+        var physics = Engine.Current?.Scene?.Physics;
+        var offset = wanted - pivot;
+        var length = offset.Length();
+        if (physics == null || length < 1e-3f) return wanted;
+        var dir = offset / length;
+        var right = new Vector3(dir.Z, 0, -dir.X);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var up = Vector3.Cross(dir, right);
+        var body = playerCar!.GameObject.GetComponent<Rigidbody>();
+        var free = 1f;
+        for (var i = 0; i < 5; i++)
+        {
+            var corner = i switch
+            {
+                1 => right + up,
+                2 => right - up,
+                3 => -right + up,
+                4 => -right - up,
+                _ => Vector3.Zero,
+            } * (clearance * 0.7f);
+            var to = wanted + dir * clearance + corner;
+            var ray = to - pivot;
+            var reach = ray.Length();
+            var hit = body != null
+                ? physics.RaycastIgnoring(new Ray(pivot, ray / reach), reach, SolidMask, body, out var h)
+                : physics.Raycast(new Ray(pivot, ray / reach), reach, SolidMask, out h);
+            // The ground is kept off by the height clamp; only what stands on it pulls the view in.
+            if (hit && h.Collider is not MeshCollider) free = MathF.Min(free, h.Distance / reach);
+        }
+        var allowed = free >= 1f ? length : MathF.Max(free * (length + clearance) - clearance, minClearReach);
+        clearReach = allowed < clearReach ? allowed : MathF.Min(allowed, clearReach + clearReturnSpeed * dt);
+        return pivot + dir * MathF.Min(length, clearReach);
     }
 
     private void UpdateDirection(Transform truck)

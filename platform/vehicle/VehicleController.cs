@@ -148,6 +148,8 @@ public sealed class VehicleController : Component, ISpeedSource
     public Rigidbody? Body => rb;
     /// <summary>Speed over the ground in km/h.</summary>
     public float SpeedKmh => speedMs * Units.KmhPerMs;
+    /// <summary>The handbrake is on (held, latched or parked): what the dashboard's lamp shows.</summary>
+    public bool HandbrakeOn => input.handbrake > 0.5f;
     /// <summary>Speed along the truck's heading in km/h (negative backwards).</summary>
     public float ForwardSpeedKmh => forwardSpeed * Units.KmhPerMs;
     public float EngineRpm => drivetrain.Rpm;

@@ -33,6 +33,12 @@ public sealed class VehicleSettings
     /// <summary>0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
     public int steeringMode = SteerButtons;
 
+    /// <summary>
+    /// The handbrake key latches as the on-screen control does (press on, press again off); otherwise it holds
+    /// the handbrake on only while the key is held.
+    /// </summary>
+    public bool handbrakeLatch;
+
     /// <summary>The driving-behaviour preset every truck of this game drives with.</summary>
     public DrivingBehavior behavior = DrivingBehavior.Presets[DrivingBehavior.Normal];
 

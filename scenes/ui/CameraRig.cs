@@ -24,6 +24,7 @@ public static class CameraRig
             cinematicCameraObject = scene.CreateObject("CinematicCamera", views),
             cabOverlay = cabOverlay,
         });
+        main.AddComponent(new CameraClearanceWatch { rig = rig });
         if (menuCam)
         {
             // The showroom only orbits the shown truck.

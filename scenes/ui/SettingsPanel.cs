@@ -40,7 +40,7 @@ public static class SettingsPanel
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
-        var rows = 6 + (controls != null ? 1 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var rows = 6 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
@@ -73,6 +73,11 @@ public static class SettingsPanel
             Row(scene, card, marks, row++, "Gas pedals", [
                 ("SetNormalGas", "Normal pedals", controls.SetNormalGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
                 ("SetGradualGas", "Gradual (slide)", controls.SetGradualGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
+            ]);
+        if (controls != null)
+            Row(scene, card, marks, row++, "Handbrake key", [
+                ("SetHandbrakeHold", "Hold: on while held", settings.SetHandbrakeHold, () => !engine.VehicleSettings.handbrakeLatch),
+                ("SetHandbrakeToggle", "Toggle: press on, press off", settings.SetHandbrakeToggle, () => engine.VehicleSettings.handbrakeLatch),
             ]);
         Row(scene, card, marks, row++, "Grip", [
             ("SetGripMode", "Normal grip", () => settings.SetGripMode(DrivingBehavior.Normal),

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// A car wash in every city, on the ring's near side just after the gate: a drive-through bay whose brush
+/// A car wash in every city, on the ring's east side on the way from the gate to the yard: a drive-through bay whose brush
 /// gantry rolls along the truck during a wash, water jets on the gantry, the trigger over the road and the
 /// station's own offer panel "Wash 50$" / "Watch a video: free wash" (Wien's is <c>CarWashPanel</c>, the others
 /// <c>CarWashPanel_City</c>). Traffic turns round at the gate and never drives the rings, so a truck held in the
@@ -11,8 +11,12 @@ namespace AlpineHauler.Scenes.World;
 /// </summary>
 public static class CarWashes
 {
-    /// <summary>Local x of the bay's middle on the ring's near side, where the ring runs from the gate towards +x (metres).</summary>
-    public const float AlongRing = 42f;
+    /// <summary>
+    /// Local z of the bay's middle on the ring's east side, where the ring runs from the gate's corner towards
+    /// the yard (metres). Not on the near side: a truck placed there at start would face the bay across the
+    /// first few metres and drive in under its roof.
+    /// </summary>
+    public const float AlongRing = 0f;
     public static readonly Vector3 TriggerSize = new(11, 7, 16);
     /// <summary>Half the road's width plus room: the bay's posts stand this far from its centre line.</summary>
     private const float PostX = 6.6f;
@@ -27,8 +31,8 @@ public static class CarWashes
     public static void Build(Scene scene, GameObject canvas, CitySite city, string adGameId)
     {
         var station = scene.CreateObject(Name(city.Name));
-        station.Transform.Position = city.ToWorld(AlongRing, WorldLayout.RingHalfZ);
-        station.Transform.Rotation = city.Rotation(90);
+        station.Transform.Position = city.ToWorld(WorldLayout.RingHalfX, AlongRing);
+        station.Transform.Rotation = city.Rotation(180);
         station.AddComponent(new MeshRenderer { mesh = BayMesh(scene.Assets), materials = [WorldMaterials.Paint(scene.Assets), WorldMaterials.SignText(scene.Assets)] });
         foreach (var side in new[] { -1f, 1f })
         {
@@ -36,6 +40,17 @@ public static class CarWashes
             post.IsStatic = true;
             post.Transform.LocalPosition = new Vector3(side * (PostX + 0.2f), Roof / 2, 0);
             post.AddComponent(new BoxCollider { size = new Vector3(0.4f, Roof, 14f) });
+        }
+        // The roof and its sign are solid too, high over any truck: the chase view meets them and keeps out.
+        foreach (var (name, centre, size) in new[]
+                 {
+                     ("BayRoof", new Vector3(0, Roof + 0.25f, 0), new Vector3(PostX * 2 + 1.2f, 0.5f, 15.5f)),
+                     ("BaySign", new Vector3(0, Roof + 1.1f, 0), new Vector3(5.6f, 1.3f, 15.4f)),
+                 })
+        {
+            var roof = scene.CreateObject(name, station);
+            roof.IsStatic = true;
+            roof.AddComponent(new BoxCollider { center = centre, size = size });
         }
 
         var mover = scene.CreateObject("CarWashMover", station);

@@ -31,6 +31,10 @@ public static class FuelStations
             island.Transform.LocalPosition = new Vector3(side * (PostX + 0.3f), 1f, 0);
             island.AddComponent(new BoxCollider { size = new Vector3(1.4f, 2f, 10f) });
         }
+        // The canopy is solid, high over any truck: the chase view meets it and keeps out.
+        var canopy = scene.CreateObject("Canopy", station);
+        canopy.IsStatic = true;
+        canopy.AddComponent(new BoxCollider { center = new Vector3(0, Roof + 0.28f, 0), size = new Vector3(PostX * 2 + 2.1f, 0.84f, 13.1f) });
         var trigger = scene.CreateObject("FuelStationTrigger", station);
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
         var panel = CareHud.RefuelPanel(scene, canvas, $"RefillPanel_{city.Name}", $"FUEL STATION {city.Name.ToUpperInvariant()}",

@@ -109,6 +109,7 @@ public static class Towns
             colliders.Add(new ColliderBox(c.ToWorld(side * px, zl, height / 2), new Vector3(1.5f, height + 2, 1.5f), f.Yaw(0)));
         }
         f.Paint(0, zl, height, 2 * px + 2.4f, 1.3f, 2.2f, c.Colour);
+        colliders.Add(new ColliderBox(c.ToWorld(0, zl, height + 1.1f), new Vector3(2 * px + 2.4f, 2.2f, 1.3f), f.Yaw(0)));
         var name = atlas.Label(c.Name.ToUpperInvariant(), Color.White, c.Colour, Color.White, 5);
         SignAtlas.AddQuad(mb, (int)S.SignText, name, c.ToWorld(0, zl + 0.7f, height + 1.1f), c.Forward, 1.8f);
         SignAtlas.AddQuad(mb, (int)S.SignText, name, c.ToWorld(0, zl - 0.7f, height + 1.1f), -c.Forward, 1.8f);

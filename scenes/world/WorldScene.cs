@@ -175,7 +175,8 @@ public static class WorldScene
             ],
             idleText = FreightObjectives.IdleText,
         });
-        objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText });
+        var handbrakeReminder = objectiveObject.AddComponent(new HandbrakeReminder { controls = hud.Controls });
+        objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText, handbrake = handbrakeReminder });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
@@ -233,7 +234,7 @@ public static class WorldScene
         GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
-            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute,
+            map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),
         });
         // The hospital, the fuel stations and the car wash are places too.
         MapPlaces.Join(scene, hospital.HospitalPick, "Hospital", MapPlaceKind.Hospital, minimapDot: false);

@@ -250,7 +250,8 @@ public class GuidanceTests
         w.Host.Frame();
         Assert.True(map.routeImage.gameObject.ActiveSelf);
         Assert.Contains(map.routeTexture.Pixels, b => b != 0);
-        // Dragging pans the map.
+        // Dragging pans the map, once zoomed in past the whole country.
+        for (var i = 0; i < 4; i++) w.Press("WorldMapZoomIn");
         var pan = map.pan;
         w.Engine.Input.SetPointer(new Vector2(400, 400), true);
         w.Host.Frame();
