@@ -65,17 +65,22 @@ public static class DrivingHud
         horn.gameObject.AddComponent<HornButton>();
 
         var (ext, dashboard) = Dashboard(scene, root);
-        var cabDisplay = CabDisplay(scene, root);
-        // The lamps ride on whichever read-out the view shows: over the dials outside, under the cab's read-out inside.
-        root.AddComponent(new DashLamps { lamps = [.. LampRow(scene, ext, "DashLamps", 0, -16), .. LampRow(scene, cabDisplay, "CabLamps", 1, 16)] });
+        // What the in-cab view adds: the digital read-out high in the middle and the lamps at the foot of the
+        // screen, over the wheel's rim, where the dials are in the other views.
+        var cabView = MenuWidgets.Group(scene, root, "CabView");
+        var cabDisplay = CabDisplay(scene, cabView);
+        var cabLamps = LampRow(scene, cabView, "CabLamps", 1, -16);
+        cabLamps[0].gameObject.Parent!.AddComponent<HudScaled>();
+        // Outside, the lamps ride on the dashboard, over the dials.
+        root.AddComponent(new DashLamps { lamps = [.. LampRow(scene, ext, "DashLamps", 0, -16), .. cabLamps] });
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
         CareHud.Build(scene, root, dashboard, ext);
         if (rig != null)
         {
-            rig.cabOverlay = cabDisplay;
+            rig.cabOverlay = cabView;
             rig.outsideDashboard = ext;
         }
-        cabDisplay.Hide();
+        cabView.Hide();
 
         var controls = root.AddComponent(new MobileControls
         {
@@ -134,7 +139,7 @@ public static class DrivingHud
 
     private const float LampPitch = 54, LampHeight = 22;
 
-    /// <summary>One row of the dash lamps, centred on the plate's top (ay 0) or bottom (ay 1) edge, just outside it.</summary>
+    /// <summary>One row of the dash lamps, centred on the top (ay 0) or bottom (ay 1) edge of its parent, <paramref name="dy"/> from it.</summary>
     private static DashLamp[] LampRow(Scene scene, GameObject plate, string name, float ay, float dy)
     {
         var row = scene.CreateObject(name, plate);
