@@ -16,6 +16,7 @@ public static class CabPanel
 
     /// <summary>The folded panel of the switches and the button that opens it.</summary>
     public const string PanelName = "CabPanel", OpenButtonName = "CabPanelButton";
+    private const string ShutCaption = "CAB SWITCHES", OpenCaption = "HIDE SWITCHES";
 
     /// <summary>Mirror pictures: size on screen and of the camera picture behind them (lower than the screen's).</summary>
     public const float MirrorWidth = 110, MirrorHeight = 150;
@@ -35,9 +36,16 @@ public static class CabPanel
         var column = MenuWidgets.Group(scene, canvas, PanelName);
         var fold = column.AddComponent<UiFold>();
         var grid = column.AddComponent(new CabButtonGrid { fold = fold });
-        fold.toggle = MenuWidgets.Button(scene, canvas, OpenButtonName, "CAB SWITCHES", fold.Toggle, 0, 0,
+        fold.toggle = MenuWidgets.Button(scene, canvas, OpenButtonName, ShutCaption, null, 0, 0,
             CabButtonGrid.PitchX + CabButtonGrid.W, CabButtonGrid.H, 16 + (CabButtonGrid.PitchX + CabButtonGrid.W) / 2,
             164 + CabButtonGrid.H / 2, size: 13, color: Key);
+        var caption = fold.toggle.gameObject.FindChild("Label")!.GetComponent<Text>()!;
+        // The button says what a click does next.
+        fold.toggle.onClick = () =>
+        {
+            fold.Toggle();
+            caption.text = fold.open ? OpenCaption : ShutCaption;
+        };
         var kit = scene.CreateObject("CabEquipment");
         kit.AddComponent<SuspensionAdjust>();
         kit.AddComponent<IntWindow>();

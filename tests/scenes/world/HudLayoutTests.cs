@@ -104,6 +104,7 @@ public class HudLayoutTests
         w.Engine.Input.SetKey("Tab", false);
         w.Host.Frame();
         Assert.Contains(ui.ClickableControls(), c => c.gameObject.Name == "CruiseControlON");
+        Assert.Equal("HIDE SWITCHES", w.Find(CabPanel.OpenButtonName).GetComponentInChildren<Text>()!.text);
         Assert.Null(ui.FoldOf(ui.FindControl("CruiseControlON")!));
         var hazard = ui.RectOf(w.Find("hazard")).Center;
         Assert.Equal("hazard", ui.ControlAt(hazard)!.gameObject.Name);
