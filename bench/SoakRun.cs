@@ -164,7 +164,7 @@ public sealed class SoakRun
     private void Act(double now)
     {
         engine.Ui.InvalidateLayout();
-        var controls = engine.Ui.UsableControls().Where(c => !c.gameObject.Name.Contains("Quit", StringComparison.Ordinal)).ToList();
+        var controls = engine.Ui.ClickableControls().Where(c => !c.gameObject.Name.Contains("Quit", StringComparison.Ordinal)).ToList();
         if (now - sceneSince > SceneStay && LeaveScene()) return;
         var roll = random.NextDouble();
         inputs++;

@@ -7,7 +7,8 @@ namespace AlpineHauler.Desktop;
 /// Plays a --script: one input action a line, run after each frame in the window and headless alike.
 /// Presses go through the very controls a player clicks and keys through the key table, so a script
 /// proves what a player can do. Times are game seconds. The script is checked before the game starts: a line
-/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped; a wait for
+/// it does not know ends the run (exit 2). A press of a control that is not shown is reported and skipped, and a
+/// press hit-tests as a click does: a control folded away or covered by another is reported and not pressed; a wait for
 /// traffic that never comes ends the run as failed (exit 1), since the picture it was waiting for was never there.
 /// </summary>
 public sealed class ScriptPlayer
@@ -155,10 +156,10 @@ public sealed class ScriptPlayer
                 waitLeft = s;
                 return s > 0;
             case "press" when w.Length == 2:
-                if (Control(number, line, w[1]) is { } pressed) KeyBindings.Tap(pressed);
+                if (Clickable(number, line, w) is { } pressed) KeyBindings.Tap(pressed);
                 return true;
             case "hold" when w.Length == 3 && Seconds(w[2]) is { } s:
-                if (Control(number, line, w[1]) is not { } held) return false;
+                if (Clickable(number, line, w) is not { } held) return false;
                 KeyBindings.Press(held);
                 waitLeft = Math.Max(s, 1e-4);
                 afterWait = () => KeyBindings.Lift(held);
@@ -170,9 +171,15 @@ public sealed class ScriptPlayer
                 afterWait = () => engine.Input.SetKey(key, false);
                 return true;
             case "screenshot" when w.Length == 2:
-                if (Screenshot == null) Error(number, line, "screenshots need the window (not available headless)");
-                else Screenshot(w[1]);
-                return false;
+                // The frame drawn next is the one of this moment: the lines after it wait for it, so a press
+                // that follows is not in the picture.
+                if (Screenshot == null)
+                {
+                    Error(number, line, "screenshots need the window (not available headless)");
+                    return false;
+                }
+                Screenshot(w[1]);
+                return true;
             case "log" when w.Length == 2 && Log(w[1]):
                 return false;
             case "log" when w.Length == 3 && w[1] == "shown":
@@ -197,12 +204,27 @@ public sealed class ScriptPlayer
         }
     }
 
-    private Selectable? Control(int number, string line, string name)
+    /// <summary>
+    /// The control a click on its middle reaches, as the mouse would: null, with the reason printed, when it is
+    /// not shown, folded away with the cab's switches, or covered by another control.
+    /// </summary>
+    private Selectable? Clickable(int number, string line, string[] w)
     {
+        var name = w[1];
         engine.Ui.InvalidateLayout();
         var control = engine.Ui.FindControl(name);
-        if (control == null) Error(number, line, $"no shown, usable control named \"{name}\"");
-        return control;
+        if (control == null)
+        {
+            Error(number, line, $"no shown, usable control named \"{name}\"");
+            return null;
+        }
+        string? why = null;
+        if (engine.Ui.FoldOf(control) != null) why = "folded";
+        else if (engine.Ui.ControlAt(engine.Ui.RectOf(control.gameObject).Center) is var top && top != control)
+            why = top == null ? "the mouse reaches through it" : $"covered by {top.gameObject.Name}";
+        if (why == null) return control;
+        output.WriteLine($"{w[0]} {name} failed: {why}");
+        return null;
     }
 
     private bool Log(string what)
@@ -240,7 +262,7 @@ public sealed class ScriptPlayer
                 return true;
             case "buttons":
                 engine.Ui.InvalidateLayout();
-                foreach (var name in engine.Ui.UsableControls().Select(c => c.gameObject.Name).Distinct())
+                foreach (var name in engine.Ui.ClickableControls().Select(c => c.gameObject.Name).Distinct())
                     output.WriteLine($"button {name}");
                 return true;
             default:

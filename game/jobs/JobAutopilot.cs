@@ -198,7 +198,14 @@ public sealed class JobAutopilot(Engine engine)
 
     private void Press(string name)
     {
-        if (engine.Ui.FindControl(name) is { } c) KeyBindings.Tap(c);
+        if (engine.Ui.FindControl(name) is not { } c) return;
+        // A folded control is reached as a player reaches it: the fold is opened first.
+        if (engine.Ui.FoldOf(c) is { open: false, toggle: { } fold })
+        {
+            KeyBindings.Tap(fold);
+            engine.Ui.InvalidateLayout();
+        }
+        KeyBindings.Tap(c);
     }
 
     private bool Until(Func<bool> condition, double seconds) =>

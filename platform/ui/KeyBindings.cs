@@ -41,6 +41,7 @@ public sealed class KeyBindings
         new("pedalmore", "Settings: pedal response up", KeyAction.Tap, "4", null, ["SliderButtonMore"]),
         new("tiltless", "Settings: tilt strength down", KeyAction.Tap, "5", null, ["SliderGyroLess"]),
         new("tiltmore", "Settings: tilt strength up", KeyAction.Tap, "6", null, ["SliderGyroMore"]),
+        new("cabswitches", "Cab switches: open / shut the panel", KeyAction.Tap, "Tab", null, ["CabPanelButton"]),
         new("raise", "Raise the truck", KeyAction.Hold, "U", null, ["SuspensionDown"]),
         new("lower", "Lower the truck", KeyAction.Hold, "J", null, ["SuspensionUp"]),
         new("windowopen", "Open the window", KeyAction.Hold, "O", null, ["WindowDown"]),

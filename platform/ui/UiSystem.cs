@@ -43,6 +43,7 @@ public sealed class UiSystem
     private readonly List<GameObject> canvasObjects = new();
     private readonly Dictionary<GameObject, float> fades = new();
     private readonly HashSet<Selectable> pointerless = new();
+    private readonly Dictionary<Selectable, UiFold> folded = new();
 
     /// <summary>How opaque an object is drawn: the product of the fades over it (1 where there are none).</summary>
     public float FadeOf(GameObject obj) => fades.TryGetValue(obj, out var a) ? a : 1f;
@@ -111,6 +112,7 @@ public sealed class UiSystem
         scales.Clear();
         fades.Clear();
         pointerless.Clear();
+        folded.Clear();
         var screen = new ScreenRect(0, 0, engine.ScreenWidth, engine.ScreenHeight);
         canvasObjects.Clear();
         canvasObjects.AddRange(Canvases());
@@ -120,7 +122,7 @@ public sealed class UiSystem
             // A modal card owns the pointer while anything on it is shown.
             if (canvas.GetComponent<Canvas>()!.modal && canvas.Children.Any(ch => ch.ActiveSelf)) hitList.Clear();
             LayoutFrom(canvas, screen, Scale, rects, hits: true);
-            NoteFades(canvas, 1f, true);
+            NoteFades(canvas, 1f, true, null);
         }
     }
 
@@ -185,7 +187,7 @@ public sealed class UiSystem
         foreach (var ch in o.Children) MarkScale(ch, scale);
     }
 
-    private void NoteFades(GameObject o, float alpha, bool pointer)
+    private void NoteFades(GameObject o, float alpha, bool pointer, UiFold? shut)
     {
         if (!o.ActiveSelf) return;
         if (o.GetComponent<UiFade>() is { Enabled: true } fade)
@@ -193,14 +195,47 @@ public sealed class UiSystem
             alpha *= fade.alpha;
             pointer &= fade.pointer;
         }
+        if (shut == null && o.GetComponent<UiFold>() is { Enabled: true, open: false } fold)
+        {
+            shut = fold;
+            alpha = 0f;
+            pointer = false;
+        }
         if (alpha < 1f) fades[o] = alpha;
-        if (!pointer)
-            foreach (var c in o.Components)
-                if (c is Selectable s) pointerless.Add(s);
-        foreach (var ch in o.Children) NoteFades(ch, alpha, pointer);
+        foreach (var c in o.Components)
+            if (c is Selectable s)
+            {
+                if (!pointer) pointerless.Add(s);
+                if (shut != null) folded[s] = shut;
+            }
+        foreach (var ch in o.Children) NoteFades(ch, alpha, pointer, shut);
     }
 
-    /// <summary>Every shown, usable control, in drawing order.</summary>
+    /// <summary>The shut fold a control lies in, if any (its key still drives it; the mouse cannot).</summary>
+    public UiFold? FoldOf(Selectable control)
+    {
+        Layout();
+        return folded.TryGetValue(control, out var f) ? f : null;
+    }
+
+    /// <summary>
+    /// Every control a player can see and click now: shown, usable, neither folded away nor faded out. The
+    /// key table reaches more (<see cref="UsableControls"/>).
+    /// </summary>
+    public IEnumerable<Selectable> ClickableControls()
+    {
+        foreach (var c in UsableControls())
+            if (!folded.ContainsKey(c) && FadeOf(c.gameObject) > 0.01f) yield return c;
+    }
+
+    /// <summary>The control a click at this screen point would reach, if any.</summary>
+    public Selectable? ControlAt(Vector2 point)
+    {
+        Layout();
+        return TopAt(point);
+    }
+
+    /// <summary>Every shown, usable control, in drawing order, folded ones included (the key table drives those too).</summary>
     public IEnumerable<Selectable> UsableControls()
     {
         Layout();

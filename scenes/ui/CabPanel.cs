@@ -3,10 +3,10 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
-/// The cab's equipment on screen: a narrow column of small buttons down the left edge (ride height,
-/// window, indicators, hazard, cruise control, siren, mirrors, the eye panel), over the verge rather than
-/// the road, the two mirror pictures on either side, and the small panel of the in-cab eye's sliders.
-/// Each button is named after the operation it calls; the key table drives them by those names.
+/// The cab's equipment on screen: its switches (ride height, window, indicators, hazard, cruise control,
+/// siren, mirrors, the eye panel) folded into one panel at the top left that "CAB SWITCHES" or its key opens,
+/// the two mirror pictures framed at the screen's sides, and the small panel of the in-cab eye's sliders.
+/// Each switch is named after the operation it calls; the key table drives them by those names, folded or not.
 /// </summary>
 public static class CabPanel
 {
@@ -14,18 +14,38 @@ public static class CabPanel
     private static readonly Color Amber = new(0.62f, 0.4f, 0.06f, 0.92f);
     private static readonly Color Blue = new(0.13f, 0.32f, 0.7f, 0.92f);
 
-    /// <summary>Size and spacing of the column's buttons, and where it starts (under the balance and the limit sign).</summary>
-    private const float W = 58, H = 36, PitchX = 62, PitchY = 41, Left = 16 + W / 2, Top = 164 + H / 2;
+    /// <summary>The folded panel of the switches and the button that opens it.</summary>
+    public const string PanelName = "CabPanel", OpenButtonName = "CabPanelButton";
+    private const string ShutCaption = "CAB SWITCHES", OpenCaption = "HIDE SWITCHES";
 
     /// <summary>Mirror pictures: size on screen and of the camera picture behind them (lower than the screen's).</summary>
-    public const float MirrorWidth = 110, MirrorHeight = 160;
-    public const int MirrorPictureWidth = 176, MirrorPictureHeight = 256;
+    public const float MirrorWidth = 110, MirrorHeight = 150;
+    public const int MirrorPictureWidth = 176, MirrorPictureHeight = 240;
+    /// <summary>
+    /// The mirrors' frames sit at the screen's very sides, below the opened switches and clear of the cab's
+    /// navigation screen in the middle: frame centre from the side and below the screen's middle.
+    /// </summary>
+    public const float MirrorFromSide = 8 + (MirrorWidth + 10) / 2, MirrorBelowMiddle = 122;
 
-    public sealed record Parts(GameObject Column, GameObject Equipment, ActivateMirrorInTruck Mirrors, InteriorIndicators Indicators);
+    public sealed record Parts(GameObject Column, GameObject Equipment, ActivateMirrorInTruck Mirrors, InteriorIndicators Indicators,
+        CabButtonGrid Grid);
 
-    public static Parts Build(Scene scene, GameObject canvas, VehicleCamera rig, GameObject? hudLeftArrow, GameObject? hudRightArrow)
+    /// <param name="mirrorLayer">Where the mirror pictures go: a part of the HUD drawn before the touch tiles.</param>
+    public static Parts Build(Scene scene, GameObject canvas, GameObject mirrorLayer, VehicleCamera rig, GameObject? hudLeftArrow, GameObject? hudRightArrow)
     {
-        var column = MenuWidgets.Group(scene, canvas, "CabPanel");
+        var column = MenuWidgets.Group(scene, canvas, PanelName);
+        var fold = column.AddComponent<UiFold>();
+        var grid = column.AddComponent(new CabButtonGrid { fold = fold });
+        fold.toggle = MenuWidgets.Button(scene, canvas, OpenButtonName, ShutCaption, null, 0, 0,
+            CabButtonGrid.PitchX + CabButtonGrid.W, CabButtonGrid.H, 16 + (CabButtonGrid.PitchX + CabButtonGrid.W) / 2,
+            164 + CabButtonGrid.H / 2, size: 13, color: Key);
+        var caption = fold.toggle.gameObject.FindChild("Label")!.GetComponent<Text>()!;
+        // The button says what a click does next.
+        fold.toggle.onClick = () =>
+        {
+            fold.Toggle();
+            caption.text = fold.open ? OpenCaption : ShutCaption;
+        };
         var kit = scene.CreateObject("CabEquipment");
         kit.AddComponent<SuspensionAdjust>();
         kit.AddComponent<IntWindow>();
@@ -41,48 +61,37 @@ public static class CabPanel
             .AddComponent(new AudioSource { clip = SoundClips.Indicator, volume = 0.8f, bus = AudioBus.Engine });
 
         // The buttons that make the truck rise or sink say so; the names are the operations they call.
-        Held<SuspensionDown>(scene, column, "SuspensionDown", "RAISE", 0, 0).SuspensionSound = pump;
-        Held<SuspensionUp>(scene, column, "SuspensionUp", "LOWER", 1, 0).SuspensionSound = pump;
-        Held<WindowDown>(scene, column, "WindowDown", "WIN\nOPEN", 0, 1);
-        Held<WindowUp>(scene, column, "WindowUp", "WIN\nCLOSE", 1, 1);
-        Tap(scene, column, "left", "< IND", indic.left, 0, 2, Amber);
-        Tap(scene, column, "right", "IND >", indic.right, 1, 2, Amber);
-        Tap(scene, column, "hazard", "HAZARD", indic.hazard, 0, 3, new Color(0.7f, 0.16f, 0.12f, 0.92f));
+        Held<SuspensionDown>(scene, grid, column, "SuspensionDown", "RAISE").SuspensionSound = pump;
+        Held<SuspensionUp>(scene, grid, column, "SuspensionUp", "LOWER").SuspensionSound = pump;
+        Held<WindowDown>(scene, grid, column, "WindowDown", "WIN\nOPEN");
+        Held<WindowUp>(scene, grid, column, "WindowUp", "WIN\nCLOSE");
+        grid.Add(scene, column, "left", "< IND", indic.left, Amber);
+        grid.Add(scene, column, "right", "IND >", indic.right, Amber);
+        grid.Add(scene, column, "hazard", "HAZARD", indic.hazard, new Color(0.7f, 0.16f, 0.12f, 0.92f));
         var eyePanel = EyePanel(scene, canvas, rig);
-        Tap(scene, column, "EyeButton", "EYE", () => eyePanel.SetActive(!eyePanel.ActiveSelf), 1, 3, Key);
-        Tap(scene, column, "CruiseControlON", "CRUISE\nON", cruise.CruiseControlON, 0, 4, MenuWidgets.GoColor);
-        Tap(scene, column, "CruiseControlOFF", "CRUISE\nOFF", cruise.CruiseControlOFF, 1, 4, Key);
+        grid.Add(scene, column, "EyeButton", "EYE", () => eyePanel.SetActive(!eyePanel.ActiveSelf), Key);
+        grid.Add(scene, column, "CruiseControlON", "CRUISE\nON", cruise.CruiseControlON, MenuWidgets.GoColor);
+        grid.Add(scene, column, "CruiseControlOFF", "CRUISE\nOFF", cruise.CruiseControlOFF, Key);
 
         var siren = kit.AddComponent<SirenTrigger>();
-        siren.sirenon = Tap(scene, column, "sirenon", "SIREN\nON", siren.SirenOn, 0, 5, Blue).gameObject;
-        siren.sirenoff = Tap(scene, column, "sirenoff", "SIREN\nOFF", siren.SirenOff, 0, 5, Blue).gameObject;
+        var sirenCell = grid.TakeCell();
+        siren.sirenon = CabButtonGrid.Add(scene, column, "sirenon", "SIREN\nON", siren.SirenOn, Blue, sirenCell).gameObject;
+        siren.sirenoff = CabButtonGrid.Add(scene, column, "sirenoff", "SIREN\nOFF", siren.SirenOff, Blue, sirenCell).gameObject;
         siren.sirenoff.Hide();
 
-        var (mirrorPictures, leftCamera, rightCamera) = Mirrors(scene, canvas);
+        var (mirrorPictures, leftCamera, rightCamera) = Mirrors(scene, mirrorLayer);
         var mirrors = kit.AddComponent(new ActivateMirrorInTruck { MirrosObj = mirrorPictures, leftCamera = leftCamera, rightCamera = rightCamera });
-        var on = Tap(scene, column, "activv", "MIRROR\nON", mirrorButtons.activv, 1, 5, Key).gameObject;
-        var off = Tap(scene, column, "deactivv", "MIRROR\nOFF", mirrorButtons.deactivv, 1, 5, Key).gameObject;
+        var mirrorCell = grid.TakeCell();
+        var on = CabButtonGrid.Add(scene, column, "activv", "MIRROR\nON", mirrorButtons.activv, Key, mirrorCell).gameObject;
+        var off = CabButtonGrid.Add(scene, column, "deactivv", "MIRROR\nOFF", mirrorButtons.deactivv, Key, mirrorCell).gameObject;
         mirrorButtons.activvButton = on;
         mirrorButtons.deactivvButton = off;
         on.Hide();
-        return new Parts(column, kit, mirrors, indicators);
+        return new Parts(column, kit, mirrors, indicators, grid);
     }
 
-    /// <summary>Where a cell of the column sits.</summary>
-    public static Vector2 Cell(int col, int row) => new(Left + col * PitchX, Top + row * PitchY);
-
-    private static Button Tap(Scene scene, GameObject parent, string name, string caption, Action onClick, int col, int row, Color color)
-    {
-        var at = Cell(col, row);
-        return MenuWidgets.Button(scene, parent, name, caption, onClick, 0, 0, W, H, at.X, at.Y, size: 13, color: color);
-    }
-
-    private static T Held<T>(Scene scene, GameObject parent, string name, string caption, int col, int row) where T : HeldButton, new()
-    {
-        var at = Cell(col, row);
-        var b = MenuWidgets.Button(scene, parent, name, caption, null, 0, 0, W, H, at.X, at.Y, size: 13, color: Key);
-        return b.gameObject.AddComponent<T>();
-    }
+    private static T Held<T>(Scene scene, CabButtonGrid grid, GameObject parent, string name, string caption) where T : HeldButton, new() =>
+        grid.Add(scene, parent, name, caption, null, Key).gameObject.AddComponent<T>();
 
     /// <summary>The two mirror pictures on the screen's sides, each from its own small camera looking back.</summary>
     private static (GameObject Pictures, GameObject Left, GameObject Right) Mirrors(Scene scene, GameObject canvas)
@@ -92,7 +101,7 @@ public static class CabPanel
         GameObject Side(string name, float ax, float dx)
         {
             var texture = new RenderTexture(MirrorPictureWidth, MirrorPictureHeight, name) { RefreshEvery = 3 };
-            var frame = MenuWidgets.Card(scene, group, name, ax, 0.5f, MirrorWidth + 10, MirrorHeight + 10, dx, 30,
+            var frame = MenuWidgets.Card(scene, group, name, ax, 0.5f, MirrorWidth + 10, MirrorHeight + 10, dx, MirrorBelowMiddle,
                 new Color(0.05f, 0.05f, 0.06f, 0.95f));
             var glass = scene.CreateObject(name + "Glass", frame);
             glass.AddComponent<UiRect>().Fill(5);
@@ -102,15 +111,16 @@ public static class CabPanel
             cam.AddComponent(new MirrorTheCam { flipHorizontal = true });
             return cam;
         }
-        var left = Side("MirrorLeft", 0, 270);
-        var right = Side("MirrorRight", 1, -305);
+        var left = Side("MirrorLeft", 0, MirrorFromSide);
+        var right = Side("MirrorRight", 1, -MirrorFromSide);
         return (group, left, right);
     }
 
     /// <summary>The in-cab eye's sliders: height and how far back the driver sits.</summary>
     private static GameObject EyePanel(Scene scene, GameObject canvas, VehicleCamera rig)
     {
-        var panel = MenuWidgets.Card(scene, canvas, "AdjustIntCamPanel", 0, 0, 200, 120, 150 + 100, 164 + 60, MenuWidgets.Plate);
+        var panel = MenuWidgets.Card(scene, canvas, "AdjustIntCamPanel", 0, 0, 200, 120,
+            CabButtonGrid.Left + CabButtonGrid.Columns * CabButtonGrid.PitchX + 100, CabButtonGrid.Top - CabButtonGrid.H / 2 + 60, MenuWidgets.Plate);
         MenuWidgets.Label(scene, panel, "EyeTitle", "DRIVER'S EYE", 0.5f, 0, 190, 22, 0, 14, size: 14, color: MenuWidgets.Accent);
         var up = EyeSlider(scene, panel, "UpDownSlider", "HEIGHT", 46, rig.inCabOffset.Y - 0.25f, rig.inCabOffset.Y + 0.25f);
         var back = EyeSlider(scene, panel, "BackForwardSlider", "BACK / FWD", 88, rig.inCabOffset.Z - 0.3f, rig.inCabOffset.Z + 0.3f);

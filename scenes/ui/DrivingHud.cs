@@ -26,6 +26,9 @@ public static class DrivingHud
     {
         var root = scene.CreateObject("DrivingHud", canvas);
         root.AddComponent<UiRect>().Fill();
+        // The mirrors are drawn first, under everything else of the panel: where the touch tiles come out at
+        // the screen's sides, the tiles stay on top.
+        var mirrorLayer = rig != null ? MenuWidgets.Group(scene, root, "MirrorLayer") : null;
 
         // Pedals, bottom right. The gradual pair are sliders in the same places as the normal pair.
         var gas = Pedal(scene, root, "gasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
@@ -62,15 +65,22 @@ public static class DrivingHud
         horn.gameObject.AddComponent<HornButton>();
 
         var (ext, dashboard) = Dashboard(scene, root);
-        var cabDisplay = CabDisplay(scene, root);
+        // What the in-cab view adds: the digital read-out high in the middle and the lamps at the foot of the
+        // screen, over the wheel's rim, where the dials are in the other views.
+        var cabView = MenuWidgets.Group(scene, root, "CabView");
+        var cabDisplay = CabDisplay(scene, cabView);
+        var cabLamps = LampRow(scene, cabView, "CabLamps", 1, -16);
+        cabLamps[0].gameObject.Parent!.AddComponent<HudScaled>();
+        // Outside, the lamps ride on the dashboard, over the dials.
+        root.AddComponent(new DashLamps { lamps = [.. LampRow(scene, ext, "DashLamps", 0, -16), .. cabLamps] });
         dashboard.gauges!.FuelBar2 = cabDisplay.FindChild("FuelBar2");
         CareHud.Build(scene, root, dashboard, ext);
         if (rig != null)
         {
-            rig.cabOverlay = cabDisplay;
+            rig.cabOverlay = cabView;
             rig.outsideDashboard = ext;
         }
-        cabDisplay.Hide();
+        cabView.Hide();
 
         var controls = root.AddComponent(new MobileControls
         {
@@ -112,8 +122,39 @@ public static class DrivingHud
         joystick.gameObject.Hide();
         var arrowLeft = Arrow(scene, ext, "ExtIndicatorLeft", left: true);
         var arrowRight = Arrow(scene, ext, "ExtIndicatorRight", left: false);
-        var cab = rig != null ? CabPanel.Build(scene, root, rig, arrowLeft, arrowRight) : null;
+        var cab = rig != null ? CabPanel.Build(scene, root, mirrorLayer!, rig, arrowLeft, arrowRight) : null;
         return new Parts(controls, dashboard, ext, cabDisplay, cab);
+    }
+
+    private static readonly (DashLampKind Kind, string Caption, Color Lit)[] Lamps =
+    [
+        (DashLampKind.Handbrake, "(P) BRAKE", new Color(0.85f, 0.16f, 0.12f, 0.95f)),
+        (DashLampKind.IndicatorLeft, "<", new Color(0.16f, 0.7f, 0.25f, 0.95f)),
+        (DashLampKind.IndicatorRight, ">", new Color(0.16f, 0.7f, 0.25f, 0.95f)),
+        (DashLampKind.Cruise, "CRUISE", new Color(0.16f, 0.6f, 0.3f, 0.95f)),
+        (DashLampKind.HighBeam, "BEAM", new Color(0.15f, 0.35f, 0.85f, 0.95f)),
+        (DashLampKind.LowFuel, "FUEL", new Color(0.9f, 0.6f, 0.08f, 0.95f)),
+        (DashLampKind.Damage, "DAMAGE", new Color(0.85f, 0.35f, 0.1f, 0.95f)),
+    ];
+
+    private const float LampPitch = 54, LampHeight = 22;
+
+    /// <summary>One row of the dash lamps, centred on the top (ay 0) or bottom (ay 1) edge of its parent, <paramref name="dy"/> from it.</summary>
+    private static DashLamp[] LampRow(Scene scene, GameObject plate, string name, float ay, float dy)
+    {
+        var row = scene.CreateObject(name, plate);
+        row.AddComponent<UiRect>().At(0.5f, ay, LampPitch * Lamps.Length, LampHeight, 0, dy);
+        var lamps = new DashLamp[Lamps.Length];
+        for (var i = 0; i < Lamps.Length; i++)
+        {
+            var (kind, caption, lit) = Lamps[i];
+            var o = scene.CreateObject($"{name}{kind}", row);
+            o.AddComponent<UiRect>().At(0, 0.5f, LampPitch - 4, LampHeight, LampPitch * (i + 0.5f), 0);
+            var image = o.AddComponent(new Image { color = DashLamp.DimColor, cornerRadius = 6 });
+            var text = MenuWidgets.Label(scene, o, "Caption", caption, 0.5f, 0.5f, LampPitch - 6, LampHeight, size: 11, color: DashLamp.DimText);
+            lamps[i] = o.AddComponent(new DashLamp { kind = kind, image = image, caption = text, litColor = lit });
+        }
+        return lamps;
     }
 
     /// <summary>A green arrow at the outside dashboard's top corner, lit by the indicators.</summary>

@@ -7,6 +7,9 @@ public static class MapCameras
 {
     public sealed record Parts(GameObject InTruckCamera, GameObject NavOverlay, GameObject TruckIcon);
 
+    /// <summary>Half the size of the cab's navigation screen picture, in metres.</summary>
+    public const float NavHalfWidth = 0.205f, NavHalfHeight = 0.12f;
+
     public static Parts Build(Scene scene, WorldHud.Parts ui)
     {
         var minimapTexture = new RenderTexture(256, 256, "MinimapTexture") { RefreshEvery = 3 };
@@ -74,7 +77,7 @@ public static class MapCameras
             mesh = scene.Assets.Mesh("cab-nav-screen", () =>
             {
                 var mb = new MeshBuilder();
-                const float w = 0.205f, h = 0.12f, z = -0.0075f;
+                const float w = NavHalfWidth, h = NavHalfHeight, z = -0.0075f;
                 mb.Triangle(0, new Vector3(-w, -h, z), new Vector3(-w, h, z), new Vector3(w, h, z), new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0));
                 mb.Triangle(0, new Vector3(-w, -h, z), new Vector3(w, h, z), new Vector3(w, -h, z), new Vector2(0, 1), new Vector2(1, 0), new Vector2(1, 1));
                 return mb.Build("cab-nav-screen");

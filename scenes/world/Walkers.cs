@@ -53,10 +53,11 @@ public static class Walkers
         var change = root.AddComponent(new ActivateCabinWalker { CabinWalker = cabin, Normal_Walker = outside });
         var buttons = root.AddComponent<CabinWalkerBut>();
 
-        var seated = Group(scene, canvas, "SeatedWalkControls");
-        // Beside the top of the cab's button column, where they cover none of its buttons.
-        Button(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, 0, 0.5f, 112, 50, 210, -165, size: 16);
-        Button(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, 0, 0.5f, 112, 50, 334, -165, size: 16);
+        // Walking in the cab and getting out are cab switches too: folded with the others, their keys always work.
+        var grid = CabButtonGrid.Of(scene) ?? throw new InvalidOperationException("the walk switches go among the cab's switches");
+        var seated = Group(scene, grid.gameObject, "SeatedWalkControls");
+        grid.Add(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, MenuWidgets.ButtonColor);
+        grid.Add(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
         Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");

@@ -38,12 +38,12 @@ public static class WorldHud
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
         var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
-        // Cab-light switches, used in the in-cab view only, at the foot of the cab's button column.
-        var cabLight = MenuWidgets.Group(scene, canvas, "CabinLightButtons");
+        // Cab-light switches, used in the in-cab view only, among the cab's folded switches.
+        var grid = hud.Cab?.Grid ?? throw new InvalidOperationException("the world's driving panel has the cab's switches");
+        var cabLight = MenuWidgets.Group(scene, hud.Cab.Column, "CabinLightButtons");
         var lights = cabLight.AddComponent<CabinLightsScript>();
-        var (on, off) = (CabPanel.Cell(0, 6), CabPanel.Cell(1, 6));
-        MenuWidgets.Button(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", lights.SetRed, 0, 0, 58, 36, on.X, on.Y, size: 13);
-        MenuWidgets.Button(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", lights.SetOff, 0, 0, 58, 36, off.X, off.Y, size: 13);
+        grid.Add(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", lights.SetRed, MenuWidgets.ButtonColor);
+        grid.Add(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", lights.SetOff, MenuWidgets.ButtonColor);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
@@ -73,15 +73,14 @@ public static class WorldHud
     }
 
     /// <summary>
-    /// The headlight switch under the cab's button column (with the column, so it goes where the column goes):
-    /// its label shows the beam in use, a press switches the high beam.
+    /// The headlight switch among the cab's folded switches: its label shows the beam in use, a press switches
+    /// the high beam.
     /// </summary>
-    public static Headlights BuildHeadlights(Scene scene, GameObject canvas, TimeController day)
+    public static Headlights BuildHeadlights(Scene scene, TimeController day)
     {
         var headlights = scene.CreateObject("Headlights").AddComponent(new Headlights { time = day });
-        var at = CabPanel.Cell(0, 7);
-        var button = MenuWidgets.Button(scene, scene.Find("CabPanel") ?? canvas, "HighBeamButton", "BEAM\nOFF", headlights.ToggleHighBeam,
-            0, 0, 58, 36, at.X, at.Y, size: 13, color: new Color(0.14f, 0.16f, 0.2f, 0.86f));
+        var grid = CabButtonGrid.Of(scene) ?? throw new InvalidOperationException("the headlight switch goes among the cab's switches");
+        var button = grid.Add(scene, grid.gameObject, "HighBeamButton", "BEAM\nOFF", headlights.ToggleHighBeam, new Color(0.14f, 0.16f, 0.2f, 0.86f));
         headlights.label = button.gameObject.FindChild("Label")!.GetComponent<Text>();
         return headlights;
     }

@@ -149,6 +149,9 @@ public static class WorldScene
             ext_dashboard = hud.ExtDashboard,
             InTruckGPSCam = maps.InTruckCamera,
         });
+        // The touch tiles keep off the cab's navigation screen in the in-cab view.
+        var tiles = scene.Locate<TouchTiles>()!;
+        (tiles.keepClearOf, tiles.clearHalfSize, tiles.rig) = (maps.NavOverlay, new Vector2(MapCameras.NavHalfWidth, MapCameras.NavHalfHeight), rig);
         scene.CreateObject("CabLink").AddComponent(new CabLink
         {
             interiorGps = screens,
@@ -194,7 +197,7 @@ public static class WorldScene
             streetLamps = StreetLamps.Place(scene, geo.StreetLampHeads), lampGlass = WorldMaterials.StreetLamp(scene.Assets),
             walls = WorldMaterials.Wall(scene.Assets), dayFacade = WorldTextures.Facade(scene.Assets), nightFacade = WorldTextures.FacadeNight(scene.Assets),
         });
-        WorldHud.BuildHeadlights(scene, canvas, day);
+        WorldHud.BuildHeadlights(scene, day);
         WindTurbines.Build(scene, geo);
         BoardBeacons.Build(scene, cities.Select(c => c.JobBoard));
         var roofSnow = scene.CreateObject("RoofSnow");

@@ -36,10 +36,14 @@ public class ScriptPlayerTests
                     Cash.MoneyText = label;
                 }
                 Speed = scene.CreateObject("Truck").AddComponent<FakeSpeed>();
-                var next = Button(scene, canvas, "Next2", () => Cash.Money += 100);
+                var next = Button(scene, canvas, "Next2", () =>
+                {
+                    Cash.Money += 100;
+                    NextPressedAtFrame = Engine.FrameCount;
+                }, -60);
                 next.Hide();
-                Button(scene, canvas, "Open", next.Show);
-                var gas = Button(scene, canvas, "gasButton", null).GetComponent<Button>()!;
+                Button(scene, canvas, "Open", next.Show, 0);
+                var gas = Button(scene, canvas, "gasButton", null, 60).GetComponent<Button>()!;
                 gas.PointerPressed += () => GasPresses++;
                 gas.PointerReleased += () => GasReleases++;
                 more?.Invoke(scene);
@@ -48,18 +52,22 @@ public class ScriptPlayerTests
             Engine.LoadSceneNow(0);
         }
 
-        private static GameObject Button(Scene scene, GameObject canvas, string name, Action? click)
+        public long NextPressedAtFrame = -1;
+
+        public static GameObject Button(Scene scene, GameObject canvas, string name, Action? click, float dy)
         {
             var o = scene.CreateObject(name, canvas);
-            o.AddComponent<UiRect>().At(0.5f, 0.5f, 100, 40);
+            o.AddComponent<UiRect>().At(0.5f, 0.5f, 100, 40, 0, dy);
             o.AddComponent<Button>().onClick = click;
             return o;
         }
 
         /// <summary>Plays the script to its end (or a frame budget) and returns the frames it took.</summary>
-        public int Play(params string[] lines)
+        public int Play(params string[] lines) => Play(null, lines);
+
+        public int Play(Action<string>? screenshot, params string[] lines)
         {
-            var player = new ScriptPlayer(Engine, lines, Out, Err);
+            var player = new ScriptPlayer(Engine, lines, Out, Err, screenshot);
             player.Attach(Host);
             var frames = 0;
             while (!player.Finished && frames < 20_000)
@@ -88,6 +96,38 @@ public class ScriptPlayerTests
             ["button Open", "button gasButton", "button Next2", "button Open", "button gasButton", "money=200"],
             rig.OutLines);
         Assert.Empty(rig.ErrLines);
+    }
+
+    [Fact]
+    public void PressHitTestsAsAClickDoesAndReportsWhatIsCoveredOrFolded()
+    {
+        var rig = new Rig(more: scene =>
+        {
+            var canvas = scene.Find("Canvas")!;
+            // A plate of buttons drawn over "Open", and a folded group whose switch still answers its key.
+            Rig.Button(scene, canvas, "CoverButton", null, 0);
+            var fold = scene.CreateObject("Fold", canvas);
+            fold.AddComponent<UiRect>().Fill();
+            fold.AddComponent<UiFold>();
+            Rig.Button(scene, fold, "FoldedButton", () => scene.Find("Truck")!.Name = "Pressed", 120);
+        });
+        rig.Play("press Open", "hold FoldedButton 0.5", "press FoldedButton", "log buttons", "log money");
+        Assert.Equal(["press Open failed: covered by CoverButton", "hold FoldedButton failed: folded", "press FoldedButton failed: folded",
+            "button Open", "button gasButton", "button CoverButton", "money=0"], rig.OutLines);
+        Assert.Empty(rig.ErrLines);
+        Assert.NotNull(rig.Engine.Scene.Find("Truck"));
+        Assert.False(rig.Engine.Scene.Find("Next2")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AScreenshotSavesTheFrameBeforeAPressThatFollowsIt()
+    {
+        var rig = new Rig();
+        long shotAt = -1;
+        rig.Play(_ => shotAt = rig.Engine.FrameCount, "press Open", "screenshot /tmp/shot.png", "press Next2", "log money");
+        Assert.Equal(["money=100"], rig.OutLines);
+        // The picture is taken of the frame the screenshot line ran after; the press comes a frame later.
+        Assert.True(shotAt >= 0 && rig.NextPressedAtFrame > shotAt, $"shot at frame {shotAt}, press at frame {rig.NextPressedAtFrame}");
     }
 
     [Fact]

@@ -34,6 +34,19 @@ public class ScriptWorldTests
     }
 
     [Fact]
+    public void A_press_reaches_only_what_a_click_would_the_locked_winter_and_the_folded_cab_switches()
+    {
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));
+        var (lines, errors) = Play(w, "press PauseButton", "press SettingsButton", "press SetWinter", "press SettingsClose", "press ResumeButton",
+            "press CruiseControlON", "press CabPanelButton", "press hazard", "log prefs");
+        Assert.Empty(errors);
+        Assert.Equal(["press SetWinter failed: covered by UnlockWinterButton", "press CruiseControlON failed: folded"], lines.Where(l => l.StartsWith("press ", StringComparison.Ordinal)));
+        Assert.NotEqual(2, w.Single<ChangeSeasons>().season);
+        Assert.False(w.Truck!.GetComponent<VehicleController>()!.holdFullThrottle);
+        Assert.True(w.Single<InteriorIndicators>().allindicators, "opened, the switches are pressed as clicks");
+    }
+
+    [Fact]
     public void Drive_to_an_object_off_the_junctions_stops_there_and_to_nothing_fails_at_once()
     {
         using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));

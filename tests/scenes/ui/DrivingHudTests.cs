@@ -178,7 +178,7 @@ public sealed class DrivingHudTests : IDisposable
         engine.VehicleSettings.controller = ControllerType.Gamepad;
         host.Frame();
         // The cab's equipment works with any controller; the pedals and what sits beside them go.
-        Assert.Equal(["ChangeCameraButton", "HornButton"], engine.Ui.UsableControls().Where(c => !UnderCabPanel(c.gameObject)).Select(c => c.name));
+        Assert.Equal(["ChangeCameraButton", "HornButton", CabPanel.OpenButtonName], engine.Ui.UsableControls().Where(c => !UnderCabPanel(c.gameObject)).Select(c => c.name));
         engine.VehicleSettings.controller = ControllerType.Mobile;
         host.Frames(2);
         Assert.Equal(["gasButton", "brakeButton", "leftButton"], Shown("gasButton", "brakeButton", "leftButton"));

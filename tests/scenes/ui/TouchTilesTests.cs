@@ -35,9 +35,15 @@ public sealed class TouchTilesTests : IDisposable
     }
 
     [Fact]
-    public void Auto_fades_the_tiles_while_keys_drive_and_a_mouse_press_on_one_brings_them_back()
+    public void Auto_starts_keys_first_a_mouse_press_on_a_tile_brings_them_and_keys_fade_them_again()
     {
+        Assert.Equal(0f, Tiles.Alpha);
+        Assert.DoesNotContain(engine.Ui.ClickableControls(), c => c.gameObject == Gas);
+        PointerAt(engine.Ui.RectOf(Gas).Center, held: false);
+        host.Seconds(0.3);
         Assert.Equal(1f, Tiles.Alpha);
+        Assert.Contains(engine.Ui.ClickableControls(), c => c.gameObject == Gas);
+
         engine.Input.SetKey("W", true);
         host.Seconds(1);
         Assert.Equal(0f, Tiles.Alpha);
