@@ -50,7 +50,7 @@ public sealed class SoakRun
         var single = new HashSet<int>();
         foreach (var r in RouteCatalog.Routes) single.Add(r.Fee.Amount);
         for (var m = 1; m <= 14; m++) single.Add(Cash.MissionReward(m));
-        for (var t = 2; t <= 4; t++) single.Add(-Cash.TruckPrice(t));
+        for (var t = 2; t <= TruckCatalog.Count; t++) single.Add(-Cash.TruckPrice(t));
         // The wallet's fixed amounts: the city bonus, the free-cash gift, the video gift, the wash, paint and fuel.
         single.UnionWith([200, 400, 100, -50, -100, -200]);
         // A frame may hold two of them (a delivery and its city bonus).

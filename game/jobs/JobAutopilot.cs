@@ -45,7 +45,7 @@ public sealed class JobAutopilot(Engine engine)
             }
         }
         var truck = engine.Prefs.GetInt(PrefKeys.CarSel);
-        if (truck is < 1 or > 4) engine.Prefs.SetInt(PrefKeys.CarSel, 1);
+        if (!TruckCatalog.IsNumber(truck)) engine.Prefs.SetInt(PrefKeys.CarSel, 1);
         engine.LoadSceneNow(SceneIndex.GameWorld);
         return Engage();
     }

@@ -27,15 +27,14 @@ public sealed class Cash : Component, IRefuelWallet
 
     // Cement mission n and patient mission n pay the same reward.
     private static readonly int[] missionRewards = [200, 230, 200, 220, 240, 240, 240, 260, 240, 260, 230, 240, 300, 340];
-    private static readonly int[] truckPrices = [3000, 4300, 5800];
 
     private int shownMoney;
     private string label = "";
     private Text? moneyLabel, moneyLabel2;
 
-    /// <summary>Price of truck 2..4.</summary>
+    /// <summary>Price of a truck for sale (2..the last of the catalogue).</summary>
     public static int TruckPrice(int truck) =>
-        truck is >= 2 and <= 4 ? truckPrices[truck - 2] : throw new ArgumentOutOfRangeException(nameof(truck));
+        TruckCatalog.IsForSale(truck) ? TruckCatalog.Get(truck).Price : throw new ArgumentOutOfRangeException(nameof(truck));
 
     /// <summary>Reward of cement mission 1..14 (patient missions 1..10 share the first ten).</summary>
     public static int MissionReward(int mission) =>

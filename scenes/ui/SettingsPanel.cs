@@ -178,14 +178,14 @@ public static class SettingsPanel
     /// <summary>Change truck here: the owned trucks of the spawn list, the one driven marked.</summary>
     private static void TruckRow(Scene scene, GameObject card, ChoiceMarks marks, int row, DriveSettings settings)
     {
-        var names = ShowroomScene.Trucks;
-        var count = Math.Min(settings.spawnList.Length, names.Length);
+        var names = TruckCatalog.Trucks;
+        var count = Math.Min(settings.spawnList.Length, names.Count);
         var choices = new (string, string, Action, Func<bool>)[count];
         for (var i = 0; i < count; i++)
         {
             var index = i;
             var truck = i + 1;
-            choices[i] = ($"SpawnTruck{truck}", names[i].Name, () =>
+            choices[i] = ($"SpawnTruck{truck}", names[i].ShowroomName, () =>
             {
                 var prefs = Engine.Current!.Prefs;
                 if (!OwnedTruckButtons.Owns(prefs, truck)) return;
