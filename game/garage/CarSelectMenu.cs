@@ -122,7 +122,7 @@ public sealed class CarSelectMenu : Component, ITruckPurchases
     {
         LoadingScreen.Show();
         yield return new WaitSeconds(LoadingSeconds);
-        Engine.Current!.LoadScene(SceneIndex.GameWorld);
+        Engine!.LoadScene(SceneIndex.GameWorld);
     }
 
     /// <summary>Ownership value of truck 2..4.</summary>

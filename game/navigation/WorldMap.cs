@@ -79,7 +79,7 @@ public sealed class WorldMap : Component
     public override void Update()
     {
         if (!IsOpen) return;
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         var wheel = input.GetAxis("MouseWheel");
         if (wheel != 0) ZoomBy(MathF.Pow(1.2f, wheel));
@@ -102,7 +102,7 @@ public sealed class WorldMap : Component
     {
         var size = baseSize * zoom;
         // While the picture is larger than the screen its edges stay off screen; a smaller one stays centred.
-        var engine = Engine.Current;
+        var engine = Engine;
         var view = engine == null ? new Vector2(1280, 720)
             : new Vector2(engine.ScreenWidth, engine.ScreenHeight) / MathF.Max(engine.Ui.Scale, 0.01f);
         var limit = Vector2.Max(Vector2.Zero, (size - view) / 2);

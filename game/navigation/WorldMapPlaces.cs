@@ -35,7 +35,7 @@ public sealed class WorldMapPlaces : Component
         if (!wasOpen || refreshIn <= 0)
         {
             places.Clear();
-            places.AddRange(Engine.Current!.Scene.All<MapPlace>());
+            places.AddRange(Engine!.Scene.All<MapPlace>());
             refreshIn = RefreshSeconds;
             wasOpen = true;
         }
@@ -60,7 +60,7 @@ public sealed class WorldMapPlaces : Component
 
     private GameObject Marker(MapPlace place)
     {
-        var scene = Engine.Current!.Scene;
+        var scene = Engine!.Scene;
         var o = scene.CreateObject($"Place_{place.gameObject.Name}", picture);
         o.AddComponent<UiRect>().At(0.5f, 0.5f, Width(place), 26);
         o.AddComponent(new Image { color = MapPlace.Colour(place.kind), cornerRadius = 8 });

@@ -55,7 +55,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
             Enabled = false;
             return;
         }
-        Engine.Current?.Ads?.Initialize(gameId, testMode);
+        Engine?.Ads?.Initialize(gameId, testMode);
         FindMirrors();
     }
 
@@ -112,9 +112,9 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
 
     public void LoadAd()
     {
-        if (adPending || Engine.Current?.Ads is not { } network) return;
+        if (adPending || Engine?.Ads is not { } network) return;
         adPending = true;
-        Engine.Current.Log("Loading Ad: " + mySurfacingId);
+        Engine.Log("Loading Ad: " + mySurfacingId);
         network.Load(mySurfacingId, this);
     }
 
@@ -129,7 +129,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
 
     public void OnAdLoaded(string placementId)
     {
-        if (Engine.Current?.Ads is { } network) network.Show(placementId, this);
+        if (Engine?.Ads is { } network) network.Show(placementId, this);
         else adPending = false;
     }
 

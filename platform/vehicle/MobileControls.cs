@@ -60,7 +60,7 @@ public sealed class MobileControls : Component
 
     public override void Start()
     {
-        settings = Engine.Current!.VehicleSettings;
+        settings = Engine!.VehicleSettings;
         settings.ControllerChanged += OnControllerChanged;
         var brakeRect = brakeButton?.GetComponent<UiRect>();
         if (brakeRect != null)
@@ -68,7 +68,7 @@ public sealed class MobileControls : Component
             orgBrakeButtonPos = UiPlacement.Of(brakeRect);
             haveBrakePos = true;
         }
-        firstPointer = Engine.Current!.Input.PointerPosition;
+        firstPointer = Engine!.Input.PointerPosition;
         lastVehicle = PlayerVehicle();
         ApplyController();
         controllerChanged = false;
@@ -81,12 +81,12 @@ public sealed class MobileControls : Component
 
     private void OnControllerChanged() => controllerChanged = true;
 
-    private static VehicleController? PlayerVehicle() => FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
+    private VehicleController? PlayerVehicle() => FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
 
     /// <summary>Shows or hides the panel for the controller in use, as the package does after every change.</summary>
     private void ApplyController()
     {
-        var s = settings ?? Engine.Current!.VehicleSettings;
+        var s = settings ?? Engine!.VehicleSettings;
         if (!s.mobileControlsActive) DisableButtons();
         else if (lastVehicle != null) EnableButtons();
     }
@@ -109,9 +109,9 @@ public sealed class MobileControls : Component
         Show(brakeButton);
     }
 
-    public void setpause() => Engine.Current!.TimeScale = 0f;
+    public void setpause() => Engine!.TimeScale = 0f;
 
-    public void resume() => Engine.Current!.TimeScale = 1f;
+    public void resume() => Engine!.TimeScale = 1f;
 
     public void EnableButtons()
     {
@@ -159,7 +159,7 @@ public sealed class MobileControls : Component
 
     public override void Update()
     {
-        settings ??= Engine.Current!.VehicleSettings;
+        settings ??= Engine!.VehicleSettings;
         var vehicle = PlayerVehicle();
         if (vehicle != null) canUseNos = vehicle.canUseNos;
         if (vehicle != lastVehicle || controllerChanged)
@@ -223,7 +223,7 @@ public sealed class MobileControls : Component
     /// </summary>
     private float SidewaysTilt()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         if (input.Tilt != 0f) return input.Tilt;
         if (input.PointerPosition != firstPointer) pointerMoved = true;
@@ -240,7 +240,7 @@ public sealed class MobileControls : Component
     /// </summary>
     private float PedalDragSteer()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         if (!input.PointerHeld && !input.PointerDown)
         {

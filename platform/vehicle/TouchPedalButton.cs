@@ -131,7 +131,7 @@ public sealed class TouchPedalButton : Component
 
     public override void Update()
     {
-        vehicleSettings ??= Engine.Current!.VehicleSettings;
+        vehicleSettings ??= Engine!.VehicleSettings;
         var dt = Time.deltaTime;
         if (button != null && !button.interactable)
         {
@@ -149,7 +149,7 @@ public sealed class TouchPedalButton : Component
         if (slider != null)
         {
             // Held without a finger on the screen (a key, a script): nothing drags it, so push it down steadily.
-            if (pressing && !Engine.Current!.Input.PointerHeld)
+            if (pressing && !Engine!.Input.PointerHeld)
                 slider.Value += dt * keySlideRate * (slider.maxValue - slider.minValue);
             input = pressing ? slider.Value : 0;
             slider.Value = input;

@@ -169,7 +169,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public override void Awake()
     {
         oldspeedmax = maxspeed;
-        settings = Engine.Current?.VehicleSettings;
+        settings = Engine?.VehicleSettings;
         rb = GetComponent<Rigidbody>();
         if (rb != null)
         {

@@ -20,7 +20,7 @@ public static class ShowroomScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(Index, "ShowroomScene", engine.Assets);
+        var scene = new Scene(Index, "ShowroomScene", engine);
         ShowroomHall.Build(scene);
         var spawn = scene.CreateObject("SpawnPos");
         spawn.Transform.Position = new Vector3(0, ShowroomHall.TurntableTop, 0);

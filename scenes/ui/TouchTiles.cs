@@ -23,11 +23,11 @@ public sealed class TouchTiles : Component
 
     private Vector2 lastPointer;
 
-    public override void Start() => lastPointer = Engine.Current!.Input.PointerPosition;
+    public override void Start() => lastPointer = Engine!.Input.PointerPosition;
 
     public override void Update()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         var mode = DriveSettings.TouchMode(engine.Prefs);
         var moved = input.PointerPosition != lastPointer;
@@ -58,7 +58,7 @@ public sealed class TouchTiles : Component
     {
         if (!input.PointerHeld) return false;
         foreach (var tile in tiles)
-            if (tile.gameObject.ActiveInHierarchy && Engine.Current!.Ui.RectOf(tile.gameObject).Contains(input.PointerPosition)) return true;
+            if (tile.gameObject.ActiveInHierarchy && Engine!.Ui.RectOf(tile.gameObject).Contains(input.PointerPosition)) return true;
         return false;
     }
 

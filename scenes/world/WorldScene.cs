@@ -19,7 +19,7 @@ public static class WorldScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
+        var scene = new Scene(SceneCatalog.GameWorld, Name, engine);
         var day = Lighting(scene);
         var geo = WorldGeometry.Shared;
         var g = WorldLayout.BuildGraph();
