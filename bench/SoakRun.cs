@@ -52,7 +52,7 @@ public sealed class SoakRun
         for (var m = 1; m <= 14; m++) single.Add(Cash.MissionReward(m));
         for (var t = 2; t <= TruckCatalog.Count; t++) single.Add(-Cash.TruckPrice(t));
         // The wallet's fixed amounts: the city bonus, the free-cash gift, the video gift, the wash, paint and fuel.
-        single.UnionWith([200, 400, 100, -50, -100, -200]);
+        single.UnionWith([Cash.ArrivalBonus, Cash.FreeCashGift, Cash.VideoGift, -Cash.CarWashPrice, -Cash.RefuelPrice, -TruckPaintShop.ColourPrice, -TruckPaintShop.PaintjobPrice]);
         // A frame may hold two of them (a delivery and its city bonus).
         var allowed = new HashSet<int>(single);
         foreach (var a in single)
@@ -189,7 +189,7 @@ public sealed class SoakRun
     /// <summary>Leaves a scene the random input has kept too long, through the scene's own controls.</summary>
     private bool LeaveScene()
     {
-        foreach (var name in new[] { "AdCloseButton", "PauseButton", "ShowroomButton", "Select1", "Select2", "Select3", "Select4" })
+        foreach (var name in new[] { "AdCloseButton", ControlNames.PauseButton, "ShowroomButton", "Select1", "Select2", "Select3", "Select4" })
         {
             if (engine.Ui.FindControl(name) is not { } control) continue;
             KeyBindings.Tap(control);

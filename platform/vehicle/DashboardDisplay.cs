@@ -11,8 +11,6 @@ namespace AlpineHauler.Platform.Vehicle;
 /// </summary>
 public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListener
 {
-    /// <summary>Price of a refuel, checked against the stored balance.</summary>
-    public const int RefuelPrice = 100;
     /// <summary>Below this content the tank counts as empty.</summary>
     public const float EmptyBelow = 1f;
 
@@ -102,7 +100,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
     public void RefillCash()
     {
         var wallet = Locate<IRefuelWallet>();
-        if (wallet == null || wallet.StoredBalance < RefuelPrice) return;
+        if (wallet == null || wallet.StoredBalance < wallet.RefuelPrice) return;
         FillUp();
         wallet.Refill();
     }

@@ -52,7 +52,7 @@ public static class ShowroomScene
         wallet.MoneyText = Label(scene, balance, "MoneyText", "0$", 0.5f, 0.5f, 220, 54, size: 36).gameObject;
         var offer = scene.CreateObject("FreeCashOffer");
         var getFreeCash = offer.AddComponent(new GetFreeCash { gameId = engine.Settings.AdGameIdFirst });
-        var freeCashButton = Button(scene, ui, "FreeCashButton", "+400$  Watch a video", getFreeCash.getfreecashh,
+        var freeCashButton = Button(scene, ui, "FreeCashButton", $"+{Cash.FreeCashGift}$  Watch a video", getFreeCash.getfreecashh,
             0, 0, 240, 50, 20 + 120, 88 + 25, size: 21, color: new Color(0.85f, 0.5f, 0.08f, 0.95f)).gameObject;
         wallet.FreeCashbut = freeCashButton;
         offer.AddComponent(new FreeCash { FreeCashButton = freeCashButton });
