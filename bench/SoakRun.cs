@@ -11,7 +11,7 @@ namespace AlpineHauler.Bench;
 /// passes SQLite's integrity check and holds the balance the game shows. Game time is the host's clock
 /// (1/60 s a frame), so pauses count too.
 /// </summary>
-public sealed class SoakRun
+public sealed class SoakRun : IDisposable
 {
     public const double DefaultSeconds = 600;
     public const int DefaultSeed = 1;
@@ -30,6 +30,8 @@ public sealed class SoakRun
     private long inputs, exceptions, balanceChanges, badChanges, sceneLoads;
     private int lastBalance;
     private double sceneSince;
+
+    public void Dispose() => engine.Dispose();
 
     private SoakRun(PrefStore store, int seed, bool collectOnSceneChange, TextWriter output)
     {
@@ -74,9 +76,8 @@ public sealed class SoakRun
             long bad;
             using (var store = PrefStore.Open(file))
             {
-                var soak = new SoakRun(store, seed, collectOnSceneChange, output);
-                (shown, line, bad) = soak.Play(seconds);
-                soak.engine.Dispose();
+                using (var soak = new SoakRun(store, seed, collectOnSceneChange, output))
+                    (shown, line, bad) = soak.Play(seconds);
             }
             SqliteConnection.ClearAllPools();
             var (integrity, stored) = CheckFile(file);
@@ -117,7 +118,7 @@ public sealed class SoakRun
             }
             catch (Exception e)
             {
-                if (++exceptions <= 5) output.WriteLine($"soak exception at game_s={now:0.0}: {e}");
+                if (++exceptions <= 5) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak exception at game_s={now:0.0}: {e}"));
             }
             CheckBalance(now);
         }
@@ -146,7 +147,7 @@ public sealed class SoakRun
         var change = (long)balance - lastBalance;
         if (change is < int.MinValue or > int.MaxValue || !allowedChanges.Contains((int)change))
         {
-            if (++badChanges <= 5) output.WriteLine($"soak balance change {lastBalance} -> {balance} at game_s={now:0.0} is no rule of the wallet");
+            if (++badChanges <= 5) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak balance change {lastBalance} -> {balance} at game_s={now:0.0} is no rule of the wallet"));
         }
         lastBalance = balance;
     }
