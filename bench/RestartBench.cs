@@ -32,7 +32,7 @@ public static class RestartBench
             var loadMs = new List<double>();
             for (var i = 1; i <= restarts; i++)
             {
-                if (!Tap(engine, "PauseButton") || !Tap(engine, "RestartButton"))
+                if (!Tap(engine, ControlNames.PauseButton) || !Tap(engine, ControlNames.RestartButton))
                 {
                     output.WriteLine($"restarts: the pause menu could not be worked at restart {i}");
                     return 1;

@@ -11,7 +11,7 @@ namespace AlpineHauler.Bench;
 /// passes SQLite's integrity check and holds the balance the game shows. Game time is the host's clock
 /// (1/60 s a frame), so pauses count too.
 /// </summary>
-public sealed class SoakRun
+public sealed class SoakRun : IDisposable
 {
     public const double DefaultSeconds = 600;
     public const int DefaultSeed = 1;
@@ -30,6 +30,8 @@ public sealed class SoakRun
     private long inputs, exceptions, balanceChanges, badChanges, sceneLoads;
     private int lastBalance;
     private double sceneSince;
+
+    public void Dispose() => engine.Dispose();
 
     private SoakRun(PrefStore store, int seed, bool collectOnSceneChange, TextWriter output)
     {
@@ -50,9 +52,9 @@ public sealed class SoakRun
         var single = new HashSet<int>();
         foreach (var r in RouteCatalog.Routes) single.Add(r.Fee.Amount);
         for (var m = 1; m <= 14; m++) single.Add(Cash.MissionReward(m));
-        for (var t = 2; t <= 4; t++) single.Add(-Cash.TruckPrice(t));
+        for (var t = 2; t <= TruckCatalog.Count; t++) single.Add(-Cash.TruckPrice(t));
         // The wallet's fixed amounts: the city bonus, the free-cash gift, the video gift, the wash, paint and fuel.
-        single.UnionWith([200, 400, 100, -50, -100, -200]);
+        single.UnionWith([Cash.ArrivalBonus, Cash.FreeCashGift, Cash.VideoGift, -Cash.CarWashPrice, -Cash.RefuelPrice, -TruckPaintShop.ColourPrice, -TruckPaintShop.PaintjobPrice]);
         // A frame may hold two of them (a delivery and its city bonus).
         var allowed = new HashSet<int>(single);
         foreach (var a in single)
@@ -74,9 +76,8 @@ public sealed class SoakRun
             long bad;
             using (var store = PrefStore.Open(file))
             {
-                var soak = new SoakRun(store, seed, collectOnSceneChange, output);
-                (shown, line, bad) = soak.Play(seconds);
-                soak.engine.Dispose();
+                using (var soak = new SoakRun(store, seed, collectOnSceneChange, output))
+                    (shown, line, bad) = soak.Play(seconds);
             }
             SqliteConnection.ClearAllPools();
             var (integrity, stored) = CheckFile(file);
@@ -117,7 +118,7 @@ public sealed class SoakRun
             }
             catch (Exception e)
             {
-                if (++exceptions <= 5) output.WriteLine($"soak exception at game_s={now:0.0}: {e}");
+                if (++exceptions <= 5) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak exception at game_s={now:0.0}: {e}"));
             }
             CheckBalance(now);
         }
@@ -146,7 +147,7 @@ public sealed class SoakRun
         var change = (long)balance - lastBalance;
         if (change is < int.MinValue or > int.MaxValue || !allowedChanges.Contains((int)change))
         {
-            if (++badChanges <= 5) output.WriteLine($"soak balance change {lastBalance} -> {balance} at game_s={now:0.0} is no rule of the wallet");
+            if (++badChanges <= 5) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak balance change {lastBalance} -> {balance} at game_s={now:0.0} is no rule of the wallet"));
         }
         lastBalance = balance;
     }
@@ -189,7 +190,7 @@ public sealed class SoakRun
     /// <summary>Leaves a scene the random input has kept too long, through the scene's own controls.</summary>
     private bool LeaveScene()
     {
-        foreach (var name in new[] { "AdCloseButton", "PauseButton", "ShowroomButton", "Select1", "Select2", "Select3", "Select4" })
+        foreach (var name in new[] { "AdCloseButton", ControlNames.PauseButton, "ShowroomButton", "Select1", "Select2", "Select3", "Select4" })
         {
             if (engine.Ui.FindControl(name) is not { } control) continue;
             KeyBindings.Tap(control);

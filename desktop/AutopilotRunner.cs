@@ -24,7 +24,7 @@ public static class AutopilotRunner
         if (!pilot.EnterWorld(fromShowroom: options.Scene == SceneCatalog.Showroom))
         {
             stderr.WriteLine($"{CommandLine.ProgramName}: autopilot could not get into the game world");
-            stdout.WriteLine($"autopilot {kind} 0/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s=0");
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autopilot {kind} 0/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s=0"));
             return 1;
         }
         pilot.Refuelled += stop => stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -35,11 +35,11 @@ public static class CommandLine
     public static string HelpText()
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"usage: {ProgramName} [FLAGS]");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"usage: {ProgramName} [FLAGS]");
         sb.AppendLine("Alpine Hauler: drive heavy trucks between six alpine cities.");
         sb.AppendLine();
         foreach (var (flag, value, meaning) in flags)
-            sb.AppendLine($"  {(value == null ? flag : flag + " " + value),-42} {meaning}");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  {(value == null ? flag : flag + " " + value),-42} {meaning}");
         sb.AppendLine();
         sb.AppendLine("A wrong flag or value prints one line naming it and exits with code 2.");
         return sb.ToString();

@@ -288,7 +288,7 @@ public sealed class ScriptPlayer
         {
             // The same switch a player presses; the key's effect where the button is not shown.
             engine.Ui.InvalidateLayout();
-            if (engine.Ui.FindControl("AutoDriveButton") is { } button) KeyBindings.Tap(button);
+            if (engine.Ui.FindControl(ControlNames.AutoDriveButton) is { } button) KeyBindings.Tap(button);
             else driver.Toggle();
         }
         driver.DriveTo(target);

@@ -9,7 +9,7 @@ public static class WalletScene
 {
     public static Scene Build(Engine engine, int index, string name, bool gameplay)
     {
-        var scene = new Scene(index, name, engine.Assets);
+        var scene = new Scene(index, name, engine);
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Fill();

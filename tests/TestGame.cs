@@ -12,7 +12,7 @@ public sealed class TestGame : IDisposable
         Engine = new Engine(Store);
         Engine.RegisterScene(0, engine =>
         {
-            var scene = new Scene(0, "Test", engine.Assets);
+            var scene = new Scene(0, "Test", engine);
             build(scene);
             return scene;
         });

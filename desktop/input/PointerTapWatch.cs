@@ -52,7 +52,7 @@ public sealed unsafe class PointerTapWatch : IDisposable
     [DllImport(X11)] private static extern nint XOpenDisplay(nint name);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(X11)] private static extern int XQueryExtension(nint display, byte* name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(X11)] private static extern int XPending(nint display);
     [DllImport(X11)] private static extern int XNextEvent(nint display, byte* eventBuffer);
     [DllImport(X11)] private static extern int XGetEventData(nint display, Cookie* cookie);
@@ -77,9 +77,11 @@ public sealed unsafe class PointerTapWatch : IDisposable
         {
             var display = XOpenDisplay(0);
             if (display == 0) return null;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
+            int opcode, found;
+            fixed (byte* extension = "XInputExtension\0"u8) found = XQueryExtension(display, extension, out opcode, out _, out _);
+            if (found == 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display); // nothing is left to undo if closing fails
                 return null;
             }
             var bits = stackalloc byte[3];
@@ -87,8 +89,13 @@ public sealed unsafe class PointerTapWatch : IDisposable
             bits[1] = 1 << (RawButtonPress - 8);
             bits[2] = 1 << (RawButtonRelease - 16);
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            // A server that refuses the raw button events gives no taps to watch: no watch, as without X input.
+            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(display);
+                return null;
+            }
+            _ = XFlush(display); // returns no status, only a count of nothing
             return new PointerTapWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -104,7 +111,7 @@ public sealed unsafe class PointerTapWatch : IDisposable
         var buffer = stackalloc byte[192]; // the size of the X event union
         while (XPending(display) > 0)
         {
-            XNextEvent(display, buffer);
+            if (XNextEvent(display, buffer) != 0) break;
             var cookie = (Cookie*)buffer;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
@@ -118,5 +125,5 @@ public sealed unsafe class PointerTapWatch : IDisposable
         return (presses, releases);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display); // the display is gone either way
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace AlpineHauler.Desktop.Render;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed record QualityProfile(float DrawDistance, float DetailDistance, fl
     ];
 
     /// <summary>The settings menu's name of a level, as the bench line prints it.</summary>
-    public static string Name(int level) => level switch { 0 => "low", 1 => "medium", 2 => "high", _ => level.ToString() };
+    public static string Name(int level) => level switch { 0 => "low", 1 => "medium", 2 => "high", _ => level.ToString(CultureInfo.InvariantCulture) };
 
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
 }

@@ -21,7 +21,7 @@ public abstract class RewardedOffer : Component, IAdLoadListener, IAdShowListene
     /// <summary>Offers write "Loading Ad: " and the placement when they load; the delivery bonus does not.</summary>
     protected virtual bool LogsLoading => true;
 
-    private static IAdNetwork? Network => Engine.Current?.Ads;
+    private IAdNetwork? Network => Engine?.Ads;
 
     /// <summary>True from the press that asked for a video until that video's showing or failure is heard.</summary>
     public bool Pending { get; private set; }
@@ -33,7 +33,7 @@ public abstract class RewardedOffer : Component, IAdLoadListener, IAdShowListene
     {
         if (Pending || Network is not { } network) return;
         Pending = true;
-        if (LogsLoading) Engine.Current?.Log("Loading Ad: " + mySurfacingId);
+        if (LogsLoading) Engine?.Log("Loading Ad: " + mySurfacingId);
         network.Load(mySurfacingId, this);
     }
 

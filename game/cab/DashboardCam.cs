@@ -33,11 +33,11 @@ public sealed class DashboardCam : Component
         }
         // The tap that showed this target is not a tap on it.
         if (!Input.GetMouseButtonDown() || shownInFrame == Time.frameCount) return;
-        if (Engine.Current!.Ui.PointerOverControl) return;
+        if (Engine!.Ui.PointerOverControl) return;
         if (!inverse && Locate<VehicleCamera>() is { cameraMode: not VehicleCamera.ModeInCab }) return;
         var camera = (inverse ? DashboardCamera : mainCameraObject)?.GetComponent<Camera>();
         if (camera == null) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(Input.mousePosition), out var hit, float.PositiveInfinity, 1 << Layers.TapTarget)) return;
+        if (!Physics.Raycast(gameObject.Scene, camera.ScreenPointToRay(Input.mousePosition), out var hit, float.PositiveInfinity, 1 << Layers.TapTarget)) return;
         if (hit.gameObject != gameObject) return;
         if (inverse) ZoomOut();
         else ZoomIn();

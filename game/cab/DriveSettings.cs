@@ -32,15 +32,15 @@ public sealed class DriveSettings : Component
     /// <summary>The walk-in system's wait while a respawn takes the driver out and puts them in again.</summary>
     public const float RespawnWaitTime = 10f;
 
-    private static VehicleSettings Package => Engine.Current!.VehicleSettings;
+    private VehicleSettings Package => Engine!.VehicleSettings;
 
     public override void Start()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         BindingPrefs.Load(Prefs, engine.Ui.Keys);
         engine.Ui.HudScale = HudScaleOf(Prefs.GetInt(PrefKeys.HudScale));
         var graphics = Prefs.GetInt(PrefKeys.Graphics);
-        if (graphics is >= 1 and <= 3) Engine.Current!.QualityLevel = graphics - 1;
+        if (graphics is >= 1 and <= 3) Engine!.QualityLevel = graphics - 1;
         Package.handbrakeLatch = Prefs.GetInt(PrefKeys.HandbrakeToggle) == 1;
         var controls = Prefs.GetInt(PrefKeys.Controls);
         if (controls is >= 1 and <= 3) Package.steeringMode = steeringModeOfControls[controls - 1];
@@ -71,7 +71,7 @@ public sealed class DriveSettings : Component
     private void Notice(string line)
     {
         Locate<GameNotice>()?.Show(line);
-        Engine.Current?.Log(line);
+        Engine?.Log(line);
     }
 
     private static Slider? SliderOf(GameObject? o) => o?.GetComponent<Slider>();
@@ -82,14 +82,14 @@ public sealed class DriveSettings : Component
     public void SetSteeringWheel() => SetControls(2);
     public void SetGyro() => SetControls(3);
 
-    private static void SetControls(int controls)
+    private void SetControls(int controls)
     {
         Prefs.SetInt(PrefKeys.Controls, controls);
         Package.steeringMode = steeringModeOfControls[controls - 1];
     }
 
     /// <summary>The "controls" value the current steering mode stands for; 0 for the joystick, which none selects.</summary>
-    public static int CurrentControls => Array.IndexOf(steeringModeOfControls, Package.steeringMode) + 1;
+    public int CurrentControls => Array.IndexOf(steeringModeOfControls, Package.steeringMode) + 1;
 
     /// <summary>Picks the package's steering mode 0..3 directly; any other index does nothing. Nothing is saved.</summary>
     public void SetMobileController(int index)
@@ -106,7 +106,7 @@ public sealed class DriveSettings : Component
     /// <summary>The handbrake key latches: one press puts it on, the next takes it off.</summary>
     public void SetHandbrakeToggle() => SetHandbrakeLatch(true);
 
-    private static void SetHandbrakeLatch(bool latch)
+    private void SetHandbrakeLatch(bool latch)
     {
         Prefs.SetInt(PrefKeys.HandbrakeToggle, latch ? 1 : 0);
         Package.handbrakeLatch = latch;
@@ -122,16 +122,16 @@ public sealed class DriveSettings : Component
     public void SetMediumGraphics(int index) => SetGraphics(2);
     public void SetHighGraphics(int index) => SetGraphics(3);
 
-    private static void SetGraphics(int graphics)
+    private void SetGraphics(int graphics)
     {
         Prefs.SetInt(PrefKeys.Graphics, graphics);
-        Engine.Current!.QualityLevel = graphics - 1;
+        Engine!.QualityLevel = graphics - 1;
     }
 
     /// <summary>Sets the quality level 0..2 without saving it; any other index does nothing.</summary>
     public void SetQuality(int index)
     {
-        if (index is >= 0 and < QualityLevels) Engine.Current!.QualityLevel = index;
+        if (index is >= 0 and < QualityLevels) Engine!.QualityLevel = index;
     }
 
     // ---- sensitivities -------------------------------------------------------------------------------------
@@ -250,16 +250,16 @@ public sealed class DriveSettings : Component
     public static float HudScaleOf(int stored) => stored is >= 1 and <= 3 ? HudScales[stored - 1] : 1f;
 
     /// <summary>The stored "hudscale" value 1..3 of the size in use.</summary>
-    public static int CurrentHudScale => Array.IndexOf(HudScales, Engine.Current!.Ui.HudScale) is var i and >= 0 ? i + 1 : 1;
+    public int CurrentHudScale => Array.IndexOf(HudScales, Engine!.Ui.HudScale) is var i and >= 0 ? i + 1 : 1;
 
     public void SetHudScaleNormal() => SetHudScale(1);
     public void SetHudScaleLarge() => SetHudScale(2);
     public void SetHudScaleLargest() => SetHudScale(3);
 
-    private static void SetHudScale(int stored)
+    private void SetHudScale(int stored)
     {
         Prefs.SetInt(PrefKeys.HudScale, stored);
-        Engine.Current!.Ui.HudScale = HudScaleOf(stored);
+        Engine!.Ui.HudScale = HudScaleOf(stored);
     }
 
     /// <summary>"touchcontrols" values: the tiles show after the mouse used them and fade while keys drive.</summary>
@@ -278,7 +278,7 @@ public sealed class DriveSettings : Component
     /// </summary>
     public int Rebind(string action, string input)
     {
-        var keys = Engine.Current!.Ui.Keys;
+        var keys = Engine!.Ui.Keys;
         var row = KeyBindings.IndexOf(action);
         if (row < 0) return -1;
         var swapped = keys.Bind(row, input);
@@ -291,16 +291,16 @@ public sealed class DriveSettings : Component
     }
 
     /// <summary>Every action back to its default keys.</summary>
-    public void ResetBindings() => BindingPrefs.Reset(Prefs, Engine.Current!.Ui.Keys);
+    public void ResetBindings() => BindingPrefs.Reset(Prefs, Engine!.Ui.Keys);
 
     // ---- scene operations ----------------------------------------------------------------------------------
 
     /// <summary>Loads the active scene again; any running job is abandoned.</summary>
-    public void RestartScene() => Engine.Current!.LoadScene(CurrentScene.Index);
+    public void RestartScene() => Engine!.LoadScene(CurrentScene.Index);
 
     /// <summary>Back to the showroom, where earned money is spent.</summary>
-    public void BackMainMenu() => Engine.Current!.LoadScene(SceneIndex.Showroom);
+    public void BackMainMenu() => Engine!.LoadScene(SceneIndex.Showroom);
 
     /// <summary>Quits the game at the end of the frame (everything is already saved).</summary>
-    public void Quit() => Engine.Current!.Quit();
+    public void Quit() => Engine!.Quit();
 }

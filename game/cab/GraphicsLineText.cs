@@ -11,7 +11,7 @@ public sealed class GraphicsLineText : Component
 
     public override void Update()
     {
-        var level = Engine.Current!.QualityLevel;
+        var level = Engine!.QualityLevel;
         if (label == null || level == shown || (uint)level >= (uint)lines.Length) return;
         shown = level;
         label.text = lines[level];

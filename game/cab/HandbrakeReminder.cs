@@ -26,7 +26,7 @@ public sealed class HandbrakeReminder : Component
             Line = null;
             return;
         }
-        var key = Engine.Current!.Ui.Keys.KeyOf(HandbrakeRow);
+        var key = Engine!.Ui.Keys.KeyOf(HandbrakeRow);
         if (key != keyNamed)
         {
             // Made again only when the player rebinds the key, not every frame.

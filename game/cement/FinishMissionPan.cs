@@ -31,7 +31,7 @@ public sealed class FinishMissionPan : Component
     /// <summary>"Back to base now".</summary>
     public void TeleportToBase()
     {
-        var truck = LoadTruckTrigger.Truck();
+        var truck = LoadTruckTrigger.Truck(gameObject.Scene);
         if (truck == null) return;
         truck.IsKinematic = true;
         StartSequence(tpbase(truck));

@@ -42,7 +42,7 @@ public sealed class LoadTruckTrigger : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.Tag != CementCatalog.LoadTruckTag || Loading) return;
-        var truck = Truck();
+        var truck = Truck(gameObject.Scene);
         if (truck == null) return;
         truck.IsKinematic = true;
         loadingEnds = Time.time + LoadingSeconds;
@@ -71,7 +71,7 @@ public sealed class LoadTruckTrigger : Component
     }
 
     /// <summary>The player's truck body: the one the scene's vehicle controller drives.</summary>
-    internal static Rigidbody? Truck() => Locate<VehicleController>()?.GetComponent<Rigidbody>();
+    internal static Rigidbody? Truck(Scene? scene) => scene?.Locate<VehicleController>()?.GetComponent<Rigidbody>();
 
     /// <summary>Sets the route displays and the sites from lists in mission order (scene builders).</summary>
     public void SetMissions(IReadOnlyList<GameObject> routeDisplays, IReadOnlyList<GameObject> sites)

@@ -47,7 +47,7 @@ public sealed class UnloadCement : Component
         if (!TriggerTags.IsPlayer(other)) return;
         if (CementCatalog.Chosen(Prefs) is not { } mission || !Flags[mission.Number - 1]) return;
         if (!RouteDisplays[mission.Number - 1].ActiveInHierarchy) return;
-        var truck = LoadTruckTrigger.Truck();
+        var truck = LoadTruckTrigger.Truck(gameObject.Scene);
         if (truck == null) return;
         truck.IsKinematic = true;
         sequences ??= [unloaditunu, unloaditdoi, unloadittrei, unloaditpatru, unloaditcinci, unloaditsase, unloaditsapte,
@@ -81,7 +81,7 @@ public sealed class UnloadCement : Component
             drum.canrotate = false;
             drum.rotateinverse = true;
         }
-        var truck = LoadTruckTrigger.Truck()!;
+        var truck = LoadTruckTrigger.Truck(gameObject.Scene)!;
         var at = PourPositions[n - 1].Transform;
         truck.MoveTo(at.Position, at.Rotation);
         Locate<UnloadFromTruck>()?.CanUnload();

@@ -10,9 +10,6 @@ public sealed class ArrivalBonusNote : Component
     /// <summary>Game seconds after a greeting within which a delivery in that city counts as landing with it.</summary>
     public const float WithinSeconds = 120f;
 
-    /// <summary>The bonus a greeting pays.</summary>
-    public const int BonusAmount = 200;
-
     public CityLocation? LastCity { get; private set; }
     public float LastTime { get; private set; }
 

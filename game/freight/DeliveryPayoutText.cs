@@ -19,6 +19,6 @@ public sealed class DeliveryPayoutText : Component
 
     /// <summary>What was paid, in one line.</summary>
     public static string Amounts(FreightRoute route, bool withBonus) => withBonus
-        ? $"Paid: Delivery {route.Fee.Amount}$ + {route.Destination} arrival bonus {ArrivalBonusNote.BonusAmount}$."
+        ? $"Paid: Delivery {route.Fee.Amount}$ + {route.Destination} arrival bonus {Cash.ArrivalBonus}$."
         : $"Paid: Delivery {route.Fee.Amount}$.";
 }

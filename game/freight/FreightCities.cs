@@ -1,13 +1,12 @@
 namespace AlpineHauler.Game.Freight;
 
 /// <summary>
-/// The six cities in their fixed order and the names of their freight objects and road points, spelled once
+/// The cities in catalogue order and the names of their freight objects and road points, spelled once
 /// here for the scene that builds them and the components and auto-driver that look them up.
 /// </summary>
 public static class FreightCities
 {
-    public static readonly IReadOnlyList<CityLocation> All =
-        [CityLocation.Wien, CityLocation.Linz, CityLocation.Salzburg, CityLocation.Innsbruck, CityLocation.Klagenfurt, CityLocation.Graz];
+    public static readonly IReadOnlyList<CityLocation> All = CityCatalog.Cities.Select(c => c.Location).ToArray();
 
     public static string LoadSpace(CityLocation c) => $"Load_Space_{c}";
     public static string UnloadSpace(CityLocation c) => $"UnLoad_Space_{c}";

@@ -133,7 +133,7 @@ public sealed class LoadTheCargo : Component
 
     /// <summary>The per-city field (named as the city's object is) of a city.</summary>
     private GameObject PerCity(Func<CityLocation, string> name, CityLocation city) =>
-        city is >= CityLocation.Wien and <= CityLocation.Graz
+        CityCatalog.IsNumber((int)city)
             ? NumberedFields.Read<GameObject>(this, [name(city)])[0]
             : throw new ArgumentOutOfRangeException(nameof(city));
 

@@ -20,7 +20,7 @@ public sealed class Sceneries : Component
 
     public override void Start()
     {
-        for (var city = 1; city <= 6; city++)
+        for (var city = 1; city <= CityCatalog.Count; city++)
             if (Prefs.GetInt(PrefKeys.City(city)) == 1) Obj(city).Hide();
     }
 
@@ -61,14 +61,14 @@ public sealed class Sceneries : Component
         Obj(city).Hide();
     }
 
-    /// <summary>The greeting picture of city 1..6.</summary>
+    /// <summary>The greeting picture of a city by number.</summary>
     public GameObject Img(int city) => PerCity(FreightCities.Greeting, city);
 
-    /// <summary>The arrival object of city 1..6.</summary>
+    /// <summary>The arrival object of a city by number.</summary>
     public GameObject Obj(int city) => PerCity(FreightCities.ArrivalObject, city);
 
     private GameObject PerCity(Func<CityLocation, string> name, int city) =>
-        city is >= 1 and <= 6
+        CityCatalog.IsNumber(city)
             ? NumberedFields.Read<GameObject>(this, [name((CityLocation)city)])[0]
             : throw new ArgumentOutOfRangeException(nameof(city));
 }

@@ -40,7 +40,7 @@ public sealed class CarSelectMenu : Component, ITruckPurchases
         locked2 = Prefs.GetInt(PrefKeys.Locked2);
         locked3 = Prefs.GetInt(PrefKeys.Locked3);
         locked4 = Prefs.GetInt(PrefKeys.Locked4);
-        for (var k = 2; k <= 4; k++)
+        for (var k = 2; k <= TruckCatalog.Count; k++)
             if (Ownership(k) == 1) LockPanel(k).Hide();
         obj = Instantiate(Vehicle1, SpawnPos.Transform.Position, SpawnPos.Transform.Rotation);
         // Reaches only the truck-1 copies made later in this run, after paging back to truck 1.
@@ -122,7 +122,7 @@ public sealed class CarSelectMenu : Component, ITruckPurchases
     {
         LoadingScreen.Show();
         yield return new WaitSeconds(LoadingSeconds);
-        Engine.Current!.LoadScene(SceneIndex.GameWorld);
+        Engine!.LoadScene(SceneIndex.GameWorld);
     }
 
     /// <summary>Ownership value of truck 2..4.</summary>

@@ -43,7 +43,7 @@ public sealed class CarWash : Component, ICarWash
     public void WashIT()
     {
         // The wallet asks the first station it finds; the wash is the one of the station the truck stands in.
-        if (!TruckInside && Engine.Current?.Scene.All<CarWash>().FirstOrDefault(w => w.TruckInside) is { } there)
+        if (!TruckInside && Engine?.Scene.All<CarWash>().FirstOrDefault(w => w.TruckInside) is { } there)
         {
             there.WashIT();
             return;

@@ -19,40 +19,33 @@ public sealed class LoadCarSelected : Component
     public GameObject SteeringWheel_UI = null!;
     public Texture MAN_Wheel = null!, DAF_Wheel = null!, Scania_Wheel = null!, Volvo_Wheel = null!;
 
+    /// <summary>The names of the per-truck and per-city fields, filled from the catalogues.</summary>
+    public static string TruckField(TruckEntry t) => $"Veh{t.Number}";
+    public static string WheelField(TruckEntry t) => $"{t.Brand}_Wheel";
+    public static string SpawnField(CityEntry c) => $"SpawnPos_{c.Name}";
+
     /// <summary>The line that tells the player which saved value was replaced, and by what.</summary>
     public static string ReplacedLine(bool truck, bool city, CityLocation where) =>
         $"Your save named a {(truck && city ? "truck and a city" : truck ? "truck" : "city")} the game does not know: " +
-        $"{(truck ? "the MAN" : "your truck")} is ready for you in {where}.";
+        $"{(truck ? "the " + TruckCatalog.Get(1).Brand : "your truck")} is ready for you in {where}.";
 
     public override void Start()
     {
         var truck = Prefs.GetInt(PrefKeys.CarSel);
         var city = Prefs.GetInt(PrefKeys.CityLoc);
         // 0 is a save that never chose (a fresh game): the free truck in Wien, nothing to report.
-        var unknownTruck = truck is < 0 or > 4;
-        var unknownCity = city is < 0 or > 6;
+        var unknownTruck = truck < 0 || truck > TruckCatalog.Count;
+        var unknownCity = city < 0 || city > CityCatalog.Count;
         if (unknownTruck || truck == 0) truck = 1;
         if (unknownCity) city = (int)CityLocation.Wien;
         if (unknownTruck) Prefs.SetInt(PrefKeys.CarSel, truck);
         if (unknownCity) Prefs.SetInt(PrefKeys.CityLoc, city);
         if (unknownTruck || unknownCity) Locate<GameNotice>()?.Show(ReplacedLine(unknownTruck, unknownCity, (CityLocation)city));
 
-        var (template, picture) = truck switch
-        {
-            2 => (Veh2, Volvo_Wheel),
-            3 => (Veh3, Scania_Wheel),
-            4 => (Veh4, DAF_Wheel),
-            _ => (Veh1, MAN_Wheel),
-        };
-        var spawn = city switch
-        {
-            2 => SpawnPos_Linz,
-            3 => SpawnPos_Salzburg,
-            4 => SpawnPos_Innsbruck,
-            5 => SpawnPos_Klagenfurt,
-            6 => SpawnPos_Graz,
-            _ => SpawnPos_Wien,
-        };
+        var chosen = TruckCatalog.Get(truck);
+        var template = NumberedFields.Read<GameObject>(this, [TruckField(chosen)])[0];
+        var picture = NumberedFields.Read<Texture>(this, [WheelField(chosen)])[0];
+        var spawn = NumberedFields.Read<GameObject>(this, [SpawnField(CityCatalog.Get(city == 0 ? (int)CityLocation.Wien : city))])[0];
         obj = Instantiate(template, spawn.Transform.Position, spawn.Transform.Rotation);
         var image = SteeringWheel_UI.GetComponent<Image>();
         if (image != null) image.texture = picture;

@@ -45,7 +45,7 @@ public sealed class JobAutopilot(Engine engine)
             }
         }
         var truck = engine.Prefs.GetInt(PrefKeys.CarSel);
-        if (truck is < 1 or > 4) engine.Prefs.SetInt(PrefKeys.CarSel, 1);
+        if (!TruckCatalog.IsNumber(truck)) engine.Prefs.SetInt(PrefKeys.CarSel, 1);
         engine.LoadSceneNow(SceneIndex.GameWorld);
         return Engage();
     }
@@ -141,8 +141,8 @@ public sealed class JobAutopilot(Engine engine)
     /// <summary>Switches the auto-driver on with its on-screen button, once the truck is in the world.</summary>
     private bool Engage()
     {
-        if (!Until(() => Scene.FindWithTag(TriggerTags.Player) != null && engine.Ui.FindControl("AutoDriveButton") != null, 10)) return false;
-        if (Scene.Locate<AutoDriver>() is { engaged: false }) Press("AutoDriveButton");
+        if (!Until(() => Scene.FindWithTag(TriggerTags.Player) != null && engine.Ui.FindControl(ControlNames.AutoDriveButton) != null, 10)) return false;
+        if (Scene.Locate<AutoDriver>() is { engaged: false }) Press(ControlNames.AutoDriveButton);
         return Scene.Locate<AutoDriver>()?.engaged == true;
     }
 
@@ -161,11 +161,11 @@ public sealed class JobAutopilot(Engine engine)
             RefillByVideo();
             return;
         }
-        if (engine.Ui.FindControl("PauseButton") == null) return;
-        Press("PauseButton");
+        if (engine.Ui.FindControl(ControlNames.PauseButton) == null) return;
+        Press(ControlNames.PauseButton);
         host.Frame();
         var scene = Scene;
-        Press("RestartButton");
+        Press(ControlNames.RestartButton);
         Until(() => Scene != scene, 10);
         host.Frames(2);
         Engage();

@@ -57,8 +57,8 @@ public sealed class ControlActuator(MobileControls controls)
             return;
         }
         // Tilt steering: lean the device.
-        var s = Engine.Current!.VehicleSettings;
-        Engine.Current!.Input.Tilt = Math.Clamp(wanted / MathF.Max(0.1f, s.tiltSensitivity), -1f, 1f);
+        var s = controls.Engine!.VehicleSettings;
+        controls.Engine!.Input.Tilt = Math.Clamp(wanted / MathF.Max(0.1f, s.tiltSensitivity), -1f, 1f);
     }
 
     private void Hold(Button? control, bool down)
@@ -102,7 +102,7 @@ public sealed class ControlActuator(MobileControls controls)
     {
         foreach (var c in held) KeyBindings.Release(c, click: false);
         held.Clear();
-        Engine.Current!.Input.Tilt = 0;
+        controls.Engine!.Input.Tilt = 0;
     }
 
 }

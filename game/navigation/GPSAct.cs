@@ -32,11 +32,11 @@ public sealed class GPSAct : Component
     {
         if (!Input.GetMouseButtonDown()) return;
         // A press on an on-screen control is not a tap on the cab.
-        if (Engine.Current!.Ui.PointerOverControl) return;
+        if (Engine!.Ui.PointerOverControl) return;
         var camera = mainCameraObject?.GetComponent<Camera>();
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, 1 << Layers.TapTarget)) return;
+        if (!Physics.Raycast(gameObject.Scene, ray, out var hit, float.PositiveInfinity, 1 << Layers.TapTarget)) return;
         if (hit.gameObject.Tag != TapTag) return;
         var mapCamera = inTruckGPSCam?.GetComponent<Camera>();
         if (!inverse)

@@ -75,11 +75,11 @@ public sealed class WorldMap : Component
     }
 
     /// <summary>The screen in reference pixels.</summary>
-    private static Vector2 View
+    private Vector2 View
     {
         get
         {
-            var engine = Engine.Current;
+            var engine = Engine;
             return engine == null || engine.ScreenWidth <= 0 ? new Vector2(1280, 720)
                 : new Vector2(engine.ScreenWidth, engine.ScreenHeight) / MathF.Max(engine.Ui.Scale, 0.01f);
         }
@@ -106,7 +106,7 @@ public sealed class WorldMap : Component
     public override void Update()
     {
         if (!IsOpen) return;
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         var wheel = input.GetAxis("MouseWheel");
         if (wheel != 0) ZoomBy(MathF.Pow(1.2f, wheel));

@@ -66,7 +66,7 @@ public sealed class WorldMapPlaces : Component
         if (!wasOpen || refreshIn <= 0)
         {
             places.Clear();
-            places.AddRange(Engine.Current!.Scene.All<MapPlace>());
+            places.AddRange(Engine!.Scene.All<MapPlace>());
             // By name within a kind, so the layout does not shuffle places of one kind from one look to the next.
             places.Sort(ByRank);
             refreshIn = RefreshSeconds;
@@ -132,7 +132,7 @@ public sealed class WorldMapPlaces : Component
 
     private GameObject Marker(MapPlace place)
     {
-        var scene = Engine.Current!.Scene;
+        var scene = Engine!.Scene;
         var city = place.kind == MapPlaceKind.City;
         var size = city ? CitySize : IconSize;
         var o = scene.CreateObject($"Place_{place.gameObject.Name}", picture);

@@ -67,6 +67,6 @@ public sealed class ChangeSeasons : RewardedOffer
         Tree1?.SetTexture(Material.MainTex, tree1);
         Tree2?.SetTexture(Material.MainTex, tree2);
         Bush?.SetTexture(Material.MainTex, bush);
-        if (Engine.Current is { } engine) engine.VehicleSettings.seasonGrip = grip;
+        if (Engine is { } engine) engine.VehicleSettings.seasonGrip = grip;
     }
 }

@@ -22,20 +22,28 @@ public sealed class Cash : Component, IRefuelWallet
     /// <summary>The till, rung whenever the balance goes up (a payout, a bonus, a gift).</summary>
     public AudioSource? registerSound;
 
-    private const int FreeCashGift = 400;
-    private const int CarWashPrice = 50;
+    // The wallet's own amounts: every label that names one reads it from here.
+    /// <summary>The free-cash advertisement's one-time gift.</summary>
+    public const int FreeCashGift = 400;
+    /// <summary>A paid wash.</summary>
+    public const int CarWashPrice = 50;
+    /// <summary>A tank of fuel paid with money.</summary>
+    public const int RefuelPrice = 100;
+    /// <summary>The bonus of a first arrival in a city.</summary>
+    public const int ArrivalBonus = 200;
+    /// <summary>The reward-doubling advertisement's gift.</summary>
+    public const int VideoGift = 100;
 
     // Cement mission n and patient mission n pay the same reward.
     private static readonly int[] missionRewards = [200, 230, 200, 220, 240, 240, 240, 260, 240, 260, 230, 240, 300, 340];
-    private static readonly int[] truckPrices = [3000, 4300, 5800];
 
     private int shownMoney;
     private string label = "";
     private Text? moneyLabel, moneyLabel2;
 
-    /// <summary>Price of truck 2..4.</summary>
+    /// <summary>Price of a truck for sale (2..the last of the catalogue).</summary>
     public static int TruckPrice(int truck) =>
-        truck is >= 2 and <= 4 ? truckPrices[truck - 2] : throw new ArgumentOutOfRangeException(nameof(truck));
+        TruckCatalog.IsForSale(truck) ? TruckCatalog.Get(truck).Price : throw new ArgumentOutOfRangeException(nameof(truck));
 
     /// <summary>Reward of cement mission 1..14 (patient missions 1..10 share the first ten).</summary>
     public static int MissionReward(int mission) =>
@@ -74,7 +82,7 @@ public sealed class Cash : Component, IRefuelWallet
     public void Doua_Sute_Optzeci() => Credit(280);
 
     /// <summary>First arrival in a city.</summary>
-    public void SceneryPay() => Credit(200);
+    public void SceneryPay() => Credit(ArrivalBonus);
 
     // Cement and patient mission rewards.
     public void Mission1Rew() => PayMissionReward(1);
@@ -111,10 +119,10 @@ public sealed class Cash : Component, IRefuelWallet
     }
 
     /// <summary>The reward-doubling advertisement's gift.</summary>
-    public void Add100Dollar() => Credit(100);
+    public void Add100Dollar() => Credit(VideoGift);
 
     /// <summary>A gift for an on-screen control; nothing in the game calls it.</summary>
-    public void RewardAfter() => Credit(100);
+    public void RewardAfter() => Credit(VideoGift);
 
     public void BuyVehicle2() => BuyVehicle(2);
     public void BuyVehicle3() => BuyVehicle(3);
@@ -157,9 +165,10 @@ public sealed class Cash : Component, IRefuelWallet
     // Paint and fuel: their callers test the stored balance first, so these debit without a condition.
     public void ColorPay() => Debit(TruckPaintShop.ColourPrice);
     public void ColorPayDoi() => Debit(TruckPaintShop.PaintjobPrice);
-    public void Refill() => Debit(DashboardDisplay.RefuelPrice);
+    public void Refill() => Debit(RefuelPrice);
 
     int IRefuelWallet.StoredBalance => Prefs.GetInt(PrefKeys.Cash);
+    int IRefuelWallet.RefuelPrice => RefuelPrice;
     void IRefuelWallet.Refill() => Refill();
 
     // The balance saturates instead of wrapping round: a huge credit must never turn into a debt.

@@ -30,7 +30,7 @@ public static class PrefKeys
     public const string PaintjobCar3 = "PaintjobCar3";
     public const string PaintjobCar4 = "PaintjobCar4";
 
-    /// <summary>City 1..6 whose location trigger the truck entered last; 0 = none (Wien).</summary>
+    /// <summary>City (catalogue number) whose location trigger the truck entered last; 0 = none (Wien).</summary>
     public const string CityLoc = "cityloc";
     /// <summary>Freight route 1..18 started last; never cleared.</summary>
     public const string LoadCargo = "loadcargo";
@@ -103,32 +103,31 @@ public static class PrefKeys
     /// <summary>True for a key written by <see cref="Bind"/>.</summary>
     public static bool IsBind(string key) => key.StartsWith(BindPrefix, StringComparison.Ordinal);
 
-    private static readonly string[] locked = [Locked2, Locked3, Locked4];
-    private static readonly string[] carColor = [CarColor1, CarColor2, CarColor3, CarColor4];
-    private static readonly string[] paintjobCar = [PaintjobCar1, PaintjobCar2, PaintjobCar3, PaintjobCar4];
-    private static readonly string[] cities = [Wien, Linz, Salzburg, Innsbruck, Klagenfurt, Graz];
+    // The per-truck keys are spelled by number ("locked2", "CarColor1", "PaintjobCar1"), one per truck of the catalogue.
+    private static readonly string[] locked = [.. TruckCatalog.Trucks.Skip(1).Select(t => "locked" + t.Number)];
+    private static readonly string[] carColor = TruckCatalog.Names(t => "CarColor" + t.Number);
+    private static readonly string[] paintjobCar = TruckCatalog.Names(t => "PaintjobCar" + t.Number);
+    private static readonly string[] cities = CityCatalog.Names(c => c.BonusKey);
 
     /// <summary>The lock flag of a bought truck (2..4).</summary>
-    public static string Locked(int truck) => Pick(locked, truck - 2, truck, "truck 2..4");
+    public static string Locked(int truck) => Pick(locked, truck - 2, truck, "a truck for sale");
 
     /// <summary>The plain-colour key of a truck (1..4).</summary>
-    public static string CarColor(int truck) => Pick(carColor, truck - 1, truck, "truck 1..4");
+    public static string CarColor(int truck) => Pick(carColor, truck - 1, truck, "a truck number");
 
     /// <summary>The paint-job key of a truck (1..4).</summary>
-    public static string PaintjobCar(int truck) => Pick(paintjobCar, truck - 1, truck, "truck 1..4");
+    public static string PaintjobCar(int truck) => Pick(paintjobCar, truck - 1, truck, "a truck number");
 
-    /// <summary>The arrival-bonus flag of a city: 1 Wien, 2 Linz, 3 Salzburg, 4 Innsbruck, 5 Klagenfurt, 6 Graz.</summary>
-    public static string City(int cityLocation) => Pick(cities, cityLocation - 1, cityLocation, "city 1..6");
+    /// <summary>The arrival-bonus flag of a city by its catalogue number.</summary>
+    public static string City(int cityLocation) => Pick(cities, cityLocation - 1, cityLocation, "a city number");
 
     /// <summary>Every key of the save format, each once, with whether it holds a float.</summary>
     public static IReadOnlyList<(string Key, bool IsFloat)> All { get; } =
     [
         (Cash, false), (FreeCash, false), (CarSel, false),
-        (Locked2, false), (Locked3, false), (Locked4, false),
-        (CarColor1, false), (CarColor2, false), (CarColor3, false), (CarColor4, false),
-        (PaintjobCar1, false), (PaintjobCar2, false), (PaintjobCar3, false), (PaintjobCar4, false),
+        .. locked.Select(k => (k, false)), .. carColor.Select(k => (k, false)), .. paintjobCar.Select(k => (k, false)),
         (CityLoc, false), (LoadCargo, false), (Mission, false), (Tut, false), (GpsBackBase, false),
-        (Wien, false), (Linz, false), (Salzburg, false), (Innsbruck, false), (Klagenfurt, false), (Graz, false),
+        .. cities.Select(k => (k, false)),
         (Season, false), (UnlockWinter, false), (Controls, false), (Graphics, false), (Traffic, false),
         (GyroSensivity, true), (FirstSensGyro, false), (ButtonSensivity, true), (FirstSensBut, false),
         (GradualGas, false), (Cam, false), (RouteColor, false),

@@ -89,7 +89,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>Stores the density choice and applies it at once.</summary>
     public void SetLevel(TrafficLevel level)
     {
-        Engine.Current?.Prefs.SetInt(PrefKeys.Traffic, (int)level);
+        Engine?.Prefs.SetInt(PrefKeys.Traffic, (int)level);
         Level = level;
         refreshTimer = 0;
     }
@@ -97,7 +97,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     public override void Start()
     {
         rng = new Random(seed);
-        Level = TrafficDensity.FromPref(Engine.Current?.Prefs.GetInt(PrefKeys.Traffic) ?? 0);
+        Level = TrafficDensity.FromPref(Engine?.Prefs.GetInt(PrefKeys.Traffic) ?? 0);
         for (var i = 0; i < cars.Length; i++)
         {
             // Each vehicle stands on its own in the world: moved every frame, it then costs no parent's matrix
@@ -157,7 +157,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             else if (car.Dynamic && d > dynamicDistance * 1.25f && car.HitSeconds <= 0) car.SetDynamic(false);
             if (car.Dynamic || (frame + car.Index) % 4 == 0) car.Locate();
         }
-        var time = Engine.Current!.GameTime;
+        var time = Engine!.GameTime;
         // Else every vehicle coming to that junction later would give way to a truck that is no longer there.
         if (playerWaitingAt >= 0 && time - playerAskedAt > playerQueueLapse) playerWaitingAt = -1;
         for (var i = 0; i < cars.Length; i++) standing[i] = cars[i].Alive ? cars[i].At : new Vector3(float.MaxValue);
@@ -183,14 +183,14 @@ public sealed class TrafficSystem : Component, IForwardGap
     {
         if (player == null || !player.ActiveInHierarchy)
         {
-            var o = Engine.Current!.Scene.FindWithTag(Tags.Player);
+            var o = Engine!.Scene.FindWithTag(Tags.Player);
             player = o;
             playerBody = o?.GetComponent<Rigidbody>();
         }
         if (view == null || !view.IsActiveAndEnabled)
         {
             view = null;
-            foreach (var c in Engine.Current!.Scene.All<Camera>())
+            foreach (var c in Engine!.Scene.All<Camera>())
                 if (c.IsActiveAndEnabled && c.targetTexture == null && !c.orthographic && (view == null || c.depth > view.depth)) view = c;
         }
     }
@@ -477,7 +477,7 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// <summary>A junction held too long (by a vehicle hit there) is let go.</summary>
     private void ReleaseStale()
     {
-        var time = Engine.Current!.GameTime;
+        var time = Engine!.GameTime;
         foreach (var j in crossings)
             if (crossingCount[j] > 0 && time - heldSince[j] > holdTimeout)
             {
@@ -510,7 +510,7 @@ public sealed class TrafficSystem : Component, IForwardGap
                 leaderSpeed = flat.LengthSquared() > 0 ? MathF.Max(0, car.Speed * Vector3.Dot(car.Heading, Vector3.Normalize(flat))) : 0;
             }
         }
-        var time = Engine.Current?.GameTime ?? 0;
+        var time = Engine?.GameTime ?? 0;
         playerAskedAt = time;
         var waiting = -1;
         foreach (var j in crossings)

@@ -24,7 +24,7 @@ public sealed class FPSDisplay : Component
 
     public override void Start()
     {
-        if (Engine.Current is { } engine) engine.TargetFrameRate = TargetFrameRate;
+        if (Engine is { } engine) engine.TargetFrameRate = TargetFrameRate;
     }
 
     public override void Update()
@@ -42,7 +42,7 @@ public sealed class FPSDisplay : Component
 
     public override void OnGUI()
     {
-        if (!shown || Engine.Current is not { } engine) return;
+        if (!shown || Engine is not { } engine) return;
         // The text is rebuilt only when a shown figure changes, so a steady frame rate builds no new strings.
         var figures = ((int)MathF.Round(deltaTime * 10000f), (int)MathF.Round(1f / MathF.Max(deltaTime, 1e-6f)));
         if (figures != shownFigures)

@@ -31,7 +31,7 @@ public sealed class FirstJobGuide : Component
     public override void Start()
     {
         // A save that has already earned money or a city's bonus was played before the guide existed.
-        var played = Prefs.GetInt(PrefKeys.Cash) != 0 || Enumerable.Range(1, 6).Any(c => Prefs.GetInt(PrefKeys.City(c)) == 1);
+        var played = Prefs.GetInt(PrefKeys.Cash) != 0 || CityCatalog.Cities.Any(c => Prefs.GetInt(c.BonusKey) == 1);
         if (Prefs.GetInt(PrefKeys.FirstJobGuide) == 1 || played)
         {
             card.Hide();

@@ -6,9 +6,9 @@ namespace AlpineHauler.Game.Ui;
 /// </summary>
 public sealed class OpenLinks : Component
 {
-    private static void Open(Func<BuildSettings, string> link)
+    private void Open(Func<BuildSettings, string> link)
     {
-        if (Engine.Current is { } engine) engine.Services.OpenUrl(link(engine.Settings));
+        if (Engine is { } engine) engine.Services.OpenUrl(link(engine.Settings));
     }
 
     public void OpenPrivacyPolicy() => Open(s => s.LinkPrivacyPolicy);

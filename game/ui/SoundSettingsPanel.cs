@@ -26,7 +26,7 @@ public sealed class SoundSettingsPanel : Component
         musicSlider?.SetValueWithoutNotify(SoundVolumes.Of(Prefs, AudioBus.Music));
     }
 
-    private static void Bind(Slider? slider, AudioBus? bus)
+    private void Bind(Slider? slider, AudioBus? bus)
     {
         if (slider != null) slider.onValueChanged = v => SoundVolumes.Set(Prefs, bus, v);
     }

@@ -27,7 +27,7 @@ public sealed class HornButton : Component
     private void Press() => Set(true);
     private void Release() => Set(false);
 
-    private static void Set(bool held)
+    private void Set(bool held)
     {
         var sounds = Locate<TruckSounds>();
         if (sounds != null) sounds.hornHeld = held;

@@ -32,8 +32,8 @@ public sealed class EnterExitSystem : Component
     /// <summary>True while the driver walks outside the truck.</summary>
     public bool DriverOut => driverOut;
 
-    private static VehicleController? PlayerVehicle() =>
-        Engine.Current?.Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
+    private VehicleController? PlayerVehicle() =>
+        Engine?.Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
 
     /// <summary>Whether the driver sits in this truck through this system (the player's truck, not walked out of).</summary>
     public bool IsSeatedIn(VehicleController vehicle) => !driverOut && vehicle == PlayerVehicle();
@@ -41,7 +41,7 @@ public sealed class EnterExitSystem : Component
     /// <summary>Whether this truck has a driver at the wheel.</summary>
     public bool HasDriver(VehicleController vehicle) => IsSeatedIn(vehicle);
 
-    private bool Waited => Engine.Current!.GameTime - changedAt >= waitTime;
+    private bool Waited => Engine!.GameTime - changedAt >= waitTime;
 
     /// <summary>The walk-in point of a truck; one is made beside the driver's door when it has none.</summary>
     public static GameObject EnsureWalkInPoint(GameObject vehicle)
@@ -60,7 +60,7 @@ public sealed class EnterExitSystem : Component
         if (driverOut || vehicle == null) return;
         var point = EnsureWalkInPoint(vehicle.gameObject);
         driverOut = true;
-        changedAt = Engine.Current!.GameTime;
+        changedAt = Engine!.GameTime;
         if (playerCharacter == null) return;
         playerCharacter.Transform.Position = point.Transform.Position;
         playerCharacter.Show();
@@ -72,7 +72,7 @@ public sealed class EnterExitSystem : Component
     {
         if (!driverOut) return;
         driverOut = false;
-        changedAt = Engine.Current!.GameTime;
+        changedAt = Engine!.GameTime;
         playerCharacter?.Hide();
     }
 

@@ -48,13 +48,13 @@ public sealed class FirstPersonWalker : Component
     private static readonly int SolidLayers = Layers.Everything & ~(1 << Layers.Walker) & ~(1 << Layers.LoadSensor) & ~(1 << Layers.Map);
 
     /// <summary>The named part of the player's truck, if there is a player's truck with one.</summary>
-    public static GameObject? Room(string name) =>
-        name.Length == 0 ? null : Engine.Current?.Scene.FindWithTag(Tags.Player)?.FindChild(name);
+    public static GameObject? Room(Scene? scene, string name) =>
+        name.Length == 0 ? null : scene?.FindWithTag(Tags.Player)?.FindChild(name);
 
     /// <summary>Turns the walker to face along a world direction (level).</summary>
     public void Face(Vector3 worldDirection)
     {
-        var room = Room(roomName);
+        var room = Room(gameObject.Scene, roomName);
         if (!Near(transform.Position, lastWritten)) Adopt(room);
         var d = room != null ? room.Transform.InverseTransformDirection(worldDirection) : worldDirection;
         if (d.X * d.X + d.Z * d.Z < 1e-8f) return;
@@ -71,9 +71,9 @@ public sealed class FirstPersonWalker : Component
 
     public override void Update()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
-        var room = Room(roomName);
+        var room = Room(gameObject.Scene, roomName);
         if (room != lastRoom || !Near(transform.Position, lastWritten)) Adopt(room);
         lastRoom = room;
 
@@ -93,7 +93,7 @@ public sealed class FirstPersonWalker : Component
         Write(room);
     }
 
-    public override void LateUpdate() => Write(Room(roomName));
+    public override void LateUpdate() => Write(Room(gameObject.Scene, roomName));
 
     /// <summary>Takes the place the walker was put at as its own (the first frame, a reset, a swapped truck).</summary>
     private void Adopt(GameObject? room)
@@ -163,14 +163,14 @@ public sealed class FirstPersonWalker : Component
     {
         var length = step.Length();
         if (length < 1e-6f) return true;
-        return !Platform.Physics.Physics.Raycast(new Ray(from, step / length), out _, length + radius, SolidLayers);
+        return !Platform.Physics.Physics.Raycast(gameObject.Scene, new Ray(from, step / length), out _, length + radius, SolidLayers);
     }
 
     /// <summary>Stands the outside walker on the ground (or on the truck's step) under it.</summary>
     private void GroundOutside()
     {
         var top = LocalFeet + new Vector3(0, 1.2f, 0);
-        if (Platform.Physics.Physics.Raycast(new Ray(top, -Vector3.UnitY), out var hit, 6f, SolidLayers))
+        if (Platform.Physics.Physics.Raycast(gameObject.Scene, new Ray(top, -Vector3.UnitY), out var hit, 6f, SolidLayers))
             LocalFeet = LocalFeet with { Y = hit.Point.Y };
     }
 

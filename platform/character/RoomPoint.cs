@@ -19,7 +19,7 @@ public sealed class RoomPoint : Component
     /// <summary>Moves the object to its place in the room, when the player has a truck with that room.</summary>
     public void Place()
     {
-        if (FirstPersonWalker.Room(roomName) is not { } room) return;
+        if (FirstPersonWalker.Room(gameObject.Scene, roomName) is not { } room) return;
         transform.SetPositionAndRotation(room.Transform.TransformPoint(localPosition), room.Transform.Rotation);
     }
 }

@@ -34,6 +34,13 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !destroyed && gameObject.ActiveInHierarchy;
 
+    /// <summary>The engine running this component's scene; null while the component is in no scene an engine runs.</summary>
+    public Engine? Engine => gameObject?.Scene?.Engine;
+
+    /// <summary>The time and the input of this component's engine.</summary>
+    protected Time Time => Engine?.Time ?? throw new InvalidOperationException($"{GetType().Name} is in no scene an engine runs");
+    protected Input Input => new(Engine);
+
     /// <summary>Once, when the object first becomes live in a scene (fields are already set).</summary>
     public virtual void Awake() { }
 
@@ -54,8 +61,8 @@ public abstract class Component
     public TimedSequence StartSequence(IEnumerator routine)
     {
         var seq = new TimedSequence(this, routine);
-        var engine = Engine.Current;
-        if (engine == null || gameObject.Scene == null) return seq;
+        var engine = Engine;
+        if (engine == null) return seq;
         engine.Sequences.Start(seq);
         return seq;
     }
@@ -63,24 +70,24 @@ public abstract class Component
     /// <summary>Stops one of this component's own sequences.</summary>
     public void StopSequence(TimedSequence sequence) => sequence.Stop();
 
-    public void StopAllSequences() => Engine.Current?.Sequences.StopOwnedBy(this);
+    public void StopAllSequences() => Engine?.Sequences.StopOwnedBy(this);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     // Convenience lookups used all over the game.
-    protected static Scene CurrentScene => Engine.Current!.Scene;
-    protected static PrefStore Prefs => Engine.Current!.Prefs;
+    protected Scene CurrentScene => Engine!.Scene;
+    protected PrefStore Prefs => Engine!.Prefs;
 
     /// <summary>The scene's single shown component of a type, or null.</summary>
-    protected static T? Locate<T>() where T : class => Engine.Current?.Scene.Locate<T>();
+    protected T? Locate<T>() where T : class => Engine?.Scene.Locate<T>();
 
-    protected static GameObject? FindWithTag(string tag) => Engine.Current?.Scene.FindWithTag(tag);
+    protected GameObject? FindWithTag(string tag) => Engine?.Scene.FindWithTag(tag);
 
     /// <summary>Copies a template (or any object) into the scene at a position and rotation.</summary>
-    protected static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position,
-        System.Numerics.Quaternion rotation) => Engine.Current!.Scene.Instantiate(template, position, rotation);
+    protected GameObject Instantiate(GameObject template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation) => Engine!.Scene.Instantiate(template, position, rotation);
 
-    protected static void Destroy(GameObject obj) => Engine.Current?.Scene.Destroy(obj);
+    protected void Destroy(GameObject obj) => Engine?.Scene.Destroy(obj);
 
     /// <summary>Called on the new copy after all public fields were copied from the source.</summary>
     protected internal virtual void OnCopied(Component source, ObjectCopier copier) { }

@@ -25,8 +25,9 @@ public sealed class Engine : IDisposable
         Prefs = prefs;
         Settings = settings ?? new BuildSettings();
         Sequences = new SequenceScheduler(this);
+        Time = new Time(this);
         Ui = new UiSystem(this);
-        Scene = new Scene(-1, "Empty", Assets);
+        Scene = new Scene(-1, "Empty", this);
         Scene.FinishBuilding();
         current = this;
     }
@@ -48,6 +49,8 @@ public sealed class Engine : IDisposable
     public BuildSettings Settings { get; set; }
     public Scene Scene { get; private set; }
     public SequenceScheduler Sequences { get; }
+    /// <summary>The frame times and time scale as components read them (<c>Time.deltaTime</c>).</summary>
+    public Time Time { get; }
     public UiSystem Ui { get; }
     public InputState Input { get; } = new();
     public GuiPass Gui { get; } = new();
@@ -79,6 +82,11 @@ public sealed class Engine : IDisposable
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Bumped on every show or hide in this engine's scenes, so cached visibility can be checked cheaply.</summary>
+    public int VisibilityVersion { get; private set; }
+
+    internal void ShownOrHidden() => VisibilityVersion++;
+
     /// <summary>
     /// Raised every frame after the starts and before UI input and updates: background services (the
     /// advertising network) hand their results to the game here, on the main thread.
@@ -100,6 +108,7 @@ public sealed class Engine : IDisposable
         Ui.Reset();
         if (CollectOnSceneChange) ReturnLeftSceneMemory();
         Scene = sceneBuilders.TryGetValue(index, out var build) ? build(this) : EmptyScene(index);
+        Scene.Engine = this;
         Scene.FinishBuilding();
         pendingSceneLoad = null;
         SceneLoaded?.Invoke(Scene);
@@ -120,7 +129,7 @@ public sealed class Engine : IDisposable
 
     private Scene EmptyScene(int index)
     {
-        var s = new Scene(index, "Empty", Assets);
+        var s = new Scene(index, "Empty", this);
         return s;
     }
 
@@ -190,9 +199,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        // Components leaving the scene reach their engine through the current one, even when another engine ran last.
-        current = this;
+        // Components leaving the scene reach this engine through their scene, whichever engine ran last.
         Scene.Unload();
-        current = null;
+        if (current == this) current = null;
     }
 }

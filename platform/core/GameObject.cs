@@ -46,9 +46,6 @@ public sealed class GameObject
     /// <summary>The scene this object lives in; null for template objects.</summary>
     public Scene? Scene { get; internal set; }
 
-    /// <summary>Bumped on every show/hide anywhere in the engine so cached visibility can be checked cheaply.</summary>
-    internal static int VisibilityVersion;
-
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Shown, with every ancestor shown, and part of a scene.</summary>
@@ -68,7 +65,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        VisibilityVersion++;
+        Scene?.Engine?.ShownOrHidden();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene?.OnActiveChanged(this, isActive);
     }

@@ -2,16 +2,16 @@ using System.Numerics;
 
 namespace AlpineHauler.Platform.Core;
 
-/// <summary>Static access to the running engine's input.</summary>
-public static class Input
+/// <summary>The input of a component's engine.</summary>
+public readonly struct Input(Engine? engine)
 {
-    private static InputState S => Engine.Current!.Input;
-    public static Vector2 mousePosition => S.PointerPosition;
-    public static bool GetMouseButtonDown() => S.PointerDown;
-    public static bool GetMouseButton() => S.PointerHeld;
-    public static bool GetMouseButtonUp() => S.PointerUp;
-    public static bool GetKey(string key) => S.GetKey(key);
-    public static bool GetKeyDown(string key) => S.GetKeyDown(key);
-    public static float GetAxis(string axis) => S.GetAxis(axis);
-    public static float tilt => S.Tilt;
+    private InputState S => (engine ?? throw new InvalidOperationException("the component is in no scene an engine runs")).Input;
+    public Vector2 mousePosition => S.PointerPosition;
+    public bool GetMouseButtonDown() => S.PointerDown;
+    public bool GetMouseButton() => S.PointerHeld;
+    public bool GetMouseButtonUp() => S.PointerUp;
+    public bool GetKey(string key) => S.GetKey(key);
+    public bool GetKeyDown(string key) => S.GetKeyDown(key);
+    public float GetAxis(string axis) => S.GetAxis(axis);
+    public float tilt => S.Tilt;
 }

@@ -25,6 +25,12 @@ public sealed class Scene
         Assets = assets ?? new Assets();
     }
 
+    /// <summary>A scene built for an engine: its components reach that engine through it.</summary>
+    public Scene(int index, string name, Engine engine) : this(index, name, engine.Assets) => Engine = engine;
+
+    /// <summary>The engine running this scene; null for a scene no engine has loaded.</summary>
+    public Engine? Engine { get; internal set; }
+
     public int Index { get; }
     public string Name { get; }
 
@@ -164,7 +170,7 @@ public sealed class Scene
                     c.OnDisable();
                 }
             }
-            if (!nowActive) Engine.Current?.Sequences.StopOwnedBy(o);
+            if (!nowActive) Engine?.Sequences.StopOwnedBy(o);
         }
     }
 
@@ -251,7 +257,7 @@ public sealed class Scene
             if (obj.Scene != this) continue;
             foreach (var o in obj.SelfAndDescendants().ToArray())
             {
-                Engine.Current?.Sequences.StopOwnedBy(o);
+                Engine?.Sequences.StopOwnedBy(o);
                 foreach (var c in o.Components.ToArray())
                 {
                     if (c.enabledCalled)

@@ -1,27 +1,29 @@
 namespace AlpineHauler.Platform.Core;
 
-/// <summary>Time of the running engine: scaled frame time, real frame time and the time scale.</summary>
-public static class Time
+/// <summary>Time of one engine, as its components read it: scaled frame time, real frame time and the time scale.</summary>
+public sealed class Time
 {
-    private static Engine E => Engine.Current ?? throw new InvalidOperationException("no engine is running");
+    private readonly Engine E;
+
+    internal Time(Engine engine) => E = engine;
 
     /// <summary>Scaled seconds of this frame (0 while paused).</summary>
-    public static float deltaTime => E.DeltaTime;
+    public float deltaTime => E.DeltaTime;
 
     /// <summary>Real seconds of this frame, whatever the time scale.</summary>
-    public static float unscaledDeltaTime => E.UnscaledDeltaTime;
+    public float unscaledDeltaTime => E.UnscaledDeltaTime;
 
     public static float fixedDeltaTime => Engine.FixedStep;
 
-    public static float timeScale
+    public float timeScale
     {
         get => E.TimeScale;
         set => E.TimeScale = value;
     }
 
     /// <summary>Scaled seconds since the game started.</summary>
-    public static float time => (float)E.GameTime;
+    public float time => (float)E.GameTime;
 
-    public static float realtimeSinceStartup => (float)E.RealTime;
-    public static long frameCount => E.FrameCount;
+    public float realtimeSinceStartup => (float)E.RealTime;
+    public long frameCount => E.FrameCount;
 }

@@ -2,13 +2,12 @@ using System.Numerics;
 
 namespace AlpineHauler.Platform.Physics;
 
-/// <summary>Ray casts against the running scene's colliders.</summary>
+/// <summary>Ray casts against a scene's colliders.</summary>
 public static class Physics
 {
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+    public static bool Raycast(Scene? scene, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.Everything)
     {
-        var scene = Engine.Current?.Scene;
         hit = default;
         if (scene == null) return false;
         if (scene.Physics != null) return scene.Physics.Raycast(ray, maxDistance, layerMask, out hit);

@@ -89,7 +89,7 @@ public sealed class Camera : Component
     }
 
     public Ray ScreenPointToRay(Vector2 screenPoint) =>
-        ScreenPointToRay(screenPoint, Engine.Current?.ScreenWidth ?? 1280, Engine.Current?.ScreenHeight ?? 720);
+        ScreenPointToRay(screenPoint, Engine?.ScreenWidth ?? 1280, Engine?.ScreenHeight ?? 720);
 
     /// <summary>The screen point (pixels) of a world point, and whether it lies in front of the camera.</summary>
     public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)

@@ -254,9 +254,9 @@ public sealed class UiSystem
         // A pointer that rests over nothing, on a screen where nothing was shown or hidden, can press, release
         // or hover nothing: the layout is left to whoever asks for it this frame (drawing, a key's control).
         var resting = captured == null && hovered == null && !input.PointerDown && !input.PointerHeld && !input.PointerUp &&
-                      input.PointerPosition == lastPointer && GameObject.VisibilityVersion == lastVisibility;
+                      input.PointerPosition == lastPointer && engine.VisibilityVersion == lastVisibility;
         lastPointer = input.PointerPosition;
-        lastVisibility = GameObject.VisibilityVersion;
+        lastVisibility = engine.VisibilityVersion;
         if (resting)
         {
             Keys.Apply(this, input);

@@ -24,7 +24,7 @@ public sealed class CameraClearanceWatch : Component
     {
         var truck = rig.playerCar;
         var camera = rig.mainCamera;
-        var physics = Engine.Current?.Scene?.Physics;
+        var physics = Engine?.Scene?.Physics;
         if (truck == null || camera == null || physics == null) return;
         if (rig.cameraMode is VehicleCamera.ModeInCab or VehicleCamera.ModeWheel) return;
         Frames++;
@@ -43,6 +43,6 @@ public sealed class CameraClearanceWatch : Component
         if (FirstInside != null) return;
         var o = h.gameObject;
         FirstInside = o.Parent != null ? $"{o.Parent.Name}/{o.Name}" : o.Name;
-        FirstInsideTime = Engine.Current!.GameTime;
+        FirstInsideTime = Engine!.GameTime;
     }
 }

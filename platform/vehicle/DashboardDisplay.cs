@@ -11,8 +11,6 @@ namespace AlpineHauler.Platform.Vehicle;
 /// </summary>
 public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListener
 {
-    /// <summary>Price of a refuel, checked against the stored balance.</summary>
-    public const int RefuelPrice = 100;
     /// <summary>Below this content the tank counts as empty.</summary>
     public const float EmptyBelow = 1f;
 
@@ -55,7 +53,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
             Enabled = false;
             return;
         }
-        Engine.Current?.Ads?.Initialize(gameId, testMode);
+        Engine?.Ads?.Initialize(gameId, testMode);
         FindMirrors();
     }
 
@@ -102,7 +100,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
     public void RefillCash()
     {
         var wallet = Locate<IRefuelWallet>();
-        if (wallet == null || wallet.StoredBalance < RefuelPrice) return;
+        if (wallet == null || wallet.StoredBalance < wallet.RefuelPrice) return;
         FillUp();
         wallet.Refill();
     }
@@ -112,9 +110,9 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
 
     public void LoadAd()
     {
-        if (adPending || Engine.Current?.Ads is not { } network) return;
+        if (adPending || Engine?.Ads is not { } network) return;
         adPending = true;
-        Engine.Current.Log("Loading Ad: " + mySurfacingId);
+        Engine.Log("Loading Ad: " + mySurfacingId);
         network.Load(mySurfacingId, this);
     }
 
@@ -129,7 +127,7 @@ public sealed class DashboardDisplay : Component, IAdLoadListener, IAdShowListen
 
     public void OnAdLoaded(string placementId)
     {
-        if (Engine.Current?.Ads is { } network) network.Show(placementId, this);
+        if (Engine?.Ads is { } network) network.Show(placementId, this);
         else adPending = false;
     }
 

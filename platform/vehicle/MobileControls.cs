@@ -66,7 +66,7 @@ public sealed class MobileControls : Component
 
     public override void Start()
     {
-        settings = Engine.Current!.VehicleSettings;
+        settings = Engine!.VehicleSettings;
         settings.ControllerChanged += OnControllerChanged;
         var brakeRect = brakeButton?.GetComponent<UiRect>();
         if (brakeRect != null)
@@ -74,7 +74,7 @@ public sealed class MobileControls : Component
             orgBrakeButtonPos = UiPlacement.Of(brakeRect);
             haveBrakePos = true;
         }
-        firstPointer = Engine.Current!.Input.PointerPosition;
+        firstPointer = Engine!.Input.PointerPosition;
         lastVehicle = PlayerVehicle();
         ApplyController();
         controllerChanged = false;
@@ -87,12 +87,12 @@ public sealed class MobileControls : Component
 
     private void OnControllerChanged() => controllerChanged = true;
 
-    private static VehicleController? PlayerVehicle() => FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
+    private VehicleController? PlayerVehicle() => FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
 
     /// <summary>Shows or hides the panel for the controller in use, as the package does after every change.</summary>
     private void ApplyController()
     {
-        var s = settings ?? Engine.Current!.VehicleSettings;
+        var s = settings ?? Engine!.VehicleSettings;
         if (!s.mobileControlsActive) DisableButtons();
         else if (lastVehicle != null) EnableButtons();
     }
@@ -115,9 +115,9 @@ public sealed class MobileControls : Component
         Show(brakeButton);
     }
 
-    public void setpause() => Engine.Current!.TimeScale = 0f;
+    public void setpause() => Engine!.TimeScale = 0f;
 
-    public void resume() => Engine.Current!.TimeScale = 1f;
+    public void resume() => Engine!.TimeScale = 1f;
 
     public void EnableButtons()
     {
@@ -165,7 +165,7 @@ public sealed class MobileControls : Component
 
     public override void Update()
     {
-        settings ??= Engine.Current!.VehicleSettings;
+        settings ??= Engine!.VehicleSettings;
         var vehicle = PlayerVehicle();
         if (vehicle != null) canUseNos = vehicle.canUseNos;
         if (vehicle != lastVehicle || controllerChanged)
@@ -207,7 +207,7 @@ public sealed class MobileControls : Component
     /// </summary>
     private bool HandbrakeKeyHeld()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var keys = engine.Ui.Keys;
         keys.ReadDirectly(HandbrakeRow, !settings!.handbrakeLatch);
         if (settings.handbrakeLatch) return false;
@@ -246,7 +246,7 @@ public sealed class MobileControls : Component
     /// </summary>
     private float SidewaysTilt()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         if (input.Tilt != 0f) return input.Tilt;
         if (input.PointerPosition != firstPointer) pointerMoved = true;
@@ -263,7 +263,7 @@ public sealed class MobileControls : Component
     /// </summary>
     private float PedalDragSteer()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         if (!input.PointerHeld && !input.PointerDown)
         {

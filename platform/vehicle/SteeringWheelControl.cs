@@ -67,7 +67,7 @@ public sealed class SteeringWheelControl : Component
 
     private float PointerAngle()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var centre = engine.Ui.RectOf(gameObject).Center;
         var d = engine.Input.PointerPosition - centre;
         // Screen y grows downwards, so this angle grows clockwise.
@@ -78,12 +78,12 @@ public sealed class SteeringWheelControl : Component
     {
         var dt = Time.deltaTime;
         var heldDirection = Held(rightNudge) - Held(leftNudge);
-        if (dragging && Engine.Current!.Input.PointerHeld)
+        if (dragging && Engine!.Input.PointerHeld)
         {
             var a = PointerAngle();
-            var centre = Engine.Current.Ui.RectOf(gameObject).Center;
+            var centre = Engine.Ui.RectOf(gameObject).Center;
             // Near the hub the angle jumps about; ignore those moves.
-            if (Vector2.Distance(Engine.Current.Input.PointerPosition, centre) > 8f)
+            if (Vector2.Distance(Engine.Input.PointerPosition, centre) > 8f)
                 wheelAngle += MathX.DeltaAngle(lastPointerAngle, a);
             lastPointerAngle = a;
         }

@@ -56,7 +56,7 @@ public sealed class TouchJoystick : Component
 
     public override void Update()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var offset = Vector2.Zero;
         if (dragging && engine.Input.PointerHeld)
         {

@@ -134,13 +134,13 @@ public sealed class TouchPedalButton : Component
     /// button holding the control is not a finger on the screen, so it ramps at the package's own rate.
     /// </summary>
     private float RiseRate() =>
-        button != null && Engine.Current!.Ui.Keys.Holds(button)
+        button != null && Engine!.Ui.Keys.Holds(button)
             ? VehicleSettings.DefaultButtonSensitivity
             : vehicleSettings!.buttonSensitivity;
 
     public override void Update()
     {
-        vehicleSettings ??= Engine.Current!.VehicleSettings;
+        vehicleSettings ??= Engine!.VehicleSettings;
         var dt = Time.deltaTime;
         if (button != null && !button.interactable)
         {
@@ -158,7 +158,7 @@ public sealed class TouchPedalButton : Component
         if (slider != null)
         {
             // Held without a finger on the screen (a key, a script): nothing drags it, so push it down steadily.
-            if (pressing && !Engine.Current!.Input.PointerHeld)
+            if (pressing && !Engine!.Input.PointerHeld)
                 slider.Value += dt * keySlideRate * (slider.maxValue - slider.minValue);
             input = pressing ? slider.Value : 0;
             slider.Value = input;

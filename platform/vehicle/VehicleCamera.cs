@@ -276,9 +276,9 @@ public sealed class VehicleCamera : Component
     private const float ShakeMetres = 0.35f;
 
     /// <summary>A hard hit jolts the view: quick uneven shudders in every direction, fading with the truck's shake.</summary>
-    private static Vector3 ShakeOffset(float shake)
+    private Vector3 ShakeOffset(float shake)
     {
-        var t = (float)(Engine.Current?.GameTime ?? 0);
+        var t = (float)(Engine?.GameTime ?? 0);
         return new Vector3(MathF.Sin(t * 53f), MathF.Sin(t * 71f + 1.3f), MathF.Sin(t * 61f + 2.1f)) * (ShakeMetres * shake);
     }
 
@@ -297,7 +297,7 @@ public sealed class VehicleCamera : Component
     /// <summary>Drags on the 3D view (a press that did not land on a control) turn the orbit.</summary>
     private void ReadDrag()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         if (input.PointerDown && !engine.Ui.PointerOverControl)
         {
@@ -354,7 +354,7 @@ public sealed class VehicleCamera : Component
     /// </summary>
     private Vector3 KeepClear(Vector3 pivot, Vector3 wanted, float dt)
     {
-        var physics = Engine.Current?.Scene?.Physics;
+        var physics = Engine?.Scene?.Physics;
         var offset = wanted - pivot;
         var length = offset.Length();
         if (physics == null || length < 1e-3f) return wanted;
@@ -404,7 +404,7 @@ public sealed class VehicleCamera : Component
         orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
         if (orbitX > 360f) orbitX -= 360f;
         if (orbitX < -360f) orbitX += 360f;
-        if (!dragging && Engine.Current!.GameTime - lastDragTime > orbitResetDelay)
+        if (!dragging && Engine!.GameTime - lastDragTime > orbitResetDelay)
         {
             orbitX = 0f;
             orbitY = 0f;
@@ -439,7 +439,7 @@ public sealed class VehicleCamera : Component
     {
         var truck = playerCar!;
         cinematicAngle += 9f * dt;
-        var t = (float)Engine.Current!.GameTime;
+        var t = (float)Engine!.GameTime;
         var radius = 15f + 4f * MathF.Sin(t * 0.21f);
         var rise = 2.5f + 2f * (0.5f + 0.5f * MathF.Sin(t * 0.33f));
         var yaw = (MathX.Heading(truck.Rotation) + cinematicAngle) * MathX.Deg2Rad;

@@ -40,7 +40,7 @@ public static class ProvingGroundScene
         var start = scene.CreateObject("StartPoint");
         start.Transform.Position = StartPoint;
         var carsel = engine.Prefs.GetInt(PrefKeys.CarSel);
-        scene.Instantiate(TruckTemplates.Get(scene.Assets, carsel is >= 1 and <= TruckTemplates.Count ? carsel : 1),
+        scene.Instantiate(TruckTemplates.Get(scene.Assets, TruckCatalog.IsNumber(carsel) ? carsel : 1),
             StartPoint, Quaternion.Identity);
 
         var canvas = scene.Find("Canvas")!;

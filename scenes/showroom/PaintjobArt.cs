@@ -12,14 +12,8 @@ public static class PaintjobArt
 {
     public const int Size = 256;
 
-    /// <summary>Main and second brand colour of trucks 1..4.</summary>
-    public static readonly (Color Main, Color Second)[] Brand =
-    [
-        (new Color(0.78f, 0.16f, 0.12f), new Color(0.18f, 0.18f, 0.2f)),
-        (new Color(0.16f, 0.3f, 0.55f), new Color(0.5f, 0.68f, 0.86f)),
-        (new Color(0.55f, 0.08f, 0.1f), new Color(0.86f, 0.66f, 0.2f)),
-        (new Color(0.1f, 0.22f, 0.45f), new Color(0.84f, 0.16f, 0.12f)),
-    ];
+    /// <summary>Main and second brand colour of each truck of the catalogue.</summary>
+    public static readonly (Color Main, Color Second)[] Brand = TruckCatalog.Trucks.Select(t => (t.PaintMain, t.PaintSecond)).ToArray();
 
     public static readonly string[] Names = ["Stripes", "Flames", "Chequers", "Mountains"];
 

@@ -15,21 +15,12 @@ public static class ShowroomScene
 {
     public const int Index = 0;
 
-    /// <summary>Showroom names and one-line pitches of trucks 1..4.</summary>
-    public static readonly (string Name, string Pitch)[] Trucks =
-    [
-        ("MAN", "The all-rounder that starts every career"),
-        ("VOLVO", "Quiet, smooth and made for long hauls"),
-        ("SCANIA", "A V8 that climbs every pass with a full load"),
-        ("DAF", "The flagship of any fleet"),
-    ];
-
     /// <summary>Where the next, drive and back buttons sit along the bottom edge.</summary>
     private const float BottomRow = -62, SideButtonOffset = 230;
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(Index, "ShowroomScene", engine.Assets);
+        var scene = new Scene(Index, "ShowroomScene", engine);
         ShowroomHall.Build(scene);
         var spawn = scene.CreateObject("SpawnPos");
         spawn.Transform.Position = new Vector3(0, ShowroomHall.TurntableTop, 0);
@@ -50,10 +41,10 @@ public static class ShowroomScene
         var menu = showroom.AddComponent<CarSelectMenu>();
         var settings = scene.CreateObject("DriveSettings").AddComponent<DriveSettings>();
 
-        var templates = Enumerable.Range(1, 4).Select(k => DisplayTrucks.Get(scene.Assets, k)).ToArray();
+        var templates = TruckCatalog.Trucks.Select(t => DisplayTrucks.Get(scene.Assets, t.Number)).ToArray();
         menu.SpawnPos = spawn;
         menu.MenuCameraRig = rig.gameObject;
-        (menu.Vehicle1, menu.Vehicle2, menu.Vehicle3, menu.Vehicle4) = (templates[0], templates[1], templates[2], templates[3]);
+        NumberedFields.Assign(menu, TruckCatalog.Names(t => $"Vehicle{t.Number}"), templates);
 
         // Balance and the one-time free cash, top left.
         var balance = Card(scene, ui, "BalancePlate", 0, 0, 240, 58, 20 + 120, 18 + 29, Plate);
@@ -61,7 +52,7 @@ public static class ShowroomScene
         wallet.MoneyText = Label(scene, balance, "MoneyText", "0$", 0.5f, 0.5f, 220, 54, size: 36).gameObject;
         var offer = scene.CreateObject("FreeCashOffer");
         var getFreeCash = offer.AddComponent(new GetFreeCash { gameId = engine.Settings.AdGameIdFirst });
-        var freeCashButton = Button(scene, ui, "FreeCashButton", "+400$  Watch a video", getFreeCash.getfreecashh,
+        var freeCashButton = Button(scene, ui, "FreeCashButton", $"+{Cash.FreeCashGift}$  Watch a video", getFreeCash.getfreecashh,
             0, 0, 240, 50, 20 + 120, 88 + 25, size: 21, color: new Color(0.85f, 0.5f, 0.08f, 0.95f)).gameObject;
         wallet.FreeCashbut = freeCashButton;
         offer.AddComponent(new FreeCash { FreeCashButton = freeCashButton });
@@ -80,22 +71,22 @@ public static class ShowroomScene
         menu.Next3 = PagingButton(scene, ui, "Next3", "NEXT  >", menu.Next3Vehicle, SideButtonOffset);
         menu.Next4 = PagingButton(scene, ui, "Next4", "NEXT  >", menu.Next4Vehicle, SideButtonOffset);
         Action[] play = [menu.PlayVeh1, menu.PlayVeh2, menu.PlayVeh3, menu.PlayVeh4];
-        var select = new GameObject[4];
-        for (var k = 1; k <= 4; k++)
+        var select = new GameObject[TruckCatalog.Count];
+        for (var k = 1; k <= TruckCatalog.Count; k++)
             select[k - 1] = Button(scene, ui, $"Select{k}", "DRIVE", play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
                 size: 34, color: GoColor).gameObject;
-        (menu.Select1, menu.Select2, menu.Select3, menu.Select4) = (select[0], select[1], select[2], select[3]);
+        NumberedFields.Assign(menu, TruckCatalog.Names(t => $"Select{t.Number}"), select);
 
         var paintShop = scene.CreateObject("PaintShop");
-        var panels = new GameObject[4];
-        for (var k = 1; k <= 4; k++)
+        var panels = new GameObject[TruckCatalog.Count];
+        for (var k = 1; k <= TruckCatalog.Count; k++)
             panels[k - 1] = PaintShopPanel.Build(scene, ui, $"ColorPanel{k}", PaintShopPanel.AddShop(scene.Assets, paintShop, k), k);
-        (menu.ColorPanel1, menu.ColorPanel2, menu.ColorPanel3, menu.ColorPanel4) = (panels[0], panels[1], panels[2], panels[3]);
+        NumberedFields.Assign(menu, TruckCatalog.Names(t => $"ColorPanel{t.Number}"), panels);
 
         Action[] buy = [wallet.BuyVehicle2, wallet.BuyVehicle3, wallet.BuyVehicle4];
-        var locks = new GameObject[3];
-        for (var k = 2; k <= 4; k++) locks[k - 2] = LockPanel(scene, ui, k, buy[k - 2]);
-        (menu.Locked2, menu.Locked3, menu.Locked4) = (locks[0], locks[1], locks[2]);
+        var locks = new GameObject[TruckCatalog.Count - 1];
+        for (var k = 2; k <= TruckCatalog.Count; k++) locks[k - 2] = LockPanel(scene, ui, k, buy[k - 2]);
+        NumberedFields.Assign(menu, [.. TruckCatalog.Trucks.Skip(1).Select(t => $"Locked{t.Number}")], locks);
 
         menu.LoadingScreen = LoadingScreen(scene);
 
@@ -114,8 +105,8 @@ public static class ShowroomScene
     internal static void NamePlate(Scene scene, GameObject panel, int truck)
     {
         var plate = Card(scene, panel, "NamePlate", 0.5f, 0, 520, 96, 0, 18 + 48, Plate);
-        Label(scene, plate, "TruckName", Trucks[truck - 1].Name, 0.5f, 0, 500, 52, 0, 32, size: 44);
-        Label(scene, plate, "TruckPitch", $"Truck {truck} of 4  -  {Trucks[truck - 1].Pitch}", 0.5f, 0, 500, 28, 0, 72,
+        Label(scene, plate, "TruckName", TruckCatalog.Get(truck).ShowroomName, 0.5f, 0, 500, 52, 0, 32, size: 44);
+        Label(scene, plate, "TruckPitch", $"Truck {truck} of {TruckCatalog.Count}  -  {TruckCatalog.Get(truck).Pitch}", 0.5f, 0, 500, 28, 0, 72,
             size: 19, color: Muted);
     }
 

@@ -49,7 +49,7 @@ public static class TruckFiguresCard
             Bar(scene, card, $"Bar{i + 1}", value / best, y + 17, 8, brand.WithAlpha(1f));
             Bar(scene, card, $"BaseBar{i + 1}", first[i].Value / best, y + 26, 4, BaseBar);
         }
-        Label(scene, card, "FiguresLegend", truck == 1 ? "The base every other truck is measured on" : "Grey bar: truck 1, the MAN",
+        Label(scene, card, "FiguresLegend", truck == 1 ? "The base every other truck is measured on" : "Grey bar: truck 1, the " + TruckCatalog.Get(1).Brand,
             0.5f, 0, Width - 30, 22, 0, 310, size: 15, color: Muted);
         return card;
     }

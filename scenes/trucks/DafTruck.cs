@@ -6,7 +6,7 @@ public static class DafTruck
 {
     public static readonly TruckStyle Style = new()
     {
-        Number = 4, Brand = "DAF",
+        Number = 4, Brand = TruckCatalog.Get(4).Brand,
         Paint = new Color(0.94f, 0.94f, 0.94f),
         Accent = new Color(0.1f, 0.22f, 0.45f),
         Drum = new Color(0.95f, 0.8f, 0.15f),

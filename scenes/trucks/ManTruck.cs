@@ -6,7 +6,7 @@ public static class ManTruck
 {
     public static readonly TruckStyle Style = new()
     {
-        Number = 1, Brand = "MAN",
+        Number = 1, Brand = TruckCatalog.Get(1).Brand,
         Paint = new Color(0.93f, 0.93f, 0.92f),
         Accent = new Color(0.78f, 0.16f, 0.12f),
         Drum = new Color(0.95f, 0.55f, 0.12f),

@@ -6,7 +6,7 @@ public static class ScaniaTruck
 {
     public static readonly TruckStyle Style = new()
     {
-        Number = 3, Brand = "Scania",
+        Number = 3, Brand = TruckCatalog.Get(3).Brand,
         Paint = new Color(0.66f, 0.1f, 0.1f),
         Accent = new Color(0.86f, 0.66f, 0.2f),
         Drum = new Color(0.78f, 0.12f, 0.13f),

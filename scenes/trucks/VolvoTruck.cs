@@ -6,7 +6,7 @@ public static class VolvoTruck
 {
     public static readonly TruckStyle Style = new()
     {
-        Number = 2, Brand = "Volvo",
+        Number = 2, Brand = TruckCatalog.Get(2).Brand,
         Paint = new Color(0.46f, 0.56f, 0.7f),
         Accent = new Color(0.12f, 0.22f, 0.42f),
         Drum = new Color(0.9f, 0.92f, 0.95f),

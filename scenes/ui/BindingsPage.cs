@@ -37,14 +37,14 @@ public sealed class BindingsPage : Component
         Label(scene, card, "BindingsTitle", "Keys, gamepad and display", 0.5f, 0, 700, 40, 0, 28, size: 30);
         var marks = card.AddComponent<ChoiceMarks>();
         ChoiceRow(scene, card, marks, 78, "HUD and text size", [
-            ("HudScaleNormal", "Normal", settings.SetHudScaleNormal, () => DriveSettings.CurrentHudScale == 1),
-            ("HudScaleLarge", "Large", settings.SetHudScaleLarge, () => DriveSettings.CurrentHudScale == 2),
-            ("HudScaleLargest", "Largest", settings.SetHudScaleLargest, () => DriveSettings.CurrentHudScale == 3),
+            ("HudScaleNormal", "Normal", settings.SetHudScaleNormal, () => settings.CurrentHudScale == 1),
+            ("HudScaleLarge", "Large", settings.SetHudScaleLarge, () => settings.CurrentHudScale == 2),
+            ("HudScaleLargest", "Largest", settings.SetHudScaleLargest, () => settings.CurrentHudScale == 3),
         ]);
         ChoiceRow(scene, card, marks, 126, "Touch controls", [
-            ("TouchAuto", "Auto: after the mouse", settings.SetTouchAuto, () => DriveSettings.TouchMode(Prefs) == DriveSettings.TouchAuto),
-            ("TouchOn", "Always shown", settings.SetTouchOn, () => DriveSettings.TouchMode(Prefs) == DriveSettings.TouchOn),
-            ("TouchOff", "Never shown", settings.SetTouchOff, () => DriveSettings.TouchMode(Prefs) == DriveSettings.TouchOff),
+            ("TouchAuto", "Auto: after the mouse", settings.SetTouchAuto, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchAuto),
+            ("TouchOn", "Always shown", settings.SetTouchOn, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOn),
+            ("TouchOff", "Never shown", settings.SetTouchOff, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOff),
         ]);
 
         var count = KeyBindings.Table.Count;
@@ -109,7 +109,7 @@ public sealed class BindingsPage : Component
         }
     }
 
-    private static KeyBindings Keys => Engine.Current!.Ui.Keys;
+    private KeyBindings Keys => Engine!.Ui.Keys;
 
     /// <summary>Waits for the new key of a row.</summary>
     public void Begin(int row)

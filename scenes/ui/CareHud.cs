@@ -47,7 +47,7 @@ public static class CareHud
         var panel = MenuWidgets.Card(scene, parent, name, ax, ay, 440, 190);
         MenuWidgets.Label(scene, panel, "Title", title, 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);
         MenuWidgets.Label(scene, panel, "Line", line, 0.5f, 0, 420, 26, 0, 66, size: 17, color: MenuWidgets.Muted);
-        MenuWidgets.Button(scene, panel, "RefillCash", "Refuel 100$", dashboard.RefillCash, 0.5f, 1, 190, 56, -102, -48, size: 20,
+        MenuWidgets.Button(scene, panel, "RefillCash", $"Refuel {Cash.RefuelPrice}$", dashboard.RefillCash, 0.5f, 1, 190, 56, -102, -48, size: 20,
             color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, panel, "RefillWatchAD", "Watch a video: free fuel", dashboard.RefillWatchAD, 0.5f, 1, 190, 56, 102, -48,
             size: 16);

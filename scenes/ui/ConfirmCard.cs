@@ -6,6 +6,7 @@ namespace AlpineHauler.Scenes.Ui;
 /// </summary>
 public sealed class ConfirmCard
 {
+    private readonly Scene scene;
     private readonly GameObject card, pauseCard;
     private readonly Text title, line, confirmLabel;
     private Action? pending;
@@ -14,6 +15,7 @@ public sealed class ConfirmCard
 
     public ConfirmCard(Scene scene, GameObject menu, GameObject pauseCard)
     {
+        this.scene = scene;
         this.pauseCard = pauseCard;
         card = MenuWidgets.Card(scene, menu, "ConfirmCard", 0.5f, 0.5f, 560, 300);
         title = MenuWidgets.Label(scene, card, "ConfirmTitle", "", 0.5f, 0f, 500, 56, 0, 46, size: 34, color: MenuWidgets.Accent);
@@ -28,8 +30,8 @@ public sealed class ConfirmCard
     /// <summary>The choice, asking first while a job is running ("Restart?" and the job that would be lost).</summary>
     public Action Guarded(string question, string confirmCaption, Action act) => () =>
     {
-        var scene = Engine.Current!.Scene;
-        if (RunningJob.WhatIsLost(scene, Engine.Current.Prefs) is not { } lost)
+        var engine = scene.Engine!;
+        if (RunningJob.WhatIsLost(engine.Scene, engine.Prefs) is not { } lost)
         {
             act();
             return;

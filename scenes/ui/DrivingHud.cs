@@ -274,7 +274,7 @@ public static class DrivingHud
             gauges = gauges,
             speedLabel = speed,
             gearLabel = gear,
-            gameId = Engine.Current?.Settings.AdGameIdFirst ?? "",
+            gameId = scene.Engine?.Settings.AdGameIdFirst ?? "",
         });
         return (plate, display);
     }

@@ -15,7 +15,7 @@ public sealed class KeyCaption : Component
     private void Refresh()
     {
         var row = KeyBindings.IndexOf(action);
-        if (label == null || row < 0 || Engine.Current is not { } engine) return;
+        if (label == null || row < 0 || Engine is not { } engine) return;
         label.text = $"{prefix}  ({KeyBindings.KeyDisplayName(engine.Ui.Keys.KeyOf(row))})";
     }
 }

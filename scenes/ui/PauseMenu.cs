@@ -29,7 +29,7 @@ public static class PauseMenu
         var pause = scene.CreateObject("PauseScript").AddComponent<PauseScript>();
 
         var menu = MenuWidgets.Canvas(scene, "PauseCanvas", SortOrder, modal: true);
-        var pauseButton = MenuWidgets.Button(scene, canvas, "PauseButton", "II", () =>
+        var pauseButton = MenuWidgets.Button(scene, canvas, ControlNames.PauseButton, "II", () =>
         {
             pause.Paused();
             menu.Show();
@@ -59,7 +59,7 @@ public static class PauseMenu
         {
             ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
             ("SoundButton", "Sound", () => { card.Hide(); sound.Show(); }, null),
-            ("RestartButton", "Restart", confirm.Guarded("Restart the drive?", "Restart", () => { pause.Resumed(); settings.RestartScene(); }), null),
+            (ControlNames.RestartButton, "Restart", confirm.Guarded("Restart the drive?", "Restart", () => { pause.Resumed(); settings.RestartScene(); }), null),
             ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
             ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
         };

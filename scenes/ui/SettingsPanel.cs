@@ -34,7 +34,7 @@ public static class SettingsPanel
     /// </summary>
     public static Parts Build(Scene scene, DriveSettings settings, MobileControls? controls = null, RouteColour? route = null)
     {
-        var package = Engine.Current?.VehicleSettings;
+        var package = scene.Engine?.VehicleSettings;
         var canvas = Canvas(scene, "SettingsCanvas", SortOrder, modal: true);
         var dim = scene.CreateObject("SettingsDim", canvas);
         dim.AddComponent<UiRect>().Fill();
@@ -48,12 +48,12 @@ public static class SettingsPanel
         var row = 0;
 
         var steering = Row(scene, card, marks, row++, "Steering", [
-            ("SetButtons", "Buttons", settings.SetButtons, () => DriveSettings.CurrentControls == 1),
-            ("SetSteeringWheel", "Wheel", settings.SetSteeringWheel, () => DriveSettings.CurrentControls == 2),
-            ("SetGyro", "Tilt: pad stick / mouse", settings.SetGyro, () => DriveSettings.CurrentControls == 3),
+            ("SetButtons", "Buttons", settings.SetButtons, () => settings.CurrentControls == 1),
+            ("SetSteeringWheel", "Wheel", settings.SetSteeringWheel, () => settings.CurrentControls == 2),
+            ("SetGyro", "Tilt: pad stick / mouse", settings.SetGyro, () => settings.CurrentControls == 3),
         ]);
         _ = steering;
-        var engine = Engine.Current!;
+        var engine = scene.Engine!;
         Row(scene, card, marks, row++, "Graphics", [
             ("SetLowGraphics", "Low", () => settings.SetLowGraphics(0), () => engine.QualityLevel == 0),
             ("SetMediumGraphics", "Medium", () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
@@ -71,8 +71,8 @@ public static class SettingsPanel
 
         if (controls != null)
             Row(scene, card, marks, row++, "Gas pedals", [
-                ("SetNormalGas", "Normal pedals", controls.SetNormalGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
-                ("SetGradualGas", "Gradual (slide)", controls.SetGradualGas, () => Engine.Current!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
+                ("SetNormalGas", "Normal pedals", controls.SetNormalGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
+                ("SetGradualGas", "Gradual (slide)", controls.SetGradualGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
             ]);
         if (controls != null)
             Row(scene, card, marks, row++, "Handbrake key", [
@@ -160,7 +160,7 @@ public static class SettingsPanel
         var assets = scene.Assets;
         var seasons = scene.CreateObject("Seasons").AddComponent(new ChangeSeasons
         {
-            gameId = Engine.Current?.Settings.AdGameIdSecond ?? "",
+            gameId = scene.Engine?.Settings.AdGameIdSecond ?? "",
             RoadMaterial = WorldMaterials.Road(assets), GrassMaterial = WorldMaterials.Grass(assets),
             Tree1 = WorldMaterials.Tree1(assets), Tree2 = WorldMaterials.Tree2(assets), Bush = WorldMaterials.Bush(assets),
             Road_Tex_SUMMER = WorldTextures.RoadSummer(assets), Road_Tex_WINTER = WorldTextures.RoadWinter(assets),
@@ -183,21 +183,21 @@ public static class SettingsPanel
     /// <summary>Change truck here: the owned trucks of the spawn list, the one driven marked.</summary>
     private static void TruckRow(Scene scene, GameObject card, ChoiceMarks marks, int row, DriveSettings settings)
     {
-        var names = ShowroomScene.Trucks;
-        var count = Math.Min(settings.spawnList.Length, names.Length);
+        var names = TruckCatalog.Trucks;
+        var count = Math.Min(settings.spawnList.Length, names.Count);
         var choices = new (string, string, Action, Func<bool>)[count];
         for (var i = 0; i < count; i++)
         {
             var index = i;
             var truck = i + 1;
-            choices[i] = ($"SpawnTruck{truck}", names[i].Name, () =>
+            choices[i] = ($"SpawnTruck{truck}", names[i].ShowroomName, () =>
             {
-                var prefs = Engine.Current!.Prefs;
+                var prefs = scene.Engine!.Prefs;
                 if (!OwnedTruckButtons.Owns(prefs, truck)) return;
                 settings.SelectVehicle(index);
                 settings.Spawn();
                 prefs.SetInt(PrefKeys.CarSel, truck); // the next start brings the truck the player swapped to
-            }, () => Engine.Current!.Prefs.GetInt(PrefKeys.CarSel) is var c && (c == truck || c == 0 && truck == 1));
+            }, () => scene.Engine!.Prefs.GetInt(PrefKeys.CarSel) is var c && (c == truck || c == 0 && truck == 1));
         }
         var buttons = Row(scene, card, marks, row, "Change truck here", choices);
         card.AddComponent(new OwnedTruckButtons { buttons = buttons });

@@ -34,7 +34,7 @@ public sealed class TouchTiles : Component
 
     public override void Start()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         lastPointer = engine.Input.PointerPosition;
         if (DriveSettings.TouchMode(engine.Prefs) != DriveSettings.TouchAuto) return;
         Shown = false;
@@ -44,7 +44,7 @@ public sealed class TouchTiles : Component
 
     public override void Update()
     {
-        var engine = Engine.Current!;
+        var engine = Engine!;
         var input = engine.Input;
         var mode = DriveSettings.TouchMode(engine.Prefs);
         var moved = input.PointerPosition != lastPointer;
@@ -108,7 +108,7 @@ public sealed class TouchTiles : Component
         return false;
     }
 
-    private bool HeldByPointer(InputState input) => input.PointerHeld && OverATile(Engine.Current!, input.PointerPosition);
+    private bool HeldByPointer(InputState input) => input.PointerHeld && OverATile(Engine!, input.PointerPosition);
 
     private static bool KeysOrPadDriving(Engine engine, InputState input) =>
         engine.Ui.Keys.AnyActionHeld(input) || input.GetAxis("LeftX") != 0 || input.GetAxis("RightTrigger") > 0.05f ||

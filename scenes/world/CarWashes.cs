@@ -91,7 +91,7 @@ public static class CarWashes
             color: MenuWidgets.Muted);
         var wash = trigger.AddComponent(new CarWash { Water = water, CarWashPanel = panel, CarWashMover = mover, washSound = sound });
         var ad = trigger.AddComponent(new WashCarAd { gameId = adGameId });
-        MenuWidgets.Button(scene, panel, "PayToCarWash", "Wash 50$", () => scene.Locate<Cash>()?.PayToCarWash(), 0.5f, 1, 190, 52,
+        MenuWidgets.Button(scene, panel, "PayToCarWash", $"Wash {Cash.CarWashPrice}$", () => scene.Locate<Cash>()?.PayToCarWash(), 0.5f, 1, 190, 52,
             -102, -42, size: 20, color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, panel, "WashCarAd", "Watch a video: free wash", ad.LoadAd, 0.5f, 1, 190, 52, 102, -42, size: 16);
         panel.Hide();
@@ -131,7 +131,7 @@ public static class CarWashes
             mb.Box(0, new Vector3(side * (PostX + 0.2f), 1.9f, 0), new Vector3(0.28f, 0.3f, 14.5f), null, blue);
         }
         mb.Box(0, new Vector3(0, Roof + 0.25f, 0), new Vector3(PostX * 2 + 1.2f, 0.5f, 15.5f), null, blue);
-        var sign = SignAtlas.Of(assets).Label("CAR WASH 50$", Color.White, blue, Color.White, 3);
+        var sign = SignAtlas.Of(assets).Label($"CAR WASH {Cash.CarWashPrice}$", Color.White, blue, Color.White, 3);
         SignAtlas.AddQuad(mb, 1, sign, new Vector3(0, Roof + 1.1f, 7.8f), new Vector3(0, 0, 1), 1.2f);
         SignAtlas.AddQuad(mb, 1, sign, new Vector3(0, Roof + 1.1f, -7.8f), new Vector3(0, 0, -1), 1.2f);
         mb.Box(0, new Vector3(0, Roof + 1.1f, 0), new Vector3(5.6f, 1.3f, 15.4f), null, blue);

@@ -137,7 +137,7 @@ public static class CityObjects
         var mb = new MeshBuilder();
         const float y = 7.1f;
         Shapes.Block(mb, 0, 0, new Vector3(0, y - 1.1f, 0), 12f, 0.15f, 1.5f, 0, Color.Hex(0xFFC21A), Color.Hex(0xFFC21A), 0);
-        var label = SignAtlas.Of(assets).Label("WELCOME! +200$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
+        var label = SignAtlas.Of(assets).Label($"WELCOME! +{Cash.ArrivalBonus}$ BONUS", Color.Hex(0x1B1F26), Color.Hex(0xFFC21A), Color.Hex(0x1B1F26), 4);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, 0.1f), new Vector3(0, 0, 1), 1.15f);
         SignAtlas.AddQuad(mb, 1, label, new Vector3(0, y - 0.35f, -0.1f), new Vector3(0, 0, -1), 1.15f);
         foreach (var side in new[] { -1f, 1f })

@@ -22,7 +22,7 @@ public sealed class CitySite
         Colour = Color.Hex(colour);
     }
 
-    /// <summary>CityLocation number: 1 Wien .. 6 Graz.</summary>
+    /// <summary>CityLocation number, as the catalogue numbers the cities.</summary>
     public int Number { get; }
     public string Name { get; }
     public CityLocation City => (CityLocation)Number;

@@ -41,7 +41,7 @@ public sealed class NightSky : Component
     {
         if (time == null) return;
         var light = TimeController.Daylight(time.currentTimeOfDay);
-        var render = Engine.Current!.Scene.Render;
+        var render = Engine!.Scene.Render;
         render.Ambient = Color.Lerp(nightAmbient, dayAmbient, light);
         render.Background = Color.Lerp(nightSky, daySky, light);
         render.FogColor = Color.Lerp(nightFog, dayFog, light);

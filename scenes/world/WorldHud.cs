@@ -36,7 +36,7 @@ public static class WorldHud
         minimapObject.AddComponent<UiRect>().Fill(6);
         var minimap = minimapObject.AddComponent(new Image { cornerRadius = 10 });
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
-        var autoButton = MenuWidgets.Button(scene, canvas, "AutoDriveButton", "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
+        var autoButton = MenuWidgets.Button(scene, canvas, ControlNames.AutoDriveButton, "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
         // Cab-light switches, used in the in-cab view only, among the cab's folded switches.
         var grid = hud.Cab?.Grid ?? throw new InvalidOperationException("the world's driving panel has the cab's switches");
@@ -119,7 +119,7 @@ public static class WorldHud
         MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
         var text = MenuWidgets.Label(scene, card, "Text", "", 0.5f, 0, 560, 84, 0, 116, size: 21);
         card.AddComponent(new DeliveryPayoutText { label = text, routeId = r.RouteId });
-        MenuWidgets.Button(scene, card, r.DoubleButton, "Watch a video: +100$", null, 0.5f, 1, 300, 56, -120, -52,
+        MenuWidgets.Button(scene, card, r.DoubleButton, $"Watch a video: +{Cash.VideoGift}$", null, 0.5f, 1, 300, 56, -120, -52,
             size: 21, color: MenuWidgets.GoColor);
         MenuWidgets.Button(scene, card, r.CloseFinish, "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
         card.Hide();
@@ -133,7 +133,7 @@ public static class WorldHud
         o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
         o.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 14 });
         var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
-        MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0.5f, 0.5f, 500, 40, size: 22);
+        MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +{Cash.ArrivalBonus}$", 0.5f, 0.5f, 500, 40, size: 22);
         o.Hide();
         return o;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// The world as data: six cities laid out as on a map of Austria (+x east, +z north), the highways and
+/// The world as data: the catalogue's cities laid out as on a map of Austria (+x east, +z north), the highways and
 /// the country road between them, and each town's one-way ring with its freight yard. The scale puts
 /// every freight route at one to five minutes of driving at the posted limits.
 /// </summary>
@@ -32,20 +32,13 @@ public static class WorldLayout
     public const float TownWidth = 9f;
     public const float RingWidth = 10f;
 
-    public static readonly string[] CityNames = ["Wien", "Linz", "Salzburg", "Innsbruck", "Klagenfurt", "Graz"];
+    public static readonly string[] CityNames = CityCatalog.Names(c => c.Name);
 
     private static Vector3 Km(float x, float z) => new(x * Scale, 0, z * Scale);
 
-    /// <summary>The six cities in CityLocation order. Positions in kilometres east and north of Salzburg.</summary>
+    /// <summary>The cities of the catalogue, in CityLocation order.</summary>
     public static readonly CitySite[] Cities =
-    [
-        new(1, "Wien", Km(244, 44), 70f, 0xC8102E),
-        new(2, "Linz", Km(92, 56), 0f, 0x1F6FB5),
-        new(3, "Salzburg", Km(0, 0), 300f, 0xE2A300),
-        new(4, "Innsbruck", Km(-122, -60), 260f, 0x2E8B57),
-        new(5, "Klagenfurt", Km(93, -132), 170f, 0x6A3FA0),
-        new(6, "Graz", Km(177, -82), 110f, 0xD2691E),
-    ];
+        CityCatalog.Cities.Select(c => new CitySite(c.Number, c.Name, Km(c.EastKm, c.NorthKm), c.BearingDeg, c.Colour)).ToArray();
 
     public static CitySite City(string name) => Cities.First(c => c.Name == name);
     public static CitySite City(int number) => Cities[number - 1];

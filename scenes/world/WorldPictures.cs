@@ -16,7 +16,7 @@ public static class WorldPictures
         }
         WorldTextures.FillCircle(t, 400, 150, 34, Color.Hex(0xFFE2A0));
         // Mountains behind the town (high in the west, low in the east).
-        var alps = c.Name is "Innsbruck" or "Salzburg" or "Klagenfurt";
+        var alps = CityCatalog.Get(c.Number).Alpine;
         for (var x = 0; x < w; x++)
         {
             var peak = (alps ? 110 : 50) * (0.55f + 0.45f * Noise.Fbm(x / 70f, c.Number * 3.7f, 3, 2u));
@@ -134,10 +134,9 @@ public static class WorldPictures
         return t;
     });
 
-    public static Texture2D ManWheel(Assets assets) => Wheel(assets, "MAN", Color.Hex(0xB01E23));
-    public static Texture2D VolvoWheel(Assets assets) => Wheel(assets, "VOLVO", Color.Hex(0x1F4E8C));
-    public static Texture2D ScaniaWheel(Assets assets) => Wheel(assets, "SCANIA", Color.Hex(0x17234A));
-    public static Texture2D DafWheel(Assets assets) => Wheel(assets, "DAF", Color.Hex(0x2660A4));
+    /// <summary>The steering wheel of a truck of the catalogue, its brand on the badge.</summary>
+    public static Texture2D Wheel(Assets assets, int truck) =>
+        Wheel(assets, TruckCatalog.Get(truck).ShowroomName, TruckCatalog.Get(truck).Badge);
 
     /// <summary>The plate in front of the cab's navigation screen while its map is switched off.</summary>
     public static Texture2D NavOff(Assets assets) => assets.Texture("NavOffScreen", () =>

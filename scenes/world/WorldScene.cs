@@ -19,7 +19,7 @@ public static class WorldScene
 
     public static Scene Build(Engine engine)
     {
-        var scene = new Scene(SceneCatalog.GameWorld, Name, engine.Assets);
+        var scene = new Scene(SceneCatalog.GameWorld, Name, engine);
         var day = Lighting(scene);
         var geo = WorldGeometry.Shared;
         var g = WorldLayout.BuildGraph();
@@ -72,7 +72,7 @@ public static class WorldScene
         var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
         var settings = scene.CreateObject("DriveSettings").AddComponent(new DriveSettings
         {
-            spawnList = Enumerable.Range(1, 4).Select(k => TruckTemplates.Get(scene.Assets, k)).ToArray(),
+            spawnList = TruckCatalog.Trucks.Select(t => TruckTemplates.Get(scene.Assets, t.Number)).ToArray(),
         });
         var route = scene.CreateObject("RouteColour").AddComponent(new RouteColour { route = WorldMaterials.GPSRoute(scene.Assets) });
         var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls, route);
@@ -132,15 +132,13 @@ public static class WorldScene
         var patientGuidance = hospital.ToPatient.Concat(hospital.ToHospital).ToArray();
 
         // ---- truck placement and the cab ----------------------------------------------------------------
-        scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
+        var placement = scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
         {
-            Veh1 = TruckTemplates.Get(scene.Assets, 1), Veh2 = TruckTemplates.Get(scene.Assets, 2), Veh3 = TruckTemplates.Get(scene.Assets, 3), Veh4 = TruckTemplates.Get(scene.Assets, 4),
-            SpawnPos_Wien = cities[0].SpawnPoint, SpawnPos_Linz = cities[1].SpawnPoint, SpawnPos_Salzburg = cities[2].SpawnPoint,
-            SpawnPos_Innsbruck = cities[3].SpawnPoint, SpawnPos_Klagenfurt = cities[4].SpawnPoint, SpawnPos_Graz = cities[5].SpawnPoint,
             SteeringWheel_UI = hud.Controls.steeringWheel!.wheelImage!.gameObject,
-            MAN_Wheel = WorldPictures.ManWheel(scene.Assets), Volvo_Wheel = WorldPictures.VolvoWheel(scene.Assets),
-            Scania_Wheel = WorldPictures.ScaniaWheel(scene.Assets), DAF_Wheel = WorldPictures.DafWheel(scene.Assets),
         });
+        NumberedFields.Assign(placement, TruckCatalog.Names(LoadCarSelected.TruckField), TruckCatalog.Trucks.Select(t => TruckTemplates.Get(scene.Assets, t.Number)).ToArray());
+        NumberedFields.Assign(placement, TruckCatalog.Names(LoadCarSelected.WheelField), TruckCatalog.Trucks.Select(t => (Texture)WorldPictures.Wheel(scene.Assets, t.Number)).ToArray());
+        NumberedFields.Assign(placement, CityCatalog.Names(LoadCarSelected.SpawnField), cities.Select(c => c.SpawnPoint).ToArray());
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
         var interior = scene.CreateObject("CabDashboards").AddComponent(new Interior

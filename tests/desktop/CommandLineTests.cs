@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace AlpineHauler.Tests.Desktop;
 
@@ -84,7 +85,7 @@ public class CommandLineTests
     {
         using var dir = new TempDir();
         var prefs = dir.File("prefs.db");
-        var (code, stdout, stderr) = Run("--headless", "--scene", scene.ToString(), "--frames", "120",
+        var (code, stdout, stderr) = Run("--headless", "--scene", scene.ToString(CultureInfo.InvariantCulture), "--frames", "120",
             "--prefs", prefs, "--bench");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);

@@ -10,11 +10,18 @@ public class ScriptPlayerTests
     }
 
     /// <summary>A scene with a wallet, a speed source and two buttons: "Open" shows "Next2", which adds money.</summary>
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
         public readonly Engine Engine = new(PrefStore.InMemory());
         public readonly HeadlessHost Host;
         public readonly StringWriter Out = new(), Err = new();
+
+        public void Dispose()
+        {
+            Engine.Dispose();
+            Out.Dispose();
+            Err.Dispose();
+        }
         public int GasPresses, GasReleases;
         public Cash Cash = null!;
         public FakeSpeed Speed = null!;
@@ -90,7 +97,7 @@ public class ScriptPlayerTests
     [Fact]
     public void PressClicksShownControlsAndLogButtonsListsThem()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Play("log buttons", "press Open", "log buttons", "press Next2", "press Next2   # twice", "log money");
         Assert.Equal(
             ["button Open", "button gasButton", "button Next2", "button Open", "button gasButton", "money=200"],
@@ -133,7 +140,7 @@ public class ScriptPlayerTests
     [Fact]
     public void BadLinesAreReportedWithTheirNumberAndTheScriptGoesOn()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Play("# a comment", "", "press Next2", "jump 3", "wait soon", "log weather", "log money");
         Assert.Equal(["money=0"], rig.OutLines);
         Assert.Equal(4, rig.ErrLines.Length);
@@ -146,7 +153,7 @@ public class ScriptPlayerTests
     [Fact]
     public void WaitHoldAndKeyCountGameSeconds()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var frames = rig.Play("wait 1", "hold gasButton 0.5", "key W 0.5", "wait 0.05", "quit", "log money");
         Assert.InRange(frames, 123, 127);
         Assert.Equal(2, rig.GasPresses);
@@ -158,7 +165,7 @@ public class ScriptPlayerTests
     [Fact]
     public void WaitsOfAPausedGameStillEnd()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Engine.TimeScale = 0;
         var frames = rig.Play("wait 0.5", "log money");
         Assert.InRange(frames, 30, 32);
@@ -167,7 +174,7 @@ public class ScriptPlayerTests
     [Fact]
     public void LogsSpeedPrefsAndMoneyInTheirFormats()
     {
-        var rig = new Rig(withWallet: false);
+        using var rig = new Rig(withWallet: false);
         rig.Engine.Prefs.SetInt("Cash", 1234);
         rig.Engine.Prefs.SetFloat("Volume", 0.75f);
         rig.Engine.Prefs.SetInt("carsel", 2);
@@ -180,7 +187,7 @@ public class ScriptPlayerTests
     [Fact]
     public void SpeedIsZeroWithoutAVehicleAndScreenshotsNeedAWindow()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Speed.gameObject.Hide();
         rig.Play("log speed", "screenshot shot.png");
         Assert.Equal(["speed_kmh=0.0"], rig.OutLines);
@@ -234,6 +241,7 @@ public class ScriptPlayerTests
     public void Wait_traffic_goes_on_once_a_car_stands_at_a_junction_in_view_and_else_fails_the_run(float x, float z, float yaw, bool seen)
     {
         var (rig, west) = Crossing(new Vector3(x, 4, z), yaw);
+        using var owned = rig;
         var frames = rig.Play("wait traffic", "log money");
         if (seen)
         {

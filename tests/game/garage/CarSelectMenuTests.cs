@@ -34,7 +34,7 @@ public sealed class CarSelectMenuTests
         void Check(int truck)
         {
             Assert.Equal(Expected(truck, owned).Order(), tableObjects.Where(h.Shown).Order());
-            var onDisplay = h.Scene.AllObjects().Where(o => o.Name.StartsWith("ShowroomTruck")).ToList();
+            var onDisplay = h.Scene.AllObjects().Where(o => o.Name.StartsWith("ShowroomTruck", StringComparison.Ordinal)).ToList();
             Assert.Equal($"ShowroomTruck{truck}", Assert.Single(onDisplay).Name);
             Assert.Same(onDisplay[0], h.Menu.obj);
             Assert.Equal(h.Menu.SpawnPos.Transform.Position, onDisplay[0].Transform.Position);
@@ -50,7 +50,7 @@ public sealed class CarSelectMenuTests
         foreach (var truck in new[] { 3, 2, 1 })
         {
             // The back buttons share one place; the one of the truck before sits on top and is the one a click reaches.
-            var top = h.Engine.Ui.UsableControls().Last(c => c.name.StartsWith("Back"));
+            var top = h.Engine.Ui.UsableControls().Last(c => c.name.StartsWith("Back", StringComparison.Ordinal));
             Assert.Equal($"Back{truck}", top.name);
             h.Press($"Back{truck}");
             Assert.Equal(-20f, rig.orbitX);

@@ -134,7 +134,7 @@ public class ComponentLifecycleTests
         hiddenChild.Show();
         game.Frames(1);
         Assert.Equal(["under.awake", "under.enable", "under.start", "shown.update", "under.update",
-            "shown.late", "under.late", "shown.gui", "under.gui"], log.Where(e => !e.EndsWith(".fixed")));
+            "shown.late", "under.late", "shown.gui", "under.gui"], log.Where(e => !e.EndsWith(".fixed", StringComparison.Ordinal)));
     }
 
     [Fact]

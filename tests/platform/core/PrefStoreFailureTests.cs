@@ -39,7 +39,7 @@ public class PrefStoreFailureTests
             Assert.Contains(path, e.Message);
             Exec(holder, "COMMIT");
         }
-        Assert.Equal(["prefs.db", "prefs.db.lock"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(f => !f!.EndsWith("-wal") && !f.EndsWith("-shm")).Order());
+        Assert.Equal(["prefs.db", "prefs.db.lock"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(f => !f!.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)).Order());
         using var again = PrefStore.Open(path);
         Assert.Null(again.RecoveryMessage);
         Assert.Equal(5340, again.GetInt(PrefKeys.Cash));
@@ -103,7 +103,7 @@ public class PrefStoreFailureTests
         using var dir = new TempDir();
         var blocker = dir.File("blocker");
         string path;
-        if (what.StartsWith("a file"))
+        if (what.StartsWith("a file", StringComparison.Ordinal))
         {
             File.WriteAllText(blocker, "");
             path = Path.Combine(blocker, "prefs.db");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace AlpineHauler.Tests.Platform.Core;
@@ -84,7 +85,7 @@ public class PrefStoreTests
         {
             var message = store.RecoveryMessage;
             Assert.NotNull(message);
-            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal") && !f.EndsWith("-shm") && !f.EndsWith(".lock"));
+            var aside = Directory.GetFiles(dir.Path).Single(f => f != path && !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal) && !f.EndsWith(".lock", StringComparison.Ordinal));
             Assert.Equal(original, File.ReadAllBytes(aside));
             Assert.Contains(path, message);
             Assert.Contains(aside, message);
@@ -153,7 +154,7 @@ public class PrefStoreTests
             {
                 var line = child.StandardOutput.ReadLine();
                 Assert.NotNull(line);
-                last = int.Parse(line);
+                last = int.Parse(line, CultureInfo.InvariantCulture);
             }
             // The running game holds the save: a second one is turned away, not let in beside it.
             Assert.Throws<PrefStoreUnavailableException>(() => PrefStore.Open(path));

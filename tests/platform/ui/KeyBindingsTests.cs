@@ -4,9 +4,11 @@ namespace AlpineHauler.Tests.Platform.Ui;
 public class KeyBindingsTests
 {
     /// <summary>A canvas with one button per name; counts each button's press, release and click.</summary>
-    private sealed class Panel
+    private sealed class Panel : IDisposable
     {
         public readonly Engine Engine = new(PrefStore.InMemory());
+
+        public void Dispose() => Engine.Dispose();
         public readonly HeadlessHost Host;
         public readonly Dictionary<string, (int Pressed, int Released, int Clicked)> Counts = new();
         public readonly Dictionary<string, GameObject> Objects = new();
@@ -53,7 +55,7 @@ public class KeyBindingsTests
     [InlineData("H", "HornButton")]
     public void HeldKeyHoldsItsControlUntilReleased(string key, string control)
     {
-        var p = new Panel(control, "PauseButton");
+        using var p = new Panel(control, "PauseButton");
         p.Engine.Input.SetKey(key, true);
         p.Host.Frames(30);
         Assert.Equal((1, 0, 0), p.Counts[control]);
@@ -69,7 +71,7 @@ public class KeyBindingsTests
     [Fact]
     public void TapKeyClicksTheFirstShownControlOfItsRow()
     {
-        var p = new Panel("PauseButton", "ResumeButton");
+        using var p = new Panel("PauseButton", "ResumeButton");
         p.Objects["ResumeButton"].Hide();
         p.Engine.Input.SetKey("Escape", true);
         p.Host.Frames(10); // held keys click once, on the way down
@@ -87,7 +89,7 @@ public class KeyBindingsTests
     [Fact]
     public void ControlsThatAreHiddenOrDisabledAreLeftAlone()
     {
-        var p = new Panel("gasButton", "brakeButton");
+        using var p = new Panel("gasButton", "brakeButton");
         p.Button("brakeButton").interactable = false;
         p.Engine.Input.SetKey("S", true);
         p.Engine.Input.SetKey("W", true);
@@ -123,7 +125,7 @@ public class KeyBindingsTests
     [Fact]
     public void A_rebound_key_drives_its_new_action_and_a_taken_key_is_swapped_so_no_two_actions_share_one()
     {
-        var p = new Panel("HornButton", "SuspensionUp");
+        using var p = new Panel("HornButton", "SuspensionUp");
         var keys = p.Engine.Ui.Keys;
         Assert.Equal(Row("lower"), keys.ConflictOf(Row("horn"), "J"));
         Assert.Equal(-1, keys.ConflictOf(Row("horn"), "F5"));
@@ -155,7 +157,7 @@ public class KeyBindingsTests
     [Fact]
     public void A_fixed_alternative_gives_way_to_a_key_bound_elsewhere_and_the_help_lists_the_keys_as_bound()
     {
-        var p = new Panel("gasButton", "HornButton");
+        using var p = new Panel("gasButton", "HornButton");
         var keys = p.Engine.Ui.Keys;
         Assert.Equal(-1, keys.Bind(Row("horn"), "Up")); // Up is only the gas's alternative: no conflict
         p.Engine.Input.SetKey("Up", true);
@@ -171,7 +173,7 @@ public class KeyBindingsTests
     [Fact]
     public void While_waiting_for_a_new_key_nothing_is_driven_and_esc_cancels()
     {
-        var p = new Panel("gasButton", "PauseButton");
+        using var p = new Panel("gasButton", "PauseButton");
         var keys = p.Engine.Ui.Keys;
         var taken = new List<string?>();
         p.Engine.Input.SetKey("W", true);

@@ -24,8 +24,8 @@ public class TruckFiguresCardTests
         Assert.Single(locked, t => t == "WHAT YOU GET");
         Assert.Contains("NOT OWNED  -  3000$", locked);
         // Gains over truck 1 are shown: the Volvo is stronger and carries more fuel.
-        Assert.Contains(locked, t => t.StartsWith($"{VolvoTruck.Style.Tuning.PowerHp:0} hp  +"));
-        Assert.Contains(locked, t => t.StartsWith($"{VolvoTruck.Style.Tuning.FuelTank:0} l  +30%"));
+        Assert.Contains(locked, t => t.StartsWith($"{VolvoTruck.Style.Tuning.PowerHp:0} hp  +", StringComparison.Ordinal));
+        Assert.Contains(locked, t => t.StartsWith($"{VolvoTruck.Style.Tuning.FuelTank:0} l  +30%", StringComparison.Ordinal));
 
         h.Press("BuyVehicle2");
         var owned = ShownCard(h);

@@ -19,6 +19,6 @@ public class SiteLayoutTests(ITestOutputHelper output)
         Assert.InRange(there.SecondsAtLimits, 60f, 300f);
         Assert.InRange(back.SecondsAtLimits, 10f, 300f);
         // Neither way leads through a town's freight yard, past its job board.
-        Assert.DoesNotContain(there.Steps.Concat(back.Steps), s => s.Road.Kind == RoadKind.Yard && !s.Road.Name.StartsWith("Cement plant"));
+        Assert.DoesNotContain(there.Steps.Concat(back.Steps), s => s.Road.Kind == RoadKind.Yard && !s.Road.Name.StartsWith("Cement plant", StringComparison.Ordinal));
     }
 }

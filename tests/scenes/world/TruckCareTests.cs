@@ -225,6 +225,29 @@ public sealed class TruckCareTests
     }
 
     [Fact]
+    public void The_wash_and_refuel_buttons_name_exactly_what_they_charge()
+    {
+        using var w = World(1000);
+        string Caption(string control) => w.Engine.Ui.FindControl(control)!.gameObject.FindChild("Label")!.GetComponent<Text>()!.text;
+        int Charged(string control)
+        {
+            var before = w.Store.GetInt(PrefKeys.Cash);
+            Press(w, control);
+            w.Host.Frame();
+            return before - w.Store.GetInt(PrefKeys.Cash);
+        }
+        w.Enter(WashTrigger(w), w.PlayerBody);
+        w.Host.Frame();
+        var washCaption = Caption("PayToCarWash");
+        Assert.Equal($"Wash {Charged("PayToCarWash")}$", washCaption);
+        At(w, w.Engine.GameTime + CarWash.WashSeconds + 1);
+        Truck(w).fuelTank = 0.5f;
+        w.Host.Frame();
+        var refuelCaption = Caption("RefillCash");
+        Assert.Equal($"Refuel {Charged("RefillCash")}$", refuelCaption);
+    }
+
+    [Fact]
     public void A_fuel_video_fills_the_tank_and_costs_nothing()
     {
         using var w = World(30);

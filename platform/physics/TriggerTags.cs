@@ -1,5 +1,5 @@
 
-namespace AlpineHauler.Game.Freight;
+namespace AlpineHauler.Platform.Physics;
 
 /// <summary>Who entered a trigger: the body's tag, as the physics reports it.</summary>
 public static class TriggerTags
