@@ -150,7 +150,7 @@ public sealed class ScriptPlayer
 
     // What the player sees: a panel that waits behind another is shown to the game but not on screen.
     private static string ShownState(GameObject? o) =>
-        o == null ? "missing" : !o.ActiveInHierarchy ? "0" : UiHold.Of(o) is { } hold ? $"0 waiting behind {hold.behind?.Name ?? "another"}" : "1";
+        o == null ? "missing" : !o.ActiveInHierarchy ? "0" : UiHold.Of(o) is { } hold ? $"0 waiting behind {hold.Behind?.Name ?? "another"}" : "1";
 
     /// <summary>From a <c>check panels</c> line on: a frame with two panels over each other is reported and fails the run.</summary>
     private void CheckPanels()

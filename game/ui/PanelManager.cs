@@ -85,7 +85,7 @@ public sealed class PanelManager : Component
                 }
             }
             holds[i].held = held;
-            holds[i].behind = held ? blocker : null;
+            holds[i].Behind = held ? blocker : null;
         }
         OnScreen = screenTop?.gameObject;
         Overlay = overlay;
@@ -94,13 +94,14 @@ public sealed class PanelManager : Component
 
     private void ArrangeGuide(bool middleTaken, GameObject? overlay)
     {
-        var speed = FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>()?.SpeedKmh ?? 0f;
+        // Along the road only: a truck settling on its wheels at the spawn is not driving.
+        var speed = MathF.Abs(FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>()?.ForwardSpeedKmh ?? 0f);
         if (speed > drivingKmh) stood = 0;
         else if (speed < standingKmh && stood < float.MaxValue) stood += Time.deltaTime;
         guide!.SetPlate(middleTaken || stood < standSeconds);
         guideHold ??= guide.card.GetComponent<UiHold>() ?? guide.card.AddComponent<UiHold>();
         guideHold.held = overlay != null;
-        guideHold.behind = overlay;
+        guideHold.Behind = overlay;
     }
 
     // Both rectangles hang from a full-screen parent: reference pixels across a screen this wide.

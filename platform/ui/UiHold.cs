@@ -9,7 +9,7 @@ public sealed class UiHold : Component
 {
     public bool held;
     /// <summary>What it waits behind while held (for logs); null when nothing names it.</summary>
-    public GameObject? behind;
+    public GameObject? Behind { get; set; }
 
     /// <summary>The hold that keeps <paramref name="obj"/> off the screen (its own or an ancestor's), or null.</summary>
     public static UiHold? Of(GameObject obj)

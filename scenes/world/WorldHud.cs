@@ -52,13 +52,13 @@ public static class WorldHud
 
         // The start of a job, the job's hint and the greetings are toasts: slim plates that the panel manager
         // stacks under the objective line, over the sky, and that never take the pointer.
-        var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0, 600, 80, 0, 0, MenuWidgets.Plate);
-        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 580, 28, 0, 20, size: 22, color: MenuWidgets.Accent);
-        var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 580, 44, 0, 54, size: 17);
+        var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0, 500, 84, 0, 0, MenuWidgets.Plate);
+        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 480, 28, 0, 18, size: 22, color: MenuWidgets.Accent);
+        var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 480, 48, 0, 56, size: 17);
         start.Hide();
 
-        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0, 600, 56, 0, 0, MenuWidgets.Plate);
-        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 580, 52, size: 17);
+        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0, 500, 60, 0, 0, MenuWidgets.Plate);
+        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 480, 56, size: 17);
         tutorial.Hide();
 
         var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
@@ -131,11 +131,11 @@ public static class WorldHud
     /// <summary>The arrival greeting, a toast: the city's skyline picture small beside its name and the bonus line.</summary>
     private static GameObject Greeting(Scene scene, GameObject parent, CitySite c)
     {
-        var o = MenuWidgets.Card(scene, parent, FreightCities.Greeting(c.City), 0.5f, 0, 600, 80, 0, 0, MenuWidgets.Plate);
+        var o = MenuWidgets.Card(scene, parent, FreightCities.Greeting(c.City), 0.5f, 0, 500, 80, 0, 0, MenuWidgets.Plate);
         var picture = scene.CreateObject("Picture", o);
         picture.AddComponent<UiRect>().At(0, 0.5f, 136, 68, 6 + 68, 0);
         picture.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 8 });
-        MenuWidgets.Label(scene, o, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0, 0.5f, 440, 60, 150 + 220, 0, size: 21);
+        MenuWidgets.Label(scene, o, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +200$", 0, 0.5f, 340, 64, 148 + 170, 0, size: 21);
         o.Hide();
         return o;
     }

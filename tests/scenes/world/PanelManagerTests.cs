@@ -16,6 +16,14 @@ public class PanelManagerTests
 
     private static string? Overlap(WorldHarness w) => PanelOverlap.Find(w.Engine) is { } p ? $"{p.A.Name} over {p.B.Name}" : null;
 
+    /// <summary>What a script's lines print about the world as it stands.</summary>
+    private static string[] Log(WorldHarness w, params string[] lines)
+    {
+        var output = new StringWriter();
+        new ScriptPlayer(w.Engine, lines, output, new StringWriter()).Step();
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
     private static bool Usable(WorldHarness w, string control)
     {
         w.Engine.Ui.InvalidateLayout();
@@ -41,6 +49,8 @@ public class PanelManagerTests
         Assert.False(Usable(w, "PayToCarWash"));
         Assert.True(Usable(w, RouteCatalog.Get(1).CloseFinish));
         Assert.Null(Overlap(w));
+        Assert.Equal(["shown CarWashPanel=0 waiting behind FinishMissionPanel_Wien_Linz", "shown FinishMissionPanel_Wien_Linz=1"],
+            Log(w, "log shown CarWashPanel", "log shown FinishMissionPanel_Wien_Linz"));
 
         w.Press(RouteCatalog.Get(1).CloseFinish);
         w.Host.Frame();
@@ -69,7 +79,7 @@ public class PanelManagerTests
         w.Find(higher).Show();
         w.Host.Frame();
         Assert.Equal(higher, w.Single<PanelManager>().OnScreen?.Name);
-        Assert.Equal(higher, UiHold.Of(w.Find(lower))?.behind?.Name);
+        Assert.Equal(higher, UiHold.Of(w.Find(lower))?.Behind?.Name);
         Assert.Null(Overlap(w));
     }
 
