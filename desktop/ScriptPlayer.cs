@@ -22,6 +22,9 @@ public sealed class ScriptPlayer
     private Action? afterWait;
     private Drive? drive;
     private TrafficWait? trafficWait;
+    private bool checkPanels;
+    private int panelFrames, overlaps;
+    private (GameObject A, GameObject B)? lastOverlap;
 
     /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
     public const double DriveLimitSeconds = 15 * 60;
@@ -80,6 +83,7 @@ public sealed class ScriptPlayer
                 "press" or "screenshot" or "drive" when w.Length == 2 => null,
                 "log" when w.Length == 2 => LogWords.Contains(w[1]) ? null : $"log knows {string.Join(", ", LogWords)} and shown NAME",
                 "log" when w.Length == 3 && w[1] == "shown" => null,
+                "check" when w.Length == 2 => w[1] == "panels" ? null : "check knows panels",
                 "time" when w.Length == 2 => ClockTime(w[1]) == null ? $"\"{w[1]}\" is not a time of day like 21:30" : null,
                 "quit" when w.Length == 1 => null,
                 _ => "unknown script line",
@@ -112,6 +116,7 @@ public sealed class ScriptPlayer
     public void Step()
     {
         if (Finished) return;
+        if (checkPanels) CheckPanels();
         if (drive != null && !Driving()) return;
         if (trafficWait != null && !TrafficWaited()) return;
         if (waitLeft > 0)
@@ -139,8 +144,27 @@ public sealed class ScriptPlayer
 
     private void Finish()
     {
+        if (checkPanels) output.WriteLine($"panels checked frames={panelFrames} overlaps={overlaps}");
         Finished = true;
         engine.Quit(Failed ? 1 : 0);
+    }
+
+    // What the player sees: a panel that waits behind another is shown to the game but not on screen.
+    private static string ShownState(GameObject? o) =>
+        o == null ? "missing" : !o.ActiveInHierarchy ? "0" : UiHold.Of(o) is { } hold ? $"0 waiting behind {hold.Behind?.Name ?? "another"}" : "1";
+
+    /// <summary>From a <c>check panels</c> line on: a frame with two panels over each other is reported and fails the run.</summary>
+    private void CheckPanels()
+    {
+        panelFrames++;
+        var pair = PanelOverlap.Find(engine);
+        if (pair is { } p && p != lastOverlap)
+        {
+            overlaps++;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"panels overlap {p.A.Name} {p.B.Name} game_time_s={engine.GameTime:F1}"));
+            Failed = true;
+        }
+        lastOverlap = pair;
     }
 
     /// <summary>Runs one line; true when the script must let a frame pass before the next line.</summary>
@@ -183,8 +207,10 @@ public sealed class ScriptPlayer
             case "log" when w.Length == 2 && Log(w[1]):
                 return false;
             case "log" when w.Length == 3 && w[1] == "shown":
-                var shown = engine.Scene.Find(w[2]);
-                output.WriteLine($"shown {w[2]}={(shown == null ? "missing" : shown.ActiveInHierarchy ? "1" : "0")}");
+                output.WriteLine($"shown {w[2]}={ShownState(engine.Scene.Find(w[2]))}");
+                return false;
+            case "check" when w.Length == 2:
+                checkPanels = true;
                 return false;
             case "drive" when w.Length == 2:
                 StartDrive(w[1]);

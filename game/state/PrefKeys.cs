@@ -78,7 +78,7 @@ public static class PrefKeys
     public const string WindowHeight = "windowheight";
     /// <summary>1 = the window was last left in full screen.</summary>
     public const string WindowFullScreen = "windowfullscreen";
-    /// <summary>1 once the guided first delivery was done or skipped; 0 = offer it.</summary>
+    /// <summary>1 once the guided first delivery was done or skipped; 2 while it is under way; 0 = offer it to a new player.</summary>
     public const string FirstJobGuide = "firstjobguide";
     /// <summary>1 once the help card of the first cement mission was shown.</summary>
     public const string FirstTimeCement = "firsttimecement";

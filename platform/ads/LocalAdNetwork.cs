@@ -14,6 +14,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     private readonly Queue<(string Placement, IAdShowListener Listener)> waitingShows = new();
     private readonly HashSet<string> gameIds = new();
     private AdVideoOverlay? showing;
+    private float timeScaleBeforeVideo = 1f;
+    private bool holdingTime;
 
     public const string NoFill = "NO_FILL";
     public const string NotInitialized = "NOT_INITIALIZED";
@@ -90,6 +92,11 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         if (waitingShows.Count == 0) return;
         var (placement, listener) = waitingShows.Dequeue();
+        // The video covers the screen: the game holds still under it (a truck on cruise would drive on blind) and
+        // goes on as it was, paused or not, when the last video in a row ends.
+        if (!holdingTime) timeScaleBeforeVideo = engine.TimeScale;
+        holdingTime = true;
+        engine.TimeScale = 0;
         showing = AdVideoOverlay.Create(engine.Scene, this, placement, listener, VideoSeconds, TestMode);
         Later(0, () => listener.OnShowStart(placement));
     }
@@ -105,6 +112,9 @@ public sealed class LocalAdNetwork : IAdNetwork
         Later(0, () => listener.OnShowComplete(placement, state));
         // A second press during the first video queued another one: it follows at once.
         StartNextShow();
+        if (showing != null) return;
+        holdingTime = false;
+        engine.TimeScale = timeScaleBeforeVideo;
     }
 
     private void Later(float realSeconds, Action call) =>
@@ -127,6 +137,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         callbacks.Clear();
         waitingShows.Clear();
         showing = null;
+        holdingTime = false; // the new scene's wallet sets the time going
     }
 
     private sealed record Callback(long Frame, double AtRealTime, Action Call);

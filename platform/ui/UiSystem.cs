@@ -95,7 +95,7 @@ public sealed class UiSystem
 
     private void WalkFrom(GameObject o, Action<GameObject, ScreenRect, float> visit)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || IsHeld(o)) return;
         if (rects.TryGetValue(o, out var r)) visit(o, r, ScaleOf(o));
         foreach (var ch in o.Children) WalkFrom(ch, visit);
     }
@@ -120,7 +120,7 @@ public sealed class UiSystem
         {
             if (!canvas.ActiveInHierarchy) continue;
             // A modal card owns the pointer while anything on it is shown.
-            if (canvas.GetComponent<Canvas>()!.modal && canvas.Children.Any(ch => ch.ActiveSelf)) hitList.Clear();
+            if (canvas.GetComponent<Canvas>()!.modal && ShowsAnything(canvas)) hitList.Clear();
             LayoutFrom(canvas, screen, Scale, rects, hits: true);
             NoteFades(canvas, 1f, true, null);
         }
@@ -162,10 +162,38 @@ public sealed class UiSystem
         return MathF.Max(1f, MathF.Min(fit, t));
     }
 
+    /// <summary>A canvas with anything on it shown (a modal one then owns the pointer).</summary>
+    public static bool ShowsAnything(GameObject canvas)
+    {
+        var children = canvas.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) return true;
+        return false;
+    }
+
+    /// <summary>The topmost shown modal canvas with anything on it (a menu, the map, a video), or null.</summary>
+    public GameObject? TopModalCanvas()
+    {
+        GameObject? top = null;
+        var best = int.MinValue;
+        var roots = engine.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveSelf || root.GetComponent<Canvas>() is not { modal: true } canvas || canvas.sortOrder < best) continue;
+            if (!ShowsAnything(root)) continue;
+            top = root;
+            best = canvas.sortOrder;
+        }
+        return top;
+    }
+
+    private static bool IsHeld(GameObject o) => o.GetComponent<UiHold>() is { held: true };
+
     private void LayoutFrom(GameObject o, ScreenRect parent, float scale, Dictionary<GameObject, ScreenRect> into, bool hits,
         bool grow = true)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || IsHeld(o)) return;
         if (grow && HudScale > 1f && scale == Scale && o.GetComponent<HudScaled>() != null)
         {
             scale = FittingScale(o, parent);

@@ -18,6 +18,7 @@ public sealed class ConfirmCard
         this.scene = scene;
         this.pauseCard = pauseCard;
         card = MenuWidgets.Card(scene, menu, "ConfirmCard", 0.5f, 0.5f, 560, 300);
+        ManagedPanel.Mark(card, PanelRank.Confirm);
         title = MenuWidgets.Label(scene, card, "ConfirmTitle", "", 0.5f, 0f, 500, 56, 0, 46, size: 34, color: MenuWidgets.Accent);
         line = MenuWidgets.Label(scene, card, "ConfirmLine", "", 0.5f, 0f, 500, 100, 0, 130, size: 21);
         var confirm = MenuWidgets.Button(scene, card, "ConfirmButton", "", Confirm, 0.5f, 1f, 220, 60, -125, -52,

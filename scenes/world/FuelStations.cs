@@ -18,6 +18,9 @@ public static class FuelStations
     /// <summary>The name of a city's station.</summary>
     public static string Name(string city) => $"FuelStation_{city}";
 
+    /// <summary>The name of a city's refuel offer.</summary>
+    public static string PanelName(string city) => $"RefillPanel_{city}";
+
     public static FuelStation Build(Scene scene, GameObject canvas, CitySite city, DashboardDisplay dashboard)
     {
         var station = scene.CreateObject(Name(city.Name));
@@ -37,7 +40,7 @@ public static class FuelStations
         canopy.AddComponent(new BoxCollider { center = new Vector3(0, Roof + 0.28f, 0), size = new Vector3(PostX * 2 + 2.1f, 0.84f, 13.1f) });
         var trigger = scene.CreateObject("FuelStationTrigger", station);
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
-        var panel = CareHud.RefuelPanel(scene, canvas, $"RefillPanel_{city.Name}", $"FUEL STATION {city.Name.ToUpperInvariant()}",
+        var panel = CareHud.RefuelPanel(scene, canvas, PanelName(city.Name), $"FUEL STATION {city.Name.ToUpperInvariant()}",
             "Fill the tank here.", dashboard, 0.5f, 0.3f);
         panel.Hide();
         return trigger.AddComponent(new FuelStation { RefillPanel = panel, pumpSound = trigger.AddComponent(new AudioSource { clip = SoundClips.FuelPump }) });

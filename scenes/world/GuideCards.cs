@@ -7,18 +7,24 @@ public static class GuideCards
 {
     public static FirstJobGuide BuildGuide(Scene scene, GameObject canvas, WorldObjective objective)
     {
-        // Top centre under the objective line, over the sky: clear of the cab's buttons and the mirrors at the
-        // sides and of the road ahead.
-        var card = Card(scene, canvas, "FirstJobGuide", 0.5f, 0, 400, 200, 0, 80 + 100, Plate);
+        var root = Group(scene, canvas, "FirstJobGuide");
+        // The card: top centre under the objective line, over the sky, while the truck stands and nothing else is up.
+        var card = Card(scene, root, "GuideCard", 0.5f, 0, 400, 200, 0, 80 + 100, Plate);
         var title = Label(scene, card, "GuideTitle", "", 0.5f, 0, 370, 34, 0, 26, size: 24, color: Accent);
         var body = Label(scene, card, "GuideText", "", 0.5f, 0, 370, 100, 0, 96, size: 18);
+        // The plate: low at the left edge, beside the dials and under the mirror, never over the road ahead.
+        var plate = Card(scene, root, "GuidePlate", 0, 1, 250, 112, 16 + 125, -16 - 56, Plate);
+        var plateTitle = Label(scene, plate, "GuidePlateTitle", "", 0.5f, 0, 234, 24, 0, 16, size: 17, color: Accent);
+        var plateBody = Label(scene, plate, "GuidePlateText", "", 0.5f, 0, 234, 80, 0, 68, size: 13);
         var guide = scene.CreateObject("FirstJobGuideSteps").AddComponent(new FirstJobGuide
         {
-            card = card, title = title, body = body, objective = objective,
+            card = root, cardForm = card, plateForm = plate, title = title, body = body, plateTitle = plateTitle, plateBody = plateBody,
+            objective = objective,
         });
         guide.nextButton = Button(scene, card, "GuideNext", "Next", guide.Next, 0.5f, 1, 150, 40, -85, -28, size: 20, color: GoColor).gameObject;
         Button(scene, card, "GuideSkip", "Skip guide", guide.Skip, 0.5f, 1, 150, 40, 85, -28, size: 20);
-        card.Hide();
+        plate.Hide();
+        root.Hide();
         return guide;
     }
 

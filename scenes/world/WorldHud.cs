@@ -50,14 +50,15 @@ public static class WorldHud
         var jobPanels = cities.Select(c => JobPanel(scene, panels, c.Site)).ToArray();
         var finishPanels = RouteCatalog.Routes.Select(r => FinishPanel(scene, panels, r)).ToArray();
 
-        var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0.3f, 620, 150);
-        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 580, 44, 0, 36, size: 30, color: MenuWidgets.Accent);
-        var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 580, 70, 0, 100, size: 22);
+        // The start of a job, the job's hint and the greetings are toasts: slim plates that the panel manager
+        // stacks under the objective line, over the sky, and that never take the pointer.
+        var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0, 500, 84, 0, 0, MenuWidgets.Plate);
+        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 480, 28, 0, 18, size: 22, color: MenuWidgets.Accent);
+        var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 480, 48, 0, 56, size: 17);
         start.Hide();
 
-        // Low on the screen, between the steering and the pedals, clear of the other cards.
-        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0.74f, 640, 76, 0, 0, MenuWidgets.Plate);
-        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 620, 70, size: 21);
+        var tutorial = MenuWidgets.Card(scene, panels, "TutorialText", 0.5f, 0, 500, 60, 0, 0, MenuWidgets.Plate);
+        var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 480, 56, size: 17);
         tutorial.Hide();
 
         var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
@@ -126,14 +127,14 @@ public static class WorldHud
         return card;
     }
 
-    /// <summary>The arrival greeting: the city's skyline picture with its name, and the bonus line.</summary>
+    /// <summary>The arrival greeting, a toast: the city's skyline picture small beside its name and the bonus line.</summary>
     private static GameObject Greeting(Scene scene, GameObject parent, CitySite c)
     {
-        var o = scene.CreateObject(FreightCities.Greeting(c.City), parent);
-        o.AddComponent<UiRect>().At(0.5f, 0.36f, 560, 280);
-        o.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 14 });
-        var plate = MenuWidgets.Card(scene, o, "Caption", 0.5f, 1, 520, 44, 0, 30, MenuWidgets.Plate);
-        MenuWidgets.Label(scene, plate, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +{Cash.ArrivalBonus}$", 0.5f, 0.5f, 500, 40, size: 22);
+        var o = MenuWidgets.Card(scene, parent, FreightCities.Greeting(c.City), 0.5f, 0, 500, 80, 0, 0, MenuWidgets.Plate);
+        var picture = scene.CreateObject("Picture", o);
+        picture.AddComponent<UiRect>().At(0, 0.5f, 136, 68, 6 + 68, 0);
+        picture.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 8 });
+        MenuWidgets.Label(scene, o, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +{Cash.ArrivalBonus}$", 0, 0.5f, 340, 64, 148 + 170, 0, size: 21);
         o.Hide();
         return o;
     }

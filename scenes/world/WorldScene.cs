@@ -231,8 +231,9 @@ public static class WorldScene
             idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
         });
         worldMap.placeRoute = placeRoute;
-        GuideCards.BuildGuide(scene, canvas, objective);
-        GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
+        var guide = GuideCards.BuildGuide(scene, canvas, objective);
+        var help = GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
+        MiddlePanels.Build(scene, guide, ui, cementUi, patientUi, hud.Dashboard, help);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),

@@ -31,6 +31,8 @@ public sealed class OneChangeTests
             seedStore.SetInt(PrefKeys.CarSel, 1);
             // The game world clears "mission" when it loads; stored already, that write changes no row.
             seedStore.SetInt(PrefKeys.Mission, 0);
+            // Likewise the guide a new player gets in the world: over already, it writes nothing.
+            seedStore.SetInt(PrefKeys.FirstJobGuide, FirstJobGuide.Over);
         }
         var before = FileRows(path);
         Sql(path, $"CREATE TRIGGER refuse_ins BEFORE INSERT ON prefs WHEN NEW.key = '{refused}' BEGIN SELECT RAISE(ABORT, 'refused'); END;" +

@@ -53,6 +53,27 @@ public sealed class LocalAdNetworkTests : IDisposable
         Assert.Null(Overlay);
     }
 
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(0f, 1)] // shown from the pause menu: paused it stays
+    [InlineData(1f, 2)] // a second press queued a second video: the game waits for both
+    public void The_game_holds_still_while_videos_cover_the_screen_and_goes_on_as_it_was(float before, int videos)
+    {
+        engine.TimeScale = before;
+        rec.Net = ads;
+        for (var i = 0; i < videos; i++) ads.Load("rewardedVideo", rec);
+        host.Seconds(0.5);
+        Assert.NotNull(Overlay);
+        Assert.Equal(0f, engine.TimeScale);
+        for (var i = 0; i < videos; i++)
+        {
+            host.Seconds(15.2);
+            Assert.Equal(i < videos - 1 ? 0f : before, engine.TimeScale);
+        }
+        Assert.Equal(videos, rec.Events.Count(e => e.StartsWith("complete", StringComparison.Ordinal)));
+        Assert.Null(Overlay);
+    }
+
     [Fact]
     public void Closing_early_reports_skipped_and_only_the_close_control_is_usable_meanwhile()
     {

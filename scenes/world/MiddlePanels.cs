@@ -1,0 +1,27 @@
+namespace AlpineHauler.Scenes.World;
+
+/// <summary>
+/// Puts the world's panels under one <see cref="PanelManager"/>, each with its rank: the job boards and mission
+/// choices, the finish panels of every job, the stations' offers, the empty tank, the first-time help card, and
+/// the short messages (greetings, "LOAD TAKEN ON", the job hints) as toasts.
+/// </summary>
+public static class MiddlePanels
+{
+    public static PanelManager Build(Scene scene, FirstJobGuide guide, WorldHud.Parts freight, CementHud.Parts cement,
+        PatientHud.Parts patient, DashboardDisplay dashboard, FirstTimeCard help)
+    {
+        Mark(PanelRank.Choice, [.. freight.JobPanels, cement.MissionPanel, patient.MissionPanel]);
+        Mark(PanelRank.Finish, [.. freight.FinishPanels, .. cement.FinishPanels, .. patient.FinishPanels]);
+        Mark(PanelRank.Toast, [.. freight.Greetings, freight.MissionStartPanel, freight.TutorialText, patient.GoToHospitalText]);
+        Mark(PanelRank.Warning, [dashboard.NoFuelPanel!]);
+        Mark(PanelRank.Help, [help.card]);
+        foreach (var city in WorldLayout.CityNames)
+            Mark(PanelRank.Offer, [scene.Find(CarWashes.PanelName(city))!, scene.Find(FuelStations.PanelName(city))!]);
+        return scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide });
+    }
+
+    private static void Mark(PanelRank rank, GameObject[] panels)
+    {
+        foreach (var p in panels) ManagedPanel.Mark(p, rank);
+    }
+}
