@@ -21,6 +21,7 @@ public sealed class ScriptPlayer
     private Action? afterWait;
     private Drive? drive;
     private TrafficWait? trafficWait;
+    private readonly StateHash stateHash = new();
 
     /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
     public const double DriveLimitSeconds = 15 * 60;
@@ -60,7 +61,7 @@ public sealed class ScriptPlayer
         Action<string>? screenshot = null) =>
         new(engine, File.ReadAllLines(path), output, errors, screenshot);
 
-    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel"];
+    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel", "hash"];
 
     /// <summary>The first line of a script the player does not know, as an error line; null when all are sound.</summary>
     public static string? Check(IReadOnlyList<string> lines)
@@ -230,6 +231,9 @@ public sealed class ScriptPlayer
                 var truck = scene.FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
                 output.WriteLine(truck == null ? "fuel=none"
                     : string.Create(CultureInfo.InvariantCulture, $"fuel={truck.fuelTank:0.##}/{truck.fuelTankCapacity:0.##}"));
+                return true;
+            case "hash":
+                output.WriteLine(StateHash.Format(stateHash.Compute(engine)));
                 return true;
             case "buttons":
                 engine.Ui.InvalidateLayout();

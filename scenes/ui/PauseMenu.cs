@@ -40,12 +40,12 @@ public static class PauseMenu
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
         const float rowStep = 76;
-        var extraRows = 1 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, Recover, Settings
+        var extraRows = 2 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, replay, Recover, Settings
         var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
         var confirm = new ConfirmCard(scene, menu, card);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
-        MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
+        var line = MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
 
         void Resume()
@@ -63,6 +63,9 @@ public static class PauseMenu
             ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
             ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
         };
+        // What happened since the scene was loaded, for a bug report: the file goes next to the save.
+        rows.Insert(rows.Count - 1, ("SaveReplayButton", "Save a replay", () =>
+            line.text = Engine.Current!.Services.SaveReplay() is { } path ? $"Replay saved: {Path.GetFileName(path)}" : "No replay is kept in this run", null));
         if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
         if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));
         for (var i = 0; i < rows.Count; i++)
