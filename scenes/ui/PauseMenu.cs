@@ -40,12 +40,12 @@ public static class PauseMenu
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.45f) });
 
         const float rowStep = 76;
-        var extraRows = 2 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, replay, Recover, Settings
+        var extraRows = 1 + (recover == null ? 0 : 1) + (settingsPanel == null ? 0 : 1); // Sound, Recover, Settings
         var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
         var confirm = new ConfirmCard(scene, menu, card);
         MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
-        var line = MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
+        MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
 
         void Resume()
@@ -63,15 +63,13 @@ public static class PauseMenu
             ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
             ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
         };
-        // What happened since the scene was loaded, for a bug report: the file goes next to the save.
-        rows.Insert(rows.Count - 1, ("SaveReplayButton", "Save a replay", () =>
-            line.text = Engine.Current!.Services.SaveReplay() is { } path ? $"Replay saved: {Path.GetFileName(path)}" : "No replay is kept in this run", null));
         if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
         if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));
         for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
         FollowUs(scene, menu);
+        ReplayPlate(scene, menu);
 
         sound.Hide();
         menu.Hide();
@@ -95,6 +93,21 @@ public static class PauseMenu
         for (var i = 0; i < buttons.Length; i++)
             MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
                 (i - (buttons.Length - 1) / 2f) * (width + gap), y + 22, size: 12);
+    }
+
+    /// <summary>
+    /// "Save a replay" on a plate in the bottom left beside the card: what was played since the scene was loaded,
+    /// written next to the save for a bug report; the plate's line then names the file.
+    /// </summary>
+    private static void ReplayPlate(Scene scene, GameObject menu)
+    {
+        var card = MenuWidgets.Card(scene, menu, "ReplayCard", 0f, 1f, 300, 84, 20 + 150, -20 - 42);
+        var line = MenuWidgets.Label(scene, card, "ReplayLine", "For a bug report", 0.5f, 0f, 280, 24, 0, 14, size: 16,
+            color: MenuWidgets.Muted);
+        MenuWidgets.Button(scene, card, "SaveReplayButton", "Save a replay", () =>
+            line.text = Engine.Current!.Services.SaveReplay() is { } path
+                ? $"Saved {Path.GetFileName(path)}"
+                : "No replay is kept in this run", 0.5f, 0f, 220, 36, 0, 52, size: 16);
     }
 
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
