@@ -68,7 +68,14 @@ public static class Program
         }
         using var storeLife = store;
         if (replay != null)
-            options = options with { Scene = replay.Start.Scene, TimeOfDay = replay.Start.TimeOfDay, Quality = replay.Start.Quality };
+            options = options with
+            {
+                Scene = replay.Start.Scene,
+                TimeOfDay = replay.Start.TimeOfDay,
+                Quality = replay.Start.Quality,
+                // The window opens at the size the drive was recorded at, so the picture matches what was played.
+                WindowSize = options.WindowSize ?? replay.FirstScreen,
+            };
         using var engine = GameSetup.CreateEngine(options, settings, store);
         if (replay != null)
         {

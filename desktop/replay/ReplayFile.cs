@@ -25,6 +25,10 @@ public sealed class ReplayFile
     public IReadOnlyDictionary<long, ulong> Hashes { get; }
     /// <summary>Fixed steps the replay runs.</summary>
     public long Length { get; }
+    /// <summary>The screen's size at the first step, when the recording says.</summary>
+    public (int Width, int Height)? FirstScreen =>
+        Steps.Count > 0 && Steps.Values[0].FirstOrDefault(i => i.Kind == 's') is { Kind: 's' } s ? ((int)s.X, (int)s.Y) : null;
+
     /// <summary>The state hash after the last step.</summary>
     public ulong EndHash { get; }
 

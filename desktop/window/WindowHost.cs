@@ -122,8 +122,12 @@ public static class WindowHost
             else if (frames > 2 && Raylib.IsWindowResized() && !FullScreen && options.WindowSize == null && !options.FullScreen)
                 RememberSize(engine.Prefs);
             if (engine.Input.GetKeyDown(KeyBindings.HelpKey)) help = !help;
-            engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-            engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            // A replay's screen is the recorded one: the controls' layout, and so what each press hits, follows it.
+            if (replay == null)
+            {
+                engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+                engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            }
 
             // Whole steps for the time that passed, rounded to the nearest, so a steady 60 fps gives one a frame
             // whatever the jitter; a scene change waits for the drawing, as it always has.
