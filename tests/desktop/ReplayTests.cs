@@ -100,6 +100,61 @@ public class ReplayTests
         Assert.StartsWith(endHash, output.ToString());
     }
 
+    [Fact]
+    public void The_replay_saved_from_the_pause_menu_holds_the_drive_since_the_last_load_and_plays_back_alike()
+    {
+        using var dir = new TempDir();
+        var store = PrefStore.Open(dir.File("prefs.db"));
+        store.SetInt(PrefKeys.CarSel, 1);
+        string saved, expected;
+        using (var engine = new Engine(store))
+        {
+            SceneCatalog.RegisterAll(engine);
+            using var buffer = new SceneReplayBuffer(engine, new LaunchOptions(), ["key W 1"]);
+            engine.Services = new AlpineHauler.Desktop.Window.DesktopServices(TextWriter.Null) { ReplaySaver = buffer.Save };
+            var host = new HeadlessHost(engine);
+            engine.LoadSceneNow(SceneCatalog.GameWorld);
+            engine.Input.SetKey("W", true);
+            host.Seconds(3);
+            engine.LoadScene(SceneCatalog.GameWorld); // a restart: the replay starts again here
+            host.Frame();
+            host.Seconds(2);
+            engine.Input.SetKey("D", true);
+            host.Seconds(1);
+            engine.Input.SetKey("W", false);
+            host.Frame();
+            engine.Input.SetKey("D", false);
+            host.Seconds(1);
+            // The player's clicks, through the pointer as the window feeds it.
+            void Click(string name)
+            {
+                var r = engine.Ui.RectOf(engine.Scene.Find(name)!);
+                var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                engine.Input.SetPointer(at, true);
+                host.Frame();
+                engine.Input.SetPointer(at, false);
+                host.Frame();
+            }
+            Click("PauseButton");
+            host.Seconds(0.5); // the card fades in before it takes the pointer
+            Click("SaveReplayButton");
+            Assert.Empty(Directory.GetFiles(dir.Path, "replay-*.txt"));
+            host.Frame(); // written as the next step begins
+            saved = Assert.Single(Directory.GetFiles(dir.Path, "replay-*.txt"));
+            Assert.Equal($"Saved {Path.GetFileName(saved)}", engine.Scene.Find("ReplayLine")!.GetComponent<Text>()!.text);
+            expected = StateHash.Format(new StateHash().Compute(engine));
+        }
+        store.Dispose();
+
+        var file = ReplayFile.Load(saved);
+        Assert.True(file.Start.GameTime > 3, "it starts at the restart, not at the first load");
+        Assert.Empty(file.Start.Script); // the run's script belongs to the first load's replay
+        var played = Run("--headless", "--replay", saved, "--replay-check");
+        Assert.Equal(0, played.Code);
+        Assert.Contains("replay_check same", played.Out);
+        Assert.Equal(expected, Hashes(played.Out).Single());
+    }
+
     /// <summary>The world on a fresh store, recorded from its load on.</summary>
     private sealed class Recording : IDisposable
     {
