@@ -100,7 +100,7 @@ public static class CommandLine
                 _ => throw new InvalidOperationException(arg),
             };
         }
-        return CheckReplayFlags(o);
+        return CheckReplayFlags(o, seen.Contains("--scene"));
     }
 
     private static CommandLineException Fail(string message) => new($"{ProgramName}: {message}");
@@ -109,13 +109,13 @@ public static class CommandLine
     /// A replay brings its own scene, flags, store and input, so the flags that would change them do not go with it;
     /// an autopilot run is the same run every time and needs no recording.
     /// </summary>
-    private static LaunchOptions CheckReplayFlags(LaunchOptions o)
+    private static LaunchOptions CheckReplayFlags(LaunchOptions o, bool sceneGiven)
     {
         if (o.ReplayCheck && o.ReplayPath == null) throw Fail("--replay-check needs --replay PATH");
         if (o.RecordPath != null && o.Autopilot != null) throw Fail("--record does not go with --autopilot (an autopilot run is the same every time)");
         if (o.ReplayPath == null) return o;
         var clash = o.RecordPath != null ? "--record" : o.ScriptPath != null ? "--script" : o.Autopilot != null ? "--autopilot"
-            : o.PrefsPath != null ? "--prefs" : o.TimeOfDay != null ? "--time" : o.Quality != null ? "--quality" : null;
+            : o.PrefsPath != null ? "--prefs" : sceneGiven ? "--scene" : o.TimeOfDay != null ? "--time" : o.Quality != null ? "--quality" : null;
         if (clash != null) throw Fail($"--replay does not go with {clash} (the replay brings its own start and input)");
         return o;
     }

@@ -65,6 +65,7 @@ public sealed class ReplayFile
             throw new ReplayException($"the replay \"{name}\" is not a replay of this game");
         n = 1;
         var build = Next("build");
+        if (n >= lines.Count) throw new ReplayException($"the replay \"{name}\" is cut short (it ends after its build line)");
         if (build != ReplayStart.ThisBuild)
             throw new ReplayException($"the replay \"{name}\" was recorded by another build of the game ({build}; this is {ReplayStart.ThisBuild})");
         var scene = Int(Next("scene")) ?? throw Broken("no scene number");

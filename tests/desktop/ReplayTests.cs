@@ -216,6 +216,7 @@ public class ReplayTests
     [InlineData("--record does not go with --autopilot", "--headless", "--autopilot", "freight", "--record", "REPLAY")]
     [InlineData("--replay does not go with --script", "--headless", "--replay", "REPLAY", "--script", "REPLAY")]
     [InlineData("--replay does not go with --prefs", "--headless", "--replay", "REPLAY", "--prefs", "PREFS")]
+    [InlineData("--replay does not go with --scene", "--replay", "REPLAY", "--scene", "1")]
     public void Replay_flags_that_contradict_the_run_end_it_with_one_line_and_exit_2(string says, params string[] args)
     {
         using var dir = new TempDir();
