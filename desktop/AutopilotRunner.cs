@@ -40,6 +40,7 @@ public static class AutopilotRunner
         var done = results.Count(r => r.Done);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot {kind} {done}/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s={engine.GameTime - startTime:F0}"));
+        stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return done == jobs.Count ? 0 : 1;
     }

@@ -29,6 +29,9 @@ public static class CommandLine
         ("--time", "HH:MM", "the world's clock starts at this time of day on every load of this run (default 08:00)"),
         ("--window", "WxH", "open the window at this size for this run, e.g. 1600x900 (default: fit the screen)"),
         ("--fullscreen", null, "open in full screen for this run"),
+        ("--record", "PATH", "write a replay of this run (its start and every input, step by step) to PATH"),
+        ("--replay", "PATH", "play a replay back on a scratch store (the save is not touched) and print its state hash"),
+        ("--replay-check", null, "with --replay: name the first step where the state differs from the recording's"),
         ("--help", null, "show this list and exit"),
     ];
 
@@ -91,13 +94,31 @@ public static class CommandLine
                 "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
                 "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient or all")) },
+                "--record" => o with { RecordPath = OutputFile(arg, Value("a file path")) },
+                "--replay" => o with { ReplayPath = ReadableFile(arg, Value("a file path")) },
+                "--replay-check" => o with { ReplayCheck = true },
                 _ => throw new InvalidOperationException(arg),
             };
         }
-        return o;
+        return CheckReplayFlags(o, seen.Contains("--scene"));
     }
 
     private static CommandLineException Fail(string message) => new($"{ProgramName}: {message}");
+
+    /// <summary>
+    /// A replay brings its own scene, flags, store and input, so the flags that would change them do not go with it;
+    /// an autopilot run is the same run every time and needs no recording.
+    /// </summary>
+    private static LaunchOptions CheckReplayFlags(LaunchOptions o, bool sceneGiven)
+    {
+        if (o.ReplayCheck && o.ReplayPath == null) throw Fail("--replay-check needs --replay PATH");
+        if (o.RecordPath != null && o.Autopilot != null) throw Fail("--record does not go with --autopilot (an autopilot run is the same every time)");
+        if (o.ReplayPath == null) return o;
+        var clash = o.RecordPath != null ? "--record" : o.ScriptPath != null ? "--script" : o.Autopilot != null ? "--autopilot"
+            : o.PrefsPath != null ? "--prefs" : sceneGiven ? "--scene" : o.TimeOfDay != null ? "--time" : o.Quality != null ? "--quality" : null;
+        if (clash != null) throw Fail($"--replay does not go with {clash} (the replay brings its own start and input)");
+        return o;
+    }
 
     private static int Choice(string flag, string value, int min, int max, string what)
     {

@@ -1,3 +1,4 @@
+using AlpineHauler.Desktop.Replay;
 
 using System.Diagnostics;
 using System.Globalization;
@@ -10,39 +11,43 @@ public static class HeadlessRunner
     /// <summary>A run that never asks to quit stops here (two hours of game time at 60 frames a second).</summary>
     public const int RunawayFrames = 60 * 60 * 60 * 2;
 
-    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
+    /// <param name="replay">The replay to play back instead of a script's or a device's input, or null.</param>
+    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr, ReplayFile? replay = null)
     {
         var wall = Stopwatch.StartNew();
         var host = new HeadlessHost(engine);
         var bench = options.Bench ? new FrameStats() : null;
+        using var session = ReplaySession.Open(options, engine, replay);
         engine.LoadSceneNow(options.Scene);
-        if (options.ScriptPath != null) ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr).Attach(host);
+        if (session.Script(options) is { } script) new ScriptPlayer(engine, script, stdout, stderr).Attach(host);
         // No speakers here, but the mixer runs all the same when asked to write what they would play.
         using var recorder = options.AudioDumpPath == null ? null : new AudioRecorder(options.AudioDumpPath, new AudioMixer());
         if (recorder != null) host.AfterFrame += () => recorder.Advance(engine, HeadlessHost.FrameSeconds);
 
-        var frames = options.Frames ?? (options.ScriptPath == null && options.Autopilot == null
-            ? CommandLine.DefaultHeadlessFrames
+        var frames = options.Frames ?? (replay != null ? (int)Math.Min(replay.Length, int.MaxValue)
+            : options.ScriptPath == null && options.Autopilot == null ? CommandLine.DefaultHeadlessFrames
             : (int?)null);
         var limit = frames ?? RunawayFrames;
         var ran = 0;
-        while (ran < limit && !engine.QuitRequested)
+        while (ran < limit && !engine.QuitRequested && !session.Done)
         {
             if (bench != null) bench.Measure(engine, host.Frame);
             else host.Frame();
             ran++;
         }
+        var replayCode = session.Finish(stdout);
+        if (replay == null) stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
         if (bench != null)
         {
             stdout.WriteLine(bench.Summary());
             stdout.WriteLine(SpeedLine(engine.GameTime, wall.Elapsed));
         }
-        if (frames == null && !engine.QuitRequested)
+        if (frames == null && !engine.QuitRequested && !session.Done)
         {
             stderr.WriteLine($"{CommandLine.ProgramName}: stopped after {ran} frames without the game asking to quit");
             return 1;
         }
-        return 0;
+        return replayCode;
     }
 
     /// <summary>

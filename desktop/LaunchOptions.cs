@@ -28,4 +28,10 @@ public sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Open in full screen for this run.</summary>
     public bool FullScreen { get; init; }
+    /// <summary>Where this run writes its replay (--record), or null.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The replay this run plays back (--replay), or null.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Compare the replay's recorded state hashes on the way (--replay-check).</summary>
+    public bool ReplayCheck { get; init; }
 }

@@ -1,8 +1,21 @@
+using AlpineHauler.Desktop.Replay;
 
 namespace AlpineHauler.Desktop;
 
 public static class Program
 {
+    /// <summary>A scratch store holding the values a replay started with: a replay never touches the player's save.</summary>
+    private static PrefStore ReplayStore(ReplayStart start)
+    {
+        var store = PrefStore.InMemory();
+        foreach (var (key, i, f) in start.Prefs)
+        {
+            if (i is { } n) store.SetInt(key, (int)n);
+            if (f is { } d) store.SetFloat(key, (float)d);
+        }
+        return store;
+    }
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
@@ -32,10 +45,21 @@ public static class Program
             return 2;
         }
 
+        ReplayFile? replay = null;
+        try
+        {
+            if (options.ReplayPath != null) replay = ReplayFile.Load(options.ReplayPath);
+        }
+        catch (ReplayException e)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+            return 2;
+        }
+
         PrefStore store;
         try
         {
-            store = GameSetup.OpenStore(options, stderr);
+            store = replay != null ? ReplayStore(replay.Start) : GameSetup.OpenStore(options, stderr);
         }
         catch (PrefStoreUnavailableException e)
         {
@@ -43,11 +67,26 @@ public static class Program
             return 2;
         }
         using var storeLife = store;
+        if (replay != null)
+            options = options with
+            {
+                Scene = replay.Start.Scene,
+                TimeOfDay = replay.Start.TimeOfDay,
+                Quality = replay.Start.Quality,
+                // The window opens at the size the drive was recorded at, so the picture matches what was played.
+                WindowSize = options.WindowSize ?? replay.FirstScreen,
+            };
         using var engine = GameSetup.CreateEngine(options, settings, store);
+        if (replay != null)
+        {
+            engine.Seed = replay.Start.Seed;
+            engine.TimeScale = replay.Start.TimeScale;
+            engine.SetGameTime(replay.Start.GameTime);
+        }
         if (options.Autopilot != null) return AutopilotRunner.Run(options, engine, stdout, stderr);
         var code = options.Headless
-            ? HeadlessRunner.Run(options, engine, stdout, stderr)
-            : WindowHost.Run(options, engine);
+            ? HeadlessRunner.Run(options, engine, stdout, stderr, replay)
+            : WindowHost.Run(options, engine, replay);
         // A run that quit because it failed (a script's wait for traffic that timed out) says so in its code.
         return code != 0 ? code : engine.ExitCode;
     }

@@ -25,6 +25,7 @@ public sealed class ScriptPlayer
     private bool checkPanels;
     private int panelFrames, overlaps;
     private (GameObject A, GameObject B)? lastOverlap;
+    private readonly StateHash stateHash = new();
 
     /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
     public const double DriveLimitSeconds = 15 * 60;
@@ -64,7 +65,7 @@ public sealed class ScriptPlayer
         Action<string>? screenshot = null) =>
         new(engine, File.ReadAllLines(path), output, errors, screenshot);
 
-    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel", "camera"];
+    private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel", "camera", "hash"];
 
     /// <summary>The first line of a script the player does not know, as an error line; null when all are sound.</summary>
     public static string? Check(IReadOnlyList<string> lines)
@@ -285,6 +286,9 @@ public sealed class ScriptPlayer
                 output.WriteLine(watch == null ? "camera=none" : string.Create(CultureInfo.InvariantCulture,
                     $"camera inside_frames={watch.InsideFrames} frames={watch.Frames} first={watch.FirstInside ?? "none"}") +
                     (watch.FirstInside != null ? string.Create(CultureInfo.InvariantCulture, $"@{watch.FirstInsideTime:F1}s") : ""));
+                return true;
+            case "hash":
+                output.WriteLine(StateHash.Format(stateHash.Compute(engine)));
                 return true;
             case "buttons":
                 engine.Ui.InvalidateLayout();

@@ -8,6 +8,11 @@ namespace AlpineHauler.Desktop.Window;
 /// </summary>
 public sealed class DesktopServices(TextWriter log) : IPlatformServices
 {
+    /// <summary>Writes the replay since the last scene load; null where the run keeps none (a replay playing back).</summary>
+    public Func<string?>? ReplaySaver { get; init; }
+
+    public string? SaveReplay() => ReplaySaver?.Invoke();
+
     public bool OpenUrl(string url)
     {
         if (!IsSafe(url))

@@ -1,3 +1,4 @@
+using AlpineHauler.Desktop.Replay;
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
@@ -16,20 +17,30 @@ public static class WindowHost
     /// <summary>Longest frame the game is told about, so a stall never throws trucks through the ground.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>
+    /// The game's fixed step, as headless: updates, sequences and physics advance in whole 1/60 s steps whatever
+    /// the drawn frame rate, so a drive plays the same in the window, headless and in its replay.
+    /// </summary>
+    private const float StepSeconds = HeadlessHost.FrameSeconds;
+
+    /// <summary>Most steps run for one drawn frame when drawing falls behind; beyond it the game slows instead of spiralling.</summary>
+    private const int MaxStepsPerFrame = 6;
+
     /// <summary>Seconds the start-up hint (F1, F11) stays in the corner.</summary>
     private const double HintSeconds = 8;
 
     /// <summary>Seconds the saved-game recovery notice stays on screen.</summary>
     private const double NoticeSeconds = 12;
 
-    public static int Run(LaunchOptions options, Engine engine) => Run(options, engine, Console.Out, Console.Error);
+    public static int Run(LaunchOptions options, Engine engine, ReplayFile? replay = null) =>
+        Run(options, engine, Console.Out, Console.Error, replay);
 
     /// <summary>True when there is a display to open a window on (opening one without it cannot be caught).</summary>
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
+    public static int Run(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr, ReplayFile? replay = null)
     {
         if (!DisplayAvailable())
         {
@@ -51,7 +62,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             OpenAtSize(options, engine.Prefs);
             Raylib.SetTargetFPS(0); // we pace frames ourselves, so the bench can see the time a frame really needs
-            return Loop(options, engine, stdout, stderr);
+            return Loop(options, engine, stdout, stderr, replay);
         }
         finally
         {
@@ -59,7 +70,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr)
+    private static int Loop(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr, ReplayFile? replay)
     {
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer();
@@ -67,7 +78,11 @@ public static class WindowHost
         using var audio = AudioPlayer.Open(stderr, options.AudioDumpPath);
         using var taps = PointerTapWatch.Open();
         var input = new InputFeeder(taps);
-        engine.Services = new DesktopServices(stderr);
+        using var session = ReplaySession.Open(options, engine, replay);
+        var scriptLines = session.Script(options);
+        // A replay playing back keeps none of its own: its player has the one that matters.
+        using var sinceLoad = replay == null ? new SceneReplayBuffer(engine, options, scriptLines) : null;
+        engine.Services = new DesktopServices(stderr) { ReplaySaver = sinceLoad == null ? null : sinceLoad.Save };
 
         engine.ScreenWidth = Raylib.GetScreenWidth();
         engine.ScreenHeight = Raylib.GetScreenHeight();
@@ -75,8 +90,7 @@ public static class WindowHost
 
         // Every screenshot a script asks for in a frame is saved, in order.
         var shotRequests = new List<string>();
-        var script = options.ScriptPath == null ? null
-            : ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr, shotRequests.Add);
+        var script = scriptLines == null ? null : new ScriptPlayer(engine, scriptLines, stdout, stderr, shotRequests.Add);
         var bench = options.Bench ? new FrameStats() : null;
         var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
         var work = new List<double>();
@@ -88,6 +102,7 @@ public static class WindowHost
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var cpuAfterFirstFrame = TimeSpan.Zero;
+        var stepsDue = 0.0;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -96,7 +111,8 @@ public static class WindowHost
             var dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
 
-            input.Feed(engine.Input);
+            // A replay's input is the recorded one: the devices would only mix into it.
+            if (replay == null) input.Feed(engine.Input);
             // Keys from the keyboard and from a script alike (a script's "key F1 1" shows the help).
             if (engine.Input.GetKeyDown(KeyBindings.FullScreenKey))
             {
@@ -106,18 +122,36 @@ public static class WindowHost
             else if (frames > 2 && Raylib.IsWindowResized() && !FullScreen && options.WindowSize == null && !options.FullScreen)
                 RememberSize(engine.Prefs);
             if (engine.Input.GetKeyDown(KeyBindings.HelpKey)) help = !help;
-            engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-            engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            // A replay's screen is the recorded one: the controls' layout, and so what each press hits, follows it.
+            if (replay == null)
+            {
+                engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+                engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            }
 
-            engine.Tick(dt);
+            // Whole steps for the time that passed, rounded to the nearest, so a steady 60 fps gives one a frame
+            // whatever the jitter; a scene change waits for the drawing, as it always has.
+            stepsDue += dt;
+            var steps = 0;
+            double updateMs = 0, physicsMs = 0;
+            while (stepsDue > StepSeconds / 2 && steps < MaxStepsPerFrame && !session.Done)
+            {
+                stepsDue -= StepSeconds;
+                steps++;
+                engine.Tick(StepSeconds);
+                script?.Step();
+                updateMs += engine.LastUpdateMs;
+                physicsMs += engine.LastPhysicsMs;
+                if (engine.QuitRequested || engine.SceneLoadPending) break;
+            }
+            if (steps == MaxStepsPerFrame) stepsDue = 0;
             engine.RunGuiPass();
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && engine.Ui.PointerOverControl) audio.Click();
-            script?.Step();
             var audioStart = Stopwatch.GetTimestamp();
             audio.Update(engine, dt);
             audioMs.Add(Stopwatch.GetElapsedTime(audioStart).TotalMilliseconds);
             frames++;
-            var final = engine.QuitRequested || (options.Frames is { } n && frames >= n);
+            var final = engine.QuitRequested || (options.Frames is { } n && frames >= n) || session.Done;
 
             var renderStart = Stopwatch.GetTimestamp();
             renderer.BeginFrame(engine);
@@ -174,11 +208,13 @@ public static class WindowHost
             engine.ApplyPendingSceneLoad();
             if (!final) pacer.Wait(engine.TargetFrameRate);
             profile?.Mark(DrawProfile.PacingPhase);
-            bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, engine.LastUpdateMs, engine.LastPhysicsMs, renderMs);
+            bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs, physicsMs, renderMs);
             if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
             if (final) break;
         }
 
+        var replayCode = session.Finish(stdout);
+        if (replay == null && options.RecordPath != null) stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
         if (profile != null) stdout.WriteLine(profile.Summary());
         if (bench != null)
         {
@@ -195,7 +231,7 @@ public static class WindowHost
             var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAfterFirstFrame).TotalMilliseconds / Math.Max(1, frames - 1);
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu cpu_ms_per_frame={cpuMs:0.00} threads_busy={cpuMs / Math.Max(0.01, workMs):0.0}"));
         }
-        return 0;
+        return replayCode;
     }
 
     private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

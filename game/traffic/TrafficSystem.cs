@@ -46,10 +46,8 @@ public sealed class TrafficSystem : Component, IForwardGap
     /// (the auto-driver switched off, the truck driven away by hand), seconds.
     /// </summary>
     public float playerQueueLapse = 1f;
-    /// <summary>Seed of the traffic's choices, so a run is repeatable.</summary>
-    public int seed = 1919;
-
-    private Random rng = new(1919);
+    // The traffic's own stream of the engine's seeded choices, drawn afresh at each start so a run is repeatable.
+    private Random rng = new(Engine.DefaultSeed);
     // Per junction: how many vehicles are crossing, the way they all came in, and when the last went in.
     private int[] crossingCount = [];
     private int[] crossingEntry = [];
@@ -96,7 +94,7 @@ public sealed class TrafficSystem : Component, IForwardGap
 
     public override void Start()
     {
-        rng = new Random(seed);
+        rng = Engine!.RandomFor("traffic");
         Level = TrafficDensity.FromPref(Engine?.Prefs.GetInt(PrefKeys.Traffic) ?? 0);
         for (var i = 0; i < cars.Length; i++)
         {

@@ -59,6 +59,33 @@ public sealed class Engine : IDisposable
     /// <summary>Platform services the desktop supplies (opening web pages, quitting, quality level).</summary>
     public IPlatformServices Services { get; set; } = new HeadlessServices();
 
+    /// <summary>The seed a fresh game's random choices start from, unless a replay brings its own.</summary>
+    public const int DefaultSeed = 1919;
+
+    /// <summary>
+    /// The seed every random choice of the simulation derives from (traffic, spawns): the same seed, store and
+    /// inputs give the same game.
+    /// </summary>
+    public int Seed { get; set; } = DefaultSeed;
+
+    /// <summary>
+    /// A generator of its own for one use (named by <paramref name="use"/>), from the engine's seed: each use draws
+    /// its own stream, so a new draw elsewhere never shifts traffic's pattern, and each scene load starts it afresh.
+    /// </summary>
+    public Random RandomFor(string use)
+    {
+        // FNV-1a over the name: string hash codes change from process to process.
+        var h = 2166136261u;
+        foreach (var ch in use) h = (h ^ ch) * 16777619u;
+        return new Random(unchecked((int)(h ^ (uint)Seed)));
+    }
+
+    /// <summary>Raised at the start of every frame, before anything reads its input (a replay records or plays it here).</summary>
+    public event Action? TickStarting;
+
+    /// <summary>Sets the game clock, as a replay that starts from a scene load does to stand where that load stood.</summary>
+    public void SetGameTime(double seconds) => GameTime = seconds;
+
     public float TimeScale { get; set; } = 1f;
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
     public float DeltaTime { get; private set; }
@@ -88,6 +115,12 @@ public sealed class Engine : IDisposable
     internal void ShownOrHidden() => VisibilityVersion++;
 
     /// <summary>
+    /// Raised on a scene load once the left scene is gone and before the new one is built: the store and the clock
+    /// stand as the new scene will find them (a replay of the inputs since this load starts from here).
+    /// </summary>
+    public event Action<int>? SceneBuilding;
+
+    /// <summary>
     /// Raised every frame after the starts and before UI input and updates: background services (the
     /// advertising network) hand their results to the game here, on the main thread.
     /// </summary>
@@ -99,6 +132,9 @@ public sealed class Engine : IDisposable
     /// <summary>Asks for a scene to be loaded at the end of this frame; loading replaces the current scene.</summary>
     public void LoadScene(int index) => pendingSceneLoad = index;
 
+    /// <summary>True when a scene load was asked for and waits for the end of the frame.</summary>
+    public bool SceneLoadPending => pendingSceneLoad != null;
+
     /// <summary>Loads a scene at once (used at start-up and by tests).</summary>
     public void LoadSceneNow(int index)
     {
@@ -107,6 +143,9 @@ public sealed class Engine : IDisposable
         Scene.Unload();
         Ui.Reset();
         if (CollectOnSceneChange) ReturnLeftSceneMemory();
+        SceneBuilding?.Invoke(index);
+        // A new scene's physics starts on a whole step, so a replay from this load steps as the game did.
+        fixedAccumulator = 0;
         Scene = sceneBuilders.TryGetValue(index, out var build) ? build(this) : EmptyScene(index);
         Scene.Engine = this;
         Scene.FinishBuilding();
@@ -137,6 +176,7 @@ public sealed class Engine : IDisposable
     public void Tick(float realDelta)
     {
         current = this;
+        TickStarting?.Invoke();
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * TimeScale;
         FrameCount++;

@@ -52,6 +52,33 @@ public sealed class InputState
     public bool GetKeyDown(string key) => down.Contains(key);
     public bool GetKeyUp(string key) => up.Contains(key);
     public IReadOnlyCollection<string> HeldKeys => held;
+    /// <summary>Keys that went down or came up this frame (a replay keeps them as the frame saw them).</summary>
+    public IReadOnlyCollection<string> DownKeys => down;
+    public IReadOnlyCollection<string> UpKeys => up;
+
+    /// <summary>Every axis the desktop feeds, in a fixed order (a replay writes them in it).</summary>
+    public static readonly IReadOnlyList<string> AxisNames =
+        ["MouseWheel", "LeftX", "LeftY", "RightX", "RightY", "LeftTrigger", "RightTrigger"];
+
+    /// <summary>Puts a key's state of this frame exactly as a recorded frame had it.</summary>
+    public void RestoreKey(string key, bool isHeld, bool wentDown, bool cameUp)
+    {
+        if (isHeld) held.Add(key);
+        else held.Remove(key);
+        if (wentDown) down.Add(key);
+        else down.Remove(key);
+        if (cameUp) up.Add(key);
+        else up.Remove(key);
+    }
+
+    /// <summary>Puts the pointer exactly as a recorded frame had it.</summary>
+    public void RestorePointer(Vector2 position, bool isHeld, bool wentDown, bool cameUp)
+    {
+        PointerPosition = position;
+        PointerHeld = isHeld;
+        PointerDown = wentDown;
+        PointerUp = cameUp;
+    }
 
     /// <summary>Gamepad axes by name ("LeftX", "LeftY", "RightX", "RightY", "LeftTrigger", "RightTrigger").</summary>
     public void SetAxis(string axis, float value) => axes[axis] = value;

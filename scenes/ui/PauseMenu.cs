@@ -69,6 +69,7 @@ public static class PauseMenu
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
         FollowUs(scene, menu);
+        ReplayPlate(scene, menu);
 
         sound.Hide();
         menu.Hide();
@@ -92,6 +93,21 @@ public static class PauseMenu
         for (var i = 0; i < buttons.Length; i++)
             MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
                 (i - (buttons.Length - 1) / 2f) * (width + gap), y + 22, size: 12);
+    }
+
+    /// <summary>
+    /// "Save a replay" on a plate in the bottom left beside the card: what was played since the scene was loaded,
+    /// written next to the save for a bug report; the plate's line then names the file.
+    /// </summary>
+    private static void ReplayPlate(Scene scene, GameObject menu)
+    {
+        var card = MenuWidgets.Card(scene, menu, "ReplayCard", 0f, 1f, 300, 84, 20 + 150, -20 - 42);
+        var line = MenuWidgets.Label(scene, card, "ReplayLine", "For a bug report", 0.5f, 0f, 280, 24, 0, 14, size: 16,
+            color: MenuWidgets.Muted);
+        MenuWidgets.Button(scene, card, "SaveReplayButton", "Save a replay", () =>
+            line.text = scene.Engine?.Services.SaveReplay() is { } path
+                ? $"Saved {Path.GetFileName(path)}"
+                : "No replay is kept in this run", 0.5f, 0f, 220, 36, 0, 52, size: 16);
     }
 
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>

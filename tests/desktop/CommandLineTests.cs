@@ -89,7 +89,7 @@ public class CommandLineTests
             "--prefs", prefs, "--bench");
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        Assert.Matches(@"^bench frames=120 fps_median=[\d.]+ frame_ms_median=[\d.]+ frame_ms_p99=[\d.]+ " +
+        Assert.Matches(@"^state_hash=[0-9a-f]{16}\r?\nbench frames=120 fps_median=[\d.]+ frame_ms_median=[\d.]+ frame_ms_p99=[\d.]+ " +
                        @"update_ms_median=[\d.]+ physics_ms_median=[\d.]+ render_ms_median=[\d.]+ rss_mb=\d+\r?\n" +
                        @"bench headless game_time_s=2 wall_s=[\d.]+ speed_x=\d+ rss_mb=\d+ peak_rss_mb=\d+\s*$", stdout);
         using var store = PrefStore.Open(prefs);

@@ -28,7 +28,8 @@ public sealed class PauseMenuTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     private string[] Usable() => engine.Ui.UsableControls().Select(c => c.name).ToArray();
-    private static readonly string[] FollowUs = ["OpenPrivacyPolicy", "OpenMoreGames", "OpenFB", "OpenInstagram", "OpenYouTube", "OpenDiscord"];
+    // The plates beside the card: the studio's pages and the replay for a bug report.
+    private static readonly string[] BesideTheCard = ["OpenPrivacyPolicy", "OpenMoreGames", "OpenFB", "OpenInstagram", "OpenYouTube", "OpenDiscord", "SaveReplayButton"];
 
     private void Press(string name)
     {
@@ -43,7 +44,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(["PauseButton"], Usable());
         Press("PauseButton");
         Assert.Equal(0f, engine.TimeScale);
-        Assert.Equal(["ResumeButton", "SoundButton", "RestartButton", "ShowroomButton", "QuitButton", .. FollowUs], Usable());
+        Assert.Equal(["ResumeButton", "SoundButton", "RestartButton", "ShowroomButton", "QuitButton", .. BesideTheCard], Usable());
         var before = engine.GameTime;
         host.Seconds(2);
         Assert.Equal(before, engine.GameTime);
@@ -57,7 +58,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         Press("PauseButton");
         Press("SoundButton");
-        Assert.Equal(["MasterVolume", "EngineVolume", "EffectsVolume", "AmbienceVolume", "MusicVolume", "SoundBack", .. FollowUs], Usable());
+        Assert.Equal(["MasterVolume", "EngineVolume", "EffectsVolume", "AmbienceVolume", "MusicVolume", "SoundBack", .. BesideTheCard], Usable());
         var music = Assert.IsType<Slider>(engine.Ui.FindControl("MusicVolume"));
         Assert.Equal(1f, music.Value); // a fresh store plays everything at full volume
         music.Value = 0.25f;

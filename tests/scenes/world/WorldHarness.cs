@@ -4,12 +4,15 @@ namespace AlpineHauler.Tests.Scenes.World;
 /// <summary>The real game world in a headless engine with its own in-memory store.</summary>
 public sealed class WorldHarness : IDisposable
 {
+    /// <summary>The seed every harness world runs on, so a test bounded by where the traffic drives sees the same traffic each run.</summary>
+    public const int Seed = 1919;
+
     public WorldHarness(Action<PrefStore>? seed = null, int frames = 2, PrefStore? store = null)
     {
         Store = store ?? PrefStore.InMemory();
         if (seed != null) seed(Store);
         else Store.SetInt(PrefKeys.CarSel, 1);
-        Engine = new Engine(Store);
+        Engine = new Engine(Store) { Seed = Seed };
         SceneCatalog.RegisterAll(Engine);
         Host = new HeadlessHost(Engine);
         Engine.LoadSceneNow(SceneCatalog.GameWorld);
