@@ -44,11 +44,22 @@ public static class Program
         }
         using var storeLife = store;
         using var engine = GameSetup.CreateEngine(options, settings, store);
-        if (options.Autopilot != null) return AutopilotRunner.Run(options, engine, stdout, stderr);
-        var code = options.Headless
-            ? HeadlessRunner.Run(options, engine, stdout, stderr)
+        var code = options.Autopilot != null ? AutopilotRunner.Run(options, engine, stdout, stderr)
+            : options.Headless ? HeadlessRunner.Run(options, engine, stdout, stderr)
             : WindowHost.Run(options, engine);
         // A run that quit because it failed (a script's wait for traffic that timed out) says so in its code.
-        return code != 0 ? code : engine.ExitCode;
+        code = code != 0 ? code : engine.ExitCode;
+        return SaveBeforeQuit(store, stderr) ? code : Math.Max(code, UnsavedExitCode);
+    }
+
+    /// <summary>Exit code of a run that ended with progress the file would not take.</summary>
+    public const int UnsavedExitCode = 1;
+
+    /// <summary>The last try to save; false, with one line naming what was lost, when the file still refuses.</summary>
+    private static bool SaveBeforeQuit(PrefStore store, TextWriter stderr)
+    {
+        if (store.SaveBeforeQuit() is not { } lost) return true;
+        stderr.WriteLine($"{CommandLine.ProgramName}: {lost}");
+        return false;
     }
 }
