@@ -16,9 +16,9 @@ public static class HeadlessRunner
         var host = new HeadlessHost(engine);
         var bench = options.Bench ? new FrameStats() : null;
         engine.LoadSceneNow(options.Scene);
-        if (options.ScriptPath != null) ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr).Attach(host);
+        if (options.ScriptPath != null) ScriptPlayer.Load(engine, options, stdout, stderr).Attach(host);
         // No speakers here, but the mixer runs all the same when asked to write what they would play.
-        using var recorder = options.AudioDumpPath == null ? null : new AudioRecorder(options.AudioDumpPath, new AudioMixer());
+        using var recorder = options.AudioDumpPath == null ? null : new AudioRecorder(options.AudioDumpPath, new AudioMixer(), stderr);
         if (recorder != null) host.AfterFrame += () => recorder.Advance(engine, HeadlessHost.FrameSeconds);
 
         var frames = options.Frames ?? (options.ScriptPath == null && options.Autopilot == null

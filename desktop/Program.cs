@@ -22,8 +22,13 @@ public static class Program
                 stdout.Write(CommandLine.HelpText());
                 return 0;
             }
-            if (options.ScriptPath != null && ScriptPlayer.Check(File.ReadAllLines(options.ScriptPath)) is { } bad)
-                throw new CommandLineException(bad);
+            if (options.ScriptPath != null)
+            {
+                options = options with { ScriptLines = ScriptFile.ReadLines(options.ScriptPath) };
+                if (ScriptPlayer.Check(options.ScriptLines) is { } bad) throw new CommandLineException(bad);
+            }
+            if (options.AudioDumpPath != null) OutputProbe.Check("--audio-dump", options.AudioDumpPath, OutputProbe.WavStart);
+            if (options.ScreenshotPath != null) OutputProbe.Check("--screenshot", options.ScreenshotPath, OutputProbe.PngStart);
             settings = GameSettings.Load(settingsPath ?? GameSettings.DefaultPath);
         }
         catch (Exception e) when (e is CommandLineException or SettingsException)

@@ -76,7 +76,7 @@ public static class WindowHost
         // Every screenshot a script asks for in a frame is saved, in order.
         var shotRequests = new List<string>();
         var script = options.ScriptPath == null ? null
-            : ScriptPlayer.Load(engine, options.ScriptPath, stdout, stderr, shotRequests.Add);
+            : ScriptPlayer.Load(engine, options, stdout, stderr, shotRequests.Add);
         var bench = options.Bench ? new FrameStats() : null;
         var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
         var work = new List<double>();
