@@ -57,8 +57,8 @@ public sealed class PrefStore : IDisposable
     /// <summary>Set when a damaged file or a foreign log was moved aside at open: the one line that tells the player.</summary>
     public string? RecoveryMessage { get; private set; }
 
-    /// <summary>True when the open moved a damaged save aside and started a new one.</summary>
-    public bool StartedAfresh { get; private set; }
+    /// <summary>True when the open moved a damaged save aside and started a new one (cleared once the game has offered a backup).</summary>
+    public bool StartedAfresh { get; set; }
 
     /// <summary>
     /// The key that holds the player's money: when a write fails, the notice and the line at quit say how
