@@ -15,7 +15,14 @@ internal sealed class PrefStoreSyncer : IDisposable
     private readonly SqliteConnection connection;
     private readonly Thread thread;
     private readonly AutoResetEvent wake = new(false);
+    private readonly ManualResetEvent stop = new(false);
     private volatile bool stopping;
+
+    /// <summary>
+    /// How long a sync waits after the write that asked for it, so writes close together share one fsync
+    /// (a write that lands on pages the disk is still taking waits for them: fewer syncs, fewer such waits).
+    /// </summary>
+    public static readonly TimeSpan Delay = TimeSpan.FromMilliseconds(250);
 
     public PrefStoreSyncer(SqliteConnection connection, Action? synced)
     {
@@ -44,6 +51,8 @@ internal sealed class PrefStoreSyncer : IDisposable
         {
             wake.WaitOne();
             if (stopping) return;
+            // Stopping cuts the wait short; the store's close then puts everything into the file itself.
+            if (stop.WaitOne(Delay)) return;
             lock (Gate)
             {
                 // Passive: copies what it can without waiting for anyone; a failure (a full disk) is
@@ -58,9 +67,11 @@ internal sealed class PrefStoreSyncer : IDisposable
     public void Dispose()
     {
         stopping = true;
+        stop.Set();
         wake.Set();
         thread.Join();
         wake.Dispose();
+        stop.Dispose();
         connection.Dispose();
     }
 }
