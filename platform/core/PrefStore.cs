@@ -30,6 +30,7 @@ public sealed class PrefStore : IDisposable
     private Action? synced;
     private int batchDepth;
     private bool disposed;
+    private bool fileLost;
     private long savedMoney;
 
     private const int SQLITE_PERM = 3, SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_CORRUPT = 11,
@@ -489,10 +490,17 @@ public sealed class PrefStore : IDisposable
     /// </summary>
     private bool TryCommit(PrefValue? value)
     {
-        if (!FileStillThere() && !Recreate())
+        // Once the file has gone, the old connection writes into a file nobody can find: only a new file
+        // made at the save's name takes writes again.
+        if (fileLost || !FileStillThere())
         {
-            Failed(0);
-            return false;
+            fileLost = true;
+            if (!Recreate())
+            {
+                Failed(0);
+                return false;
+            }
+            fileLost = false;
         }
         int rc;
         if (synced == null) rc = Commit(value);
@@ -562,6 +570,7 @@ public sealed class PrefStore : IDisposable
     {
         FileStream? newLock = null;
         SqliteConnection? conn = null;
+        var existed = File.Exists(Path);
         try
         {
             MakeFolder(Path);
@@ -588,6 +597,10 @@ public sealed class PrefStore : IDisposable
         {
             conn?.Dispose();
             newLock?.Dispose();
+            // A file made here that could not become the save (a full disk) must not pass for it.
+            if (!existed)
+                foreach (var suffix in new[] { "", "-wal", "-shm" })
+                    try { File.Delete(Path + suffix); } catch (IOException) { }
             return false;
         }
     }
