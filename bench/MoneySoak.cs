@@ -5,7 +5,7 @@ namespace AlpineHauler.Bench;
 /// <summary>
 /// Presses the showroom's money controls (the trucks' buy buttons, every colour and paint job of every truck,
 /// the free-cash video) thousands of times on a save seeded with cash, paging through the trucks as a player
-/// does, and checks every change of the balance against the control that made it: a colour costs exactly
+/// does, then the world's (the dashboard's refuel, the car wash's pay button), and checks every change of the balance against the control that made it: a colour costs exactly
 /// its price, a paint job its price, a truck its price, the video its gift, and nothing else moves money.
 /// At the end the save file must hold the balance the game shows.
 /// </summary>
@@ -73,6 +73,38 @@ public sealed class MoneySoak
                 if (++unexplained <= 5) output.WriteLine($"money soak: {name} moved the balance by {change}, not {Price(name)}");
             }
         }
+        // The world's money controls: the dashboard's refuel on a nearly empty tank, now and then a paid wash.
+        store.SetInt(PrefKeys.CarSel, 1);
+        engine.LoadSceneNow(SceneCatalog.GameWorld);
+        host.Frames(2);
+        var truck = engine.Scene.FindWithTag(Tags.Player)!;
+        var body = truck.GetComponentsInChildren<BoxCollider>().First(c => !c.isTrigger && c.attachedRigidbody?.gameObject == truck);
+        var washTrigger = engine.Scene.Find("CarWash_Wien")!.FindChild("CarWashTrigger")!;
+        for (var i = 0; i < presses / 4; i++)
+        {
+            var wash = i % 10 == 0;
+            if (wash)
+                foreach (var c in washTrigger.Components.ToArray()) c.OnTriggerEnter(body);
+            else truck.GetComponent<VehicleController>()!.fuelTank = 0.5f;
+            host.Frame();
+            engine.Ui.InvalidateLayout();
+            var name = wash ? "PayToCarWash" : "RefillCash";
+            if (engine.Ui.FindControl(name) is not { } control) continue;
+            var before = store.GetInt(PrefKeys.Cash);
+            KeyBindings.Tap(control);
+            host.Frame();
+            var change = (long)store.GetInt(PrefKeys.Cash) - before;
+            if (wash)
+            {
+                host.Seconds(CarWash.WashSeconds + 0.2);
+                foreach (var c in washTrigger.Components.ToArray()) c.OnTriggerExit(body);
+            }
+            if (change == 0) continue;
+            changes++;
+            moved += Math.Abs(change);
+            if (change != Price(name) && ++unexplained <= 5)
+                output.WriteLine($"money soak: {name} moved the balance by {change}, not {Price(name)}");
+        }
         var label = engine.Scene.Locate<Cash>()?.MoneyText.GetComponent<Text>()?.text;
         var shown = label != null ? int.Parse(label.TrimEnd('$'), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) : store.GetInt(PrefKeys.Cash);
         return (changes, unexplained, moved, shown);
@@ -87,6 +119,8 @@ public sealed class MoneySoak
         "BuyVehicle3" => -Cash.TruckPrice(3),
         "BuyVehicle4" => -Cash.TruckPrice(4),
         "FreeCashButton" => 400,
+        "PayToCarWash" => -50,
+        "RefillCash" => -DashboardDisplay.RefuelPrice,
         _ when control.StartsWith("Next", StringComparison.Ordinal) || control.StartsWith("Prev", StringComparison.Ordinal)
                || control.StartsWith("Back", StringComparison.Ordinal) => 0,
         _ => null,
