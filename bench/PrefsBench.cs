@@ -22,6 +22,8 @@ public static class PrefsBench
                              $"(resolution {1e9 / Stopwatch.Frequency:0} ns).");
             Report(output, "same key", Measure(store, _ => "Cash"));
             Report(output, "35 keys in turn", Measure(store, i => keys[i % keys.Length]));
+            // As the game writes: one write a frame at most, each followed by the sync thread's checkpoint and fsync.
+            Report(output, "one a frame", Measure(store, _ => "Cash", PacedWrites, TimeSpan.FromSeconds(1 / 60.0)));
         }
         finally
         {
@@ -29,12 +31,15 @@ public static class PrefsBench
         }
     }
 
-    private static double[] Measure(PrefStore store, Func<int, string> key)
+    private const int PacedWrites = 300;
+
+    private static double[] Measure(PrefStore store, Func<int, string> key, int writes = Writes, TimeSpan pause = default)
     {
         for (var i = 0; i < Warmup; i++) store.SetInt(key(i), i);
-        var us = new double[Writes];
-        for (var i = 0; i < Writes; i++)
+        var us = new double[writes];
+        for (var i = 0; i < writes; i++)
         {
+            if (pause > TimeSpan.Zero) Thread.Sleep(pause);
             var k = key(i);
             var t0 = Stopwatch.GetTimestamp();
             store.SetInt(k, i);
@@ -49,6 +54,6 @@ public static class PrefsBench
         double At(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"prefs setint {label,-15}: median_us={At(0.5):0.0} p99_us={At(0.99):0.0} max_us={sorted[^1]:0.0} " +
-            $"mean_us={sorted.Average():0.0} writes={sorted.Length}"));
+            $"mean_us={sorted.Average():0.0} over_1ms={sorted.Count(t => t > 1000)} writes={sorted.Length}"));
     }
 }

@@ -7,7 +7,8 @@ namespace AlpineHauler.Bench;
 /// Benchmarks and helper processes: "prefs" measures one store write on a real file; "physics" one physics
 /// step of the proving ground with the player's truck and 40 other bodies; "driving" the trucks' driving
 /// figures; "restarts [N]" the resident memory over N restarts of the world from the pause menu; "soak [SECONDS] [SEED]" a
-/// random session through the real controls with its checks; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
+/// random session through the real controls with its checks; "money-soak [PRESSES]" the showroom's money controls
+/// pressed thousands of times, every balance change checked against its control; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots.
 /// </summary>
@@ -38,11 +39,15 @@ public static class Program
                 return RestartBench.Run(Console.Out, count);
             case ["soak", .. var rest] when rest.Length <= 2 && SoakArgs(rest) is { } soak:
                 return SoakRun.Run(Console.Out, soak.Seconds, soak.Seed);
+            case ["money-soak"]:
+                return MoneySoak.Run(Console.Out, MoneySoak.DefaultPresses, 1);
+            case ["money-soak", var n] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var presses) && presses > 0:
+                return MoneySoak.Run(Console.Out, presses, 1);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | check-image PNG | check-blink PNG PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | check-image PNG | check-blink PNG PNG | audio WAV");
                 return 2;
         }
     }

@@ -178,16 +178,9 @@ public static class CommandLine
     {
         NonEmpty(flag, value);
         if (Directory.Exists(value)) throw Fail($"{flag} needs a file, got the folder \"{value}\"");
-        try
-        {
-            using var _ = File.OpenRead(value);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
-                                      or NotSupportedException)
-        {
-            var why = File.Exists(value) ? "cannot be read" : "does not exist";
-            throw Fail($"{flag}: the file \"{value}\" {why}");
-        }
+        // Only whether it is there: opening a FIFO waits for a writer, and a pipe can be read only once,
+        // so the reading itself (with its time limit) comes once, before the game starts.
+        if (!File.Exists(value)) throw Fail($"{flag}: the file \"{value}\" does not exist");
         return value;
     }
 }

@@ -8,6 +8,7 @@ public static class GameSetup
     public static PrefStore OpenStore(LaunchOptions options, TextWriter stderr)
     {
         var store = PrefStore.Open(options.PrefsPath ?? PrefStore.DefaultPath());
+        store.MoneyKey = PrefKeys.Cash;
         if (store.RecoveryMessage != null) stderr.WriteLine($"{CommandLine.ProgramName}: {store.RecoveryMessage}");
         return store;
     }
@@ -16,13 +17,15 @@ public static class GameSetup
     public const double RetrySeconds = 1;
 
     /// <summary>
-    /// A write the file refused is tried again every second while the game goes on; the player is told
-    /// once per trouble (on screen by the window, and in one line on stderr).
+    /// A write the file refused is tried again every second while the game goes on, and once more at
+    /// every scene load (Quit and Restart load one); the player is told once per trouble (on screen by
+    /// the window, and in one line on stderr).
     /// </summary>
     public static void WatchUnsavedWrites(Engine engine, PrefStore store, TextWriter stderr)
     {
         var nextTry = 0.0;
         string? told = null;
+        engine.SceneLoaded += _ => store.RetryUnsaved();
         engine.FrameStarted += () =>
         {
             if (store.HasUnsaved && engine.RealTime >= nextTry)

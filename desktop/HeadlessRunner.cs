@@ -21,7 +21,7 @@ public static class HeadlessRunner
         engine.LoadSceneNow(options.Scene);
         if (session.Script(options) is { } script) new ScriptPlayer(engine, script, stdout, stderr).Attach(host);
         // No speakers here, but the mixer runs all the same when asked to write what they would play.
-        using var recorder = options.AudioDumpPath == null ? null : new AudioRecorder(options.AudioDumpPath, new AudioMixer());
+        using var recorder = options.AudioDumpPath == null ? null : new AudioRecorder(options.AudioDumpPath, new AudioMixer(), stderr);
         if (recorder != null) host.AfterFrame += () => recorder.Advance(engine, HeadlessHost.FrameSeconds);
 
         var frames = options.Frames ?? (replay != null ? (int)Math.Min(replay.Length, int.MaxValue)

@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>The script's lines, read once at start (a pipe cannot be read twice).</summary>
+    public IReadOnlyList<string>? ScriptLines { get; init; }
     /// <summary>WAV file that receives everything the mixer plays, or null.</summary>
     public string? AudioDumpPath { get; init; }
     /// <summary>freight, cement, patient or all.</summary>

@@ -35,8 +35,13 @@ public static class Program
                 stdout.Write(CommandLine.HelpText());
                 return 0;
             }
-            if (options.ScriptPath != null && ScriptPlayer.Check(File.ReadAllLines(options.ScriptPath)) is { } bad)
-                throw new CommandLineException(bad);
+            if (options.ScriptPath != null)
+            {
+                options = options with { ScriptLines = ScriptFile.ReadLines(options.ScriptPath) };
+                if (ScriptPlayer.Check(options.ScriptLines) is { } bad) throw new CommandLineException(bad);
+            }
+            if (options.AudioDumpPath != null) OutputProbe.Check("--audio-dump", options.AudioDumpPath, OutputProbe.WavStart);
+            if (options.ScreenshotPath != null) OutputProbe.Check("--screenshot", options.ScreenshotPath, OutputProbe.PngStart);
             settings = GameSettings.Load(settingsPath ?? GameSettings.DefaultPath);
         }
         catch (Exception e) when (e is CommandLineException or SettingsException)
@@ -88,6 +93,18 @@ public static class Program
             ? HeadlessRunner.Run(options, engine, stdout, stderr, replay)
             : WindowHost.Run(options, engine, replay);
         // A run that quit because it failed (a script's wait for traffic that timed out) says so in its code.
-        return code != 0 ? code : engine.ExitCode;
+        code = code != 0 ? code : engine.ExitCode;
+        return SaveBeforeQuit(store, stderr) ? code : Math.Max(code, UnsavedExitCode);
+    }
+
+    /// <summary>Exit code of a run that ended with progress the file would not take.</summary>
+    public const int UnsavedExitCode = 1;
+
+    /// <summary>The last try to save; false, with one line naming what was lost, when the file still refuses.</summary>
+    private static bool SaveBeforeQuit(PrefStore store, TextWriter stderr)
+    {
+        if (store.SaveBeforeQuit() is not { } lost) return true;
+        stderr.WriteLine($"{CommandLine.ProgramName}: {lost}");
+        return false;
     }
 }

@@ -61,9 +61,10 @@ public sealed class ScriptPlayer
         Screenshot = screenshot;
     }
 
-    public static ScriptPlayer Load(Engine engine, string path, TextWriter output, TextWriter errors,
+    /// <summary>The player for the script read at start (<see cref="LaunchOptions.ScriptLines"/>).</summary>
+    public static ScriptPlayer Load(Engine engine, LaunchOptions options, TextWriter output, TextWriter errors,
         Action<string>? screenshot = null) =>
-        new(engine, File.ReadAllLines(path), output, errors, screenshot);
+        new(engine, options.ScriptLines ?? ScriptFile.ReadLines(options.ScriptPath!), output, errors, screenshot);
 
     private static readonly string[] LogWords = ["money", "speed", "prefs", "buttons", "fuel", "camera", "hash"];
 

@@ -48,3 +48,39 @@ public sealed class TempDir : IDisposable
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }
+
+/// <summary>
+/// Reads and copies files the way any other program does, past the OS lock a running game holds on its
+/// save (the runtime's own file calls ask for that lock and are refused).
+/// </summary>
+public static class RawFile
+{
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true, CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern nint read(int fd, byte[] buffer, nint count);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int close(int fd);
+
+    public static byte[] ReadAllBytes(string path)
+    {
+        var fd = open(path, 0);
+        if (fd < 0) throw new IOException($"cannot open {path}");
+        try
+        {
+            var all = new MemoryStream();
+            var buffer = new byte[65536];
+            nint n;
+            while ((n = read(fd, buffer, buffer.Length)) > 0) all.Write(buffer, 0, (int)n);
+            return all.ToArray();
+        }
+        finally
+        {
+            _ = close(fd);
+        }
+    }
+
+    public static void Copy(string from, string to) => File.WriteAllBytes(to, ReadAllBytes(from));
+}

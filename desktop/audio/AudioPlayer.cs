@@ -44,7 +44,7 @@ public sealed class AudioPlayer : IDisposable
     public static AudioPlayer Open(TextWriter log, string? dumpPath = null)
     {
         var mixer = new AudioMixer();
-        var recorder = dumpPath == null ? null : new AudioRecorder(dumpPath, mixer);
+        var recorder = dumpPath == null ? null : new AudioRecorder(dumpPath, mixer, log);
         try
         {
             QuietAlsa();

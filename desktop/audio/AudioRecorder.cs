@@ -11,9 +11,16 @@ public sealed class AudioRecorder : IDisposable
     private readonly WavWriter writer;
     private readonly float[] chunk = new float[ChunkFrames * 2];
 
-    public AudioRecorder(string path, AudioMixer mixer)
+    private readonly string path;
+    private readonly TextWriter? log;
+    private bool told;
+
+    /// <param name="log">Told in one line when the file stops taking the sound (a disk that filled).</param>
+    public AudioRecorder(string path, AudioMixer mixer, TextWriter? log = null)
     {
         Mixer = mixer;
+        this.path = path;
+        this.log = log;
         writer = new WavWriter(path, AudioMixer.SampleRate);
     }
 
@@ -32,6 +39,11 @@ public sealed class AudioRecorder : IDisposable
             var part = chunk.AsSpan(0, n * 2);
             Mixer.Mix(engine, part);
             writer.Write(part);
+            if (writer.Problem != null && !told)
+            {
+                told = true;
+                log?.WriteLine($"{CommandLine.ProgramName}: the sound dump to {path} stopped ({writer.Problem}); the game goes on");
+            }
             LastLength = n * 2;
             frames -= n;
         }

@@ -16,7 +16,7 @@ public sealed class WavWriter : IDisposable
         file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
         SampleRate = sampleRate;
         bytes = new byte[blockFrames * 4];
-        WriteHeader();
+        Try(WriteHeader);
     }
 
     public int SampleRate { get; }
@@ -24,9 +24,16 @@ public sealed class WavWriter : IDisposable
     /// <summary>Stereo frames written so far.</summary>
     public long Frames => dataBytes / 4;
 
+    /// <summary>
+    /// Set when the file refused a write (a disk that filled): the dump ends there, what was written stays
+    /// a readable file as far as the disk allows, and the game goes on.
+    /// </summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Appends interleaved stereo samples (-1..1).</summary>
     public void Write(ReadOnlySpan<float> stereo)
     {
+        if (Problem != null) return;
         var at = 0;
         while (at < stereo.Length)
         {
@@ -37,7 +44,7 @@ public sealed class WavWriter : IDisposable
                 bytes[2 * i] = (byte)v;
                 bytes[2 * i + 1] = (byte)(v >> 8);
             }
-            file.Write(bytes, 0, n * 2);
+            if (!Try(() => file.Write(bytes, 0, n * 2))) return;
             dataBytes += n * 2;
             at += n;
         }
@@ -63,9 +70,23 @@ public sealed class WavWriter : IDisposable
         file.Position = HeaderBytes + dataBytes;
     }
 
+    private bool Try(Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (IOException e)
+        {
+            Problem = e.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+            return false;
+        }
+    }
+
     public void Dispose()
     {
-        WriteHeader();
-        file.Dispose();
+        Try(WriteHeader);
+        Try(file.Dispose);
     }
 }

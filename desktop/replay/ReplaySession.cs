@@ -39,7 +39,7 @@ public sealed class ReplaySession : IDisposable
     /// <summary>The script this run plays: the replay's own, else the one <c>--script</c> names, else none.</summary>
     public IReadOnlyList<string>? Script(LaunchOptions options) =>
         Replay != null ? (Replay.Start.Script.Count > 0 ? Replay.Start.Script : null)
-        : options.ScriptPath != null ? File.ReadAllLines(options.ScriptPath) : null;
+        : options.ScriptLines ?? (options.ScriptPath != null ? ScriptFile.ReadLines(options.ScriptPath) : null);
 
     /// <summary>Ends the run's replay side: closes the recording, prints the replay's hash and check. Returns the exit code it asks for.</summary>
     public int Finish(TextWriter stdout)

@@ -50,14 +50,16 @@ public sealed class ChangeSeasons : RewardedOffer
     /// <summary>Shows the loaded video.</summary>
     public void UnlockWinter() => OnAdLoaded(mySurfacingId);
 
+    /// <summary>Winter and its unlock are one change: a crash never leaves winter on without the unlock.</summary>
     protected override void Reward()
     {
-        SetWinter();
+        Prefs.Batch(() =>
+        {
+            SetWinter();
+            unlockwinter = 1;
+            Prefs.SetInt(PrefKeys.UnlockWinter, 1);
+        });
         UnlockWinterPanel?.Hide();
-        unlockwinter = 1;
-        Prefs.SetInt(PrefKeys.UnlockWinter, 1);
-        season = 2;
-        Prefs.SetInt(PrefKeys.Season, 2);
     }
 
     private void Apply(Texture? road, Texture? grass, Texture? tree1, Texture? tree2, Texture? bush, float grip)

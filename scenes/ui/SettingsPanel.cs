@@ -40,7 +40,7 @@ public static class SettingsPanel
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
-        var rows = 6 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var rows = 7 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
@@ -92,6 +92,7 @@ public static class SettingsPanel
             ]);
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
         SeasonRow(scene, card, marks, row++);
+        SaveRestoreRow.Build(scene, canvas, card, RowY(row++), LabelWidth, CardWidth);
 
         var bindings = BindingsPage.Build(scene, canvas, settings, card.Show);
         Button(scene, card, "BindingsButton", "Keys, gamepad, HUD size", () =>

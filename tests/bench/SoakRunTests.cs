@@ -17,4 +17,15 @@ public class SoakRunTests
         Assert.Contains("integrity=ok ", line);
         Assert.Matches(@"inputs=[1-9]\d+ ", line);
     }
+
+    [Fact]
+    public void Presses_of_the_money_controls_each_move_the_balance_by_their_own_amount()
+    {
+        var output = new StringWriter();
+        var code = MoneySoak.Run(output, presses: 600, seed: 3);
+        var line = output.ToString();
+        Assert.True(code == 0, line);
+        Assert.Contains("unexplained=0 ", line);
+        Assert.Matches(@"balance_changes=[1-9]\d\d+ ", line);
+    }
 }

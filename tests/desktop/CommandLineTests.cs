@@ -105,12 +105,13 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Random_bytes_at_the_store_path_are_kept_aside_the_game_says_where_and_runs_on()
+    public void A_damaged_save_at_the_store_path_is_kept_aside_the_game_says_where_and_runs_on()
     {
         using var dir = new TempDir();
         var prefs = dir.File("prefs.db");
         var junk = new byte[4096];
         new Random(7).NextBytes(junk);
+        "SQLite format 3\0"u8.CopyTo(junk);
         File.WriteAllBytes(prefs, junk);
 
         var (code, _, stderr) = Run("--headless", "--frames", "10", "--prefs", prefs);

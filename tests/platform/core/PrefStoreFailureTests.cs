@@ -39,7 +39,7 @@ public class PrefStoreFailureTests
             Assert.Contains(path, e.Message);
             Exec(holder, "COMMIT");
         }
-        Assert.Equal(["prefs.db", "prefs.db.lock"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(f => !f!.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)).Order());
+        Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains(".damaged-"));
         using var again = PrefStore.Open(path);
         Assert.Null(again.RecoveryMessage);
         Assert.Equal(5340, again.GetInt(PrefKeys.Cash));
@@ -81,18 +81,33 @@ public class PrefStoreFailureTests
     }
 
     [Fact]
-    public void A_save_whose_folder_is_deleted_under_the_game_is_noticed()
+    public void A_save_whose_folder_is_deleted_under_the_game_is_made_again_with_everything_in_it()
     {
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "save", "prefs.db");
-        using var store = PrefStore.Open(path);
-        store.SetInt(PrefKeys.Cash, 10);
-        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
-        store.SetInt(PrefKeys.Cash, 210);
-        Assert.Contains("gone", store.WriteProblem);
-        Assert.Equal(210, store.GetInt(PrefKeys.Cash));
-        store.RetryUnsaved();
-        Assert.NotNull(store.WriteProblem);
+        using (var store = PrefStore.Open(path))
+        {
+            store.SetInt(PrefKeys.Cash, 10);
+            store.SetInt(PrefKeys.Locked(2), 1);
+            store.SetFloat("gyrosensivity", 0.5f);
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            store.SetInt(PrefKeys.Cash, 210);
+            Assert.Null(store.WriteProblem);
+
+            // A folder that cannot be made again (a file in its place) is told and retried.
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            File.WriteAllText(Path.GetDirectoryName(path)!, "");
+            store.SetInt(PrefKeys.Cash, 260);
+            Assert.Contains("gone", store.WriteProblem);
+            Assert.Equal(260, store.GetInt(PrefKeys.Cash));
+            File.Delete(Path.GetDirectoryName(path)!);
+            store.RetryUnsaved();
+            Assert.Null(store.WriteProblem);
+        }
+        using var again = PrefStore.Open(path);
+        Assert.Equal(260, again.GetInt(PrefKeys.Cash));
+        Assert.Equal(1, again.GetInt(PrefKeys.Locked(2)));
+        Assert.Equal(0.5f, again.GetFloat("gyrosensivity"));
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public class PrefStoreTests
 
     public static TheoryData<string, Action<string>> DamagedFiles => new()
     {
-        { "random bytes", p => File.WriteAllBytes(p, RandomBytes(8192)) },
+        { "an SQLite header over random bytes", p => File.WriteAllBytes(p, [.. "SQLite format 3\0"u8, .. RandomBytes(8192)]) },
         { "another table layout", p => Sql(p, "CREATE TABLE prefs(key TEXT, value INTEGER); INSERT INTO prefs VALUES('Cash', 5);") },
         { "no prefs table", p => Sql(p, "CREATE TABLE saves(id INTEGER PRIMARY KEY, blob BLOB);") },
         { "a truncated store", p =>
