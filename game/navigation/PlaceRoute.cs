@@ -85,7 +85,7 @@ public sealed class PlaceRoute : Component
         if (boardCheck > 0) return;
         boardCheck = BoardCheckSeconds;
         var (nearest, seconds) = NearestBoard(pos, truck.Transform.Forward);
-        if (nearest != null && nearest != Target && Target is { IsActiveAndEnabled: true } named
+        if (nearest != null && nearest != Target && Target is { IsActiveAndEnabled: true } named && Array.IndexOf(boards, named) >= 0
             && SecondsTo(named, pos, truck.Transform.Forward) is { } toNamed && seconds > ClearlyNearer * toNamed)
             nearest = named;
         if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
