@@ -46,6 +46,7 @@ public sealed class MissionController : Component, IJobInProgress
     public void EndJob()
     {
         LoadSiloTrigger.GetComponent<LoadTruckTrigger>()?.Abandon();
+        Locate<ShowStartMissionPanel>()?.Cancel();
         Locate<StopUnloading>()?.StopTheUnloading();
         Locate<ActivateButMixer>()?.SetMissionOFF();
         if (Locate<Rotate>() is { } drum) drum.canrotate = drum.rotateinverse = false;

@@ -117,6 +117,7 @@ public sealed class LoadTheCargo : Component, IJobInProgress
     {
         StopAllSequences();
         TutorialText.Hide();
+        Locate<ShowStartMissionPanel>()?.Cancel();
         HideRouteMarkers();
         ActivateLoadIcons();
     }

@@ -135,7 +135,9 @@ public class OneJobAtATimeTests
         Assert.False(w.Shown("MixerFasterButton"));
         Assert.Empty(PatientCopies(w, 4));
         Assert.False(w.Shown(PatientCatalog.DropPoint));
-        // Nothing of it comes back later either (the tutorial hint, the drum, a pickup text).
+        // Nothing of it comes back later either (the start-of-job panel, the tutorial hint, the drum, a pickup text).
+        w.Seconds(ShowStartMissionPanel.Delay + 0.5);
+        Assert.False(w.Shown("MissionStartPanel"));
         w.Seconds(8);
         Assert.False(w.Shown("TutorialText"));
         Assert.False(w.Shown(PatientCatalog.GoToHospitalText));
