@@ -14,9 +14,9 @@ public static class OneJobHud
     public static OneJobAtATime Build(Scene scene, GameObject canvas, IJobInProgress[] kinds)
     {
         var rule = scene.CreateObject("OneJobAtATime").AddComponent<OneJobAtATime>();
-        // Under the notice plate, so a notice and the note can both be read.
-        var note = MenuWidgets.Button(scene, canvas, NoteName, "", rule.AskNow, 0.5f, 0, 600, 44, 0, 16 + 50 + 10 + 44 + 10 + 22 + 22,
-            size: 19, color: MenuWidgets.Plate).gameObject;
+        // Under the notice plate, so a notice and the note can both be read, and narrow enough to clear the cab's buttons.
+        var note = MenuWidgets.Button(scene, canvas, NoteName, "", rule.AskNow, 0.5f, 0, 500, 40, 0, 16 + 50 + 10 + 44 + 10 + 20 + 20,
+            size: 17, color: MenuWidgets.Plate).gameObject;
         note.Hide();
         var questions = MenuWidgets.Canvas(scene, "EndJobCanvas", SortOrder, modal: true);
         rule.note = note;
