@@ -70,6 +70,28 @@ public sealed class LoadTruckTrigger : Component
         thistrigger.Hide();
     }
 
+    /// <summary>
+    /// The mission was given up: a filling under way stops and lets the truck go, a loaded drum is emptied (its
+    /// weight goes), and the route and site it was loaded for are put away.
+    /// </summary>
+    public void Abandon()
+    {
+        StopAllSequences();
+        var routes = RouteDisplays;
+        var loaded = Array.Exists(routes, r => r.ActiveSelf);
+        if (Truck(gameObject.Scene) is { } truck)
+        {
+            if (Loading) truck.IsKinematic = false;
+            else if (loaded) truck.SetMass(truck.mass - LoadMass);
+        }
+        loadingEnds = double.NegativeInfinity;
+        foreach (var r in routes) r.Hide();
+        foreach (var site in Sites) site.Hide();
+        CementParticles.Hide();
+        LoadRed.Hide();
+        thistrigger.Hide();
+    }
+
     /// <summary>The player's truck body: the one the scene's vehicle controller drives.</summary>
     internal static Rigidbody? Truck(Scene? scene) => scene?.Locate<VehicleController>()?.GetComponent<Rigidbody>();
 

@@ -4,7 +4,7 @@ namespace AlpineHauler.Game.Cement;
 /// The choice of a cement mission on the mission panel: the chosen number goes under "mission", the silo is
 /// offered and the mission board is put away until the pour ends.
 /// </summary>
-public sealed class MissionController : Component
+public sealed class MissionController : Component, IJobInProgress
 {
     public GameObject MissionPanel = null!;
     /// <summary>The marker of the silo's loading place.</summary>
@@ -36,6 +36,26 @@ public sealed class MissionController : Component
     /// <summary>The mission's choice operation (its Mission<N>), for its panel button.</summary>
     public Action StartOperation(CementMission mission) =>
         (Action)Delegate.CreateDelegate(typeof(Action), this, mission.StartOperation);
+
+    public string Kind => CementCatalog.Jobs.Kind;
+
+    /// <summary>A mission runs from its choice until its pour ends: the mission board is put away meanwhile.</summary>
+    public bool JobRunning => !MissionsLoad.ActiveSelf;
+
+    /// <summary>Ends the mission under way unpaid: no silo, site, route or drum control stays, the drum stops, the board comes back.</summary>
+    public void EndJob()
+    {
+        LoadSiloTrigger.GetComponent<LoadTruckTrigger>()?.Abandon();
+        Locate<ShowStartMissionPanel>()?.Cancel();
+        Locate<StopUnloading>()?.StopTheUnloading();
+        Locate<ActivateButMixer>()?.SetMissionOFF();
+        if (Locate<Rotate>() is { } drum) drum.canrotate = drum.rotateinverse = false;
+        MissionPanel.Hide();
+        LoadRed.Hide();
+        LoadSiloTrigger.Hide();
+        Prefs.SetInt(PrefKeys.Mission, 0);
+        MissionsLoad.Show();
+    }
 
     private void Choose(int mission)
     {

@@ -5,9 +5,10 @@ namespace AlpineHauler.Game.Freight;
 /// <summary>
 /// Starts freight routes and owns the freight objects of the world: the loading and unloading spaces, the job
 /// panels, the tutorial text, the load icons and the route guidance lines. A job's progress lives only in which
-/// of these are shown and in "loadcargo".
+/// of these are shown and in "loadcargo". A route started while an earlier one is under way replaces it: the
+/// earlier route's spaces and guidance line go, as they would lead nowhere and pay nothing.
 /// </summary>
-public sealed class LoadTheCargo : Component
+public sealed class LoadTheCargo : Component, IJobInProgress
 {
     /// <summary>Seconds the tutorial text stays up after a route is started.</summary>
     public const float TutorialSeconds = 3f;
@@ -98,10 +99,49 @@ public sealed class LoadTheCargo : Component
         foreach (var gps in Guidance) gps.Hide();
     }
 
-    /// <summary>The route start shared by all eighteen routes; it tests nothing and cancels nothing.</summary>
+    public string Kind => RouteCatalog.Jobs.Kind;
+
+    /// <summary>A route is under way while a loading or an unloading space of it is shown.</summary>
+    public bool JobRunning
+    {
+        get
+        {
+            foreach (var space in Spaces)
+                if (space.ActiveSelf) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Ends the route under way unpaid: its spaces, guidance line and hint go, the load icons come back.</summary>
+    public void EndJob()
+    {
+        StopAllSequences();
+        TutorialText.Hide();
+        Locate<ShowStartMissionPanel>()?.Cancel();
+        HideRouteMarkers();
+        ActivateLoadIcons();
+    }
+
+    private GameObject[]? spaces;
+
+    /// <summary>Every loading and unloading space, read once (the scene's wiring does not change).</summary>
+    private GameObject[] Spaces => spaces ??=
+    [
+        .. NumberedFields.Read<GameObject>(this, FreightCities.Names(FreightCities.LoadSpace)),
+        .. NumberedFields.Read<GameObject>(this, FreightCities.Names(FreightCities.UnloadSpace)),
+    ];
+
+    private void HideRouteMarkers()
+    {
+        foreach (var space in Spaces) space.Hide();
+        Deactivate_All_Gps();
+    }
+
+    /// <summary>The route start shared by all eighteen routes; an earlier route's markers go first.</summary>
     private IEnumerator RouteStart(int routeId)
     {
         var route = RouteCatalog.Get(routeId);
+        HideRouteMarkers();
         JobPanel(route.Origin).Hide();
         foreach (var icon in LoadIcons) icon.Hide();
         TutorialText.Show();

@@ -12,6 +12,13 @@ public sealed class ShowStartMissionPanel : Component
 
     public void showmissionpanel() => StartSequence(missionstartpanel());
 
+    /// <summary>The job it announces was given up: the panel does not come, or goes at once.</summary>
+    public void Cancel()
+    {
+        StopAllSequences();
+        MissionStartPanel.Hide();
+    }
+
     private IEnumerator missionstartpanel()
     {
         yield return new WaitSeconds(Delay);

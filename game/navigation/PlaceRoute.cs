@@ -27,6 +27,11 @@ public sealed class PlaceRoute : Component
     public float lineY = 1f;
     /// <summary>Seconds between looks for the nearest board while no job runs.</summary>
     public const float BoardCheckSeconds = 2f;
+    /// <summary>
+    /// The board named stays until another is clearly nearer: at most this share of its drive time away. Without
+    /// it the line named a different board every few seconds where two are about as near.
+    /// </summary>
+    public const float ClearlyNearer = 0.8f;
 
     private float boardCheck;
 
@@ -79,26 +84,43 @@ public sealed class PlaceRoute : Component
         boardCheck -= Time.deltaTime;
         if (boardCheck > 0) return;
         boardCheck = BoardCheckSeconds;
-        var nearest = NearestBoard(pos, truck.Transform.Forward);
+        var (nearest, seconds) = NearestBoard(pos, truck.Transform.Forward);
+        if (nearest != null && nearest != Target && Target is { IsActiveAndEnabled: true } named && Array.IndexOf(boards, named) >= 0
+            && SecondsTo(named, pos, truck.Transform.Forward) is { } toNamed && seconds > ClearlyNearer * toNamed)
+            nearest = named;
         if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
             objective.idleText = $"Drive to the {nearest.placeName} (yellow crate, route on the map) to pick a job.";
     }
 
-    private MapPlace? NearestBoard(Vector3 pos, Vector3 forward)
+    private (MapPlace? Board, float Seconds) NearestBoard(Vector3 pos, Vector3 forward)
     {
-        var start = graph.Nearest(pos, forward);
-        if (start == null) return null;
         MapPlace? best = null;
         var bestTime = float.PositiveInfinity;
         foreach (var board in boards)
         {
             if (!board.IsActiveAndEnabled) continue;
-            var path = graph.PathTo(start.Value, board.transform.Position, pos);
-            if (path != null && path.SecondsAtLimits < bestTime)
+            if (SecondsTo(board, pos, forward) is { } seconds && seconds < bestTime)
             {
-                bestTime = path.SecondsAtLimits;
+                bestTime = seconds;
                 best = board;
             }
+        }
+        return (best, bestTime);
+    }
+
+    /// <summary>
+    /// Drive time to a board at the posted limits, setting off whichever way is quicker: how near a board is must
+    /// not change with the way the truck happens to face (a U-turn in a yard is short).
+    /// </summary>
+    private float? SecondsTo(MapPlace board, Vector3 pos, Vector3 forward)
+    {
+        float? best = null;
+        for (var way = 0; way < 2; way++)
+        {
+            var start = graph.Nearest(pos, way == 0 ? forward : -forward);
+            if (start == null) continue;
+            if (graph.PathTo(start.Value, board.transform.Position, pos) is { } path && (best == null || path.SecondsAtLimits < best))
+                best = path.SecondsAtLimits;
         }
         return best;
     }

@@ -26,6 +26,14 @@ public sealed class PickPatient_UI : Component
         }
     }
 
+    /// <summary>The transport was given up: neither the button nor the text to the hospital stays.</summary>
+    public void Cancel()
+    {
+        StopAllSequences();
+        HideButton();
+        GoToHospitalText.Hide();
+    }
+
     private IEnumerator showtext()
     {
         GoToHospitalText.Show();

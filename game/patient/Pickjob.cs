@@ -6,7 +6,7 @@ namespace AlpineHauler.Game.Patient;
 /// The hospital's patient missions: the choice of one of ten, the drop point's visibility and the end of the
 /// job. A mission is its template copied into the world (patient, map icon, pickup zone) and "mission".
 /// </summary>
-public sealed class Pickjob : Component
+public sealed class Pickjob : Component, IJobInProgress
 {
     /// <summary>Seconds between the checks that "mission" still holds the running patient mission.</summary>
     public const float WatchSeconds = 0.5f;
@@ -79,6 +79,21 @@ public sealed class Pickjob : Component
         running = 0;
         HospitalPick.Show();
         DropPatient.Hide();
+        // The pickup zone went with the copy, so no leaving of it takes its button away.
+        Locate<PickPatient_UI>()?.HideButton();
+    }
+
+    public string Kind => PatientCatalog.Jobs.Kind;
+    public bool JobRunning => running != 0;
+
+    /// <summary>Ends the patient transport under way unpaid: the patient, its routes, the pickup button and the drop point go.</summary>
+    public void EndJob()
+    {
+        StopAllSequences();
+        FinishMission1();
+        Locate<PickPatient_UI>()?.Cancel();
+        MissionPanel.Hide();
+        Prefs.SetInt(PrefKeys.Mission, 0);
     }
 
     /// <summary>Sets the ten templates from a list in mission order (scene builders).</summary>

@@ -1,12 +1,18 @@
 namespace AlpineHauler.Game.Patient;
 
-/// <summary>The hospital's job point trigger: the player's truck driving up to it opens the mission panel.</summary>
+/// <summary>The hospital's job point trigger: the player's truck driving up to it opens the mission panel,
+/// unless a job of another kind is under way (<see cref="OneJobAtATime"/>).</summary>
 public sealed class ShowPatientMissions : Component
 {
     public GameObject MissionPanel = null!;
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (TriggerTags.IsPlayer(other)) MissionPanel.Show();
+        if (TriggerTags.IsPlayer(other)) OneJobAtATime.Open(gameObject, PatientCatalog.Jobs.Kind, MissionPanel);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (TriggerTags.IsPlayer(other)) OneJobAtATime.Close(gameObject);
     }
 }

@@ -15,9 +15,9 @@ public sealed class FirstTimeCard : Component
         new Dictionary<string, (string, string, string)>(StringComparer.Ordinal)
         {
             ["cement"] = (PrefKeys.FirstTimeCement, "Your first cement mission",
-                "Drive the mixer under the silo at the cement plant to fill the drum. Then follow the grey route to " +
-                "the building site, stop on the pouring spot and pour. Keep the drum turning on the way. Back at " +
-                "the plant the mission is paid."),
+                "Drive the mixer under the silo at the cement plant to fill the drum. Then follow the blue route to " +
+                "the building site and drive onto the pouring spot: the drum empties there and the mission is paid " +
+                "at the site. Keep the drum turning on the way."),
             ["patient"] = (PrefKeys.FirstTimePatient, "Your first patient transport",
                 "Drive to the patient shown on the map (red marker) and stop beside them so they can board. Then " +
                 "take them to the hospital's drop point, quickly but gently: the siren clears the way."),

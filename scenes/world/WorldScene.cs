@@ -130,6 +130,7 @@ public static class WorldScene
         });
         patientUi.PickButton.GetComponent<Button>()!.onClick = pickUi.PickIt;
         var patientGuidance = hospital.ToPatient.Concat(hospital.ToHospital).ToArray();
+        OneJobHud.Build(scene, canvas, [cargo, scene.All<MissionController>().Single(), pickjob]);
 
         // ---- truck placement and the cab ----------------------------------------------------------------
         var placement = scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
@@ -247,6 +248,9 @@ public static class WorldScene
             if (scene.Find($"CarWash_{city.Site.Name}") is { } wash)
                 MapPlaces.Join(scene, wash, $"{city.Site.Name} car wash", MapPlaceKind.CarWash, minimapDot: false);
         }
+
+        JobBoardLabels.Fill(scene, g, (job, stop) =>
+            job is PatientMission m && stop == PatientCatalog.PickupZone ? pickjob.Templates[m.Number - 1].FindChild(stop) : null);
 
         PhysicsWarmUp.Run(); // while the scene loads, not at the first landing or chunk change of the drive
         scene.Physics = new JitterPhysicsWorld(scene);

@@ -17,7 +17,7 @@ public class FreightJobTests
         w.Find(r.JobPanel).Show();
         w.Host.Frame();
         var button = w.Engine.Ui.FindControl(r.StartOperation)!;
-        Assert.Equal($"{r.Destination} {r.Fee.Amount}$", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
+        Assert.StartsWith($"{r.Destination} {r.Fee.Amount}$\n", button.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
         w.Press(r.StartOperation);
 
         Assert.False(w.Shown(r.JobPanel));
@@ -147,10 +147,10 @@ public class FreightJobTests
     }
 
     [Fact]
-    public void A_space_left_shown_by_an_earlier_route_pays_and_loads_nothing()
+    public void A_second_route_puts_the_first_ones_markers_away_and_a_space_left_shown_pays_nothing()
     {
         using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));
-        // Route 1 loaded: Linz's unloading space is out. Then route 3 started and loaded.
+        // Route 1 loaded: Linz's unloading space and the route line are out. Then route 3 started and loaded.
         foreach (var start in new[] { "Load_Wien_Linz", "Load_Wien_Klagenfurt" })
         {
             w.Find("MissionPanel_Wien").Show();
@@ -159,8 +159,13 @@ public class FreightJobTests
             w.Enter(w.Find("Load_Space_Wien").FindChild("LoadTrigger")!, w.PlayerBody);
             w.Seconds(0.5);
         }
-        Assert.True(w.Shown("UnLoad_Space_Linz"), "the stale space stays shown");
+        Assert.False(w.Shown("UnLoad_Space_Linz"), "route 1's unloading space goes with it");
+        Assert.False(w.Shown(RouteCatalog.Get(1).GuidanceObject), "and so does its route line");
         Assert.True(w.Shown("UnLoad_Space_Klagenfurt"));
+        Assert.True(w.Shown(RouteCatalog.Get(3).GuidanceObject));
+
+        // Even shown by hand, a space of no running route pays nothing.
+        w.Find("UnLoad_Space_Linz").Show();
         var stale = w.Find("UnLoad_Space_Linz").FindChild("UnloadTrigger")!;
         for (var i = 0; i < 5; i++)
         {

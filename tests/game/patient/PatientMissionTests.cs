@@ -41,7 +41,7 @@ public class PatientMissionTests
         var m = PatientCatalog.Get(n);
         Assert.Equal(Rewards[n - 1], m.Fee.Amount);
         Assert.Equal($"Mission{n}Rew", m.Fee.Operation);
-        Assert.Equal($"Patient {n}: {m.Place}, {Rewards[n - 1]}$", w.Find($"GetMission{n}").FindChild("Label")!.GetComponent<Text>()!.text);
+        Assert.StartsWith($"Patient {n}: {m.Place}, {Rewards[n - 1]}$\n", w.Find($"GetMission{n}").FindChild("Label")!.GetComponent<Text>()!.text);
         var (toPatient, toHospital) = HospitalObjects.LegSeconds(w.Single<AutoDriver>().graph!, m);
         Assert.InRange(toPatient, 60, 300);
         Assert.InRange(toHospital, 60, 300);
@@ -191,5 +191,19 @@ public class PatientMissionTests
         // And a new patient mission can be taken at once.
         Take(w, 1);
         Assert.Single(Copies(w, 1));
+    }
+
+    [Fact]
+    public void A_transport_ended_by_a_change_of_mission_while_the_truck_stands_at_the_patient_takes_the_pickup_button_away()
+    {
+        using var w = new WorldHarness();
+        Take(w, 4);
+        w.Enter(Zone(Copies(w, 4).Single()), w.PlayerBody);
+        w.Host.Frame();
+        Assert.True(w.Shown(PatientCatalog.PickButton));
+        w.Store.SetInt(PrefKeys.Mission, 12);
+        w.Seconds(Pickjob.WatchSeconds + 0.1);
+        Assert.Empty(Copies(w, 4));
+        Assert.False(w.Shown(PatientCatalog.PickButton), "the zone went with the patient, so nothing else would hide its button");
     }
 }

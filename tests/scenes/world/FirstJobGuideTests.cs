@@ -104,4 +104,16 @@ public class FirstJobGuideTests
         Assert.True(help.ShowOnce("patient"));
         Assert.False(help.ShowOnce("no such kind"));
     }
+
+    [Fact]
+    public void The_first_cement_card_names_the_route_as_drawn_and_the_site_as_where_it_pays()
+    {
+        using var w = new WorldHarness();
+        w.Single<FirstTimeCard>().ShowOnce("cement");
+        var body = w.Find("FirstTimeCard").GetComponentsInChildren<Text>().Select(t => t.text).Single(t => t.Contains("silo"));
+        Assert.Contains("blue route", body);
+        Assert.Contains("paid at the site", body);
+        Assert.DoesNotContain("grey", body);
+        Assert.DoesNotContain("Back at the plant", body);
+    }
 }

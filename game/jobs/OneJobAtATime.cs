@@ -1,0 +1,166 @@
+namespace AlpineHauler.Game.Jobs;
+
+/// <summary>
+/// One job runs at a time. Every job board opens its panel through here: with no job of another kind under way
+/// it opens at once; while one runs, driving past shows only a small note, and stopping at the board (or
+/// pressing the note) asks whether to end the running job. Only yes ends it, which leaves nothing of it shown,
+/// and then the board's panel opens; no keeps the running job and the objective stays on it.
+/// </summary>
+public sealed class OneJobAtATime : Component
+{
+    /// <summary>Slower than this the truck counts as stopped, km/h.</summary>
+    public const float StoppedKmh = 1.5f;
+    /// <summary>Seconds the truck stands at another kind's board before the question comes.</summary>
+    public const float StopSeconds = 1f;
+
+    /// <summary>The small note, a control: pressing it asks at once.</summary>
+    public GameObject note = null!;
+    public Text noteText = null!;
+    /// <summary>The card that asks.</summary>
+    public IJobQuestion question = null!;
+    /// <summary>Every kind of job in the world.</summary>
+    public IJobInProgress[] kinds = [];
+
+    /// <summary>How each kind is named when it runs, and what its board offers.</summary>
+    private static readonly (string Kind, string Running, string Offer)[] Words =
+    [
+        (RouteCatalog.Jobs.Kind, "freight job", "a load"),
+        (CementCatalog.Jobs.Kind, "cement mission", "a cement mission"),
+        (PatientCatalog.Jobs.Kind, "patient transport", "a patient"),
+    ];
+
+    /// <summary>The note while driving past a board of <paramref name="offered"/> with a job of <paramref name="running"/> under way.</summary>
+    public static string NoteText(string running, string offered) => $"Finish your {RunningName(running)} to take {Offer(offered)}";
+
+    /// <summary>The question on a stop at such a board.</summary>
+    public static string Question(string running, string offered) => $"End your {RunningName(running)} to take {Offer(offered)}?";
+
+    private static string RunningName(string kind) => Array.Find(Words, w => w.Kind == kind).Running ?? kind;
+    private static string Offer(string kind) => Array.Find(Words, w => w.Kind == kind).Offer ?? "another job";
+
+    /// <summary>The board the truck stands at while another kind's job runs, with what it would open.</summary>
+    private GameObject? board;
+    private GameObject? boardPanel;
+    private string boardKind = "";
+    private IJobInProgress? blocking;
+    private float stood;
+    private bool asked;
+    private Dictionary<(string, string), (string Note, string Question)>? texts;
+
+    /// <summary>The kind whose job is under way, or null.</summary>
+    public IJobInProgress? Running
+    {
+        get
+        {
+            foreach (var k in kinds)
+                if (k.JobRunning) return k;
+            return null;
+        }
+    }
+
+    /// <summary>What every board's trigger does when the player's truck drives up to it: open its panel through the rule.</summary>
+    public static void Open(GameObject boardObject, string kind, GameObject panel)
+    {
+        if (boardObject.Scene?.Locate<OneJobAtATime>() is { } rule) rule.Arrive(boardObject, kind, panel);
+        else panel.Show();
+    }
+
+    /// <summary>What every board's trigger does when the player's truck leaves it.</summary>
+    public static void Close(GameObject boardObject) => boardObject.Scene?.Locate<OneJobAtATime>()?.Leave(boardObject);
+
+    /// <summary>A board of <paramref name="kind"/> the player's truck drove up to: opens <paramref name="panel"/> unless another kind's job runs.</summary>
+    public void Arrive(GameObject boardObject, string kind, GameObject panel)
+    {
+        var running = Running;
+        if (running == null || running.Kind == kind)
+        {
+            panel.Show();
+            return;
+        }
+        board = boardObject;
+        boardPanel = panel;
+        boardKind = kind;
+        blocking = running;
+        stood = 0;
+        asked = false;
+        noteText.text = Texts(running.Kind, kind).Note;
+        note.Show();
+    }
+
+    /// <summary>The truck left the board: its note goes, and an unanswered question with it.</summary>
+    public void Leave(GameObject boardObject)
+    {
+        if (boardObject != board) return;
+        if (question.IsAsking) question.Withdraw();
+        Forget();
+    }
+
+    /// <summary>The note's control: asks at once.</summary>
+    public void AskNow()
+    {
+        if (board != null && !question.IsAsking) Ask();
+    }
+
+    public override void Update()
+    {
+        if (board == null) return;
+        if (blocking is { JobRunning: false })
+        {
+            // The job ended some other way while the truck stood here: the board is free.
+            if (question.IsAsking) question.Withdraw();
+            var panel = boardPanel;
+            Forget();
+            panel?.Show();
+            return;
+        }
+        if (asked || question.IsAsking) return;
+        var truck = Locate<VehicleController>();
+        if (truck == null || MathF.Abs(truck.ForwardSpeedKmh) > StoppedKmh || !PlayerStops())
+        {
+            stood = 0;
+            return;
+        }
+        stood += Time.deltaTime;
+        if (stood >= StopSeconds) Ask();
+    }
+
+    /// <summary>
+    /// The auto-driver standing in traffic on its way elsewhere has not stopped for this board; the player, or the
+    /// auto-driver sent to this very board, has.
+    /// </summary>
+    private bool PlayerStops() => Locate<AutoDriver>() is not { engaged: true } driver || driver.Destination == board;
+
+    private void Ask()
+    {
+        if (blocking == null) return;
+        asked = true;
+        var (_, q) = Texts(blocking.Kind, boardKind);
+        question.Ask(q, $"Your {RunningName(blocking.Kind)} ends unpaid and its route and markers go. No keeps it running.",
+            "Yes, end it", "No, keep it", EndAndOpen, () => { });
+    }
+
+    private void EndAndOpen()
+    {
+        var panel = boardPanel;
+        var running = blocking;
+        Forget();
+        running?.EndJob();
+        panel?.Show();
+    }
+
+    private void Forget()
+    {
+        board = null;
+        boardPanel = null;
+        blocking = null;
+        note.Hide();
+    }
+
+    private (string Note, string Question) Texts(string running, string offered)
+    {
+        texts ??= [];
+        if (!texts.TryGetValue((running, offered), out var t))
+            texts[(running, offered)] = t = (NoteText(running, offered), Question(running, offered));
+        return t;
+    }
+}
