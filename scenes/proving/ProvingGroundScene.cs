@@ -48,6 +48,7 @@ public static class ProvingGroundScene
         scene.Find("MoneyText2")?.Hide();
         var rig = CameraRig.Build(scene, menuCam: false);
         DrivingHud.Build(scene, canvas, rig);
+        ReversingAidParts.Build(scene, canvas, rig);
         PauseMenu.Build(scene, canvas);
         PhysicsWarmUp.Run(); // while the scene loads, not at the first landing of the drive
         scene.Physics = new JitterPhysicsWorld(scene);

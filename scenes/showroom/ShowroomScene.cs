@@ -85,6 +85,8 @@ public static class ShowroomScene
             select[k - 1] = Button(scene, ui, $"Select{k}", "DRIVE", play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
                 size: 34, color: GoColor).gameObject;
         (menu.Select1, menu.Select2, menu.Select3, menu.Select4) = (select[0], select[1], select[2], select[3]);
+        // The yard school, at the row's right end beside the drive and paging buttons.
+        School.SchoolDoor.ShowroomButton(scene, ui, engine, SideButtonOffset + 85 + 14 + 75, BottomRow);
 
         var paintShop = scene.CreateObject("PaintShop");
         var panels = new GameObject[4];
