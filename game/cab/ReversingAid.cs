@@ -93,7 +93,8 @@ public sealed class ReversingAid : Component
             truck = FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>();
             if (truck != null) outline = TruckOutline.Of(truck.gameObject);
         }
-        var reversing = truck != null && truck.Gear < 0 && truck.IsActiveAndEnabled;
+        // A truck held where it stands (parked) is not backing up, whatever gear it was left in.
+        var reversing = truck != null && truck.Gear < 0 && !truck.parked && truck.IsActiveAndEnabled;
         PathShown = reversing && PathOn;
         if (PathShown) Lay(truck!);
         var picture = reversing && RearCameraOn && rig.cameraMode == VehicleCamera.ModeChase;

@@ -39,8 +39,8 @@ public static class LessonCatalog
         new(LoopCentre.X + LoopHalfX, 0, LoopCentre.Z), new(LoopCentre.X, 0, LoopCentre.Z + LoopHalfZ),
         new(LoopCentre.X - LoopHalfX, 0, LoopCentre.Z), new(LoopCentre.X, 0, LoopCentre.Z - LoopHalfZ),
     ];
-    /// <summary>A hump: its height and its length along the road, metres.</summary>
-    public const float HumpHeight = 0.08f, HumpLength = 1.6f;
+    /// <summary>A hump: its height at the ridge and its length along the road (two ramps), metres.</summary>
+    public const float HumpHeight = 0.1f, HumpLength = 2.4f;
 
     private static Vector3 North(Vector3 from, float metres) => from + new Vector3(0, 0, metres);
 

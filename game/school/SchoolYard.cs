@@ -36,9 +36,13 @@ public sealed class SchoolYard : Component
     public float standSeconds = 2f;
     /// <summary>Seconds between refreshes of the read-out's words.</summary>
     public float readoutEvery = 0.2f;
-    /// <summary>Cab acceleration (m/s², smoothed over <see cref="feelSeconds"/>) that counts as a hard brake, a hard turn, a jolt.</summary>
+    /// <summary>
+    /// Cab acceleration (m/s²) that counts as a hard brake, a hard turn (smoothed over <see cref="feelSeconds"/>) and a
+    /// jolt (over <see cref="joltSeconds"/>): a hump taken at walking pace lifts the cab by under 2, at 28 km/h by 4.
+    /// </summary>
     public float hardBrake = 2.6f, hardTurn = 2.6f, jolt = 3f;
-    public float feelSeconds = 0.25f;
+    /// <summary>Seconds the pulls of braking and bends are felt over, and the shorter time of a jolt.</summary>
+    public float feelSeconds = 0.25f, joltSeconds = 0.08f;
     /// <summary>Seconds at the start of the ride before the cab's pushes count.</summary>
     public float settleSeconds = 1f;
     /// <summary>Metres a cone may be pushed before it counts as touched.</summary>
@@ -63,7 +67,8 @@ public sealed class SchoolYard : Component
     private double startedAt;
     private float stood, moved, nextReadout, slalomSeconds, slalomMetres;
     private Vector3 lastPosition, lastCabVelocity, feel;
-    private bool feltOnce, touching, braking, turning, jolting;
+    private float bump;
+    private bool feltOnce, touching, braking, turning, jolting, bumperPast;
     private int rideProgress;
 
     public override void Start()
@@ -112,6 +117,7 @@ public sealed class SchoolYard : Component
         (stood, moved, nextReadout, slalomSeconds, slalomMetres) = (0, 0, 0, 0, 0);
         (feltOnce, touching, braking, turning, jolting, rideProgress) = (false, false, false, false, false, 0);
         feel = Vector3.Zero;
+        bump = 0;
         startedAt = Time.time;
         Now = Phase.Driving;
         goalPlate.Hide();
@@ -225,7 +231,8 @@ public sealed class SchoolYard : Component
         var bumper = TruckOutline.ToWorld(t.transform, 0, outline.Front);
         var past = Vector3.Dot(bumper - lesson.Mark, lesson.MarkForward);
         measure.Distance = MathF.Abs(past);
-        return moved > 20 && stood > 0.5f;
+        bumperPast = past > 0;
+        return moved > 20 && stood > 0.15f;
     }
 
     private bool Slalom(VehicleController t, Lesson lesson, float dt, float kmh)
@@ -295,6 +302,7 @@ public sealed class SchoolYard : Component
         var up = t.transform.Up;
         var forward = t.transform.Forward;
         var right = t.transform.Right;
+        var pos = t.transform.Position;
         // The driver's seat: over the front axle, head high; the cab's own sway is felt there.
         var seat = TruckOutline.ToWorld(t.transform, 0, outline.Front - 1.2f) + up * 2f;
         var v = t.Body?.GetPointVelocity(seat) ?? Vector3.Zero;
@@ -303,15 +311,16 @@ public sealed class SchoolYard : Component
         {
             var a = (v - lastCabVelocity) / dt;
             feel += (a - feel) * MathF.Min(1f, dt / feelSeconds);
+            // A jolt is short: felt over a shorter time than the pull of braking or a bend.
+            bump += (Vector3.Dot(a, up) - bump) * MathF.Min(1f, dt / joltSeconds);
             Event(-Vector3.Dot(feel, forward), hardBrake, ref braking, ref measure.HardBrakes);
             Event(MathF.Abs(Vector3.Dot(feel, right)), hardTurn, ref turning, ref measure.HardTurns);
-            Event(MathF.Abs(Vector3.Dot(feel, up)), jolt, ref jolting, ref measure.Jolts);
+            Event(MathF.Abs(bump), jolt, ref jolting, ref measure.Jolts);
         }
         feltOnce = true;
         lastCabVelocity = v;
 
         // Round the loop in order: the nearest of the next few points of the line is how far the ride has come.
-        var pos = t.transform.Position;
         var line = lesson.Line;
         var best = rideProgress;
         var bestD = float.MaxValue;
@@ -341,7 +350,7 @@ public sealed class SchoolYard : Component
 
     private string Readout(Lesson lesson, float kmh) => lesson.Kind switch
     {
-        LessonKind.StopOnLine => $"Line {measure.Distance:F1} m    {kmh:F0} km/h    top {measure.TopKmh:F0} km/h",
+        LessonKind.StopOnLine => (bumperPast ? $"{measure.Distance:F1} m past the line" : $"Line in {measure.Distance:F1} m") + $"    {kmh:F0} km/h    top {measure.TopKmh:F0} km/h",
         LessonKind.Slalom => $"Cone {Math.Min(measure.ConesPassed + 1, LessonCatalog.SlalomCones)} of {LessonCatalog.SlalomCones}    touches {measure.Touches}    {kmh:F0} km/h",
         LessonKind.ReverseIntoBay => $"Off the middle {measure.Distance:F2} m    angle {measure.AngleDegrees:F1}\u00B0    touches {measure.Touches}    {measure.Seconds:F0} s",
         LessonKind.ReverseToDock => $"Rear to the dock {measure.Distance:F2} m    angle {measure.AngleDegrees:F1}\u00B0    touches {measure.Touches}",

@@ -108,8 +108,8 @@ public static class SchoolYardScene
                  })
             Solid(scene, name, centre, size, scene.Assets.Material("ProvingBank", new Color(0.36f, 0.5f, 0.28f)));
         // One apron joins the lanes, the bays and the dock.
-        var apron = Static(scene, "SchoolApron", new Vector3(0, 0, 130));
-        apron.AddComponent<MeshRenderer>().Set(new MeshBuilder().Plane(0, new Vector3(5, 0.012f, 0), 170, 300).Build("school-apron"), m.Asphalt);
+        var apron = Static(scene, "SchoolApron", new Vector3(0, 0, 150));
+        apron.AddComponent<MeshRenderer>().Set(new MeshBuilder().Plane(0, new Vector3(5, 0.012f, 0), 170, 340).Build("school-apron"), m.Asphalt);
     }
 
     private static void BuildLanes(Scene scene, Materials m)
@@ -212,17 +212,31 @@ public static class SchoolYardScene
         }
         var start = Get(5).Mark;
         b.Plane(1, start + new Vector3(0, 0.03f, 0), LoopWidth, 0.4f);
-        bed.AddComponent<MeshRenderer>().Set(b.Build("gravel-loop"), m.Gravel, m.Paint);
+        Static(scene, "GravelLoop", Vector3.Zero).AddComponent<MeshRenderer>().Set(b.Build("gravel-loop"), m.Gravel, m.Paint);
+        // Each hump is two gentle ramps meeting at a ridge: taken slowly it lifts the cab, taken fast it kicks it.
+        var run = HumpLength / 2;
+        var tilt = MathF.Atan2(HumpHeight, run) * MathX.Rad2Deg;
+        const float thickness = 0.3f;
+        var slab = new Vector3(LoopWidth + 1, thickness, MathF.Sqrt(run * run + HumpHeight * HumpHeight));
+        var slabMesh = new MeshBuilder().Box(0, Vector3.Zero, slab).Build("hump-ramp");
         for (var i = 0; i < Humps.Length; i++)
         {
-            var along = i % 2 == 0 ? 0f : 90f;
-            var h = Static(scene, $"Hump{i + 1}", Humps[i], along);
-            var hc = h.AddComponent<BoxCollider>();
-            hc.size = new Vector3(LoopWidth + 1, 2 * HumpHeight, HumpLength);
-            hc.surface = Surface.Gravel;
-            var hb = new MeshBuilder().Box(0, Vector3.Zero, hc.size);
-            for (var s = -3; s <= 3; s += 2) hb.Box(1, new Vector3(s * 1.2f, HumpHeight + 0.003f, 0), new Vector3(1.1f, 0.01f, HumpLength));
-            h.AddComponent<MeshRenderer>().Set(hb.Build($"hump{i + 1}"), m.Concrete, m.Yellow);
+            var yaw = i % 2 == 0 ? 0f : 90f;
+            var forward = new Vector3(MathF.Sin(yaw * MathX.Deg2Rad), 0, MathF.Cos(yaw * MathX.Deg2Rad));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                // The near ramp rises towards the ridge (nose up), the far one falls away from it.
+                var rotation = MathX.Euler(side < 0 ? -tilt : tilt, yaw, 0);
+                var top = Humps[i] + forward * (side * run / 2) + new Vector3(0, HumpHeight / 2, 0);
+                var o = scene.CreateObject($"Hump{i + 1}{(side < 0 ? "Up" : "Down")}");
+                o.Transform.Position = top - Vector3.Transform(Vector3.UnitY, rotation) * (thickness / 2);
+                o.Transform.Rotation = rotation;
+                o.IsStatic = true;
+                var hc = o.AddComponent<BoxCollider>();
+                hc.size = slab;
+                hc.surface = Surface.Gravel;
+                o.AddComponent<MeshRenderer>().Set(slabMesh, m.Yellow);
+            }
         }
     }
 
