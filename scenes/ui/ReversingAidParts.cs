@@ -4,7 +4,8 @@ namespace AlpineHauler.Scenes.Ui;
 
 /// <summary>
 /// The reversing aid of a driving scene: the component that lays the wheel tracks, the tail camera with its small
-/// picture (top centre, under the objective line, in a dark frame) and the rig whose view it follows.
+/// picture (bottom left, clear of the guide, the objective line and the dials, in a dark frame) and the rig whose
+/// view it follows.
 /// </summary>
 public static class ReversingAidParts
 {
@@ -13,8 +14,8 @@ public static class ReversingAidParts
     public static ReversingAid Build(Scene scene, GameObject canvas, VehicleCamera rig)
     {
         var texture = new RenderTexture(PictureWidth, PictureHeight, "RearCameraPicture") { RefreshEvery = 2 };
-        var frame = MenuWidgets.Card(scene, canvas, "RearCameraFrame", 0.5f, 0, PictureWidth + 10, PictureHeight + 36, 0, 96 + (PictureHeight + 36) / 2f,
-            new Color(0.05f, 0.05f, 0.06f, 0.95f));
+        var frame = MenuWidgets.Card(scene, canvas, "RearCameraFrame", 0, 1, PictureWidth + 10, PictureHeight + 36,
+            20 + (PictureWidth + 10) / 2f, -20 - (PictureHeight + 36) / 2f, new Color(0.05f, 0.05f, 0.06f, 0.95f));
         MenuWidgets.Label(scene, frame, "RearCameraCaption", "REAR CAMERA", 0.5f, 0, PictureWidth, 24, 0, 15, size: 15, color: MenuWidgets.Muted);
         var glass = scene.CreateObject("RearCameraGlass", frame);
         glass.AddComponent<UiRect>().At(0.5f, 1, PictureWidth, PictureHeight, 0, -5 - PictureHeight / 2f);
