@@ -32,7 +32,7 @@ check=(dotnet bench/bin/Release/net10.0/AlpineHauler.Bench.dll check-image)
 blink=(dotnet bench/bin/Release/net10.0/AlpineHauler.Bench.dll check-blink)
 
 failed=0
-for scene in 0 1 2; do
+for scene in 0 1 2 3; do
   shot="$out/scene$scene.png"
   if ! "${game[@]}" --scene "$scene" --window 1280x720 --frames "$frames" --screenshot "$shot" --prefs "$out/prefs$scene.db" \
       >"$out/run$scene.out" 2>"$out/run$scene.err"; then

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AlpineHauler.Game.School;
 
 namespace AlpineHauler.Desktop;
 
@@ -12,6 +13,7 @@ public static class AutopilotRunner
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var kind = options.Autopilot!;
+        if (kind == SchoolKind) return School(options, engine, stdout, stderr, wall);
         var jobs = JobKinds.Find(kind);
         if (jobs == null || jobs.Count == 0)
         {
@@ -43,5 +45,29 @@ public static class AutopilotRunner
         stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return done == jobs.Count ? 0 : 1;
+    }
+
+    /// <summary>The <c>--autopilot</c> value that drives the yard school's lessons instead of jobs.</summary>
+    public const string SchoolKind = "school";
+
+    /// <summary>
+    /// Every lesson of the yard school, one line each (<c>school lesson N "NAME" stars=S ...figures</c>), then
+    /// <c>autopilot school PASSED/N</c>; exits 0 only when every lesson earned at least one star.
+    /// </summary>
+    private static int School(LaunchOptions options, Engine engine, TextWriter stdout, TextWriter stderr, System.Diagnostics.Stopwatch wall)
+    {
+        var startTime = engine.GameTime;
+        var passed = 0;
+        var opened = new SchoolAutopilot(engine).Play(r =>
+        {
+            if (r.Stars > 0) passed++;
+            stdout.WriteLine($"school lesson {r.Lesson.Number} \"{r.Lesson.Name}\" stars={r.Stars} {LessonScore.Figures(r.Lesson, r.Measure)}");
+            stdout.Flush();
+        });
+        if (!opened) stderr.WriteLine($"{CommandLine.ProgramName}: autopilot could not open the yard school");
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autopilot school {passed}/{LessonCatalog.Count} game_time_s={engine.GameTime - startTime:F0}"));
+        if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
+        return opened && passed == LessonCatalog.Count ? 0 : 1;
     }
 }

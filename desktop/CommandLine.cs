@@ -11,19 +11,19 @@ public static class CommandLine
     /// <summary>Frames a headless run lasts when nothing else says when to stop (10 s of game time).</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    public static readonly string[] AutopilotKinds = ["freight", "cement", "patient", "all"];
+    public static readonly string[] AutopilotKinds = ["freight", "cement", "patient", "all", "school"];
 
     private static readonly (string Flag, string? Value, string Meaning)[] flags =
     [
         ("--headless", null, "no window, no audio: the fixed-step host, as fast as the machine allows"),
-        ("--scene", "0|1|2", "start in the showroom (0, the default), the game world (1) or the proving ground (2)"),
+        ("--scene", "0|1|2|3", "start in the showroom (0, the default), the game world (1), the proving ground (2) or the yard school (3)"),
         ("--prefs", "PATH", "the preference store file to use (default: the user's data folder)"),
         ("--frames", "N", "stop after N frames (headless without --script or --autopilot: " +
                           $"{DefaultHeadlessFrames} frames)"),
         ("--screenshot", "PATH", "save the last frame as PNG (windowed)"),
         ("--audio-dump", "PATH", "write the game's sound, in game time, to a WAV file (headless too)"),
         ("--script", "PATH", "play a list of input actions, one a line"),
-        ("--autopilot", "freight|cement|patient|all", "the auto-driver does every job of that kind, then exits"),
+        ("--autopilot", "freight|cement|patient|all|school", "the auto-driver does every job of that kind (school: every lesson of the yard school), then exits"),
         ("--bench", null, "print frame-time figures at the end"),
         ("--quality", "0|1|2", "renderer quality level: 0 low, 1 medium, 2 high (the default)"),
         ("--time", "HH:MM", "the world's clock starts at this time of day on every load of this run (default 08:00)"),
@@ -85,7 +85,7 @@ public static class CommandLine
                 "--help" => o with { Help = true },
                 "--fullscreen" => o with { FullScreen = true },
                 "--window" => o with { WindowSize = Size(arg, Value("a size like 1600x900")) },
-                "--scene" => o with { Scene = Choice(arg, Value("a scene number 0, 1 or 2"), 0, 2, "a scene number 0, 1 or 2") },
+                "--scene" => o with { Scene = Choice(arg, Value("a scene number 0, 1, 2 or 3"), 0, 3, "a scene number 0, 1, 2 or 3") },
                 "--quality" => o with { Quality = Choice(arg, Value("a quality level 0, 1 or 2"), 0, 2, "a quality level 0, 1 or 2") },
                 "--time" => o with { TimeOfDay = ClockTime(arg, Value("a time of day like 21:30")) },
                 "--frames" => o with { Frames = Positive(arg, Value("a positive whole number")) },
@@ -93,7 +93,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
                 "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
-                "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient or all")) },
+                "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient, all or school")) },
                 "--record" => o with { RecordPath = OutputFile(arg, Value("a file path")) },
                 "--replay" => o with { ReplayPath = ReadableFile(arg, Value("a file path")) },
                 "--replay-check" => o with { ReplayCheck = true },
@@ -153,7 +153,7 @@ public static class CommandLine
     private static string Autopilot(string flag, string value) =>
         Array.IndexOf(AutopilotKinds, value) >= 0
             ? value
-            : throw Fail($"{flag} needs freight, cement, patient or all, got \"{value}\"");
+            : throw Fail($"{flag} needs freight, cement, patient, all or school, got \"{value}\"");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw Fail($"{flag} needs a file path, got \"{value}\"") : value;

@@ -7,7 +7,7 @@ namespace AlpineHauler.Desktop;
 public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
-    /// <summary>Scene index to start in: 0 showroom, 1 game world, 2 proving ground.</summary>
+    /// <summary>Scene index to start in: 0 showroom, 1 game world, 2 proving ground, 3 yard school.</summary>
     public int Scene { get; init; }
     public string? PrefsPath { get; init; }
     /// <summary>Stop after this many frames; null = run until the game quits.</summary>
@@ -18,7 +18,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<string>? ScriptLines { get; init; }
     /// <summary>WAV file that receives everything the mixer plays, or null.</summary>
     public string? AudioDumpPath { get; init; }
-    /// <summary>freight, cement, patient or all.</summary>
+    /// <summary>freight, cement, patient, all or school.</summary>
     public string? Autopilot { get; init; }
     public bool Bench { get; init; }
     /// <summary>Renderer quality level 0..2; null = the engine's default.</summary>

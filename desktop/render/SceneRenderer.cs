@@ -39,6 +39,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly StaticWorld world = new();
     private readonly ParticleRenderer particles = new();
+    /// <summary>The scene's reversing aid, looked up once a frame: its wheel tracks are drawn in each view.</summary>
+    private ReversingAid? reversingAid;
     private readonly LampPicker lamps = new();
     private bool castLamps;
     private RlMaterial single;
@@ -146,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         particles.Update(scene, engine.DeltaTime, frame, Quality.ParticleShare);
+        reversingAid = scene.Locate<ReversingAid>();
     }
 
     /// <summary>
@@ -498,6 +501,7 @@ public sealed class SceneRenderer : IDisposable
         var up = cam.transform.Up;
         particles.Draw(right, up, mask);
         DrawFlares(right, up, mask);
+        if (!cam.orthographic) ReversingPathRenderer.Draw(reversingAid);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

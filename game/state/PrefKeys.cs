@@ -91,6 +91,18 @@ public static class PrefKeys
     /// <summary>The handbrake key: 1 latches (press on, press again off); any other value (0 = never written) holds while held.</summary>
     public const string HandbrakeToggle = "handbraketoggle";
 
+    /// <summary>The reversing aid's wheel tracks on the ground: 2 off; 1 or 0 (never written) on.</summary>
+    public const string ReversePath = "reversepath";
+    /// <summary>The reversing aid's tail-camera picture in the chase view: 2 off; 1 or 0 (never written) on.</summary>
+    public const string RearCamera = "rearcamera";
+
+    /// <summary>The best stars (1..3) earned in a lesson of the yard school; 0 = never passed.</summary>
+    public const string School1 = "school1";
+    public const string School2 = "school2";
+    public const string School3 = "school3";
+    public const string School4 = "school4";
+    public const string School5 = "school5";
+
     private const string BindPrefix = "bind_";
 
     /// <summary>
@@ -108,6 +120,13 @@ public static class PrefKeys
     private static readonly string[] carColor = TruckCatalog.Names(t => "CarColor" + t.Number);
     private static readonly string[] paintjobCar = TruckCatalog.Names(t => "PaintjobCar" + t.Number);
     private static readonly string[] cities = CityCatalog.Names(c => c.BonusKey);
+    private static readonly string[] school = [School1, School2, School3, School4, School5];
+
+    /// <summary>The best-result key of a lesson of the yard school (1..5).</summary>
+    public static string School(int lesson) => Pick(school, lesson - 1, lesson, "lesson 1..5");
+
+    /// <summary>True for a key of the yard school's results.</summary>
+    public static bool IsSchool(string key) => Array.IndexOf(school, key) >= 0;
 
     /// <summary>The lock flag of a bought truck (2..4).</summary>
     public static string Locked(int truck) => Pick(locked, truck - 2, truck, "a truck for sale");
@@ -133,6 +152,8 @@ public static class PrefKeys
         (GradualGas, false), (Cam, false), (RouteColor, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
         (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false), (HandbrakeToggle, false),
+        (ReversePath, false), (RearCamera, false),
+        (School1, false), (School2, false), (School3, false), (School4, false), (School5, false),
         .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 

@@ -48,6 +48,7 @@ public static class ProvingGroundScene
         scene.Find("MoneyText2")?.Hide();
         var rig = CameraRig.Build(scene, menuCam: false);
         DrivingHud.Build(scene, canvas, rig);
+        ReversingAidParts.Build(scene, canvas, rig);
         PauseMenu.Build(scene, canvas);
         PhysicsWarmUp.Run(); // while the scene loads, not at the first landing of the drive
         scene.Physics = new JitterPhysicsWorld(scene);
@@ -179,14 +180,7 @@ public static class ProvingGroundScene
         Wall(scene, "GateRight", yard + new Vector3(8, 0, 120), new Vector3(1, 1.5f, 1), concrete, stripe);
 
         // Cone slalom: light bodies the truck can knock about.
-        var coneMesh = scene.Assets.Mesh("traffic-cone", () =>
-        {
-            var b = new MeshBuilder();
-            b.Box(1, new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));
-            b.Cone(0, new Vector3(0, 0.04f, 0), 0.17f, 0.68f, 10);
-            b.Cylinder(1, new Vector3(0, 0.32f, 0), 0.1f, 0.1f, 10, caps: false, topRadius: 0.085f);
-            return b.Build("traffic-cone");
-        });
+        var coneMesh = ConeMesh(scene.Assets);
         for (var i = 0; i < ConeCount; i++)
         {
             var c = scene.CreateObject($"Cone{i + 1}");
@@ -199,6 +193,16 @@ public static class ProvingGroundScene
             c.AddComponent<MeshRenderer>().Set(coneMesh, cone, coneBand);
         }
     }
+
+    /// <summary>The traffic cone's shape: an orange cone on a square foot with a white band (slots 0 cone, 1 band).</summary>
+    public static Mesh ConeMesh(Assets assets) => assets.Mesh("traffic-cone", () =>
+    {
+        var b = new MeshBuilder();
+        b.Box(1, new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));
+        b.Cone(0, new Vector3(0, 0.04f, 0), 0.17f, 0.68f, 10);
+        b.Cylinder(1, new Vector3(0, 0.32f, 0), 0.1f, 0.1f, 10, caps: false, topRadius: 0.085f);
+        return b.Build("traffic-cone");
+    });
 
     private static void Wall(Scene scene, string name, Vector3 basePoint, Vector3 size, Material concrete, Material stripe)
     {

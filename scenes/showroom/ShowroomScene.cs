@@ -76,6 +76,8 @@ public static class ShowroomScene
             select[k - 1] = Button(scene, ui, $"Select{k}", "DRIVE", play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
                 size: 34, color: GoColor).gameObject;
         NumberedFields.Assign(menu, TruckCatalog.Names(t => $"Select{t.Number}"), select);
+        // The yard school, at the row's right end beside the drive and paging buttons.
+        School.SchoolDoor.ShowroomButton(scene, ui, engine, SideButtonOffset + 85 + 14 + 75, BottomRow);
 
         var paintShop = scene.CreateObject("PaintShop");
         var panels = new GameObject[TruckCatalog.Count];

@@ -26,7 +26,8 @@ public static class SettingsPanel
 
     public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
 
-    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 54, Top = 84;
+    // Rows are kept short enough that the world's card, its tallest, fits a 720-pixel-high screen.
+    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 46, Top = 84, ButtonHeight = 40;
 
     /// <summary>
     /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
@@ -40,7 +41,8 @@ public static class SettingsPanel
         dim.AddComponent<UiRect>().Fill();
         dim.AddComponent(new Image { color = new Color(0, 0, 0, 0.5f) });
 
-        var rows = 7 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0);
+        var aid = scene.All<ReversingAid>().FirstOrDefault();
+        var rows = 7 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0) + (aid != null ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
         Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
@@ -90,6 +92,11 @@ public static class SettingsPanel
                 ("SetStandardRoute", "Blue", route.SetStandardRoute, () => !route.SafeChosen),
                 ("SetSafeRoute", "Orange (colour-blind safe)", route.SetSafeRoute, () => route.SafeChosen),
             ]);
+        if (aid != null)
+            Row(scene, card, marks, row++, "Reversing aid", [
+                ("ToggleReversePath", "Wheel tracks on the ground", aid.TogglePath, () => aid.PathOn),
+                ("ToggleRearCamera", "Rear camera picture", aid.ToggleRearCamera, () => aid.RearCameraOn),
+            ]);
         if (settings.spawnList.Length > 0) TruckRow(scene, card, marks, row++, settings);
         SeasonRow(scene, card, marks, row++);
         SaveRestoreRow.Build(scene, canvas, card, RowY(row++), LabelWidth, CardWidth);
@@ -112,14 +119,14 @@ public static class SettingsPanel
         (string Name, string Caption, Action Act, Func<bool> IsChosen)[] choices)
     {
         var y = RowY(row);
-        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y,
+        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y,
             size: 22, align: TextAlign.MiddleLeft);
         var width = (CardWidth - LabelWidth - 60 - (choices.Length - 1) * 12) / choices.Length;
         var buttons = new Button[choices.Length];
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, text, act, chosen) = choices[i];
-            var b = Button(scene, card, name, text, act, 0, 0, width, 46,
+            var b = Button(scene, card, name, text, act, 0, 0, width, ButtonHeight,
                 30 + LabelWidth + i * (width + 12) + width / 2, y, size: 20);
             marks.Add(b, chosen);
             buttons[i] = b;
@@ -131,17 +138,17 @@ public static class SettingsPanel
         float value, Action changed, string lessAction, string moreAction)
     {
         var y = RowY(row);
-        Label(scene, card, name + "Caption", setting.Caption, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, y, size: 22,
+        Label(scene, card, name + "Caption", setting.Caption, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y, size: 22,
             align: TextAlign.MiddleLeft);
         var x = 30 + LabelWidth;
         var o = scene.CreateObject(name, card);
         const float sliderWidth = 420;
-        o.AddComponent<UiRect>().At(0, 0, sliderWidth, 40, x + 70 + sliderWidth / 2, y);
+        o.AddComponent<UiRect>().At(0, 0, sliderWidth, ButtonHeight - 4, x + 70 + sliderWidth / 2, y);
         var slider = o.AddComponent(new Slider { minValue = setting.Min, maxValue = setting.Max });
         slider.SetValueWithoutNotify(value);
         slider.onValueChanged = _ => changed();
-        var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, 44, x + 30, y, size: 16);
-        var more = Button(scene, card, name + "More", "+", () => slider.Value += SliderStep, 0, 0, 60, 44,
+        var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, ButtonHeight, x + 30, y, size: 16);
+        var more = Button(scene, card, name + "More", "+", () => slider.Value += SliderStep, 0, 0, 60, ButtonHeight,
             x + 70 + sliderWidth + 40, y, size: 16);
         // The step buttons name the keys that press them, as the player has bound them.
         less.gameObject.AddComponent(new KeyCaption { label = less.gameObject.FindChild("Label")!.GetComponent<Text>(), action = lessAction, prefix = "-" });

@@ -1,3 +1,4 @@
+using AlpineHauler.Scenes.School;
 using System.Numerics;
 
 namespace AlpineHauler.Scenes.World;
@@ -69,6 +70,7 @@ public static class WorldScene
         canvas.AddComponent<UiRect>().Fill();
         var rig = CameraRig.Build(scene, menuCam: false);
         var hud = DrivingHud.Build(scene, canvas, rig);
+        ReversingAidParts.Build(scene, canvas, rig);
         var recovery = RecoveryControls.Build(scene, canvas, g, geo.Terrain);
         var settings = scene.CreateObject("DriveSettings").AddComponent(new DriveSettings
         {
@@ -212,6 +214,7 @@ public static class WorldScene
         });
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
+        SchoolDoor.OnWorldMap(scene, engine, worldMap);
 
         TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);
         // ---- places on the maps and the route to one ---------------------------------------------------

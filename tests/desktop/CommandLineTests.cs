@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--frames", "--frames", "1.5")]
     [InlineData("--frames", "--frames")]
     [InlineData("--scene", "--scene", "7")]
+    [InlineData("--scene", "--scene", "4")]
     [InlineData("--scene", "--scene", "-1")]
     [InlineData("--scene", "--scene", "--headless")]
     [InlineData("--quality", "--quality", "3")]
@@ -81,6 +82,7 @@ public class CommandLineTests
     [InlineData(0, "ShowroomScene")]
     [InlineData(1, "GameWorld")]
     [InlineData(2, "ProvingGround")]
+    [InlineData(3, "SchoolYard")]
     public void A_headless_run_of_each_scene_exits_0_and_leaves_a_sound_store(int scene, string name)
     {
         using var dir = new TempDir();

@@ -35,7 +35,7 @@ public sealed class SceneRenderingTests
     }
 
     [Fact]
-    public void The_baked_world_is_drawn_with_the_engines_shared_materials_and_four_cameras_draw_into_pictures()
+    public void The_baked_world_is_drawn_with_the_engines_shared_materials_and_five_cameras_draw_into_pictures()
     {
         using var engine = Load(SceneCatalog.GameWorld);
         var grass = engine.Assets.FindMaterial("Grass")!;
@@ -44,10 +44,11 @@ public sealed class SceneRenderingTests
         // A season's picture swapped on the one material reaches every chunk that has grass.
         Assert.True(chunks.Count(c => c.materials.Contains(grass)) > 20);
         Assert.DoesNotContain(chunks.SelectMany(c => c.materials), m => m.Name == grass.Name && !ReferenceEquals(m, grass));
-        // The minimap, the cab's navigation screen and the two mirrors (mirrored, smaller than the screen).
+        // The minimap, the cab's navigation screen, the two mirrors and the reversing aid's tail camera (mirrored,
+        // smaller than the screen).
         var pictures = engine.Scene.All<Camera>().Where(c => c.targetTexture != null).ToList();
-        Assert.Equal(4, pictures.Count);
-        Assert.Equal(2, pictures.Count(c => c.flipHorizontal && c.targetTexture!.BaseWidth < 400));
+        Assert.Equal(5, pictures.Count);
+        Assert.Equal(3, pictures.Count(c => c.flipHorizontal && c.targetTexture!.BaseWidth < 400));
     }
 
     [Fact]

@@ -1,0 +1,25 @@
+using AlpineHauler.Game.School;
+
+namespace AlpineHauler.Scenes.School;
+
+/// <summary>
+/// The ways into the yard school: a School control on the showroom's button row, and one on the world map's card,
+/// which asks first while a job is running (the job would be lost) through the pause menu's own confirm card.
+/// </summary>
+public static class SchoolDoor
+{
+    public const string Caption = "School";
+
+    /// <summary>The showroom's School control, on its bottom row at <paramref name="dx"/>, <paramref name="dy"/>.</summary>
+    public static Button ShowroomButton(Scene scene, GameObject ui, Engine engine, float dx, float dy) =>
+        MenuWidgets.Button(scene, ui, SchoolControls.Enter, Caption, () => engine.LoadScene(SceneIndex.School),
+            0.5f, 1, 150, 64, dx, dy, size: 26);
+
+    /// <summary>The world map's School control, under its zoom buttons; the map's picture steps aside while it asks.</summary>
+    public static Button OnWorldMap(Scene scene, Engine engine, WorldMap map)
+    {
+        var confirm = new ConfirmCard(scene, map.panel, map.mapRect.gameObject);
+        var go = confirm.Guarded("Go to the school?", "Go to school", () => engine.LoadScene(SceneIndex.School));
+        return MenuWidgets.Button(scene, map.panel, SchoolControls.Enter, Caption, go, 1, 0, 110, 56, -20 - 55, 260, size: 22);
+    }
+}
