@@ -67,6 +67,7 @@ public static class AutopilotRunner
         if (!opened) stderr.WriteLine($"{CommandLine.ProgramName}: autopilot could not open the yard school");
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot school {passed}/{LessonCatalog.Count} game_time_s={engine.GameTime - startTime:F0}"));
+        stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return opened && passed == LessonCatalog.Count ? 0 : 1;
     }
