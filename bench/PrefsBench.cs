@@ -22,8 +22,12 @@ public static class PrefsBench
                              $"(resolution {1e9 / Stopwatch.Frequency:0} ns).");
             Report(output, "same key", Measure(store, _ => "Cash"));
             Report(output, "35 keys in turn", Measure(store, i => keys[i % keys.Length]));
-            // As the game writes: one write a frame at most, each followed by the sync thread's checkpoint and fsync.
+            // As the game writes: one write a frame at most, while the sync thread checkpoints, fsyncs and cuts the log.
             Report(output, "one a frame", Measure(store, _ => "Cash", PacedWrites, TimeSpan.FromSeconds(1 / 60.0)));
+            // The same pace on a store with no file: what the machine itself adds (a shared machine wakes a
+            // sleeping thread late now and then, and its caches are cold after each pause).
+            using var memory = PrefStore.InMemory();
+            Report(output, "frame, no file", Measure(memory, _ => "Cash", PacedWrites, TimeSpan.FromSeconds(1 / 60.0)));
         }
         finally
         {

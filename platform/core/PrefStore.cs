@@ -149,8 +149,9 @@ public sealed class PrefStore : IDisposable
                     lockFile = lockFile,
                     synced = synced,
                 };
-                store.syncer = new PrefStoreSyncer(OpenConnection(path), synced);
+                store.syncer = new PrefStoreSyncer(OpenConnection(path), OpenConnection(path), synced);
                 if (!afresh) store.KeepBackup();
+                WriteWithoutSync(conn);
                 return store;
             }
             catch
@@ -320,12 +321,20 @@ public sealed class PrefStore : IDisposable
         conn.Open();
         using var pragma = conn.CreateCommand();
         // No checkpoint on the game's thread: the sync thread does them all, so a write never waits on the disk.
+        // The sync thread keeps the log small; the limit is what SQLite itself leaves at close.
         pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=50; " +
                              "PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=" +
                              LogSizeLimit.ToString(CultureInfo.InvariantCulture) + ";";
         pragma.ExecuteNonQuery();
         return conn;
     }
+
+    /// <summary>
+    /// The game's connection commits without any fsync: a commit is in the log (it survives the game being
+    /// killed) when the call returns, and the sync thread puts it on the disk (a power cut) a moment later.
+    /// Opening and closing keep SQLite's own syncs, as they move the log into the file themselves.
+    /// </summary>
+    private static void WriteWithoutSync(SqliteConnection conn) => Exec(conn, "PRAGMA synchronous=OFF");
 
     /// <summary>True when the file opens as SQLite, passes a quick check and has the prefs table's layout.</summary>
     private static bool IsValidStore(string path)
@@ -502,10 +511,7 @@ public sealed class PrefStore : IDisposable
             }
             fileLost = false;
         }
-        int rc;
-        if (synced == null) rc = Commit(value);
-        else
-            lock (syncer!.Gate) rc = Commit(value);
+        var rc = LockedCommit(value);
         if (rc != raw.SQLITE_OK)
         {
             Failed(rc);
@@ -517,6 +523,30 @@ public sealed class PrefStore : IDisposable
         WriteProblem = null;
         syncer?.Request();
         return true;
+    }
+
+    /// <summary>
+    /// Commits while the sync thread is held off its few moments of moving the log (none of them waits on
+    /// the disk), and in tests while a whole sync is held off, so the files they copy stand still.
+    /// </summary>
+    private int LockedCommit(PrefValue? value)
+    {
+        if (syncer is not { } s) return Commit(value);
+        var gate = synced == null ? null : s.Gate;
+        if (gate != null) Monitor.Enter(gate);
+        try
+        {
+            lock (s.WriteLock)
+            {
+                var rc = Commit(value);
+                if (rc == raw.SQLITE_OK) s.Committed();
+                return rc;
+            }
+        }
+        finally
+        {
+            if (gate != null) Monitor.Exit(gate);
+        }
     }
 
     private int Commit(PrefValue? value)
@@ -578,7 +608,8 @@ public sealed class PrefStore : IDisposable
             conn = OpenConnection(Path);
             CreateTable(conn);
             MarkLog(conn);
-            var newSyncer = new PrefStoreSyncer(OpenConnection(Path), synced);
+            var newSyncer = new PrefStoreSyncer(OpenConnection(Path), OpenConnection(Path), synced);
+            WriteWithoutSync(conn);
             syncer?.Dispose();
             writeInt.Dispose();
             writeFloat.Dispose();
@@ -749,6 +780,24 @@ public sealed class PrefStore : IDisposable
         {
             throw new PrefStoreUnavailableException($"The save from {backup.Path} cannot be read: {Reason(e)}.", e);
         }
+        if (syncer is { } s)
+            lock (s.WriteLock)
+            {
+                ReplaceRows(backup, rows);
+                s.Committed();
+            }
+        else ReplaceRows(backup, rows);
+        staged.Clear();
+        unsaved.Clear();
+        values.Clear();
+        LoadRows();
+        if (MoneyKey != null) savedMoney = GetInt(MoneyKey);
+        WriteProblem = null;
+        syncer?.Request();
+    }
+
+    private void ReplaceRows(PrefBackup backup, List<(object Key, object Int, object Float)> rows)
+    {
         var handle = connection.Handle!;
         var rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
         try
@@ -772,13 +821,6 @@ public sealed class PrefStore : IDisposable
             raw.sqlite3_exec(handle, "ROLLBACK");
             throw new PrefStoreUnavailableException($"The save from {backup.Path} could not be restored to {Path}: {Reason(e.SqliteErrorCode)}.", e);
         }
-        staged.Clear();
-        unsaved.Clear();
-        values.Clear();
-        LoadRows();
-        if (MoneyKey != null) savedMoney = GetInt(MoneyKey);
-        WriteProblem = null;
-        syncer?.Request();
     }
 
     /// <summary>Held by each sync; held by a test, it keeps the files still while it copies them.</summary>
@@ -799,7 +841,8 @@ public sealed class PrefStore : IDisposable
         syncer = null;
         writeInt.Dispose();
         writeFloat.Dispose();
-        if (lockFile != null) raw.sqlite3_exec(connection.Handle!, "PRAGMA wal_checkpoint(TRUNCATE)");
+        // The sync thread has stopped: this last move of the log into the file syncs as SQLite does.
+        if (lockFile != null) raw.sqlite3_exec(connection.Handle!, "PRAGMA synchronous=NORMAL; PRAGMA wal_checkpoint(TRUNCATE)");
         connection.Dispose();
         lockFile?.Dispose();
     }

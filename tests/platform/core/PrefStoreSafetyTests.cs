@@ -155,6 +155,31 @@ public class PrefStoreSafetyTests
         Assert.Equal(acknowledged, afterCut.Dump());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3000)] // back to back: no gap between writes for the sync to empty the log in
+    public void Once_the_writes_stop_the_log_is_emptied_into_the_file(int writes)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("prefs.db");
+        using var store = PrefStore.Open(path);
+        for (var i = 1; i <= writes; i++) store.SetInt(PrefKeys.Cash, i);
+        Assert.Null(store.WriteProblem);
+
+        long LogBytes() => File.Exists(path + "-wal") ? new FileInfo(path + "-wal").Length : 0;
+        var clock = Stopwatch.StartNew();
+        while (LogBytes() > 0 && clock.Elapsed.TotalSeconds < 5) Thread.Sleep(10);
+        Assert.Equal(0, LogBytes());
+
+        // The file alone, without any log, holds the last write.
+        RawFile.Copy(path, dir.File("alone.db"));
+        using var c = new SqliteConnection($"Data Source={dir.File("alone.db")};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT int_value FROM prefs WHERE key = 'Cash'";
+        Assert.Equal((long)writes, cmd.ExecuteScalar());
+    }
+
     [Fact]
     public void Each_start_keeps_a_backup_the_last_three_stay_and_the_oldest_can_be_restored()
     {
