@@ -29,6 +29,7 @@ public static class CommandLine
         ("--time", "HH:MM", "the world's clock starts at this time of day on every load of this run (default 08:00)"),
         ("--window", "WxH", "open the window at this size for this run, e.g. 1600x900 (default: fit the screen)"),
         ("--fullscreen", null, "open in full screen for this run"),
+        ("--lang", "en|de", "the language for this run (default: the one chosen in the settings, else the system's)"),
         ("--help", null, "show this list and exit"),
     ];
 
@@ -90,6 +91,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
                 "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
+                "--lang" => o with { Language = Value("a language, en or de") },
                 "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient or all")) },
                 _ => throw new InvalidOperationException(arg),
             };

@@ -91,6 +91,9 @@ public static class PrefKeys
     /// <summary>The handbrake key: 1 latches (press on, press again off); any other value (0 = never written) holds while held.</summary>
     public const string HandbrakeToggle = "handbraketoggle";
 
+    /// <summary>The language the player chose in the settings: 1 English, 2 German; 0 = never chosen = the system's.</summary>
+    public const string Language = "language";
+
     private const string BindPrefix = "bind_";
 
     /// <summary>
@@ -133,6 +136,7 @@ public static class PrefKeys
         (GradualGas, false), (Cam, false), (RouteColor, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
         (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false), (HandbrakeToggle, false),
+        (Language, false),
         .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 

@@ -52,28 +52,29 @@ public static class ShowroomScene
         wallet.MoneyText = Label(scene, balance, "MoneyText", "0$", 0.5f, 0.5f, 220, 54, size: 36).gameObject;
         var offer = scene.CreateObject("FreeCashOffer");
         var getFreeCash = offer.AddComponent(new GetFreeCash { gameId = engine.Settings.AdGameIdFirst });
-        var freeCashButton = Button(scene, ui, "FreeCashButton", $"+{Cash.FreeCashGift}$  Watch a video", getFreeCash.getfreecashh,
+        var freeCashButton = Button(scene, ui, "FreeCashButton", TextKey.Showroom_FreeCash, getFreeCash.getfreecashh,
             0, 0, 240, 50, 20 + 120, 88 + 25, size: 21, color: new Color(0.85f, 0.5f, 0.08f, 0.95f)).gameObject;
+        CaptionOf(freeCashButton.GetComponent<Button>()!).Show(engine.Display, TextKey.Showroom_FreeCash, Cash.FreeCashGift);
         wallet.FreeCashbut = freeCashButton;
         offer.AddComponent(new FreeCash { FreeCashButton = freeCashButton });
 
-        Button(scene, ui, "QuitButton", "Quit", settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
+        Button(scene, ui, "QuitButton", TextKey.Showroom_Quit, settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
         var settingsPanel = SettingsPanel.Build(scene, settings);
-        Button(scene, ui, "SettingsButton", "Settings", settingsPanel.Panel.Show, 1, 0, 150, 50, -20 - 130 - 12 - 75, 18 + 25);
+        Button(scene, ui, "SettingsButton", TextKey.Menu_Settings, settingsPanel.Panel.Show, 1, 0, 150, 50, -20 - 130 - 12 - 75, 18 + 25);
         // Nobody walks in the showroom: its walker goes away as the hall opens.
         scene.CreateObject("FPSController").AddComponent<DisableFPSCont>();
 
         // Back buttons in one place: created 1, 2, 3 so the higher number is drawn, and pressed, on top.
-        menu.Back1 = PagingButton(scene, ui, "Back1", "<  BACK", menu.Back1Vehicle, -SideButtonOffset);
-        menu.Back2 = PagingButton(scene, ui, "Back2", "<  BACK", menu.Back2Vehicle, -SideButtonOffset);
-        menu.Back3 = PagingButton(scene, ui, "Back3", "<  BACK", menu.Back3Vehicle, -SideButtonOffset);
-        menu.Next2 = PagingButton(scene, ui, "Next2", "NEXT  >", menu.Next2Vehicle, SideButtonOffset);
-        menu.Next3 = PagingButton(scene, ui, "Next3", "NEXT  >", menu.Next3Vehicle, SideButtonOffset);
-        menu.Next4 = PagingButton(scene, ui, "Next4", "NEXT  >", menu.Next4Vehicle, SideButtonOffset);
+        menu.Back1 = PagingButton(scene, ui, "Back1", TextKey.Showroom_Back, menu.Back1Vehicle, -SideButtonOffset);
+        menu.Back2 = PagingButton(scene, ui, "Back2", TextKey.Showroom_Back, menu.Back2Vehicle, -SideButtonOffset);
+        menu.Back3 = PagingButton(scene, ui, "Back3", TextKey.Showroom_Back, menu.Back3Vehicle, -SideButtonOffset);
+        menu.Next2 = PagingButton(scene, ui, "Next2", TextKey.Showroom_Next, menu.Next2Vehicle, SideButtonOffset);
+        menu.Next3 = PagingButton(scene, ui, "Next3", TextKey.Showroom_Next, menu.Next3Vehicle, SideButtonOffset);
+        menu.Next4 = PagingButton(scene, ui, "Next4", TextKey.Showroom_Next, menu.Next4Vehicle, SideButtonOffset);
         Action[] play = [menu.PlayVeh1, menu.PlayVeh2, menu.PlayVeh3, menu.PlayVeh4];
         var select = new GameObject[TruckCatalog.Count];
         for (var k = 1; k <= TruckCatalog.Count; k++)
-            select[k - 1] = Button(scene, ui, $"Select{k}", "DRIVE", play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
+            select[k - 1] = Button(scene, ui, $"Select{k}", TextKey.Showroom_Drive, play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
                 size: 34, color: GoColor).gameObject;
         NumberedFields.Assign(menu, TruckCatalog.Names(t => $"Select{t.Number}"), select);
 
@@ -98,7 +99,7 @@ public static class ShowroomScene
         return scene;
     }
 
-    private static GameObject PagingButton(Scene scene, GameObject ui, string name, string caption, Action act, float dx) =>
+    private static GameObject PagingButton(Scene scene, GameObject ui, string name, TextKey caption, Action act, float dx) =>
         Button(scene, ui, name, caption, act, 0.5f, 1, 170, 64, dx, BottomRow, size: 26).gameObject;
 
     /// <summary>The truck's name and pitch, top centre; each lock and paint panel carries its own.</summary>

@@ -23,12 +23,12 @@ public sealed class ConfirmCard
         var confirm = MenuWidgets.Button(scene, card, "ConfirmButton", "", Confirm, 0.5f, 1f, 220, 60, -125, -52,
             color: new Color(0.7f, 0.2f, 0.16f, 0.96f));
         confirmLabel = confirm.gameObject.FindChild("Label")!.GetComponent<Text>()!;
-        MenuWidgets.Button(scene, card, "ConfirmBack", "Back", Back, 0.5f, 1f, 220, 60, 125, -52, color: MenuWidgets.GoColor);
+        MenuWidgets.Button(scene, card, "ConfirmBack", TextKey.Menu_Back, Back, 0.5f, 1f, 220, 60, 125, -52, color: MenuWidgets.GoColor);
         card.Hide();
     }
 
     /// <summary>The choice, asking first while a job is running ("Restart?" and the job that would be lost).</summary>
-    public Action Guarded(string question, string confirmCaption, Action act) => () =>
+    public Action Guarded(TextKey question, TextKey confirmCaption, Action act) => () =>
     {
         var engine = scene.Engine!;
         if (RunningJob.WhatIsLost(engine.Scene, engine.Prefs) is not { } lost)
@@ -37,9 +37,9 @@ public sealed class ConfirmCard
             return;
         }
         pending = act;
-        title.text = question;
+        title.Show(engine.Display, question);
         line.text = lost;
-        confirmLabel.text = confirmCaption;
+        confirmLabel.Show(engine.Display, confirmCaption);
         pauseCard.Hide();
         card.Show();
     };

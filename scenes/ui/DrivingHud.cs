@@ -53,13 +53,13 @@ public static class DrivingHud
         var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", "BOOST", 0, 1, 104, 62, 385, -245, BoostColor, 20);
         var joystick = Joystick(scene, root);
 
-        var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", "CAMERA",
+        var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", TextKey.Hud_Camera,
             () => scene.Locate<VehicleCamera>()?.ChangeCamera(), 1, 0.5f, 112, 58, -66, 8, size: 18);
         camera.GetComponent<Image>()!.color = PedalColor;
         camera.normalColor = PedalColor;
 
         // The horn sits above the handbrake, clear of the boost button, in reach of the right thumb; it sounds while held.
-        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 100, 46, -196, 70, size: 16);
+        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, TextKey.Hud_Horn, null, 1, 0.5f, 100, 46, -196, 70, size: 16);
         horn.GetComponent<Image>()!.color = PedalColor;
         horn.normalColor = PedalColor;
         horn.gameObject.AddComponent<HornButton>();

@@ -55,16 +55,16 @@ public static class PauseMenu
         }
 
         // Leaving the scene also lifts the pause: a scene without a wallet would otherwise start frozen.
-        var rows = new List<(string Name, string Caption, Action Act, Color? Color)>
+        var rows = new List<(string Name, TextKey Caption, Action Act, Color? Color)>
         {
-            ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
-            ("SoundButton", "Sound", () => { card.Hide(); sound.Show(); }, null),
-            (ControlNames.RestartButton, "Restart", confirm.Guarded("Restart the drive?", "Restart", () => { pause.Resumed(); settings.RestartScene(); }), null),
-            ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
-            ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
+            ("ResumeButton", TextKey.Pause_Resume, Resume, MenuWidgets.GoColor),
+            ("SoundButton", TextKey.Pause_Sound, () => { card.Hide(); sound.Show(); }, null),
+            (ControlNames.RestartButton, TextKey.Pause_Restart, confirm.Guarded(TextKey.Pause_AskRestart, TextKey.Pause_Restart, () => { pause.Resumed(); settings.RestartScene(); }), null),
+            ("ShowroomButton", TextKey.Pause_Showroom, confirm.Guarded(TextKey.Pause_AskShowroom, TextKey.Pause_Showroom, () => { pause.Resumed(); settings.BackMainMenu(); }), null),
+            ("QuitButton", TextKey.Pause_QuitGame, confirm.Guarded(TextKey.Pause_AskQuit, TextKey.Showroom_Quit, settings.Quit), null),
         };
-        if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
-        if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));
+        if (recover != null) rows.Insert(1, ("RecoverButton", TextKey.Pause_RecoverTruck, () => { Resume(); recover(); }, null));
+        if (settingsPanel != null) rows.Insert(1, ("SettingsButton", TextKey.Menu_Settings, settingsPanel.Show, null));
         for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
