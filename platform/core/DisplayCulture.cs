@@ -31,8 +31,25 @@ public sealed class DisplayCulture
     /// <summary>The text of a key in the chosen language.</summary>
     public string this[TextKey key] => texts[(int)key];
 
-    /// <summary>A text with numbers or names filled in, formatted in the chosen language.</summary>
-    public string Format(TextKey key, params object?[] args) => string.Format(Culture, texts[(int)key], args);
+    /// <summary>A text with numbers or names filled in, formatted in the chosen language; a key among them is its text.</summary>
+    public string Format(TextKey key, params object?[] args) =>
+        string.Format(Culture, texts[(int)key], Filled(args, inner => texts[(int)inner]));
+
+    /// <summary>A text filled in as <see cref="Format"/> does, in a given language.</summary>
+    public static string FormatIn(string language, TextKey key, params object?[] args) =>
+        string.Format(CultureOf(language), TextIn(language, key), Filled(args, inner => TextIn(language, inner)));
+
+    private static object?[] Filled(object?[] args, Func<TextKey, string> text)
+    {
+        var filled = args;
+        for (var i = 0; i < args.Length; i++)
+            if (args[i] is TextKey inner)
+            {
+                if (ReferenceEquals(filled, args)) filled = (object?[])args.Clone();
+                filled[i] = text(inner);
+            }
+        return filled;
+    }
 
     /// <summary>Whether a language code is one the game ships.</summary>
     public static bool IsKnown(string? language) => language != null && Languages.Contains(language);
@@ -73,9 +90,6 @@ public sealed class DisplayCulture
         }
         return "en";
     }
-
-    /// <summary>The culture a shipped language formats its numbers in.</summary>
-    public static CultureInfo CultureFor(string language) => CultureOf(language);
 
     private static CultureInfo CultureOf(string language) =>
         language == "en" ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(language == "de" ? "de-AT" : language);

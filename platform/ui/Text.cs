@@ -50,8 +50,7 @@ public sealed class Text : Component
     {
         foreach (var language in DisplayCulture.Languages)
         {
-            var own = DisplayCulture.TextIn(language, key);
-            if (keyArgs != null) own = string.Format(DisplayCulture.CultureFor(language), own, keyArgs);
+            var own = keyArgs == null ? DisplayCulture.TextIn(language, key) : DisplayCulture.FormatIn(language, key, keyArgs);
             if (own == text) return true;
         }
         return false;

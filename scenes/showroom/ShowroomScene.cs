@@ -107,8 +107,8 @@ public static class ShowroomScene
     {
         var plate = Card(scene, panel, "NamePlate", 0.5f, 0, 520, 96, 0, 18 + 48, Plate);
         Label(scene, plate, "TruckName", TruckCatalog.Get(truck).ShowroomName, 0.5f, 0, 500, 52, 0, 32, size: 44);
-        Label(scene, plate, "TruckPitch", $"Truck {truck} of {TruckCatalog.Count}  -  {TruckCatalog.Get(truck).Pitch}", 0.5f, 0, 500, 28, 0, 72,
-            size: 19, color: Muted);
+        Label(scene, plate, "TruckPitch", "", 0.5f, 0, 500, 28, 0, 72, size: 19, color: Muted)
+            .Show(DisplayOf(scene), TextKey.Showroom_TruckPitch, truck, TruckCatalog.Count, TruckCatalog.Get(truck).Pitch);
     }
 
     /// <summary>The lock card of truck 2..4: its price, always shown, and the buy control bound to the wallet.</summary>
@@ -118,13 +118,13 @@ public static class ShowroomScene
         NamePlate(scene, panel, truck);
         var price = Cash.TruckPrice(truck);
         var card = Card(scene, panel, "LockCard", 1, 0.5f, 340, 300, -20 - 170, -10);
-        Label(scene, card, "LockTitle", "LOCKED", 0.5f, 0, 300, 44, 0, 38, size: 34, color: Accent);
-        Label(scene, card, "PriceCaption", "Price", 0.5f, 0, 300, 26, 0, 82, size: 20, color: Muted);
+        Label(scene, card, "LockTitle", TextKey.Showroom_Locked, 0.5f, 0, 300, 44, 0, 38, size: 34, color: Accent);
+        Label(scene, card, "PriceCaption", TextKey.Showroom_Price, 0.5f, 0, 300, 26, 0, 82, size: 20, color: Muted);
         Label(scene, card, "Price", $"{price}$", 0.5f, 0, 300, 52, 0, 118, size: 46);
-        var buyButton = Button(scene, card, $"BuyVehicle{truck}", BuyButtonNote.Caption(price, price), buy, 0.5f, 0, 300, 62, 0, 186, size: 24,
+        var buyButton = Button(scene, card, $"BuyVehicle{truck}", BuyButtonNote.Caption(DisplayOf(scene), price, price), buy, 0.5f, 0, 300, 62, 0, 186, size: 24,
             color: GoColor);
         buyButton.gameObject.AddComponent(new BuyButtonNote { label = buyButton.gameObject.FindChild("Label")!.GetComponent<Text>()!, price = price });
-        Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
+        Label(scene, card, "LockHint", TextKey.Showroom_LockHint, 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
         TruckFiguresCard.Build(scene, panel, truck, owned: false);
         return panel;
@@ -137,7 +137,7 @@ public static class ShowroomScene
         picture.AddComponent<UiRect>().Fill();
         picture.AddComponent(new Image { texture = AdArtwork.Backdrop(scene.Assets) });
         var band = Card(scene, screen, "LoadingBand", 0.5f, 0.5f, 520, 110, color: Plate);
-        Label(scene, band, "LoadingText", "Loading...", 0.5f, 0.5f, 500, 90, size: 52);
+        Label(scene, band, "LoadingText", TextKey.Showroom_Loading, 0.5f, 0.5f, 500, 90, size: 52);
         return screen;
     }
 }

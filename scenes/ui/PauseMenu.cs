@@ -44,8 +44,8 @@ public static class PauseMenu
         var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
         var confirm = new ConfirmCard(scene, menu, card);
-        MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
-        MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
+        MenuWidgets.Label(scene, card, "PauseTitle", TextKey.Pause_Title, 0.5f, 0f, 380, 56, 0, 46, size: 40);
+        MenuWidgets.Label(scene, card, "PauseLine", TextKey.Pause_Line, 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
 
         void Resume()
@@ -81,30 +81,36 @@ public static class PauseMenu
         var card = MenuWidgets.Card(scene, menu, "FollowUsCard", 1f, 1f, 420, 84, -20 - 210, -20 - 42);
         var links = card.AddComponent<OpenLinks>();
         const float y = 30;
-        MenuWidgets.Label(scene, card, "FollowUsLabel", "Follow us", 0.5f, 0f, 300, 24, 0, y - 16, size: 18, color: MenuWidgets.Muted);
+        MenuWidgets.Label(scene, card, "FollowUsLabel", TextKey.Pause_FollowUs, 0.5f, 0f, 300, 24, 0, y - 16, size: 18, color: MenuWidgets.Muted);
         (string Name, string Caption, Action Act)[] buttons =
         [
             ("OpenPrivacyPolicy", "Privacy", links.OpenPrivacyPolicy), ("OpenMoreGames", "Games", links.OpenMoreGames),
             ("OpenFB", "Facebook", links.OpenFB), ("OpenInstagram", "Instagram", links.OpenInstagram),
             ("OpenYouTube", "YouTube", links.OpenYouTube), ("OpenDiscord", "Discord", links.OpenDiscord),
         ];
+        // The pages' own names stay as they are; the first two say what they are in the player's language.
+        TextKey[] said = [TextKey.Pause_Privacy, TextKey.Pause_Games];
         const float width = 60, gap = 4;
         for (var i = 0; i < buttons.Length; i++)
-            MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
+        {
+            var b = MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
                 (i - (buttons.Length - 1) / 2f) * (width + gap), y + 22, size: 12);
+            if (i < said.Length) MenuWidgets.CaptionOf(b).Show(MenuWidgets.DisplayOf(scene), said[i]);
+        }
     }
 
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
     private static GameObject SoundCard(Scene scene, GameObject menu, GameObject pauseCard)
     {
         var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 470);
-        MenuWidgets.Label(scene, card, "SoundTitle", "Sound", 0.5f, 0f, 400, 56, 0, 46, size: 40);
+        MenuWidgets.Label(scene, card, "SoundTitle", TextKey.Pause_Sound, 0.5f, 0f, 400, 56, 0, 46, size: 40);
         var rows = new[] { "Master", "Engine", "Effects", "Ambience", "Music" };
+        TextKey[] captions = [TextKey.Sound_Master, TextKey.Sound_Engine, TextKey.Sound_Effects, TextKey.Sound_Ambience, TextKey.Sound_Music];
         var sliders = new Slider[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 118 + i * 58;
-            MenuWidgets.Label(scene, card, $"{rows[i]}VolumeLabel", rows[i], 0f, 0f, 130, 36, 30 + 65, y, size: 22);
+            MenuWidgets.Label(scene, card, $"{rows[i]}VolumeLabel", captions[i], 0f, 0f, 130, 36, 30 + 65, y, size: 22);
             var o = scene.CreateObject($"{rows[i]}Volume", card);
             o.AddComponent<UiRect>().At(1f, 0f, 250, 30, -30 - 125, y);
             o.AddComponent(new Image { color = new Color(0.05f, 0.06f, 0.08f, 0.9f), cornerRadius = 8 });
@@ -115,7 +121,7 @@ public static class PauseMenu
             masterSlider = sliders[0], engineSlider = sliders[1], effectsSlider = sliders[2],
             ambienceSlider = sliders[3], musicSlider = sliders[4],
         });
-        MenuWidgets.Button(scene, card, "SoundBack", "Back", () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 420);
+        MenuWidgets.Button(scene, card, "SoundBack", TextKey.Menu_Back, () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 420);
         return card;
     }
 }
