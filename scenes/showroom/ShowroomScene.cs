@@ -60,7 +60,7 @@ public static class ShowroomScene
 
         Button(scene, ui, "QuitButton", TextKey.Showroom_Quit, settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
         var settingsPanel = SettingsPanel.Build(scene, settings);
-        Button(scene, ui, "SettingsButton", TextKey.Menu_Settings, settingsPanel.Panel.Show, 1, 0, 150, 50, -20 - 130 - 12 - 75, 18 + 25);
+        Button(scene, ui, "SettingsButton", TextKey.Menu_Settings, settingsPanel.Panel.Show, 1, 0, 160, 50, -20 - 130 - 12 - 80, 18 + 25);
         // Nobody walks in the showroom: its walker goes away as the hall opens.
         scene.CreateObject("FPSController").AddComponent<DisableFPSCont>();
 

@@ -90,7 +90,7 @@ public static class PauseMenu
         ];
         // The pages' own names stay as they are; the first two say what they are in the player's language.
         TextKey[] said = [TextKey.Pause_Privacy, TextKey.Pause_Games];
-        const float width = 60, gap = 4;
+        const float width = 62, gap = 4;
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
