@@ -45,7 +45,7 @@ public sealed class PlaceRoute : Component
         if (!Plan(place)) return;
         Picked = true;
         driver.DriveTo(place.gameObject);
-        objective.idleText = $"Drive to {place.placeName}: follow the blue route on the map, or press P to let the truck drive.";
+        objective.idleText = Engine!.Display.Format(TextKey.Route_DriveTo, place.placeName);
     }
 
     public void Clear()
@@ -81,7 +81,7 @@ public sealed class PlaceRoute : Component
         boardCheck = BoardCheckSeconds;
         var nearest = NearestBoard(pos, truck.Transform.Forward);
         if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
-            objective.idleText = $"Drive to the {nearest.placeName} (yellow crate, route on the map) to pick a job.";
+            objective.idleText = Engine!.Display.Format(TextKey.Route_DriveToBoard, nearest.placeName);
     }
 
     private MapPlace? NearestBoard(Vector3 pos, Vector3 forward)

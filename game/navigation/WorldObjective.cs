@@ -19,7 +19,7 @@ public sealed class WorldObjective : Component
             foreach (var stage in stages)
                 for (var i = 0; i < stage.Places.Length; i++)
                     if (stage.Target(i) is { ActiveInHierarchy: true } target)
-                        return new(stage.Kind, target, stage.Stop, stage.Places[i], stage.TextOf(i));
+                        return new(stage.Kind, target, stage.Stop, stage.Places[i], stage.TextOf(i, Engine!.Display));
             return new(ObjectiveKind.FindJob, null, 0, "", idleText);
         }
     }

@@ -56,8 +56,8 @@ public static class Walkers
         // Walking in the cab and getting out are cab switches too: folded with the others, their keys always work.
         var grid = CabButtonGrid.Of(scene) ?? throw new InvalidOperationException("the walk switches go among the cab's switches");
         var seated = Group(scene, grid.gameObject, "SeatedWalkControls");
-        grid.Add(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, MenuWidgets.ButtonColor);
-        grid.Add(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
+        grid.Add(scene, seated, "Activatecabinwalk", TextKey.Cab_WalkInCab, buttons.Activatecabinwalk, MenuWidgets.ButtonColor);
+        grid.Add(scene, seated, "DisableCabiNWalk", TextKey.Cab_GetOut, buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
         Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");
