@@ -10,7 +10,7 @@ public sealed class WorldObjective : Component
     /// <summary>In the order they are asked.</summary>
     public ObjectiveStage[] stages = [];
     /// <summary>The line with no job running.</summary>
-    public string idleText = "Drive to a job board (yellow crate on the map) to pick a job.";
+    public string idleText = DisplayCulture.TextIn("en", TextKey.World_IdleAny);
 
     public Objective Current
     {

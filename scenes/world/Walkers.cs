@@ -60,7 +60,7 @@ public static class Walkers
         grid.Add(scene, seated, "DisableCabiNWalk", TextKey.Cab_GetOut, buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
-        Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");
+        Hint(scene, inCab, "CabWalkHint", TextKey.Walk_InCab);
         Button(scene, inCab, "deactivateall", "BACK TO SEAT (B)", buttons.deactivateall, 0.5f, 1, 260, 60, -140, -40, size: 20, color: GoColor);
         Button(scene, inCab, "DisableCabiNWalk", "GET OUT (F)", buttons.DisableCabiNWalk, 0.5f, 1, 260, 60, 140, -40, size: 20);
 
@@ -101,7 +101,7 @@ public static class Walkers
         return o;
     }
 
-    private static Text Hint(Scene scene, GameObject parent, string name, string text)
+    private static Text Hint(Scene scene, GameObject parent, string name, TextKey text)
     {
         var plate = Card(scene, parent, name + "Plate", 0.5f, 1, 700, 44, 0, -112, Plate);
         return Label(scene, plate, name, text, 0.5f, 0.5f, 680, 40, size: 19);
