@@ -330,4 +330,9 @@ public enum TextKey
     Ad_Test,
     Ad_RewardIn,
     Walk_InCab,
+    Dash_Fuel,
+    Walk_BackToSeat,
+    Walk_GetOut,
+    Walk_GetIn,
+    Wallet_FreeCash,
 }

@@ -22,7 +22,7 @@ public static class CareHud
         var lamps = scene.CreateObject("CareLamps", dashboardPlate);
         var low = Lamp(scene, dashboardPlate, "LowFuelLamp", TextKey.Care_LowFuel, Amber, -108);
         var power = Lamp(scene, dashboardPlate, "EnginePowerLamp", TextKey.Care_PowerLow, Red, 60);
-        var damage = MenuWidgets.Label(scene, dashboardPlate, "DamageText", "DAMAGE 0%", 1, 1, 120, 18, -62, -12, size: 13,
+        var damage = MenuWidgets.Label(scene, dashboardPlate, "DamageText", MenuWidgets.DisplayOf(scene).Format(TextKey.Care_Damage, 0), 1, 1, 120, 18, -62, -12, size: 13,
             color: MenuWidgets.Muted);
         lamps.AddComponent(new TruckWarningLamps { lowFuelLamp = low, powerLossLamp = power, damageText = damage });
 

@@ -300,8 +300,8 @@ public static class DrivingHud
             var angle = (-DialSweep / 2 + DialSweep * i / steps) * MathX.Deg2Rad;
             var radius = DialSize * 0.27f;
             var value = i * labelStep / shownPer;
-            var text = value == MathF.Floor(value) ? ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            var culture = MenuWidgets.DisplayOf(scene).Culture;
+            var text = value == MathF.Floor(value) ? ((int)value).ToString(culture) : value.ToString("0.#", culture);
             MenuWidgets.Label(scene, o, $"{name}Number{i}", text, 0.5f, 0.5f, 26, 14, MathF.Sin(angle) * radius,
                 -MathF.Cos(angle) * radius, size: 10, color: MenuWidgets.Muted);
         }
@@ -321,7 +321,7 @@ public static class DrivingHud
         bar = scene.CreateObject(barName, track);
         bar.AddComponent<UiRect>().Fill();
         bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 4 });
-        var caption = MenuWidgets.Label(scene, track, barName + "Caption", "FUEL", 0, 0.5f, 44, 16, -26, 0, size: 13,
+        var caption = MenuWidgets.Label(scene, track, barName + "Caption", TextKey.Dash_Fuel, 0, 0.5f, 44, 16, -26, 0, size: 13,
             color: MenuWidgets.Muted);
         _ = caption;
         var marker = scene.CreateObject(barName + "Needle", track);
@@ -348,7 +348,7 @@ public static class DrivingHud
         var bar = scene.CreateObject("FuelBar2", track);
         bar.AddComponent<UiRect>().Fill();
         bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 3 });
-        MenuWidgets.Label(scene, track, "FuelBar2Caption", "FUEL", 0, 0.5f, 40, 14, -24, 0, size: 12, color: MenuWidgets.Muted);
+        MenuWidgets.Label(scene, track, "FuelBar2Caption", TextKey.Dash_Fuel, 0, 0.5f, 40, 14, -24, 0, size: 12, color: MenuWidgets.Muted);
         return plate;
     }
 }

@@ -61,8 +61,8 @@ public static class Walkers
 
         var inCab = Group(scene, canvas, "CabWalkControls");
         Hint(scene, inCab, "CabWalkHint", TextKey.Walk_InCab);
-        Button(scene, inCab, "deactivateall", "BACK TO SEAT (B)", buttons.deactivateall, 0.5f, 1, 260, 60, -140, -40, size: 20, color: GoColor);
-        Button(scene, inCab, "DisableCabiNWalk", "GET OUT (F)", buttons.DisableCabiNWalk, 0.5f, 1, 260, 60, 140, -40, size: 20);
+        Button(scene, inCab, "deactivateall", TextKey.Walk_BackToSeat, buttons.deactivateall, 0.5f, 1, 260, 60, -140, -40, size: 20, color: GoColor);
+        Button(scene, inCab, "DisableCabiNWalk", TextKey.Walk_GetOut, buttons.DisableCabiNWalk, 0.5f, 1, 260, 60, 140, -40, size: 20);
 
         var outsideControls = Group(scene, canvas, "OutsideWalkControls");
         var hint = Hint(scene, outsideControls, "OutsideWalkHint", WalkingControls.WalkToDoorText);
@@ -72,7 +72,7 @@ public static class Walkers
             seatedParts = seated, cabWalkParts = inCab, outsideParts = outsideControls, getInHint = hint,
             keepWhileWalking = [.. keep, seated, inCab, outsideControls],
         });
-        controls.getInButton = Button(scene, outsideControls, "GetInTruck", "GET IN (F)", controls.GetInTruck, 0.5f, 1,
+        controls.getInButton = Button(scene, outsideControls, "GetInTruck", TextKey.Walk_GetIn, controls.GetInTruck, 0.5f, 1,
             260, 60, 0, -40, size: 20, color: GoColor);
         inCab.Hide();
         outsideControls.Hide();

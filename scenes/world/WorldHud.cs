@@ -36,7 +36,7 @@ public static class WorldHud
         minimapObject.AddComponent<UiRect>().Fill(6);
         var minimap = minimapObject.AddComponent(new Image { cornerRadius = 10 });
         var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", TextKey.Hud_Map, null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
-        var autoButton = MenuWidgets.Button(scene, canvas, ControlNames.AutoDriveButton, "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
+        var autoButton = MenuWidgets.Button(scene, canvas, ControlNames.AutoDriveButton, TextKey.Auto_Off, null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
         // Cab-light switches, used in the in-cab view only, among the cab's folded switches.
         var grid = hud.Cab?.Grid ?? throw new InvalidOperationException("the world's driving panel has the cab's switches");
