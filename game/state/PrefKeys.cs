@@ -93,6 +93,8 @@ public static class PrefKeys
 
     /// <summary>The language the player chose in the settings: 1 English, 2 German; 0 = never chosen = the system's.</summary>
     public const string Language = "language";
+    /// <summary>1 = short captions for the sounds that carry meaning; any other value (0 = never written) = none.</summary>
+    public const string Captions = "captions";
 
     private const string BindPrefix = "bind_";
 
@@ -136,7 +138,7 @@ public static class PrefKeys
         (GradualGas, false), (Cam, false), (RouteColor, false),
         (WindowWidth, false), (WindowHeight, false), (WindowFullScreen, false), (FirstJobGuide, false),
         (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false), (HandbrakeToggle, false),
-        (Language, false),
+        (Language, false), (Captions, false),
         .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 

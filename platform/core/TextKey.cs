@@ -335,4 +335,13 @@ public enum TextKey
     Walk_GetOut,
     Walk_GetIn,
     Wallet_FreeCash,
+    Caption_Horn,
+    Caption_Siren,
+    Caption_Reverse,
+    Caption_AirBrake,
+    Caption_LowFuel,
+    Caption_Drowned,
+    Sound_Captions,
+    Sound_Off,
+    Sound_On,
 }

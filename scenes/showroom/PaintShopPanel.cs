@@ -66,8 +66,8 @@ public static class PaintShopPanel
             colourLabels[i].fontSize = 16;
         }
 
-        Label(scene, card, "PaintjobCaption", $"Paint jobs  -  {TruckPaintShop.PaintjobPrice}$ each", 0.5f, 0, 300, 26,
-            0, 234, size: 18, color: Muted);
+        Label(scene, card, "PaintjobCaption", "", 0.5f, 0, 300, 26, 0, 234, size: 18, color: Muted)
+            .Show(DisplayOf(scene), TextKey.Paint_Jobs, TruckPaintShop.PaintjobPrice);
         Action[] job = [shop.SetPaintjob1, shop.SetPaintjob2, shop.SetPaintjob3, shop.SetPaintjob4];
         for (var j = 0; j < 4; j++)
         {

@@ -99,10 +99,24 @@ public static class PauseMenu
         }
     }
 
+    /// <summary>Captions for the sounds that carry meaning, off or on; the choice is kept at once.</summary>
+    private static void CaptionsRow(Scene scene, GameObject card, float y)
+    {
+        MenuWidgets.Label(scene, card, "CaptionsLabel", TextKey.Sound_Captions, 0f, 0f, 130, 36, 30 + 65, y, size: 22);
+        var marks = card.AddComponent<ChoiceMarks>();
+        bool On() => scene.Engine?.Prefs.GetInt(PrefKeys.Captions) == 1;
+        var off = MenuWidgets.Button(scene, card, "CaptionsOff", TextKey.Sound_Off, () => scene.Engine!.Prefs.SetInt(PrefKeys.Captions, 0),
+            1f, 0f, 119, 40, -30 - 190, y, size: 18);
+        var on = MenuWidgets.Button(scene, card, "CaptionsOn", TextKey.Sound_On, () => scene.Engine!.Prefs.SetInt(PrefKeys.Captions, 1),
+            1f, 0f, 119, 40, -30 - 60, y, size: 18);
+        marks.Add(off, () => !On());
+        marks.Add(on, On);
+    }
+
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
     private static GameObject SoundCard(Scene scene, GameObject menu, GameObject pauseCard)
     {
-        var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 470);
+        var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 530);
         MenuWidgets.Label(scene, card, "SoundTitle", TextKey.Pause_Sound, 0.5f, 0f, 400, 56, 0, 46, size: 40);
         var rows = new[] { "Master", "Engine", "Effects", "Ambience", "Music" };
         TextKey[] captions = [TextKey.Sound_Master, TextKey.Sound_Engine, TextKey.Sound_Effects, TextKey.Sound_Ambience, TextKey.Sound_Music];
@@ -121,7 +135,8 @@ public static class PauseMenu
             masterSlider = sliders[0], engineSlider = sliders[1], effectsSlider = sliders[2],
             ambienceSlider = sliders[3], musicSlider = sliders[4],
         });
-        MenuWidgets.Button(scene, card, "SoundBack", TextKey.Menu_Back, () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 420);
+        CaptionsRow(scene, card, 118 + rows.Length * 58);
+        MenuWidgets.Button(scene, card, "SoundBack", TextKey.Menu_Back, () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 480);
         return card;
     }
 }

@@ -79,6 +79,7 @@ public static class WorldScene
         var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
+        CaptionPlate.Build(scene, canvas);
         Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
         SpeedZones.Build(scene, canvas, hud.CabDisplay, g);
 
