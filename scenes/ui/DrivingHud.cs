@@ -126,15 +126,16 @@ public static class DrivingHud
         return new Parts(controls, dashboard, ext, cabDisplay, cab);
     }
 
-    private static readonly (DashLampKind Kind, TextKey Caption, Color Lit)[] Lamps =
+    // Each lamp's lit colour, and the one it takes with the colour-blind-safe colours (the route's palette).
+    private static readonly (DashLampKind Kind, TextKey Caption, Color Lit, Color SafeLit)[] Lamps =
     [
-        (DashLampKind.Handbrake, TextKey.Lamp_Handbrake, new Color(0.85f, 0.16f, 0.12f, 0.95f)),
-        (DashLampKind.IndicatorLeft, TextKey.Lamp_IndicatorLeft, new Color(0.16f, 0.7f, 0.25f, 0.95f)),
-        (DashLampKind.IndicatorRight, TextKey.Lamp_IndicatorRight, new Color(0.16f, 0.7f, 0.25f, 0.95f)),
-        (DashLampKind.Cruise, TextKey.Lamp_Cruise, new Color(0.16f, 0.6f, 0.3f, 0.95f)),
-        (DashLampKind.HighBeam, TextKey.Lamp_Beam, new Color(0.15f, 0.35f, 0.85f, 0.95f)),
-        (DashLampKind.LowFuel, TextKey.Lamp_Fuel, new Color(0.9f, 0.6f, 0.08f, 0.95f)),
-        (DashLampKind.Damage, TextKey.Lamp_Damage, new Color(0.85f, 0.35f, 0.1f, 0.95f)),
+        (DashLampKind.Handbrake, TextKey.Lamp_Handbrake, new Color(0.85f, 0.16f, 0.12f, 0.95f), new Color(0.84f, 0.37f, 0f, 0.95f)),
+        (DashLampKind.IndicatorLeft, TextKey.Lamp_IndicatorLeft, new Color(0.16f, 0.7f, 0.25f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.IndicatorRight, TextKey.Lamp_IndicatorRight, new Color(0.16f, 0.7f, 0.25f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.Cruise, TextKey.Lamp_Cruise, new Color(0.16f, 0.6f, 0.3f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.HighBeam, TextKey.Lamp_Beam, new Color(0.15f, 0.35f, 0.85f, 0.95f), new Color(0f, 0.45f, 0.7f, 0.95f)),
+        (DashLampKind.LowFuel, TextKey.Lamp_Fuel, new Color(0.9f, 0.6f, 0.08f, 0.95f), new Color(0.9f, 0.62f, 0f, 0.95f)),
+        (DashLampKind.Damage, TextKey.Lamp_Damage, new Color(0.85f, 0.35f, 0.1f, 0.95f), new Color(0.84f, 0.37f, 0f, 0.95f)),
     ];
 
     private const float LampPitch = 54, LampHeight = 22;
@@ -147,12 +148,12 @@ public static class DrivingHud
         var lamps = new DashLamp[Lamps.Length];
         for (var i = 0; i < Lamps.Length; i++)
         {
-            var (kind, caption, lit) = Lamps[i];
+            var (kind, caption, lit, safeLit) = Lamps[i];
             var o = scene.CreateObject($"{name}{kind}", row);
             o.AddComponent<UiRect>().At(0, 0.5f, LampPitch - 4, LampHeight, LampPitch * (i + 0.5f), 0);
             var image = o.AddComponent(new Image { color = DashLamp.DimColor, cornerRadius = 6 });
             var text = MenuWidgets.Label(scene, o, "Caption", caption, 0.5f, 0.5f, LampPitch - 6, LampHeight, size: 11, color: DashLamp.DimText);
-            lamps[i] = o.AddComponent(new DashLamp { kind = kind, image = image, caption = text, litColor = lit });
+            lamps[i] = o.AddComponent(new DashLamp { kind = kind, image = image, caption = text, litColor = lit, safeLitColor = safeLit });
         }
         return lamps;
     }
