@@ -17,7 +17,7 @@ public sealed class PlaceRoute : Component
     /// <summary>The job boards; with no job running the nearest one is the route.</summary>
     public MapPlace[] boards = [];
     /// <summary>The objective line's words with no job running, before a board is named.</summary>
-    public string idleText = "";
+    public TextKey idleText = TextKey.World_IdleAny;
 
     /// <summary>Metres from the place at which the route is done.</summary>
     public const float ArriveMetres = 30f;
@@ -45,7 +45,7 @@ public sealed class PlaceRoute : Component
         if (!Plan(place)) return;
         Picked = true;
         driver.DriveTo(place.gameObject);
-        objective.idleText = Engine!.Display.Format(TextKey.Route_DriveTo, place.placeName);
+        (objective.idleText, objective.idlePlace) = (TextKey.Route_DriveTo, place.placeName);
     }
 
     public void Clear()
@@ -56,7 +56,7 @@ public sealed class PlaceRoute : Component
         Points = [];
         Version++;
         line.gameObject.SetActive(false);
-        objective.idleText = idleText;
+        (objective.idleText, objective.idlePlace) = (idleText, null);
     }
 
     public override void Update()
@@ -81,7 +81,7 @@ public sealed class PlaceRoute : Component
         boardCheck = BoardCheckSeconds;
         var nearest = NearestBoard(pos, truck.Transform.Forward);
         if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
-            objective.idleText = Engine!.Display.Format(TextKey.Route_DriveToBoard, nearest.placeName);
+            (objective.idleText, objective.idlePlace) = (TextKey.Route_DriveToBoard, nearest.placeName);
     }
 
     private MapPlace? NearestBoard(Vector3 pos, Vector3 forward)

@@ -175,7 +175,7 @@ public static class WorldScene
                 .. PatientObjectives.Stages(pickjob, patientUi.MissionPanel, patientUi.PickButton, hospital.DropPoint, patientUi.FinishPanels),
                 .. cementLast,
             ],
-            idleText = engine.Display[FreightObjectives.IdleText],
+            idleText = FreightObjectives.IdleText,
         });
         var handbrakeReminder = objectiveObject.AddComponent(new HandbrakeReminder { controls = hud.Controls });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText, handbrake = handbrakeReminder });
@@ -229,7 +229,7 @@ public static class WorldScene
         var placeRoute = scene.CreateObject("PlaceRoute").AddComponent(new PlaceRoute
         {
             graph = g, driver = driver, objective = objective, line = routeRenderer, boards = boardPlaces,
-            idleText = engine.Display[FreightObjectives.IdleText], lineY = WorldGeometry.MapRouteY,
+            idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
         });
         worldMap.placeRoute = placeRoute;
         GuideCards.BuildGuide(scene, canvas, objective);

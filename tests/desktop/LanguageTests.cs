@@ -81,4 +81,20 @@ public sealed class LanguageTests
         host.Frame();
         Assert.Equal(("DRIVE", 1), (Drive(), store.GetInt(PrefKeys.Language)));
     }
+
+    [Fact]
+    public void Switching_the_language_while_driving_rereads_the_objective_line_and_the_controls()
+    {
+        using var w = new AlpineHauler.Tests.Scenes.World.WorldHarness();
+        var objective = w.Scene.Locate<ObjectiveLine>()!.label;
+        string Camera() => MenuWidgets.CaptionOf(w.Find("ChangeCameraButton").GetComponent<Button>()!).text;
+        var english = objective.text;
+        Assert.Equal("CAMERA", Camera());
+
+        LanguageChoice.Choose(w.Engine, "de");
+        w.Host.Frame();
+        Assert.Equal("KAMERA", Camera());
+        Assert.NotEqual(english, objective.text);
+        Assert.StartsWith("Fahr ", objective.text, StringComparison.Ordinal);
+    }
 }
