@@ -32,6 +32,7 @@ public static class CommandLine
         ("--record", "PATH", "write a replay of this run (its start and every input, step by step) to PATH"),
         ("--replay", "PATH", "play a replay back on a scratch store (the save is not touched) and print its state hash"),
         ("--replay-check", null, "with --replay: name the first step where the state differs from the recording's"),
+        ("--lang", "en|de", "the language for this run (default: the one chosen in the settings, else the system's)"),
         ("--help", null, "show this list and exit"),
     ];
 
@@ -93,6 +94,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = OutputFile(arg, Value("a file path")) },
                 "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
+                "--lang" => o with { Language = Value("a language, en or de") },
                 "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient, all or school")) },
                 "--record" => o with { RecordPath = OutputFile(arg, Value("a file path")) },
                 "--replay" => o with { ReplayPath = ReadableFile(arg, Value("a file path")) },

@@ -38,6 +38,18 @@ public static class GameSetup
         };
     }
 
+    /// <summary>
+    /// The language of the run: --lang, else the one chosen in the settings, else the system's. A language the
+    /// game does not ship is English, said in one line.
+    /// </summary>
+    public static void ChooseLanguage(Engine engine, string? asked, PrefStore store, Func<string, string?> environment,
+        TextWriter stderr)
+    {
+        if (asked != null && !DisplayCulture.IsKnown(asked))
+            stderr.WriteLine($"{CommandLine.ProgramName}: --lang knows {string.Join(", ", DisplayCulture.Languages)}, got \"{asked}\"; playing in English");
+        engine.Display.Use(asked ?? LanguageChoice.Stored(store) ?? DisplayCulture.FromEnvironment(environment));
+    }
+
     public static Engine CreateEngine(LaunchOptions options, BuildSettings settings, PrefStore store)
     {
         var engine = new Engine(store, settings) { CollectOnSceneChange = true };
@@ -47,6 +59,7 @@ public static class GameSetup
             {
                 foreach (var clock in scene.All<TimeController>()) clock.currentTimeOfDay = day;
             };
+        ChooseLanguage(engine, options.Language, store, Environment.GetEnvironmentVariable, Console.Error);
         SceneCatalog.RegisterAll(engine);
         engine.Ads = new LocalAdNetwork(engine);
         WatchUnsavedWrites(engine, store, Console.Error);

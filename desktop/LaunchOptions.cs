@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public float? TimeOfDay { get; init; }
     /// <summary>The window's size for this run (--window WxH); null = fit the screen or what the player left.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>The language asked for this run (--lang); null = the stored choice, else the system's.</summary>
+    public string? Language { get; init; }
     /// <summary>Open in full screen for this run.</summary>
     public bool FullScreen { get; init; }
     /// <summary>Where this run writes its replay (--record), or null.</summary>

@@ -83,9 +83,10 @@ public sealed class ScriptPlayer
                 "key" when w.Length == 3 => !InputFeeder.KeyNames.Contains(w[1]) ? $"there is no key named \"{w[1]}\""
                     : Seconds(w[2]) == null ? $"\"{w[2]}\" is not a number of seconds" : null,
                 "press" or "screenshot" or "drive" when w.Length == 2 => null,
-                "log" when w.Length == 2 => LogWords.Contains(w[1]) ? null : $"log knows {string.Join(", ", LogWords)} and shown NAME",
+                "log" when w.Length == 2 => LogWords.Contains(w[1]) ? null : $"log knows {string.Join(", ", LogWords)}, shown NAME and text NAME",
                 "log" when w.Length == 3 && w[1] == "shown" => null,
                 "check" when w.Length == 2 => w[1] == "panels" ? null : "check knows panels",
+                "log" when w.Length == 3 && w[1] == "text" => null,
                 "time" when w.Length == 2 => ClockTime(w[1]) == null ? $"\"{w[1]}\" is not a time of day like 21:30" : null,
                 "quit" when w.Length == 1 => null,
                 _ => "unknown script line",
@@ -213,6 +214,11 @@ public sealed class ScriptPlayer
                 return false;
             case "check" when w.Length == 2:
                 checkPanels = true;
+                return false;
+            case "log" when w.Length == 3 && w[1] == "text":
+                if (ShownText(engine.Scene.Find(w[2])) is { } shownText)
+                    output.WriteLine($"text {w[2]}={shownText.text.Replace("\n", "\\n", StringComparison.Ordinal)}");
+                else Error(number, line, $"no object named \"{w[2]}\" with a text");
                 return false;
             case "drive" when w.Length == 2:
                 StartDrive(w[1]);
@@ -417,6 +423,16 @@ public sealed class ScriptPlayer
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s
             : null;
+
+    /// <summary>The text a control shows: its own, else the first one on it (a button's caption).</summary>
+    private static Text? ShownText(GameObject? o)
+    {
+        if (o == null) return null;
+        if (o.GetComponent<Text>() is { } own) return own;
+        foreach (var child in o.Children)
+            if (ShownText(child) is { } found) return found;
+        return null;
+    }
 
     private void Error(int number, string line, string why) => errors.WriteLine(LineError(number, line, why));
 

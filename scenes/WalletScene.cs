@@ -30,7 +30,7 @@ public static class WalletScene
             var button = free.AddComponent<Button>();
             var caption = scene.CreateObject("Caption", free);
             caption.AddComponent<UiRect>().Fill();
-            caption.AddComponent<Text>().text = "FREE CASH";
+            caption.AddComponent<Text>().Show(engine.Display, TextKey.Wallet_FreeCash);
             wallet.FreeCashbut = free;
             // The rewarded advertisement arrives with the showroom; until then the button pays at once.
             button.onClick = wallet.FreeCash;

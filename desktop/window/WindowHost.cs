@@ -179,9 +179,9 @@ public static class WindowHost
             ui.Draw(engine, renderer.Textures);
             profile?.Mark(3);
             var scale = engine.Ui.Scale;
-            if (help) ui.DrawCard(w, h, engine.Ui.TextScale, "Keys and gamepad", HelpRows(engine.Ui.Keys));
-            else if (now < HintSeconds && script == null) ui.DrawHint("F1  keys     F11  full screen", 12 * scale, h - 40 * scale, scale);
-            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, engine.Ui.TextScale, "Saved game", unsaved);
+            if (help) ui.DrawCard(w, h, engine.Ui.TextScale, engine.Display[TextKey.Help_Title], HelpRows(engine.Ui.Keys, engine.Display));
+            else if (now < HintSeconds && script == null) ui.DrawHint(engine.Display[TextKey.Help_Hint], 12 * scale, h - 40 * scale, scale);
+            if (engine.Prefs.WriteProblem is { } unsaved) ui.DrawNotice(w, engine.Ui.TextScale, engine.Display[TextKey.Notice_SavedGame], unsaved);
             else if (notice != null && now < NoticeSeconds) ui.DrawNotice(w, engine.Ui.TextScale, "Saved game", notice);
             foreach (var shot in shotRequests) Save(shot, stderr);
             shotRequests.Clear();
@@ -262,12 +262,12 @@ public static class WindowHost
     }
 
     /// <summary>The keys as the player has bound them now.</summary>
-    private static List<(string, string)> HelpRows(KeyBindings keys)
+    public static List<(string, string)> HelpRows(KeyBindings keys, DisplayCulture display)
     {
-        var rows = keys.HelpLines().Select(l => (l.Keys, l.Label)).ToList();
-        rows.Add(("Mouse", "click and hold the on-screen controls"));
-        rows.Add((KeyBindings.FullScreenKey, "full screen on and off"));
-        rows.Add((KeyBindings.HelpKey, "show and hide this list"));
+        var rows = keys.HelpLines(display).Select(l => (l.Keys, l.Label)).ToList();
+        rows.Add((display[TextKey.Help_Mouse], display[TextKey.Help_MouseDoes]));
+        rows.Add((KeyBindings.FullScreenKey, display[TextKey.Help_FullScreen]));
+        rows.Add((KeyBindings.HelpKey, display[TextKey.Help_ShowList]));
         return rows;
     }
 

@@ -19,7 +19,8 @@ public sealed class DashLamps : Component
         var truck = FindWithTag(Tags.Player)?.GetComponent<VehicleController>();
         var indicators = Locate<InteriorIndicators>();
         var lights = Locate<Headlights>();
-        foreach (var lamp in lamps) lamp.Show(truck != null && IsOn(lamp.kind, truck, indicators, lights));
+        var safe = Prefs.GetInt(PrefKeys.RouteColor) == 1;
+        foreach (var lamp in lamps) lamp.Show(truck != null && IsOn(lamp.kind, truck, indicators, lights), safe);
     }
 
     private bool IsOn(DashLampKind kind, VehicleController truck, InteriorIndicators? indicators, Headlights? lights) => kind switch

@@ -61,11 +61,13 @@ public sealed class DriveSettings : Component
     /// touch pedal would never rise, and the truck not move, with nothing to say why.
     /// </summary>
     public static readonly StoredSetting PedalResponse = new("Pedal response", PrefKeys.ButtonSensivity,
-        PrefKeys.FirstSensBut, 0.25f, 5f, VehicleSettings.DefaultButtonSensitivity);
+        PrefKeys.FirstSensBut, 0.25f, 5f, VehicleSettings.DefaultButtonSensitivity)
+    { CaptionKey = TextKey.Settings_PedalResponse };
 
     /// <summary>The tilt factor (0 turns the tilt's steering off).</summary>
     public static readonly StoredSetting TiltStrength = new("Tilt strength", PrefKeys.GyroSensivity,
-        PrefKeys.FirstSensGyro, 0f, 3f, VehicleSettings.DefaultTiltSensitivity);
+        PrefKeys.FirstSensGyro, 0f, 3f, VehicleSettings.DefaultTiltSensitivity)
+    { CaptionKey = TextKey.Settings_TiltStrength };
 
     /// <summary>Tells the player on screen, where the scene has the notice plate, and in the game's log.</summary>
     private void Notice(string line)

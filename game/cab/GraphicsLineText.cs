@@ -5,7 +5,7 @@ public sealed class GraphicsLineText : Component
 {
     public Text? label;
     /// <summary>One line per quality level, low first.</summary>
-    public string[] lines = [];
+    public TextKey[] lines = [];
 
     private int shown = -1;
 
@@ -14,6 +14,6 @@ public sealed class GraphicsLineText : Component
         var level = Engine!.QualityLevel;
         if (label == null || level == shown || (uint)level >= (uint)lines.Length) return;
         shown = level;
-        label.text = lines[level];
+        label.Show(Engine.Display, lines[level]);
     }
 }

@@ -16,7 +16,7 @@ public sealed class HandbrakeReminder : Component
 
     private static readonly int HandbrakeRow = KeyBindings.IndexOf("handbrake");
     private string? keyNamed;
-    private string releaseLine = "", pressLine = "";
+    private string releaseLine = "", pressLine = "", language = "";
 
     public override void Update()
     {
@@ -27,13 +27,14 @@ public sealed class HandbrakeReminder : Component
             return;
         }
         var key = Engine!.Ui.Keys.KeyOf(HandbrakeRow);
-        if (key != keyNamed)
+        if (key != keyNamed || language != Engine.Display.Language)
         {
+            language = Engine.Display.Language;
             // Made again only when the player rebinds the key, not every frame.
             keyNamed = key;
             var name = KeyBindings.KeyDisplayName(key);
-            releaseLine = $"Handbrake on: release {name}";
-            pressLine = $"Handbrake on: press {name} to release";
+            releaseLine = Engine.Display.Format(TextKey.Handbrake_Release, name);
+            pressLine = Engine.Display.Format(TextKey.Handbrake_Press, name);
         }
         Line = controls.handbrakeHeldByKey ? releaseLine : pressLine;
     }

@@ -45,7 +45,7 @@ public sealed class Headlights : Component
         LowBeamOn = dark;
         Lit = dark || highBeam;
         Braking = vehicle != null && vehicle.input.brake > BrakeLightFrom;
-        if (label != null) label.text = highBeam ? "HIGH\nBEAM" : Lit ? "LOW\nBEAM" : "BEAM\nOFF";
+        if (label != null) label.Show(Engine!.Display, highBeam ? TextKey.Beam_High : Lit ? TextKey.Beam_Low : TextKey.Beam_Off);
         if (beam != null)
         {
             beam.Enabled = Lit;

@@ -28,6 +28,9 @@ public sealed record StoredSetting(string Caption, string Key, string SetFlagKey
         return Default;
     }
 
+    /// <summary>The setting's name as the settings card shows it.</summary>
+    public TextKey CaptionKey { get; init; }
+
     /// <summary>The line that tells the player a saved value was not used, and what is used instead.</summary>
     public string OutOfRangeLine(float value) => string.Format(CultureInfo.InvariantCulture,
         "Your saved {0} ({1}) is outside {2}-{3}: it is back at {4}.", Caption.ToLowerInvariant(), value, Min, Max, Default);

@@ -27,9 +27,9 @@ public sealed class WalkingControls : Component
     public Text? getInHint;
 
     /// <summary>Said while the player walks outside, too far from the door to get in.</summary>
-    public const string WalkToDoorText = "Walk to the driver's door to get in";
+    public const TextKey WalkToDoorText = TextKey.Walk_ToDoor;
     /// <summary>Said beside the door.</summary>
-    public const string AtDoorText = "At the driver's door: press GET IN (F)";
+    public const TextKey AtDoorText = TextKey.Walk_AtDoor;
 
     private int shownState = -1;
     private readonly List<GameObject> putAway = new();
@@ -78,6 +78,6 @@ public sealed class WalkingControls : Component
         if (state != 2) return;
         var canGetIn = Locate<EnterExitSystem>() is { CanGetIn: true };
         if (getInButton != null) getInButton.interactable = canGetIn;
-        if (getInHint != null) getInHint.text = canGetIn ? AtDoorText : WalkToDoorText;
+        if (getInHint != null) getInHint.Show(Engine!.Display, canGetIn ? AtDoorText : WalkToDoorText);
     }
 }

@@ -33,5 +33,5 @@ public sealed record CementMission(int Number, string Place, string PourSequence
     /// <summary>The flag of <see cref="FinishMissionPan"/> that turns this mission's return guidance on.</summary>
     public string PanelFlag => $"mission{Number}";
     public string TeleportButton => $"BackToBase{Number}";
-    public string ChoiceLabel => $"Site {Number}: {Place}, {Fee.Amount}$";
+    public string ChoiceLabel(DisplayCulture display) => display.Format(TextKey.Cement_Choice, Number, Place, Fee.Amount);
 }

@@ -18,15 +18,15 @@ public static class CementObjectives
         var siteNames = CementCatalog.Jobs.Names(m => $"site {m.Number} in {m.Place}");
         ObjectiveStage[] first =
         [
-            new(ObjectiveKind.Done, BaseStop, finishPanels, places, _ => "Mission done"),
-            new(ObjectiveKind.Wait, SiteStop, pourSplashes, places, _ => "Pouring"),
-            new(ObjectiveKind.Wait, SiloStop, [cementParticles], ["silo"], _ => "", () => silo.SecondsLeft,
-                (_, s) => $"Loading: {s} s", (int)LoadTruckTrigger.LoadingSeconds),
-            new(ObjectiveKind.DriveTo, SiteStop, sites, siteNames, s => $"Drive to {s}"),
-            new(ObjectiveKind.DriveTo, SiloStop, [loadRed], ["silo"], _ => "Drive to the silo"),
-            new(ObjectiveKind.ChooseJob, 0, [missionPanel], ["plant"], _ => "Choose a cement mission"),
+            new(ObjectiveKind.Done, BaseStop, finishPanels, places, (d, _) => d[TextKey.Cement_Done]),
+            new(ObjectiveKind.Wait, SiteStop, pourSplashes, places, (d, _) => d[TextKey.Cement_Pouring]),
+            new(ObjectiveKind.Wait, SiloStop, [cementParticles], ["silo"], (_, _) => "", () => silo.SecondsLeft,
+                (d, _, s) => d.Format(TextKey.Cement_Loading, s), (int)LoadTruckTrigger.LoadingSeconds),
+            new(ObjectiveKind.DriveTo, SiteStop, sites, siteNames, (d, i) => d.Format(TextKey.Cement_DriveToSite, CementCatalog.Missions[i].Number, places[i])),
+            new(ObjectiveKind.DriveTo, SiloStop, [loadRed], ["silo"], (d, _) => d[TextKey.Cement_DriveToSilo]),
+            new(ObjectiveKind.ChooseJob, 0, [missionPanel], ["plant"], (d, _) => d[TextKey.Cement_Choose]),
         ];
-        ObjectiveStage[] last = [new(ObjectiveKind.DriveTo, BaseStop, [baseTrigger], ["base"], _ => "Drive back to the base")];
+        ObjectiveStage[] last = [new(ObjectiveKind.DriveTo, BaseStop, [baseTrigger], ["base"], (d, _) => d[TextKey.Cement_DriveToBase])];
         return (first, last);
     }
 }

@@ -13,12 +13,12 @@ public sealed class DeliveryPayoutText : Component
     {
         var route = RouteCatalog.Get(routeId);
         var note = Locate<ArrivalBonusNote>();
-        label.text = $"The load from {route.Origin} is delivered. {Amounts(route, note != null && note.LandsWith(route.Destination, Time.time))} " +
-                     "Pick your next job at a job board: the yellow crates on the map.";
+        var display = Engine!.Display;
+        label.text = display.Format(TextKey.Freight_Finish, route.Origin, Amounts(display, route, note != null && note.LandsWith(route.Destination, Time.time)));
     }
 
     /// <summary>What was paid, in one line.</summary>
-    public static string Amounts(FreightRoute route, bool withBonus) => withBonus
-        ? $"Paid: Delivery {route.Fee.Amount}$ + {route.Destination} arrival bonus {Cash.ArrivalBonus}$."
-        : $"Paid: Delivery {route.Fee.Amount}$.";
+    public static string Amounts(DisplayCulture display, FreightRoute route, bool withBonus) => withBonus
+        ? display.Format(TextKey.Freight_PaidWithBonus, route.Fee.Amount, route.Destination, Cash.ArrivalBonus)
+        : display.Format(TextKey.Freight_Paid, route.Fee.Amount);
 }

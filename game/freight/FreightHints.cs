@@ -18,13 +18,14 @@ public sealed class FreightHints : Component
         // Each text is filled while its step is the current one and then kept, so a hint still on screen
         // after the truck has moved on keeps saying what it said.
         var o = objective.Current;
+        var d = Engine!.Display;
         if (o is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.UnloadingStop })
-            startPanelText.text = $"Load taken on. Drive to {o.Place} and follow the blue route on the map.";
+            startPanelText.text = d.Format(TextKey.Freight_LoadTakenTo, o.Place);
         else if (startPanelText.text.Length == 0)
-            startPanelText.text = "Load taken on. Follow the blue route on the map to where it goes.";
+            startPanelText.text = d[TextKey.Freight_LoadTaken];
         if (o is { Kind: ObjectiveKind.DriveTo, Stop: FreightObjectives.LoadingStop })
-            tutorialText.text = $"Job accepted! Drive into the green LOAD space just ahead in {o.Place}'s yard to take the load on.";
+            tutorialText.text = d.Format(TextKey.Freight_AcceptedIn, o.Place);
         else if (tutorialText.text.Length == 0)
-            tutorialText.text = "Job accepted! Drive into the green LOAD space in the yard to take the load on.";
+            tutorialText.text = d[TextKey.Freight_Accepted];
     }
 }

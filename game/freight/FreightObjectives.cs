@@ -8,7 +8,7 @@ public static class FreightObjectives
     /// <summary>The stop at the destination's unloading space.</summary>
     public const int UnloadingStop = 1;
 
-    public const string IdleText = "Drive to a job board (yellow crate on the map) to pick a freight job.";
+    public const TextKey IdleText = TextKey.Freight_Idle;
 
     /// <summary>The stages, per city objects in city order and finish panels in route order.</summary>
     public static ObjectiveStage[] Stages(IReadOnlyList<GameObject> loadSpaces, IReadOnlyList<GameObject> unloadSpaces,
@@ -18,10 +18,10 @@ public static class FreightObjectives
         return
         [
             new(ObjectiveKind.Done, 0, finishPanels, RouteCatalog.Jobs.Names(r => r.Destination.ToString()),
-                _ => "Delivered! Close the panel, then pick your next job at a job board."),
-            new(ObjectiveKind.DriveTo, UnloadingStop, unloadSpaces, cities, c => $"Deliver the load: drive to the blue unloading space in {c}."),
-            new(ObjectiveKind.DriveTo, LoadingStop, loadSpaces, cities, c => $"Drive into the green loading space in {c}'s yard."),
-            new(ObjectiveKind.ChooseJob, 0, jobPanels, cities, c => $"Choose a load on the {c} job board."),
+                (d, _) => d[TextKey.Freight_Delivered]),
+            new(ObjectiveKind.DriveTo, UnloadingStop, unloadSpaces, cities, (d, i) => d.Format(TextKey.Freight_DriveToUnload, cities[i])),
+            new(ObjectiveKind.DriveTo, LoadingStop, loadSpaces, cities, (d, i) => d.Format(TextKey.Freight_DriveToLoad, cities[i])),
+            new(ObjectiveKind.ChooseJob, 0, jobPanels, cities, (d, i) => d.Format(TextKey.Freight_ChooseLoad, cities[i])),
         ];
     }
 }

@@ -10,15 +10,17 @@ public sealed class BuyButtonNote : Component
     public int price;
 
     private int shownMoney = -1;
+    private string? shownLanguage;
 
     public override void LateUpdate()
     {
         var money = Prefs.GetInt(PrefKeys.Cash);
-        if (money == shownMoney) return;
-        shownMoney = money;
-        label.text = Caption(price, money);
+        var display = Engine!.Display;
+        if (money == shownMoney && display.Language == shownLanguage) return;
+        (shownMoney, shownLanguage) = (money, display.Language);
+        label.text = Caption(display, price, money);
     }
 
-    public static string Caption(int price, int money) =>
-        money >= price ? $"BUY FOR {price}$" : $"{price}$: NEED {price - money}$ MORE";
+    public static string Caption(DisplayCulture display, int price, int money) =>
+        money >= price ? display.Format(TextKey.Showroom_BuyFor, price) : display.Format(TextKey.Showroom_NeedMore, price, price - money);
 }

@@ -25,9 +25,10 @@ public sealed class LoadCarSelected : Component
     public static string SpawnField(CityEntry c) => $"SpawnPos_{c.Name}";
 
     /// <summary>The line that tells the player which saved value was replaced, and by what.</summary>
-    public static string ReplacedLine(bool truck, bool city, CityLocation where) =>
-        $"Your save named a {(truck && city ? "truck and a city" : truck ? "truck" : "city")} the game does not know: " +
-        $"{(truck ? "the " + TruckCatalog.Get(1).Brand : "your truck")} is ready for you in {where}.";
+    public static string ReplacedLine(DisplayCulture display, bool truck, bool city, CityLocation where) =>
+        truck && city ? display.Format(TextKey.Save_UnknownTruckAndCity, TruckCatalog.Get(1).Brand, where)
+        : truck ? display.Format(TextKey.Save_UnknownTruck, TruckCatalog.Get(1).Brand, where)
+        : display.Format(TextKey.Save_UnknownCity, where);
 
     public override void Start()
     {
@@ -40,7 +41,7 @@ public sealed class LoadCarSelected : Component
         if (unknownCity) city = (int)CityLocation.Wien;
         if (unknownTruck) Prefs.SetInt(PrefKeys.CarSel, truck);
         if (unknownCity) Prefs.SetInt(PrefKeys.CityLoc, city);
-        if (unknownTruck || unknownCity) Locate<GameNotice>()?.Show(ReplacedLine(unknownTruck, unknownCity, (CityLocation)city));
+        if (unknownTruck || unknownCity) Locate<GameNotice>()?.Show(ReplacedLine(Engine!.Display, unknownTruck, unknownCity, (CityLocation)city));
 
         var chosen = TruckCatalog.Get(truck);
         var template = NumberedFields.Read<GameObject>(this, [TruckField(chosen)])[0];

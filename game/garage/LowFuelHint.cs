@@ -45,7 +45,6 @@ public sealed class LowFuelHint : Component
         var tenths = (int)(metres / 100f);
         if (nearest == shownStation && tenths == shownTenths) return;
         (shownStation, shownTenths) = (nearest, tenths);
-        label.text = string.Create(CultureInfo.InvariantCulture,
-            $"Low fuel: refuel at the {cities[nearest]} fuel station, {tenths / 10f:0.0} km away");
+        label.text = Engine!.Display.Format(TextKey.Fuel_Low, cities[nearest], tenths / 10f);
     }
 }

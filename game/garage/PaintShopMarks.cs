@@ -12,24 +12,24 @@ public sealed class PaintShopMarks : Component
     public Text[] colourLabels = [];
     /// <summary>The four paint jobs' labels and names.</summary>
     public Text[] paintjobLabels = [];
-    public string[] paintjobNames = [];
+    public TextKey[] paintjobNames = [];
 
-    public const string Worn = "YOURS";
-
-    private (int Money, int Colour, int Job) shown = (-1, -1, -1);
+    private (int Money, int Colour, int Job, string Language) shown = (-1, -1, -1, "");
 
     public override void LateUpdate()
     {
-        var now = (Prefs.GetInt(PrefKeys.Cash), Prefs.GetInt(PrefKeys.CarColor(shop.Truck)), Prefs.GetInt(PrefKeys.PaintjobCar(shop.Truck)));
+        var d = Engine!.Display;
+        var now = (Prefs.GetInt(PrefKeys.Cash), Prefs.GetInt(PrefKeys.CarColor(shop.Truck)), Prefs.GetInt(PrefKeys.PaintjobCar(shop.Truck)), d.Language);
         if (now == shown) return;
         shown = now;
         var money = now.Item1;
         for (var i = 0; i < colourLabels.Length; i++)
-            colourLabels[i].text = shop.WearsColour(i + 1) ? Worn : Price(TruckPaintShop.ColourPrice, money, "\n");
+            colourLabels[i].text = shop.WearsColour(i + 1) ? d[TextKey.Paint_Yours] : Price(d, TruckPaintShop.ColourPrice, money, "\n");
         for (var j = 0; j < paintjobLabels.Length; j++)
-            paintjobLabels[j].text = $"{paintjobNames[j]}  {(shop.WearsPaintjob(j + 1) ? Worn : Price(TruckPaintShop.PaintjobPrice, money, " "))}";
+            paintjobLabels[j].text = d.Format(TextKey.Paint_Job, d[paintjobNames[j]], shop.WearsPaintjob(j + 1) ? d[TextKey.Paint_Yours] : Price(d, TruckPaintShop.PaintjobPrice, money, " "));
     }
 
     /// <summary>The price, or what is missing to pay it ("need 60$").</summary>
-    public static string Price(int price, int money, string gap) => money >= price ? $"{price}$" : $"need{gap}{price - money}$";
+    public static string Price(DisplayCulture display, int price, int money, string gap) =>
+        money >= price ? $"{price}$" : display.Format(TextKey.Paint_Need, gap, price - money);
 }

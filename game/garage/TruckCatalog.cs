@@ -9,13 +9,13 @@ public static class TruckCatalog
 {
     public static IReadOnlyList<TruckEntry> Trucks { get; } = Numbered(
     [
-        new(1, "MAN", 0, "The all-rounder that starts every career",
+        new(1, "MAN", 0, TextKey.Truck_Pitch1,
             Color.Hex(0xB01E23), new Color(0.78f, 0.16f, 0.12f), new Color(0.18f, 0.18f, 0.2f)),
-        new(2, "Volvo", 3000, "Quiet, smooth and made for long hauls",
+        new(2, "Volvo", 3000, TextKey.Truck_Pitch2,
             Color.Hex(0x1F4E8C), new Color(0.16f, 0.3f, 0.55f), new Color(0.5f, 0.68f, 0.86f)),
-        new(3, "Scania", 4300, "A V8 that climbs every pass with a full load",
+        new(3, "Scania", 4300, TextKey.Truck_Pitch3,
             Color.Hex(0x17234A), new Color(0.55f, 0.08f, 0.1f), new Color(0.86f, 0.66f, 0.2f)),
-        new(4, "DAF", 5800, "The flagship of any fleet",
+        new(4, "DAF", 5800, TextKey.Truck_Pitch4,
             Color.Hex(0x2660A4), new Color(0.1f, 0.22f, 0.45f), new Color(0.84f, 0.16f, 0.12f)),
     ]);
 

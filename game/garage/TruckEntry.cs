@@ -9,7 +9,7 @@ namespace AlpineHauler.Game.Garage;
 /// <param name="Badge">The colour of the brand's badge in the middle of the steering wheel.</param>
 /// <param name="PaintMain">The brand's main colour on its paint jobs and showroom banner.</param>
 /// <param name="PaintSecond">The brand's second colour on its paint jobs.</param>
-public sealed record TruckEntry(int Number, string Brand, int Price, string Pitch, Color Badge, Color PaintMain, Color PaintSecond)
+public sealed record TruckEntry(int Number, string Brand, int Price, TextKey Pitch, Color Badge, Color PaintMain, Color PaintSecond)
 {
     /// <summary>The brand as the showroom and the wheel badge print it.</summary>
     public string ShowroomName => Brand.ToUpperInvariant();

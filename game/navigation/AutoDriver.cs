@@ -86,7 +86,7 @@ public sealed class AutoDriver : Component
 
     public override void Update()
     {
-        buttonLabel.text = engaged ? "AUTO\nON" : "AUTO\nOFF";
+        buttonLabel.Show(Engine!.Display, engaged ? TextKey.Auto_On : TextKey.Auto_Off);
         if (!engaged)
         {
             if (wasEngaged) Actuator.ReleaseAll();

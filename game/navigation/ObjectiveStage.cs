@@ -9,21 +9,28 @@ namespace AlpineHauler.Game.Navigation;
 public sealed class ObjectiveStage
 {
     private readonly Func<int>? secondsLeft;
-    private readonly string[][]? countdown;
+    private readonly Func<DisplayCulture, int, string> text;
+    private readonly Func<DisplayCulture, int, int, string>? countdownText;
+    private readonly int maxSeconds;
+    private string language = "";
+    private string[] texts = [];
+    private string[][]? countdown;
 
-    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<GameObject> targets, IReadOnlyList<string> places, Func<string, string> text)
+    /// <param name="text">The line for place i, in the player's language.</param>
+    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<GameObject> targets, IReadOnlyList<string> places,
+        Func<DisplayCulture, int, string> text)
         : this(kind, stop, places, text, Fixed(targets.ToArray(), places.Count))
     {
     }
 
     /// <summary>A stage whose object for place i is <paramref name="target"/>(i) when asked (null: none now).</summary>
-    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<string> places, Func<string, string> text, Func<int, GameObject?> target)
+    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<string> places, Func<DisplayCulture, int, string> text,
+        Func<int, GameObject?> target)
     {
         Kind = kind;
         Stop = stop;
         Places = places.ToArray();
-        // Each line is made once, not every frame the objective is read.
-        Texts = Places.Select(text).ToArray();
+        this.text = text;
         this.target = target;
     }
 
@@ -31,15 +38,24 @@ public sealed class ObjectiveStage
     /// A step whose line says how many seconds are left (<paramref name="secondsLeft"/>, 0..<paramref name="maxSeconds"/>);
     /// every line is made up front so reading it each frame costs nothing.
     /// </summary>
-    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<GameObject> targets, IReadOnlyList<string> places, Func<string, string> text,
-        Func<int> secondsLeft, Func<string, int, string> countdownText, int maxSeconds)
+    public ObjectiveStage(ObjectiveKind kind, int stop, IReadOnlyList<GameObject> targets, IReadOnlyList<string> places,
+        Func<DisplayCulture, int, string> text, Func<int> secondsLeft, Func<DisplayCulture, int, int, string> countdownText, int maxSeconds)
         : this(kind, stop, targets, places, text)
     {
         this.secondsLeft = secondsLeft;
-        countdown = Places.Select(p => Enumerable.Range(0, maxSeconds + 1).Select(s => countdownText(p, s)).ToArray()).ToArray();
+        this.countdownText = countdownText;
+        this.maxSeconds = maxSeconds;
     }
 
     private readonly Func<int, GameObject?> target;
+
+    private void Make(DisplayCulture display)
+    {
+        language = display.Language;
+        texts = [.. Enumerable.Range(0, Places.Length).Select(i => text(display, i))];
+        if (countdownText != null)
+            countdown = [.. Enumerable.Range(0, Places.Length).Select(i => Enumerable.Range(0, maxSeconds + 1).Select(s => countdownText(display, i, s)).ToArray())];
+    }
 
     private static Func<int, GameObject?> Fixed(GameObject[] targets, int places) =>
         targets.Length == places ? i => targets[i] : throw new ArgumentException("one place name per target", nameof(places));
@@ -51,12 +67,13 @@ public sealed class ObjectiveStage
     /// <summary>Which stop of the job this is (0: the first), for DriveTo stages.</summary>
     public int Stop { get; }
     public string[] Places { get; }
-    public string[] Texts { get; }
 
-    /// <summary>The line for the target at <paramref name="index"/>, as it reads now.</summary>
-    public string TextOf(int index)
+    /// <summary>The line for the target at <paramref name="index"/>, as it reads now in the player's language.</summary>
+    public string TextOf(int index, DisplayCulture display)
     {
-        if (countdown == null) return Texts[index];
+        // Each line is made once per language, not every frame the objective is read.
+        if (language != display.Language) Make(display);
+        if (countdown == null) return texts[index];
         var lines = countdown[index];
         return lines[Math.Clamp(secondsLeft!(), 0, lines.Length - 1)];
     }

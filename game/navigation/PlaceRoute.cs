@@ -17,7 +17,7 @@ public sealed class PlaceRoute : Component
     /// <summary>The job boards; with no job running the nearest one is the route.</summary>
     public MapPlace[] boards = [];
     /// <summary>The objective line's words with no job running, before a board is named.</summary>
-    public string idleText = "";
+    public TextKey idleText = TextKey.World_IdleAny;
 
     /// <summary>Metres from the place at which the route is done.</summary>
     public const float ArriveMetres = 30f;
@@ -50,7 +50,7 @@ public sealed class PlaceRoute : Component
         if (!Plan(place)) return;
         Picked = true;
         driver.DriveTo(place.gameObject);
-        objective.idleText = $"Drive to {place.placeName}: follow the blue route on the map, or press P to let the truck drive.";
+        (objective.idleText, objective.idlePlace) = (TextKey.Route_DriveTo, place.placeName);
     }
 
     public void Clear()
@@ -61,7 +61,7 @@ public sealed class PlaceRoute : Component
         Points = [];
         Version++;
         line.gameObject.SetActive(false);
-        objective.idleText = idleText;
+        (objective.idleText, objective.idlePlace) = (idleText, null);
     }
 
     public override void Update()
@@ -89,7 +89,7 @@ public sealed class PlaceRoute : Component
             && SecondsTo(named, pos, truck.Transform.Forward) is { } toNamed && seconds > ClearlyNearer * toNamed)
             nearest = named;
         if (nearest != null && (nearest != Target || Points.Length == 0) && Plan(nearest))
-            objective.idleText = $"Drive to the {nearest.placeName} (yellow crate, route on the map) to pick a job.";
+            (objective.idleText, objective.idlePlace) = (TextKey.Route_DriveToBoard, nearest.placeName);
     }
 
     private (MapPlace? Board, float Seconds) NearestBoard(Vector3 pos, Vector3 forward)

@@ -25,9 +25,9 @@ public sealed class TruckRecovery : Component
     /// <summary>Seconds a truck may lie tipped over and still before the player is shown the way out.</summary>
     public float tippedSeconds = 3f;
 
-    public const string RecoveredLine = "Your truck is back on the road.";
-    public const string SafetyNetLine = "Your truck left the world: it is back on the nearest road.";
-    public const string TippedLine = "Stuck? Press R (or RECOVER) to put the truck back on the road.";
+    public const TextKey RecoveredLine = TextKey.Recover_Back;
+    public const TextKey SafetyNetLine = TextKey.Recover_SafetyNet;
+    public const TextKey TippedLine = TextKey.Recover_Tipped;
 
     private float tippedFor;
     private bool tippedHintShown;
@@ -38,7 +38,7 @@ public sealed class TruckRecovery : Component
     /// <summary>The recover control: back on the nearest road. False when there is no truck or no road.</summary>
     public bool Recover() => PutBack(RecoveredLine);
 
-    private bool PutBack(string line)
+    private bool PutBack(TextKey line)
     {
         var truck = FindWithTag(TriggerTags.Player);
         var body = truck?.GetComponent<Rigidbody>();
@@ -65,7 +65,7 @@ public sealed class TruckRecovery : Component
         tippedFor = 0;
         tippedHintShown = false;
         Recoveries++;
-        Locate<GameNotice>()?.Show(line);
+        Locate<GameNotice>()?.Show(Engine!.Display[line]);
         return true;
     }
 
@@ -92,6 +92,6 @@ public sealed class TruckRecovery : Component
         tippedFor = tipped ? tippedFor + Time.deltaTime : 0f;
         if (tippedFor < tippedSeconds || tippedHintShown) return;
         tippedHintShown = true;
-        Locate<GameNotice>()?.Show(TippedLine);
+        Locate<GameNotice>()?.Show(Engine!.Display[TippedLine]);
     }
 }

@@ -115,6 +115,8 @@ public sealed class WorldMapPlaces : Component
             sizes[i] = city ? CitySize : IconSize;
         }
         MapLabelLayout.Place(centres.AsSpan(0, n), sizes.AsSpan(0, n), cities, offsets.AsSpan(0, n), placed.AsSpan(0, n));
+        // The markers take the colour-blind-safe palette along with the route.
+        var safe = Prefs.GetInt(PrefKeys.RouteColor) == 1;
         for (var i = 0; i < n; i++)
         {
             var place = laidOut[i];
@@ -125,7 +127,7 @@ public sealed class WorldMapPlaces : Component
             var at = centres[i] + offsets[i] - p * size;
             marker.GetComponent<UiRect>()!.At(p.X, p.Y, sizes[i].X, sizes[i].Y, at.X, at.Y);
             var button = marker.GetComponent<Button>()!;
-            button.normalColor = route.Target == place ? Chosen : MapPlace.Colour(place.kind);
+            button.normalColor = route.Target == place ? Chosen : MapPlace.Colour(place.kind, safe);
             button.hoverColor = Color.Lerp(button.normalColor, Color.White, 0.25f);
         }
     }
@@ -137,7 +139,7 @@ public sealed class WorldMapPlaces : Component
         var size = city ? CitySize : IconSize;
         var o = scene.CreateObject($"Place_{place.gameObject.Name}", picture);
         o.AddComponent<UiRect>().At(0.5f, 0.5f, size.X, size.Y);
-        o.AddComponent(new Image { color = MapPlace.Colour(place.kind), cornerRadius = city ? 8 : 15 });
+        o.AddComponent(new Image { color = MapPlace.Colour(place.kind, Prefs.GetInt(PrefKeys.RouteColor) == 1), cornerRadius = city ? 8 : 15 });
         var button = o.AddComponent<Button>();
         button.onClick = () => route.RouteTo(place);
         var icon = (int)place.kind < icons.Length ? icons[(int)place.kind] : null;

@@ -9,8 +9,13 @@ public sealed class WorldObjective : Component
 {
     /// <summary>In the order they are asked.</summary>
     public ObjectiveStage[] stages = [];
-    /// <summary>The line with no job running.</summary>
-    public string idleText = "Drive to a job board (yellow crate on the map) to pick a job.";
+    /// <summary>The line with no job running, a text of the table in the player's language.</summary>
+    public TextKey idleText = TextKey.World_IdleAny;
+    /// <summary>The place the idle line names (its "{0}"), or null.</summary>
+    public string? idlePlace;
+
+    private (TextKey Text, string? Place, string Language) idleFor;
+    private string idleLine = "";
 
     public Objective Current
     {
@@ -19,8 +24,18 @@ public sealed class WorldObjective : Component
             foreach (var stage in stages)
                 for (var i = 0; i < stage.Places.Length; i++)
                     if (stage.Target(i) is { ActiveInHierarchy: true } target)
-                        return new(stage.Kind, target, stage.Stop, stage.Places[i], stage.TextOf(i));
-            return new(ObjectiveKind.FindJob, null, 0, "", idleText);
+                        return new(stage.Kind, target, stage.Stop, stage.Places[i], stage.TextOf(i, Engine!.Display));
+            return new(ObjectiveKind.FindJob, null, 0, "", IdleLine());
         }
+    }
+
+    /// <summary>The idle line, made again only when its text, its place or the language changes.</summary>
+    private string IdleLine()
+    {
+        var display = Engine!.Display;
+        if (idleFor == (idleText, idlePlace, display.Language)) return idleLine;
+        idleFor = (idleText, idlePlace, display.Language);
+        idleLine = idlePlace == null ? display[idleText] : display.Format(idleText, idlePlace);
+        return idleLine;
     }
 }

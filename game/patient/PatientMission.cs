@@ -24,6 +24,6 @@ public sealed record PatientMission(int Number, CityLocation Place, Fee Fee) : I
     public string ChoicePanel => PatientCatalog.MissionPanel;
     public string CloseChoice => PatientCatalog.CloseMissionPanel;
     public IReadOnlyList<string> Stops => [PatientCatalog.PickupZone, PatientCatalog.DropPoint];
-    public string Caption => $"Patient {Number}: {Place}, {Fee.Amount}$";
+    public string Caption(DisplayCulture display) => display.Format(TextKey.Patient_Choice, Number, Place, Fee.Amount);
     public string Title => $"patient {Number} {Place}";
 }

@@ -16,11 +16,11 @@ public static class PatientObjectives
         return
         [
             new(ObjectiveKind.Done, 0, finishPanels, places,
-                _ => "Patient delivered! Close the panel, then take the next patient here."),
-            new(ObjectiveKind.Press, PickupStop, [pickButton], [""], _ => "Press PICK UP PATIENT to take the patient on board."),
-            new(ObjectiveKind.DriveTo, DropStop, [dropPoint], [hospital], _ => "Drive to the hospital"),
-            new(ObjectiveKind.DriveTo, PickupStop, places, p => $"Pick up the patient in {p}", i => pickjob.PickupZone(i + 1)),
-            new(ObjectiveKind.ChooseJob, 0, [missionPanel], [hospital], _ => "Choose a patient to bring to the hospital."),
+                (d, _) => d[TextKey.Patient_Delivered]),
+            new(ObjectiveKind.Press, PickupStop, [pickButton], [""], (d, _) => d[TextKey.Patient_PressPickUp]),
+            new(ObjectiveKind.DriveTo, DropStop, [dropPoint], [hospital], (d, _) => d[TextKey.Patient_DriveToHospital]),
+            new(ObjectiveKind.DriveTo, PickupStop, places, (d, i) => d.Format(TextKey.Patient_PickUpIn, places[i]), i => pickjob.PickupZone(i + 1)),
+            new(ObjectiveKind.ChooseJob, 0, [missionPanel], [hospital], (d, _) => d[TextKey.Patient_Choose]),
         ];
     }
 }

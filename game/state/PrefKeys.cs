@@ -103,6 +103,11 @@ public static class PrefKeys
     public const string School4 = "school4";
     public const string School5 = "school5";
 
+    /// <summary>The language the player chose in the settings: 1 English, 2 German; 0 = never chosen = the system's.</summary>
+    public const string Language = "language";
+    /// <summary>1 = short captions for the sounds that carry meaning; any other value (0 = never written) = none.</summary>
+    public const string Captions = "captions";
+
     private const string BindPrefix = "bind_";
 
     /// <summary>
@@ -154,6 +159,7 @@ public static class PrefKeys
         (FirstTimeCement, false), (FirstTimePatient, false), (HudScale, false), (TouchControls, false), (HandbrakeToggle, false),
         (ReversePath, false), (RearCamera, false),
         (School1, false), (School2, false), (School3, false), (School4, false), (School5, false),
+        (Language, false), (Captions, false),
         .. KeyBindings.Table.Select(r => (Bind(r.Id), false)),
     ];
 

@@ -37,7 +37,7 @@ public sealed class FPSDisplay : Component
     public static int FontSize(int screenHeight) => screenHeight * 2 / 100;
 
     /// <summary>The read-out for that frame time: "16.7 ms (60 fps)".</summary>
-    public static string Format(float deltaTime) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+    public static string Format(float deltaTime, System.Globalization.CultureInfo culture) => string.Format(culture,
         "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
 
     public override void OnGUI()
@@ -47,7 +47,7 @@ public sealed class FPSDisplay : Component
         var figures = ((int)MathF.Round(deltaTime * 10000f), (int)MathF.Round(1f / MathF.Max(deltaTime, 1e-6f)));
         if (figures != shownFigures)
         {
-            text = Format(deltaTime);
+            text = Format(deltaTime, engine.Display.Culture);
             shownFigures = figures;
         }
         var size = FontSize(engine.ScreenHeight);

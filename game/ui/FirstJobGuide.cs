@@ -29,14 +29,12 @@ public sealed class FirstJobGuide : Component
     public const int Over = 1;
 
     /// <summary>The steps' words, in order.</summary>
-    public static readonly (string Title, string Body)[] Steps =
+    public static readonly (TextKey Title, TextKey Body)[] Steps =
     [
-        ("1/4  Steer and brake", "W or Up drives, S or Down brakes and then reverses, A and D steer, Space is the handbrake. " +
-                                 "The mouse works the on-screen pedals and buttons too."),
-        ("2/4  Read the map", "The blue line on the minimap (top right) leads to the nearest job board. M opens the world " +
-                              "map: click any place for a route there. P lets the truck drive itself."),
-        ("3/4  Take a load", "At the job board pick a load, then drive slowly into the green LOAD space in the yard."),
-        ("4/4  Deliver", "Follow the blue route on the map to the destination and drive into the blue UNLOAD space."),
+        (TextKey.Guide_Step1Title, TextKey.Guide_Step1Body),
+        (TextKey.Guide_Step2Title, TextKey.Guide_Step2Body),
+        (TextKey.Guide_Step3Title, TextKey.Guide_Step3Body),
+        (TextKey.Guide_Step4Title, TextKey.Guide_Step4Body),
     ];
 
     /// <summary>The step on screen (0..3); -1 once the guide is over.</summary>
@@ -111,8 +109,10 @@ public sealed class FirstJobGuide : Component
     private void Show(int step)
     {
         Step = step;
-        title.text = plateTitle.text = Steps[step].Title;
-        body.text = plateBody.text = Steps[step].Body;
+        title.Show(Engine!.Display, Steps[step].Title);
+        plateTitle.Show(Engine!.Display, Steps[step].Title);
+        body.Show(Engine!.Display, Steps[step].Body);
+        plateBody.Show(Engine!.Display, Steps[step].Body);
         nextButton.SetActive(step < 2);
         card.Show();
     }

@@ -11,16 +11,11 @@ public sealed class FirstTimeCard : Component
     public Text body = null!;
 
     /// <summary>Each kind's key (shown once) and its words.</summary>
-    public static readonly IReadOnlyDictionary<string, (string Key, string Title, string Body)> Kinds =
-        new Dictionary<string, (string, string, string)>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, (string Key, TextKey Title, TextKey Body)> Kinds =
+        new Dictionary<string, (string, TextKey, TextKey)>(StringComparer.Ordinal)
         {
-            ["cement"] = (PrefKeys.FirstTimeCement, "Your first cement mission",
-                "Drive the mixer under the silo at the cement plant to fill the drum. Then follow the blue route to " +
-                "the building site and drive onto the pouring spot: the drum empties there and the mission is paid " +
-                "at the site. Keep the drum turning on the way."),
-            ["patient"] = (PrefKeys.FirstTimePatient, "Your first patient transport",
-                "Drive to the patient shown on the map (red marker) and stop beside them so they can board. Then " +
-                "take them to the hospital's drop point, quickly but gently: the siren clears the way."),
+            ["cement"] = (PrefKeys.FirstTimeCement, TextKey.FirstTime_CementTitle, TextKey.FirstTime_CementBody),
+            ["patient"] = (PrefKeys.FirstTimePatient, TextKey.FirstTime_PatientTitle, TextKey.FirstTime_PatientBody),
         };
 
     /// <summary>The card's "Got it" control.</summary>
@@ -34,8 +29,8 @@ public sealed class FirstTimeCard : Component
     {
         if (!Kinds.TryGetValue(kind, out var k) || Prefs.GetInt(k.Key) == 1) return false;
         Prefs.SetInt(k.Key, 1);
-        title.text = k.Title;
-        body.text = k.Body;
+        title.Show(Engine!.Display, k.Title);
+        body.Show(Engine!.Display, k.Body);
         card.Show();
         return true;
     }

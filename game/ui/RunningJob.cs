@@ -10,8 +10,9 @@ public static class RunningJob
     {
         var objective = scene.Locate<WorldObjective>();
         if (objective == null || objective.Current.Kind != ObjectiveKind.DriveTo) return null;
+        var language = scene.Engine?.Display.Language ?? "en";
         if (RouteCatalog.Loaded(prefs) is { } route)
-            return $"The freight job {route.Origin} to {route.Destination} ({route.Fee.Amount}$) will be lost: its load stays undelivered and unpaid.";
-        return $"The job under way ({objective.Current.Place}) will be lost, and it is not paid.";
+            return DisplayCulture.FormatIn(language, TextKey.Confirm_FreightLost, route.Origin, route.Destination, route.Fee.Amount);
+        return DisplayCulture.FormatIn(language, TextKey.Confirm_JobLost, objective.Current.Place);
     }
 }

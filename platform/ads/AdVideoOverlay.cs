@@ -16,13 +16,8 @@ public sealed class AdVideoOverlay : Component
     private const float VideoW = 960, VideoH = 540;
     private const float TruckW = 480, TruckH = TruckW * AdArtwork.TruckHeight / AdArtwork.TruckWidth;
 
-    private static readonly string[] Slogans =
-    [
-        "Haul freight between six alpine cities",
-        "The Volvo: yours for 3000$ in the showroom",
-        "The Scania: climbs every pass with a full load",
-        "The DAF: the flagship of your fleet",
-    ];
+    private static readonly TextKey[] Slogans = [TextKey.Ad_Slogan1, TextKey.Ad_Slogan2, TextKey.Ad_Slogan3, TextKey.Ad_Slogan4];
+    private int shownSeconds = -1;
     private static readonly int[] TruckOrder = [1, 2, 3, 4];
 
     private LocalAdNetwork network = null!;
@@ -100,12 +95,16 @@ public sealed class AdVideoOverlay : Component
         var close = scene.CreateObject(CloseButtonName, root);
         close.AddComponent<UiRect>().At(1f, 0f, 150, 50, -95, 40);
         close.AddComponent(new Button { onClick = Close });
-        var label = Label(scene, close, "Label", "Close X", 24, Color.White);
+        var label = Label(scene, close, "Label", "", 24, Color.White);
+        label.Show(scene.Engine!.Display, TextKey.Ad_Close);
         label.gameObject.AddComponent<UiRect>().Fill();
 
         if (testMode)
-            Label(scene, root, "AdTestBadge", "TEST AD", 24, new Color(1f, 0.4f, 0.3f)).gameObject
-                .AddComponent<UiRect>().At(0f, 0f, 200, 50, 120, 40);
+        {
+            var badge = Label(scene, root, "AdTestBadge", "", 24, new Color(1f, 0.4f, 0.3f));
+            badge.Show(scene.Engine!.Display, TextKey.Ad_Test);
+            badge.gameObject.AddComponent<UiRect>().At(0f, 0f, 200, 50, 120, 40);
+        }
         Animate();
     }
 
@@ -161,7 +160,7 @@ public sealed class AdVideoOverlay : Component
         var index = Math.Min(TruckOrder.Length - 1, (int)(elapsed / MathF.Max(0.001f, segment)));
         var t = segment > 0 ? (elapsed - index * segment) / segment : 0;
         truckImage.texture = AdArtwork.Truck(gameObject.Scene!.Assets, TruckOrder[index]);
-        slogan.text = Slogans[index];
+        slogan.Show(Engine!.Display, Slogans[index]);
         // Each truck drives in from the left, slows in the middle of the picture, and leaves on the right.
         var ease = 0.5f + MathF.Sign(t - 0.5f) * MathF.Pow(MathF.Abs(2 * t - 1), 2.2f) / 2;
         var x = -TruckW + ease * (VideoW + TruckW);
@@ -174,6 +173,10 @@ public sealed class AdVideoOverlay : Component
         var wheelRadius = AdArtwork.WheelRadius * TruckW / AdArtwork.TruckWidth;
         foreach (var w in wheels) w.rotation = x / wheelRadius * MathX.Rad2Deg;
         progress.fill = seconds > 0 ? elapsed / seconds : 1;
-        countdown.text = $"Reward in {(int)MathF.Ceiling(SecondsLeft)} s";
+        // Written when the second changes, not every frame.
+        var left = (int)MathF.Ceiling(SecondsLeft);
+        if (left == shownSeconds) return;
+        shownSeconds = left;
+        countdown.text = Engine!.Display.Format(TextKey.Ad_RewardIn, left);
     }
 }

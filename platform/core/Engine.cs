@@ -39,6 +39,9 @@ public sealed class Engine : IDisposable
 
     public PrefStore Prefs { get; }
 
+    /// <summary>The language and number culture the player reads this game in.</summary>
+    public DisplayCulture Display { get; } = new();
+
     /// <summary>Materials, textures, meshes and templates shared by this engine's scenes, so changes carry across loads.</summary>
     public Assets Assets { get; } = new();
 

@@ -7,7 +7,7 @@ namespace AlpineHauler.Platform.Ui;
 /// pair such as gasButton / gradualGasButton is shown at a time); a tap action clicks the first one shown.
 /// <see cref="Id"/> names the action in the saved bindings and in the settings page's controls.
 /// </summary>
-public sealed record KeyBinding(string Id, string Label, KeyAction Action, string Key, string? Pad, string[] Controls,
+public sealed record KeyBinding(string Id, TextKey Label, KeyAction Action, string Key, string? Pad, string[] Controls,
     string[]? Also = null)
 {
     /// <summary>Every key and pad input the action has by default.</summary>

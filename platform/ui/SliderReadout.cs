@@ -11,11 +11,13 @@ public sealed class SliderReadout : Component
     public string format = "0.00";
 
     private float shown = float.NaN;
+    private CultureInfo? shownIn;
 
     public override void Update()
     {
-        if (slider == null || label == null || slider.Value == shown) return;
-        shown = slider.Value;
-        label.text = shown.ToString(format, CultureInfo.InvariantCulture);
+        var culture = Engine?.Display.Culture ?? CultureInfo.InvariantCulture;
+        if (slider == null || label == null || (slider.Value == shown && culture == shownIn)) return;
+        (shown, shownIn) = (slider.Value, culture);
+        label.text = shown.ToString(format, culture);
     }
 }

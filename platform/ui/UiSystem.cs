@@ -17,7 +17,17 @@ public sealed class UiSystem
     private readonly Dictionary<GameObject, ScreenRect> rects = new();
     private int layoutFrame = -1;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        engine.Display.Changed += RereadTexts;
+    }
+
+    /// <summary>A change of language reads every text of the table again at once, shown or hidden.</summary>
+    private void RereadTexts()
+    {
+        foreach (var t in engine.Scene.All<Text>()) t.Reread(engine.Display);
+    }
 
     /// <summary>The key table's state: which controls keys are holding down.</summary>
     public KeyBindings Keys { get; } = new();

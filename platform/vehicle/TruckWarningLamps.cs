@@ -27,7 +27,7 @@ public sealed class TruckWarningLamps : Component
         var damage = (int)MathF.Ceiling(truck.damagePercent);
         if (damageText == null || damage == shownDamage) return;
         shownDamage = damage;
-        damageText.text = "DAMAGE " + damage.ToString(CultureInfo.InvariantCulture) + "%";
+        damageText.text = Engine!.Display.Format(TextKey.Care_Damage, damage);
     }
 
     public static bool IsLow(VehicleController truck) => truck.fuelTank < truck.fuelTankCapacity * LowFuelShare;

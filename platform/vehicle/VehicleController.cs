@@ -155,7 +155,7 @@ public sealed class VehicleController : Component, ISpeedSource
     public float EngineRpm => drivetrain.Rpm;
     /// <summary>Current gear: -1 reverse, 1..n forward.</summary>
     public int Gear => drivetrain.Gearbox.Gear;
-    public string GearText => !engineRunning && !IsStarting ? "N" : Gear < 0 ? "R" : Gear.ToString(DisplayCulture.Culture);
+    public string GearText => !engineRunning && !IsStarting ? "N" : Gear < 0 ? "R" : Gear.ToString(Engine?.Display.Culture ?? System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>Front wheels' steering angle in degrees (positive right).</summary>
     public float SteerAngle => steerAngle;
     /// <summary>The truck's wheelbase and its full lock at a speed, as its steering applies them.</summary>

@@ -8,18 +8,16 @@ namespace AlpineHauler.Scenes.School;
 /// </summary>
 public static class SchoolDoor
 {
-    public const string Caption = "School";
-
     /// <summary>The showroom's School control, on its bottom row at <paramref name="dx"/>, <paramref name="dy"/>.</summary>
     public static Button ShowroomButton(Scene scene, GameObject ui, Engine engine, float dx, float dy) =>
-        MenuWidgets.Button(scene, ui, SchoolControls.Enter, Caption, () => engine.LoadScene(SceneIndex.School),
+        MenuWidgets.Button(scene, ui, SchoolControls.Enter, TextKey.School_Enter, () => engine.LoadScene(SceneIndex.School),
             0.5f, 1, 150, 64, dx, dy, size: 26);
 
     /// <summary>The world map's School control, under its zoom buttons; the map's picture steps aside while it asks.</summary>
     public static Button OnWorldMap(Scene scene, Engine engine, WorldMap map)
     {
         var confirm = new ConfirmCard(scene, map.panel, map.mapRect.gameObject);
-        var go = confirm.Guarded("Go to the school?", "Go to school", () => engine.LoadScene(SceneIndex.School));
-        return MenuWidgets.Button(scene, map.panel, SchoolControls.Enter, Caption, go, 1, 0, 110, 56, -20 - 55, 260, size: 22);
+        var go = confirm.Guarded(TextKey.School_AskGo, TextKey.School_Go, () => engine.LoadScene(SceneIndex.School));
+        return MenuWidgets.Button(scene, map.panel, SchoolControls.Enter, TextKey.School_Enter, go, 1, 0, 124, 56, -20 - 62, 260, size: 22);
     }
 }

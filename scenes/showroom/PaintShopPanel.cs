@@ -44,9 +44,9 @@ public static class PaintShopPanel
         ShowroomScene.NamePlate(scene, panel, truck);
         TruckFiguresCard.Build(scene, panel, truck, owned: true);
         var card = Card(scene, panel, "PaintCard", 1, 0.5f, 340, 480, -20 - 170, -12);
-        Label(scene, card, "PaintTitle", "PAINT SHOP", 0.5f, 0, 300, 40, 0, 32, size: 30, color: Accent);
-        Label(scene, card, "ColourCaption", $"Colours  -  {TruckPaintShop.ColourPrice}$ each", 0.5f, 0, 300, 26, 0, 66,
-            size: 18, color: Muted);
+        Label(scene, card, "PaintTitle", TextKey.Paint_Title, 0.5f, 0, 300, 40, 0, 32, size: 30, color: Accent);
+        Label(scene, card, "ColourCaption", "", 0.5f, 0, 300, 26, 0, 66, size: 18, color: Muted)
+            .Show(DisplayOf(scene), TextKey.Paint_Colours, TruckPaintShop.ColourPrice);
 
         Action[] colour =
         [
@@ -66,8 +66,8 @@ public static class PaintShopPanel
             colourLabels[i].fontSize = 16;
         }
 
-        Label(scene, card, "PaintjobCaption", $"Paint jobs  -  {TruckPaintShop.PaintjobPrice}$ each", 0.5f, 0, 300, 26,
-            0, 234, size: 18, color: Muted);
+        Label(scene, card, "PaintjobCaption", "", 0.5f, 0, 300, 26, 0, 234, size: 18, color: Muted)
+            .Show(DisplayOf(scene), TextKey.Paint_Jobs, TruckPaintShop.PaintjobPrice);
         Action[] job = [shop.SetPaintjob1, shop.SetPaintjob2, shop.SetPaintjob3, shop.SetPaintjob4];
         for (var j = 0; j < 4; j++)
         {
@@ -78,7 +78,7 @@ public static class PaintShopPanel
             var strip = scene.CreateObject("PricePlate", o);
             Strip(strip.AddComponent<UiRect>());
             strip.AddComponent(new Image { color = Plate });
-            jobLabels[j] = Label(scene, strip, "Label", $"{PaintjobArt.Names[j]}  {TruckPaintShop.PaintjobPrice}$", 0.5f, 0.5f, 146, 26,
+            jobLabels[j] = Label(scene, strip, "Label", DisplayOf(scene).Format(TextKey.Paint_Job, DisplayOf(scene)[PaintjobArt.Names[j]], $"{TruckPaintShop.PaintjobPrice}$"), 0.5f, 0.5f, 146, 26,
                 size: 17);
         }
         card.AddComponent(new PaintShopMarks

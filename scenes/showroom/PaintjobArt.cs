@@ -15,7 +15,7 @@ public static class PaintjobArt
     /// <summary>Main and second brand colour of each truck of the catalogue.</summary>
     public static readonly (Color Main, Color Second)[] Brand = TruckCatalog.Trucks.Select(t => (t.PaintMain, t.PaintSecond)).ToArray();
 
-    public static readonly string[] Names = ["Stripes", "Flames", "Chequers", "Mountains"];
+    public static readonly TextKey[] Names = [TextKey.Paint_Stripes, TextKey.Paint_Flames, TextKey.Paint_Chequers, TextKey.Paint_Mountains];
 
     public static Texture2D Get(Assets assets, int truck, int job) => assets.Texture($"Paintjob{truck}_{job}", () =>
     {

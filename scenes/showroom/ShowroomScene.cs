@@ -52,28 +52,29 @@ public static class ShowroomScene
         wallet.MoneyText = Label(scene, balance, "MoneyText", "0$", 0.5f, 0.5f, 220, 54, size: 36).gameObject;
         var offer = scene.CreateObject("FreeCashOffer");
         var getFreeCash = offer.AddComponent(new GetFreeCash { gameId = engine.Settings.AdGameIdFirst });
-        var freeCashButton = Button(scene, ui, "FreeCashButton", $"+{Cash.FreeCashGift}$  Watch a video", getFreeCash.getfreecashh,
+        var freeCashButton = Button(scene, ui, "FreeCashButton", TextKey.Showroom_FreeCash, getFreeCash.getfreecashh,
             0, 0, 240, 50, 20 + 120, 88 + 25, size: 21, color: new Color(0.85f, 0.5f, 0.08f, 0.95f)).gameObject;
+        CaptionOf(freeCashButton.GetComponent<Button>()!).Show(engine.Display, TextKey.Showroom_FreeCash, Cash.FreeCashGift);
         wallet.FreeCashbut = freeCashButton;
         offer.AddComponent(new FreeCash { FreeCashButton = freeCashButton });
 
-        Button(scene, ui, "QuitButton", "Quit", settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
+        Button(scene, ui, "QuitButton", TextKey.Showroom_Quit, settings.Quit, 1, 0, 130, 50, -20 - 65, 18 + 25);
         var settingsPanel = SettingsPanel.Build(scene, settings);
-        Button(scene, ui, "SettingsButton", "Settings", settingsPanel.Panel.Show, 1, 0, 150, 50, -20 - 130 - 12 - 75, 18 + 25);
+        Button(scene, ui, "SettingsButton", TextKey.Menu_Settings, settingsPanel.Panel.Show, 1, 0, 160, 50, -20 - 130 - 12 - 80, 18 + 25);
         // Nobody walks in the showroom: its walker goes away as the hall opens.
         scene.CreateObject("FPSController").AddComponent<DisableFPSCont>();
 
         // Back buttons in one place: created 1, 2, 3 so the higher number is drawn, and pressed, on top.
-        menu.Back1 = PagingButton(scene, ui, "Back1", "<  BACK", menu.Back1Vehicle, -SideButtonOffset);
-        menu.Back2 = PagingButton(scene, ui, "Back2", "<  BACK", menu.Back2Vehicle, -SideButtonOffset);
-        menu.Back3 = PagingButton(scene, ui, "Back3", "<  BACK", menu.Back3Vehicle, -SideButtonOffset);
-        menu.Next2 = PagingButton(scene, ui, "Next2", "NEXT  >", menu.Next2Vehicle, SideButtonOffset);
-        menu.Next3 = PagingButton(scene, ui, "Next3", "NEXT  >", menu.Next3Vehicle, SideButtonOffset);
-        menu.Next4 = PagingButton(scene, ui, "Next4", "NEXT  >", menu.Next4Vehicle, SideButtonOffset);
+        menu.Back1 = PagingButton(scene, ui, "Back1", TextKey.Showroom_Back, menu.Back1Vehicle, -SideButtonOffset);
+        menu.Back2 = PagingButton(scene, ui, "Back2", TextKey.Showroom_Back, menu.Back2Vehicle, -SideButtonOffset);
+        menu.Back3 = PagingButton(scene, ui, "Back3", TextKey.Showroom_Back, menu.Back3Vehicle, -SideButtonOffset);
+        menu.Next2 = PagingButton(scene, ui, "Next2", TextKey.Showroom_Next, menu.Next2Vehicle, SideButtonOffset);
+        menu.Next3 = PagingButton(scene, ui, "Next3", TextKey.Showroom_Next, menu.Next3Vehicle, SideButtonOffset);
+        menu.Next4 = PagingButton(scene, ui, "Next4", TextKey.Showroom_Next, menu.Next4Vehicle, SideButtonOffset);
         Action[] play = [menu.PlayVeh1, menu.PlayVeh2, menu.PlayVeh3, menu.PlayVeh4];
         var select = new GameObject[TruckCatalog.Count];
         for (var k = 1; k <= TruckCatalog.Count; k++)
-            select[k - 1] = Button(scene, ui, $"Select{k}", "DRIVE", play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
+            select[k - 1] = Button(scene, ui, $"Select{k}", TextKey.Showroom_Drive, play[k - 1], 0.5f, 1, 280, 72, 0, BottomRow,
                 size: 34, color: GoColor).gameObject;
         NumberedFields.Assign(menu, TruckCatalog.Names(t => $"Select{t.Number}"), select);
         // The yard school, at the row's right end beside the drive and paging buttons.
@@ -100,7 +101,7 @@ public static class ShowroomScene
         return scene;
     }
 
-    private static GameObject PagingButton(Scene scene, GameObject ui, string name, string caption, Action act, float dx) =>
+    private static GameObject PagingButton(Scene scene, GameObject ui, string name, TextKey caption, Action act, float dx) =>
         Button(scene, ui, name, caption, act, 0.5f, 1, 170, 64, dx, BottomRow, size: 26).gameObject;
 
     /// <summary>The truck's name and pitch, top centre; each lock and paint panel carries its own.</summary>
@@ -108,8 +109,8 @@ public static class ShowroomScene
     {
         var plate = Card(scene, panel, "NamePlate", 0.5f, 0, 520, 96, 0, 18 + 48, Plate);
         Label(scene, plate, "TruckName", TruckCatalog.Get(truck).ShowroomName, 0.5f, 0, 500, 52, 0, 32, size: 44);
-        Label(scene, plate, "TruckPitch", $"Truck {truck} of {TruckCatalog.Count}  -  {TruckCatalog.Get(truck).Pitch}", 0.5f, 0, 500, 28, 0, 72,
-            size: 19, color: Muted);
+        Label(scene, plate, "TruckPitch", "", 0.5f, 0, 500, 28, 0, 72, size: 19, color: Muted)
+            .Show(DisplayOf(scene), TextKey.Showroom_TruckPitch, truck, TruckCatalog.Count, TruckCatalog.Get(truck).Pitch);
     }
 
     /// <summary>The lock card of truck 2..4: its price, always shown, and the buy control bound to the wallet.</summary>
@@ -119,13 +120,13 @@ public static class ShowroomScene
         NamePlate(scene, panel, truck);
         var price = Cash.TruckPrice(truck);
         var card = Card(scene, panel, "LockCard", 1, 0.5f, 340, 300, -20 - 170, -10);
-        Label(scene, card, "LockTitle", "LOCKED", 0.5f, 0, 300, 44, 0, 38, size: 34, color: Accent);
-        Label(scene, card, "PriceCaption", "Price", 0.5f, 0, 300, 26, 0, 82, size: 20, color: Muted);
+        Label(scene, card, "LockTitle", TextKey.Showroom_Locked, 0.5f, 0, 300, 44, 0, 38, size: 34, color: Accent);
+        Label(scene, card, "PriceCaption", TextKey.Showroom_Price, 0.5f, 0, 300, 26, 0, 82, size: 20, color: Muted);
         Label(scene, card, "Price", $"{price}$", 0.5f, 0, 300, 52, 0, 118, size: 46);
-        var buyButton = Button(scene, card, $"BuyVehicle{truck}", BuyButtonNote.Caption(price, price), buy, 0.5f, 0, 300, 62, 0, 186, size: 24,
+        var buyButton = Button(scene, card, $"BuyVehicle{truck}", BuyButtonNote.Caption(DisplayOf(scene), price, price), buy, 0.5f, 0, 300, 62, 0, 186, size: 24,
             color: GoColor);
         buyButton.gameObject.AddComponent(new BuyButtonNote { label = buyButton.gameObject.FindChild("Label")!.GetComponent<Text>()!, price = price });
-        Label(scene, card, "LockHint", "Earn money with freight, cement and patient jobs", 0.5f, 0, 300, 50, 0, 256,
+        Label(scene, card, "LockHint", TextKey.Showroom_LockHint, 0.5f, 0, 300, 50, 0, 256,
             size: 17, color: Muted);
         TruckFiguresCard.Build(scene, panel, truck, owned: false);
         return panel;
@@ -138,7 +139,7 @@ public static class ShowroomScene
         picture.AddComponent<UiRect>().Fill();
         picture.AddComponent(new Image { texture = AdArtwork.Backdrop(scene.Assets) });
         var band = Card(scene, screen, "LoadingBand", 0.5f, 0.5f, 520, 110, color: Plate);
-        Label(scene, band, "LoadingText", "Loading...", 0.5f, 0.5f, 500, 90, size: 52);
+        Label(scene, band, "LoadingText", TextKey.Showroom_Loading, 0.5f, 0.5f, 500, 90, size: 52);
         return screen;
     }
 }

@@ -14,12 +14,12 @@ public static class TruckFiguresCard
     private static readonly Color BaseBar = new(0.55f, 0.57f, 0.62f, 0.9f);
 
     /// <summary>The four figures of a truck: caption, value, how it is written and the unit.</summary>
-    private static (string Caption, float Value, string Text)[] Figures(TruckTuning t) =>
+    private static (TextKey Caption, float Value, string Text)[] Figures(TruckTuning t, DisplayCulture d) =>
     [
-        ("Power", t.PowerHp, $"{t.PowerHp:0} hp"),
-        ("Top speed", t.TopSpeedKmh, $"{t.TopSpeedKmh:0} km/h"),
-        ("Mass", t.Mass, $"{t.Mass / 1000f:0.0} t"),
-        ("Fuel tank", t.FuelTank, $"{t.FuelTank:0} l"),
+        (TextKey.Figures_Power, t.PowerHp, d.Format(TextKey.Figures_PowerValue, t.PowerHp)),
+        (TextKey.Figures_TopSpeed, t.TopSpeedKmh, d.Format(TextKey.Figures_SpeedValue, t.TopSpeedKmh)),
+        (TextKey.Figures_Mass, t.Mass, d.Format(TextKey.Figures_MassValue, t.Mass / 1000f)),
+        (TextKey.Figures_FuelTank, t.FuelTank, d.Format(TextKey.Figures_TankValue, t.FuelTank)),
     ];
 
     /// <summary>Builds the card on the left of <paramref name="panel"/>; <paramref name="owned"/> says which of the
@@ -28,28 +28,30 @@ public static class TruckFiguresCard
     {
         var style = TruckTemplates.Style(truck);
         var card = Card(scene, panel, "FiguresCard", 0, 0.5f, Width, 330, 20 + Width / 2, 40);
-        Label(scene, card, "FiguresTitle", "WHAT YOU GET", 0.5f, 0, Width - 30, 36, 0, 28, size: 26, color: Accent);
-        var ownership = owned ? "OWNED" : $"NOT OWNED  -  {Cash.TruckPrice(truck)}$";
+        var d = DisplayOf(scene);
+        Label(scene, card, "FiguresTitle", TextKey.Figures_Title, 0.5f, 0, Width - 30, 36, 0, 28, size: 26, color: Accent);
+        var ownership = owned ? d[TextKey.Figures_Owned] : d.Format(TextKey.Figures_NotOwned, Cash.TruckPrice(truck));
         Label(scene, card, "Ownership", ownership, 0.5f, 0, Width - 30, 28, 0, 62, size: 20, color: owned ? OwnedColor : Muted);
 
-        var mine = Figures(style.Tuning);
-        var first = Figures(TruckTemplates.Style(1).Tuning);
+        var mine = Figures(style.Tuning, d);
+        var first = Figures(TruckTemplates.Style(1).Tuning, d);
         var brand = PaintjobArt.Brand[truck - 1].Main;
         for (var i = 0; i < mine.Length; i++)
         {
             var (caption, value, text) = mine[i];
             var y = RowTop + i * RowHeight;
-            Label(scene, card, $"Figure{caption.Replace(" ", "")}", caption, 0, 0, 120, 24, 15 + 60, y, size: 18,
+            var name = DisplayCulture.TextIn("en", caption).Replace(" ", "", StringComparison.Ordinal);
+            Label(scene, card, $"Figure{name}", caption, 0, 0, 120, 24, 15 + 60, y, size: 18,
                 color: Muted, align: TextAlign.MiddleLeft);
-            var gain = truck == 1 ? "" : $"  {(value / first[i].Value - 1f) * 100f:+0;-0}%";
-            Label(scene, card, $"Figure{caption.Replace(" ", "")}Value", text + gain, 1, 0, 190, 24, -15 - 95, y, size: 19,
+            var gain = truck == 1 ? "" : d.Format(TextKey.Figures_Gain, (value / first[i].Value - 1f) * 100f);
+            Label(scene, card, $"Figure{name}Value", text + gain, 1, 0, 190, 24, -15 - 95, y, size: 19,
                 align: TextAlign.MiddleRight);
             // Bars on a scale where the strongest of the four fills the row: this truck's, and truck 1's under it.
-            var best = Enumerable.Range(1, TruckTemplates.Count).Max(k => Figures(TruckTemplates.Style(k).Tuning)[i].Value);
+            var best = Enumerable.Range(1, TruckTemplates.Count).Max(k => Figures(TruckTemplates.Style(k).Tuning, d)[i].Value);
             Bar(scene, card, $"Bar{i + 1}", value / best, y + 17, 8, brand.WithAlpha(1f));
             Bar(scene, card, $"BaseBar{i + 1}", first[i].Value / best, y + 26, 4, BaseBar);
         }
-        Label(scene, card, "FiguresLegend", truck == 1 ? "The base every other truck is measured on" : "Grey bar: truck 1, the " + TruckCatalog.Get(1).Brand,
+        Label(scene, card, "FiguresLegend", truck == 1 ? d[TextKey.Figures_Base] : d.Format(TextKey.Figures_GreyBar, TruckCatalog.Get(1).Brand),
             0.5f, 0, Width - 30, 22, 0, 310, size: 15, color: Muted);
         return card;
     }

@@ -27,24 +27,24 @@ public sealed class BindingsPage : Component
     private static readonly Color Conflict = new(1f, 0.45f, 0.35f);
 
     /// <summary>The hint the status line shows when nothing is going on.</summary>
-    public const string IdleHint = "Click an action, then press its new key or gamepad button. Esc cancels.";
+    public const TextKey IdleHint = TextKey.Bindings_IdleHint;
 
     /// <summary>Builds the hidden page on the settings canvas; <paramref name="back"/> shows the settings card again.</summary>
     public static GameObject Build(Scene scene, GameObject canvas, DriveSettings settings, Action back)
     {
         var card = Card(scene, canvas, "BindingsCard", 0.5f, 0.5f, CardWidth, CardHeight, color: CardColor.WithAlpha(0.985f));
         var page = card.AddComponent(new BindingsPage { settings = settings });
-        Label(scene, card, "BindingsTitle", "Keys, gamepad and display", 0.5f, 0, 700, 40, 0, 28, size: 30);
+        Label(scene, card, "BindingsTitle", TextKey.Bindings_Title, 0.5f, 0, 700, 40, 0, 28, size: 30);
         var marks = card.AddComponent<ChoiceMarks>();
-        ChoiceRow(scene, card, marks, 78, "HUD and text size", [
-            ("HudScaleNormal", "Normal", settings.SetHudScaleNormal, () => settings.CurrentHudScale == 1),
-            ("HudScaleLarge", "Large", settings.SetHudScaleLarge, () => settings.CurrentHudScale == 2),
-            ("HudScaleLargest", "Largest", settings.SetHudScaleLargest, () => settings.CurrentHudScale == 3),
+        ChoiceRow(scene, card, marks, 78, TextKey.Bindings_HudSize, [
+            ("HudScaleNormal", TextKey.Bindings_Normal, settings.SetHudScaleNormal, () => settings.CurrentHudScale == 1),
+            ("HudScaleLarge", TextKey.Bindings_Large, settings.SetHudScaleLarge, () => settings.CurrentHudScale == 2),
+            ("HudScaleLargest", TextKey.Bindings_Largest, settings.SetHudScaleLargest, () => settings.CurrentHudScale == 3),
         ]);
-        ChoiceRow(scene, card, marks, 126, "Touch controls", [
-            ("TouchAuto", "Auto: after the mouse", settings.SetTouchAuto, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchAuto),
-            ("TouchOn", "Always shown", settings.SetTouchOn, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOn),
-            ("TouchOff", "Never shown", settings.SetTouchOff, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOff),
+        ChoiceRow(scene, card, marks, 126, TextKey.Bindings_Touch, [
+            ("TouchAuto", TextKey.Bindings_TouchAuto, settings.SetTouchAuto, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchAuto),
+            ("TouchOn", TextKey.Bindings_TouchOn, settings.SetTouchOn, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOn),
+            ("TouchOff", TextKey.Bindings_TouchOff, settings.SetTouchOff, () => DriveSettings.TouchMode(scene.Engine!.Prefs) == DriveSettings.TouchOff),
         ]);
 
         var count = KeyBindings.Table.Count;
@@ -53,10 +53,10 @@ public sealed class BindingsPage : Component
         for (var column = 0; column < 2; column++)
         {
             var x = 20 + column * (ColumnWidth + 20);
-            Label(scene, card, $"BindingsHeadAction{column}", "Action", 0, 0, 300, 20, x + 10 + 150, GridTop - 20, size: 14,
+            Label(scene, card, $"BindingsHeadAction{column}", TextKey.Bindings_HeadAction, 0, 0, 300, 20, x + 10 + 150, GridTop - 20, size: 14,
                 color: Muted, align: TextAlign.MiddleLeft);
-            Label(scene, card, $"BindingsHeadKey{column}", "Key", 0, 0, 140, 20, x + 320 + 70, GridTop - 20, size: 14, color: Muted);
-            Label(scene, card, $"BindingsHeadPad{column}", "Gamepad", 0, 0, 140, 20, x + 460 + 70, GridTop - 20, size: 14, color: Muted);
+            Label(scene, card, $"BindingsHeadKey{column}", TextKey.Bindings_HeadKey, 0, 0, 140, 20, x + 320 + 70, GridTop - 20, size: 14, color: Muted);
+            Label(scene, card, $"BindingsHeadPad{column}", TextKey.Bindings_HeadPad, 0, 0, 140, 20, x + 460 + 70, GridTop - 20, size: 14, color: Muted);
         }
         for (var i = 0; i < count; i++)
         {
@@ -78,11 +78,11 @@ public sealed class BindingsPage : Component
         }
 
         page.status = Label(scene, card, "BindingsStatus", IdleHint, 0.5f, 1, 760, 26, -170, -84, size: 17, color: Muted);
-        page.swapButton = Button(scene, card, "BindSwap", "Swap them", page.Swap, 0.5f, 1, 150, 36, 320, -84, size: 18,
+        page.swapButton = Button(scene, card, "BindSwap", TextKey.Bindings_Swap, page.Swap, 0.5f, 1, 150, 36, 320, -84, size: 18,
             color: GoColor).gameObject;
-        page.cancelButton = Button(scene, card, "BindCancel", "Cancel", page.Cancel, 0.5f, 1, 120, 36, 470, -84, size: 18).gameObject;
-        Button(scene, card, "ResetBindings", "Reset to defaults", page.ResetToDefaults, 0.5f, 1, 240, 46, -150, -32, size: 19);
-        Button(scene, card, "BindingsClose", "Back", () =>
+        page.cancelButton = Button(scene, card, "BindCancel", TextKey.Bindings_Cancel, page.Cancel, 0.5f, 1, 120, 36, 470, -84, size: 18).gameObject;
+        Button(scene, card, "ResetBindings", TextKey.Bindings_Reset, page.ResetToDefaults, 0.5f, 1, 240, 46, -150, -32, size: 19);
+        Button(scene, card, "BindingsClose", TextKey.Menu_Back, () =>
         {
             page.Cancel();
             card.Hide();
@@ -95,10 +95,10 @@ public sealed class BindingsPage : Component
         return card;
     }
 
-    private static void ChoiceRow(Scene scene, GameObject card, ChoiceMarks marks, float y, string caption,
-        (string Name, string Caption, Action Act, Func<bool> IsChosen)[] choices)
+    private static void ChoiceRow(Scene scene, GameObject card, ChoiceMarks marks, float y, TextKey caption,
+        (string Name, TextKey Caption, Action Act, Func<bool> IsChosen)[] choices)
     {
-        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, 260, 40, 40 + 130, y, size: 20,
+        Label(scene, card, DisplayCulture.TextIn("en", caption).Replace(" ", "", StringComparison.Ordinal) + "Caption", caption, 0, 0, 260, 40, 40 + 130, y, size: 20,
             align: TextAlign.MiddleLeft);
         const float width = 250, gap = 14;
         for (var i = 0; i < choices.Length; i++)
@@ -116,9 +116,9 @@ public sealed class BindingsPage : Component
     {
         Cancel();
         waitingRow = row;
-        keyTexts[row].text = "press...";
+        keyTexts[row].text = T(TextKey.Bindings_Press);
         padTexts[row].text = "";
-        SetStatus($"{KeyBindings.Table[row].Label}: press the new key or gamepad button (Esc cancels).", TextColor);
+        SetStatus(F(TextKey.Bindings_Waiting, T(KeyBindings.Table[row].Label)), TextColor);
         Keys.BeginCapture(Captured);
     }
 
@@ -130,7 +130,7 @@ public sealed class BindingsPage : Component
         if (input == null)
         {
             Refresh();
-            SetStatus("Cancelled: the keys are as they were.", Muted);
+            SetStatus(T(TextKey.Bindings_Cancelled), Muted);
             return;
         }
         var other = Keys.ConflictOf(row, input);
@@ -138,14 +138,14 @@ public sealed class BindingsPage : Component
         {
             settings?.Rebind(KeyBindings.Table[row].Id, input);
             Refresh();
-            SetStatus($"{KeyBindings.Table[row].Label}: {KeyBindings.KeyDisplayName(input)}.", Muted);
+            SetStatus(F(TextKey.Bindings_Bound, T(KeyBindings.Table[row].Label), KeyBindings.KeyDisplayName(input)), Muted);
             return;
         }
         pending = (row, input);
         Refresh();
         keyTexts[row].text = KeyBindings.KeyDisplayName(input) + "?";
         (KeyBindings.IsPadInput(input) ? padTexts : keyTexts)[other].color = Conflict;
-        SetStatus($"{KeyBindings.KeyDisplayName(input)} is already \"{KeyBindings.Table[other].Label}\". Swap them?", Conflict);
+        SetStatus(F(TextKey.Bindings_Taken, KeyBindings.KeyDisplayName(input), T(KeyBindings.Table[other].Label)), Conflict);
         swapButton?.Show();
         cancelButton?.Show();
     }
@@ -158,8 +158,8 @@ public sealed class BindingsPage : Component
         pending = null;
         var other = settings?.Rebind(KeyBindings.Table[row].Id, input) ?? -1;
         Refresh();
-        SetStatus(other < 0 ? IdleHint
-            : $"Swapped: {KeyBindings.Table[row].Label} and {KeyBindings.Table[other].Label}.", Muted);
+        SetStatus(other < 0 ? T(IdleHint)
+            : F(TextKey.Bindings_Swapped, T(KeyBindings.Table[row].Label), T(KeyBindings.Table[other].Label)), Muted);
     }
 
     /// <summary>Drops a wait or a pending swap; nothing changes.</summary>
@@ -169,7 +169,7 @@ public sealed class BindingsPage : Component
         waitingRow = -1;
         pending = null;
         Refresh();
-        SetStatus(IdleHint, Muted);
+        SetStatus(T(IdleHint), Muted);
     }
 
     public void ResetToDefaults()
@@ -177,7 +177,7 @@ public sealed class BindingsPage : Component
         Cancel();
         settings?.ResetBindings();
         Refresh();
-        SetStatus("Every action has its default keys again.", Muted);
+        SetStatus(T(TextKey.Bindings_Defaults), Muted);
     }
 
     /// <summary>The stored bindings are applied when the scene starts, after the page was built: show them as they are now.</summary>
@@ -208,6 +208,9 @@ public sealed class BindingsPage : Component
             cancelButton?.Hide();
         }
     }
+
+    private string T(TextKey key) => Engine!.Display[key];
+    private string F(TextKey key, params object?[] args) => Engine!.Display.Format(key, args);
 
     private void SetStatus(string text, Color color)
     {

@@ -43,6 +43,14 @@ public sealed class CabButtonGrid : Component
     public static Button Add(Scene scene, GameObject parent, string name, string caption, Action? onClick, Color color, Vector2 cell) =>
         MenuWidgets.Button(scene, parent, name, caption, onClick, 0, 0, W, H, cell.X, cell.Y, size: 13, color: color);
 
+    /// <summary>A switch whose caption is a text of the language table.</summary>
+    public Button Add(Scene scene, GameObject parent, string name, TextKey caption, Action? onClick, Color color) =>
+        Add(scene, parent, name, caption, onClick, color, TakeCell());
+
+    /// <summary>A switch of the language table on a cell already taken for its pair.</summary>
+    public static Button Add(Scene scene, GameObject parent, string name, TextKey caption, Action? onClick, Color color, Vector2 cell) =>
+        MenuWidgets.Button(scene, parent, name, caption, onClick, 0, 0, W, H, cell.X, cell.Y, size: 13, color: color);
+
     /// <summary>The scene's grid (built with the driving panel).</summary>
     public static CabButtonGrid? Of(Scene scene) => scene.Find(CabPanel.PanelName)?.GetComponent<CabButtonGrid>();
 }

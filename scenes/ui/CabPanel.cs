@@ -16,7 +16,7 @@ public static class CabPanel
 
     /// <summary>The folded panel of the switches and the button that opens it.</summary>
     public const string PanelName = "CabPanel", OpenButtonName = "CabPanelButton";
-    private const string ShutCaption = "CAB SWITCHES", OpenCaption = "HIDE SWITCHES";
+    private const TextKey ShutCaption = TextKey.Cab_Switches, OpenCaption = TextKey.Cab_HideSwitches;
 
     /// <summary>Mirror pictures: size on screen and of the camera picture behind them (lower than the screen's).</summary>
     public const float MirrorWidth = 110, MirrorHeight = 150;
@@ -44,7 +44,7 @@ public static class CabPanel
         fold.toggle.onClick = () =>
         {
             fold.Toggle();
-            caption.text = fold.open ? OpenCaption : ShutCaption;
+            caption.Show(scene.Engine!.Display, fold.open ? OpenCaption : ShutCaption);
         };
         var kit = scene.CreateObject("CabEquipment");
         kit.AddComponent<SuspensionAdjust>();
@@ -61,36 +61,36 @@ public static class CabPanel
             .AddComponent(new AudioSource { clip = SoundClips.Indicator, volume = 0.8f, bus = AudioBus.Engine });
 
         // The buttons that make the truck rise or sink say so; the names are the operations they call.
-        Held<SuspensionDown>(scene, grid, column, "SuspensionDown", "RAISE").SuspensionSound = pump;
-        Held<SuspensionUp>(scene, grid, column, "SuspensionUp", "LOWER").SuspensionSound = pump;
-        Held<WindowDown>(scene, grid, column, "WindowDown", "WIN\nOPEN");
-        Held<WindowUp>(scene, grid, column, "WindowUp", "WIN\nCLOSE");
-        grid.Add(scene, column, "left", "< IND", indic.left, Amber);
-        grid.Add(scene, column, "right", "IND >", indic.right, Amber);
-        grid.Add(scene, column, "hazard", "HAZARD", indic.hazard, new Color(0.7f, 0.16f, 0.12f, 0.92f));
+        Held<SuspensionDown>(scene, grid, column, "SuspensionDown", TextKey.Cab_Raise).SuspensionSound = pump;
+        Held<SuspensionUp>(scene, grid, column, "SuspensionUp", TextKey.Cab_Lower).SuspensionSound = pump;
+        Held<WindowDown>(scene, grid, column, "WindowDown", TextKey.Cab_WindowOpen);
+        Held<WindowUp>(scene, grid, column, "WindowUp", TextKey.Cab_WindowClose);
+        grid.Add(scene, column, "left", TextKey.Cab_IndicateLeft, indic.left, Amber);
+        grid.Add(scene, column, "right", TextKey.Cab_IndicateRight, indic.right, Amber);
+        grid.Add(scene, column, "hazard", TextKey.Cab_Hazard, indic.hazard, new Color(0.7f, 0.16f, 0.12f, 0.92f));
         var eyePanel = EyePanel(scene, canvas, rig);
-        grid.Add(scene, column, "EyeButton", "EYE", () => eyePanel.SetActive(!eyePanel.ActiveSelf), Key);
-        grid.Add(scene, column, "CruiseControlON", "CRUISE\nON", cruise.CruiseControlON, MenuWidgets.GoColor);
-        grid.Add(scene, column, "CruiseControlOFF", "CRUISE\nOFF", cruise.CruiseControlOFF, Key);
+        grid.Add(scene, column, "EyeButton", TextKey.Cab_Eye, () => eyePanel.SetActive(!eyePanel.ActiveSelf), Key);
+        grid.Add(scene, column, "CruiseControlON", TextKey.Cab_CruiseOn, cruise.CruiseControlON, MenuWidgets.GoColor);
+        grid.Add(scene, column, "CruiseControlOFF", TextKey.Cab_CruiseOff, cruise.CruiseControlOFF, Key);
 
         var siren = kit.AddComponent<SirenTrigger>();
         var sirenCell = grid.TakeCell();
-        siren.sirenon = CabButtonGrid.Add(scene, column, "sirenon", "SIREN\nON", siren.SirenOn, Blue, sirenCell).gameObject;
-        siren.sirenoff = CabButtonGrid.Add(scene, column, "sirenoff", "SIREN\nOFF", siren.SirenOff, Blue, sirenCell).gameObject;
+        siren.sirenon = CabButtonGrid.Add(scene, column, "sirenon", TextKey.Cab_SirenOn, siren.SirenOn, Blue, sirenCell).gameObject;
+        siren.sirenoff = CabButtonGrid.Add(scene, column, "sirenoff", TextKey.Cab_SirenOff, siren.SirenOff, Blue, sirenCell).gameObject;
         siren.sirenoff.Hide();
 
         var (mirrorPictures, leftCamera, rightCamera) = Mirrors(scene, mirrorLayer);
         var mirrors = kit.AddComponent(new ActivateMirrorInTruck { MirrosObj = mirrorPictures, leftCamera = leftCamera, rightCamera = rightCamera });
         var mirrorCell = grid.TakeCell();
-        var on = CabButtonGrid.Add(scene, column, "activv", "MIRROR\nON", mirrorButtons.activv, Key, mirrorCell).gameObject;
-        var off = CabButtonGrid.Add(scene, column, "deactivv", "MIRROR\nOFF", mirrorButtons.deactivv, Key, mirrorCell).gameObject;
+        var on = CabButtonGrid.Add(scene, column, "activv", TextKey.Cab_MirrorOn, mirrorButtons.activv, Key, mirrorCell).gameObject;
+        var off = CabButtonGrid.Add(scene, column, "deactivv", TextKey.Cab_MirrorOff, mirrorButtons.deactivv, Key, mirrorCell).gameObject;
         mirrorButtons.activvButton = on;
         mirrorButtons.deactivvButton = off;
         on.Hide();
         return new Parts(column, kit, mirrors, indicators, grid);
     }
 
-    private static T Held<T>(Scene scene, CabButtonGrid grid, GameObject parent, string name, string caption) where T : HeldButton, new() =>
+    private static T Held<T>(Scene scene, CabButtonGrid grid, GameObject parent, string name, TextKey caption) where T : HeldButton, new() =>
         grid.Add(scene, parent, name, caption, null, Key).gameObject.AddComponent<T>();
 
     /// <summary>The two mirror pictures on the screen's sides, each from its own small camera looking back.</summary>
@@ -121,15 +121,15 @@ public static class CabPanel
     {
         var panel = MenuWidgets.Card(scene, canvas, "AdjustIntCamPanel", 0, 0, 200, 120,
             CabButtonGrid.Left + CabButtonGrid.Columns * CabButtonGrid.PitchX + 100, CabButtonGrid.Top - CabButtonGrid.H / 2 + 60, MenuWidgets.Plate);
-        MenuWidgets.Label(scene, panel, "EyeTitle", "DRIVER'S EYE", 0.5f, 0, 190, 22, 0, 14, size: 14, color: MenuWidgets.Accent);
-        var up = EyeSlider(scene, panel, "UpDownSlider", "HEIGHT", 46, rig.inCabOffset.Y - 0.25f, rig.inCabOffset.Y + 0.25f);
-        var back = EyeSlider(scene, panel, "BackForwardSlider", "BACK / FWD", 88, rig.inCabOffset.Z - 0.3f, rig.inCabOffset.Z + 0.3f);
+        MenuWidgets.Label(scene, panel, "EyeTitle", TextKey.Cab_DriversEye, 0.5f, 0, 190, 22, 0, 14, size: 14, color: MenuWidgets.Accent);
+        var up = EyeSlider(scene, panel, "UpDownSlider", TextKey.Cab_EyeHeight, 46, rig.inCabOffset.Y - 0.25f, rig.inCabOffset.Y + 0.25f);
+        var back = EyeSlider(scene, panel, "BackForwardSlider", TextKey.Cab_EyeBackForward, 88, rig.inCabOffset.Z - 0.3f, rig.inCabOffset.Z + 0.3f);
         panel.AddComponent(new AdjustIntCam { theCam = rig, UpDownSlider = up, BackForwardSlider = back }).Bind();
         panel.Hide();
         return panel;
     }
 
-    private static Slider EyeSlider(Scene scene, GameObject panel, string name, string caption, float y, float min, float max)
+    private static Slider EyeSlider(Scene scene, GameObject panel, string name, TextKey caption, float y, float min, float max)
     {
         MenuWidgets.Label(scene, panel, name + "Caption", caption, 0, 0, 70, 20, 42, y, size: 12, color: MenuWidgets.Muted);
         var o = scene.CreateObject(name, panel);

@@ -15,14 +15,14 @@ public static class CareHud
     /// <summary>Builds the parts under the panel's root, wired to its dashboard.</summary>
     public static void Build(Scene scene, GameObject root, DashboardDisplay dashboard, GameObject dashboardPlate)
     {
-        dashboard.NoFuelPanel = RefuelPanel(scene, root, "NoFuelPanel", "OUT OF FUEL", "The engine has stopped. Refuel to drive on.",
+        dashboard.NoFuelPanel = RefuelPanel(scene, root, "NoFuelPanel", TextKey.Care_OutOfFuel, TextKey.Care_OutOfFuelLine,
             dashboard, 0.5f, 0.42f);
         dashboard.NoFuelPanel.Hide();
 
         var lamps = scene.CreateObject("CareLamps", dashboardPlate);
-        var low = Lamp(scene, dashboardPlate, "LowFuelLamp", "LOW FUEL", Amber, -108);
-        var power = Lamp(scene, dashboardPlate, "EnginePowerLamp", "ENGINE POWER LOW", Red, 60);
-        var damage = MenuWidgets.Label(scene, dashboardPlate, "DamageText", "DAMAGE 0%", 1, 1, 120, 18, -62, -12, size: 13,
+        var low = Lamp(scene, dashboardPlate, "LowFuelLamp", TextKey.Care_LowFuel, Amber, -108);
+        var power = Lamp(scene, dashboardPlate, "EnginePowerLamp", TextKey.Care_PowerLow, Red, 60);
+        var damage = MenuWidgets.Label(scene, dashboardPlate, "DamageText", MenuWidgets.DisplayOf(scene).Format(TextKey.Care_Damage, 0), 1, 1, 120, 18, -62, -12, size: 13,
             color: MenuWidgets.Muted);
         lamps.AddComponent(new TruckWarningLamps { lowFuelLamp = low, powerLossLamp = power, damageText = damage });
 
@@ -31,7 +31,7 @@ public static class CareHud
         var picture = scene.CreateObject("WrenchPicture", wrench.gameObject);
         picture.AddComponent<UiRect>().Fill(10);
         picture.AddComponent(new Image { texture = Wrench(scene.Assets) });
-        MenuWidgets.Label(scene, wrench.gameObject, "RepairCaption", "REPAIR", 0.5f, 1, 84, 16, 0, 12, size: 12, color: MenuWidgets.Muted);
+        MenuWidgets.Label(scene, wrench.gameObject, "RepairCaption", TextKey.Care_Repair, 0.5f, 1, 84, 16, 0, 12, size: 12, color: MenuWidgets.Muted);
         var repairCar = repair.AddComponent(new RepairCar { repairButton = wrench.gameObject });
         wrench.onClick = repairCar.RepairTheCar;
         wrench.gameObject.Hide();
@@ -41,23 +41,27 @@ public static class CareHud
     /// A refuel offer: a title, a line, "Refuel 100$" and "Watch a video: free fuel", bound to the dashboard's
     /// refuel operations (the no-fuel panel and every fuel station's panel are built alike).
     /// </summary>
-    public static GameObject RefuelPanel(Scene scene, GameObject parent, string name, string title, string line,
-        DashboardDisplay dashboard, float ax, float ay)
+    public static GameObject RefuelPanel(Scene scene, GameObject parent, string name, TextKey title, TextKey line,
+        DashboardDisplay dashboard, float ax, float ay, object? titleArg = null)
     {
         var panel = MenuWidgets.Card(scene, parent, name, ax, ay, 440, 190);
-        MenuWidgets.Label(scene, panel, "Title", title, 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);
+        MenuWidgets.Label(scene, panel, "Title", "", 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent)
+            .Show(MenuWidgets.DisplayOf(scene), title, titleArg);
         MenuWidgets.Label(scene, panel, "Line", line, 0.5f, 0, 420, 26, 0, 66, size: 17, color: MenuWidgets.Muted);
-        MenuWidgets.Button(scene, panel, "RefillCash", $"Refuel {Cash.RefuelPrice}$", dashboard.RefillCash, 0.5f, 1, 190, 56, -102, -48, size: 20,
+        var refuel = MenuWidgets.Button(scene, panel, "RefillCash", "", dashboard.RefillCash, 0.5f, 1, 190, 56, -102, -48, size: 20,
             color: MenuWidgets.GoColor);
-        MenuWidgets.Button(scene, panel, "RefillWatchAD", "Watch a video: free fuel", dashboard.RefillWatchAD, 0.5f, 1, 190, 56, 102, -48,
+        MenuWidgets.CaptionOf(refuel).Show(MenuWidgets.DisplayOf(scene), TextKey.Care_Refuel, Cash.RefuelPrice);
+        MenuWidgets.Button(scene, panel, "RefillWatchAD", TextKey.Care_RefuelVideo, dashboard.RefillWatchAD, 0.5f, 1, 190, 56, 102, -48,
             size: 16);
         return panel;
     }
 
-    private static GameObject Lamp(Scene scene, GameObject plate, string name, string caption, Color color, float dx)
+    private static GameObject Lamp(Scene scene, GameObject plate, string name, TextKey caption, Color color, float dx)
     {
-        var lamp = MenuWidgets.Card(scene, plate, name, 0.5f, 0, caption.Length * 9 + 24, 22, dx, -16, color);
-        MenuWidgets.Label(scene, lamp, "Label", caption, 0.5f, 0.5f, caption.Length * 9 + 20, 20, size: 13);
+        // As wide as the longest language's word, so switching language never overflows the lamp.
+        var length = DisplayCulture.Languages.Max(l => DisplayCulture.TextIn(l, caption).Length);
+        var lamp = MenuWidgets.Card(scene, plate, name, 0.5f, 0, length * 9 + 24, 22, dx, -16, color);
+        MenuWidgets.Label(scene, lamp, "Label", caption, 0.5f, 0.5f, length * 9 + 20, 20, size: 13);
         lamp.Hide();
         return lamp;
     }

@@ -28,13 +28,13 @@ public sealed class ConfirmCard : IJobQuestion
         var confirm = MenuWidgets.Button(scene, card, $"{name}Button", "", Confirm, 0.5f, 1f, 220, 60, -125, -52,
             color: new Color(0.7f, 0.2f, 0.16f, 0.96f));
         confirmLabel = confirm.gameObject.FindChild("Label")!.GetComponent<Text>()!;
-        var back = MenuWidgets.Button(scene, card, $"{name}Back", "Back", Back, 0.5f, 1f, 220, 60, 125, -52, color: MenuWidgets.GoColor);
+        var back = MenuWidgets.Button(scene, card, $"{name}Back", TextKey.Menu_Back, Back, 0.5f, 1f, 220, 60, 125, -52, color: MenuWidgets.GoColor);
         backLabel = back.gameObject.FindChild("Label")!.GetComponent<Text>()!;
         card.Hide();
     }
 
     /// <summary>The choice, asking first while a job is running ("Restart?" and the job that would be lost).</summary>
-    public Action Guarded(string question, string confirmCaption, Action act) => () =>
+    public Action Guarded(TextKey question, TextKey confirmCaption, Action act) => () =>
     {
         var engine = scene.Engine!;
         if (RunningJob.WhatIsLost(engine.Scene, engine.Prefs) is not { } lost)
@@ -42,7 +42,7 @@ public sealed class ConfirmCard : IJobQuestion
             act();
             return;
         }
-        Show(question, lost, confirmCaption, "Back", act, null);
+        Show(engine.Display[question], lost, engine.Display[confirmCaption], engine.Display[TextKey.Menu_Back], act, null);
     };
 
     public bool IsAsking => card.ActiveSelf;

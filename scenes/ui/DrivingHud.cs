@@ -31,12 +31,12 @@ public static class DrivingHud
         var mirrorLayer = rig != null ? MenuWidgets.Group(scene, root, "MirrorLayer") : null;
 
         // Pedals, bottom right. The gradual pair are sliders in the same places as the normal pair.
-        var gas = Pedal(scene, root, "gasButton", "GAS", 1, 1, 118, 190, -82, -122, GasColor);
-        var brake = Pedal(scene, root, "brakeButton", "BRAKE", 1, 1, 118, 150, -218, -102, BrakeColor);
-        var gradualGas = SliderPedal(scene, root, "gradualGasButton", "GAS", 1, 1, 74, 176, -82, -130, GasColor);
-        var gradualBrake = SliderPedal(scene, root, "gradualBrakeButton", "BRAKE", 1, 1, 74, 140, -218, -112, BrakeColor);
-        var boost = Pedal(scene, root, "NOSButton", "BOOST", 1, 1, 118, 62, -82, -262, BoostColor, 20);
-        var handbrake = Pedal(scene, root, "handbrakeButton", "HANDBRAKE", 1, 1, 118, 62, -218, -212, PedalColor, 17);
+        var gas = Pedal(scene, root, "gasButton", TextKey.Pedal_Gas, 1, 1, 118, 190, -82, -122, GasColor);
+        var brake = Pedal(scene, root, "brakeButton", TextKey.Pedal_Brake, 1, 1, 118, 150, -218, -102, BrakeColor);
+        var gradualGas = SliderPedal(scene, root, "gradualGasButton", TextKey.Pedal_Gas, 1, 1, 74, 176, -82, -130, GasColor);
+        var gradualBrake = SliderPedal(scene, root, "gradualBrakeButton", TextKey.Pedal_Brake, 1, 1, 74, 140, -218, -112, BrakeColor);
+        var boost = Pedal(scene, root, "NOSButton", TextKey.Pedal_Boost, 1, 1, 118, 62, -82, -262, BoostColor, 20);
+        var handbrake = Pedal(scene, root, "handbrakeButton", TextKey.Pedal_Handbrake, 1, 1, 118, 62, -218, -212, PedalColor, 17);
         handbrake.handbrake = true;
         // The lamp strip on the button carries the latch's tint.
         var lamp = handbrake.GetComponent<Image>()!;
@@ -47,19 +47,19 @@ public static class DrivingHud
         handbrake.GetComponent<Button>()!.onClick = handbrake.presssbut;
 
         // Steering, bottom left: buttons, the wheel or the joystick, whichever the steering mode uses.
-        var left = Pedal(scene, root, "leftButton", "LEFT", 0, 1, 130, 120, 88, -92, PedalColor);
-        var right = Pedal(scene, root, "rightButton", "RIGHT", 0, 1, 130, 120, 232, -92, PedalColor);
+        var left = Pedal(scene, root, "leftButton", TextKey.Pedal_Left, 0, 1, 130, 120, 88, -92, PedalColor);
+        var right = Pedal(scene, root, "rightButton", TextKey.Pedal_Right, 0, 1, 130, 120, 232, -92, PedalColor);
         var wheel = Wheel(scene, root);
-        var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", "BOOST", 0, 1, 104, 62, 385, -245, BoostColor, 20);
+        var wheelBoost = Pedal(scene, root, "NOSButtonSteeringWheel", TextKey.Pedal_Boost, 0, 1, 104, 62, 385, -245, BoostColor, 20);
         var joystick = Joystick(scene, root);
 
-        var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", "CAMERA",
+        var camera = MenuWidgets.Button(scene, root, "ChangeCameraButton", TextKey.Hud_Camera,
             () => scene.Locate<VehicleCamera>()?.ChangeCamera(), 1, 0.5f, 112, 58, -66, 8, size: 18);
         camera.GetComponent<Image>()!.color = PedalColor;
         camera.normalColor = PedalColor;
 
         // The horn sits above the handbrake, clear of the boost button, in reach of the right thumb; it sounds while held.
-        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, "HORN", null, 1, 0.5f, 100, 46, -196, 70, size: 16);
+        var horn = MenuWidgets.Button(scene, root, HornButton.ControlName, TextKey.Hud_Horn, null, 1, 0.5f, 100, 46, -196, 70, size: 16);
         horn.GetComponent<Image>()!.color = PedalColor;
         horn.normalColor = PedalColor;
         horn.gameObject.AddComponent<HornButton>();
@@ -99,10 +99,10 @@ public static class DrivingHud
         // Beside the pedals: the gas mode (sliders or buttons) and the pedals' pause.
         var options = MenuWidgets.Group(scene, root, "PedalOptions");
         controls.pedalOptions = options;
-        MenuWidgets.Button(scene, options, "SetGradualGas", "GAS\nSLIDE", controls.SetGradualGas, 1, 1, 60, 40, -372, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "SetNormalGas", "GAS\nPRESS", controls.SetNormalGas, 1, 1, 60, 40, -308, -152, size: 12, color: PedalColor);
-        MenuWidgets.Button(scene, options, "setpause", "PAUSE", controls.setpause, 1, 1, 60, 40, -372, -104, size: 13, color: PedalColor);
-        MenuWidgets.Button(scene, options, "resume", "RESUME", controls.resume, 1, 1, 60, 40, -308, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetGradualGas", TextKey.Pedal_GasSlide, controls.SetGradualGas, 1, 1, 60, 40, -372, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "SetNormalGas", TextKey.Pedal_GasPress, controls.SetNormalGas, 1, 1, 60, 40, -308, -152, size: 12, color: PedalColor);
+        MenuWidgets.Button(scene, options, "setpause", TextKey.Pedal_Pause, controls.setpause, 1, 1, 60, 40, -372, -104, size: 13, color: PedalColor);
+        MenuWidgets.Button(scene, options, "resume", TextKey.Pedal_Resume, controls.resume, 1, 1, 60, 40, -308, -104, size: 13, color: PedalColor);
 
         // The phone's tiles: shown or faded by the touch-controls setting, driven by the keys either way.
         GameObject[] tileObjects =
@@ -126,15 +126,16 @@ public static class DrivingHud
         return new Parts(controls, dashboard, ext, cabDisplay, cab);
     }
 
-    private static readonly (DashLampKind Kind, string Caption, Color Lit)[] Lamps =
+    // Each lamp's lit colour, and the one it takes with the colour-blind-safe colours (the route's palette).
+    private static readonly (DashLampKind Kind, TextKey Caption, Color Lit, Color SafeLit)[] Lamps =
     [
-        (DashLampKind.Handbrake, "(P) BRAKE", new Color(0.85f, 0.16f, 0.12f, 0.95f)),
-        (DashLampKind.IndicatorLeft, "<", new Color(0.16f, 0.7f, 0.25f, 0.95f)),
-        (DashLampKind.IndicatorRight, ">", new Color(0.16f, 0.7f, 0.25f, 0.95f)),
-        (DashLampKind.Cruise, "CRUISE", new Color(0.16f, 0.6f, 0.3f, 0.95f)),
-        (DashLampKind.HighBeam, "BEAM", new Color(0.15f, 0.35f, 0.85f, 0.95f)),
-        (DashLampKind.LowFuel, "FUEL", new Color(0.9f, 0.6f, 0.08f, 0.95f)),
-        (DashLampKind.Damage, "DAMAGE", new Color(0.85f, 0.35f, 0.1f, 0.95f)),
+        (DashLampKind.Handbrake, TextKey.Lamp_Handbrake, new Color(0.85f, 0.16f, 0.12f, 0.95f), new Color(0.84f, 0.37f, 0f, 0.95f)),
+        (DashLampKind.IndicatorLeft, TextKey.Lamp_IndicatorLeft, new Color(0.16f, 0.7f, 0.25f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.IndicatorRight, TextKey.Lamp_IndicatorRight, new Color(0.16f, 0.7f, 0.25f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.Cruise, TextKey.Lamp_Cruise, new Color(0.16f, 0.6f, 0.3f, 0.95f), new Color(0f, 0.62f, 0.45f, 0.95f)),
+        (DashLampKind.HighBeam, TextKey.Lamp_Beam, new Color(0.15f, 0.35f, 0.85f, 0.95f), new Color(0f, 0.45f, 0.7f, 0.95f)),
+        (DashLampKind.LowFuel, TextKey.Lamp_Fuel, new Color(0.9f, 0.6f, 0.08f, 0.95f), new Color(0.9f, 0.62f, 0f, 0.95f)),
+        (DashLampKind.Damage, TextKey.Lamp_Damage, new Color(0.85f, 0.35f, 0.1f, 0.95f), new Color(0.84f, 0.37f, 0f, 0.95f)),
     ];
 
     private const float LampPitch = 54, LampHeight = 22;
@@ -147,12 +148,12 @@ public static class DrivingHud
         var lamps = new DashLamp[Lamps.Length];
         for (var i = 0; i < Lamps.Length; i++)
         {
-            var (kind, caption, lit) = Lamps[i];
+            var (kind, caption, lit, safeLit) = Lamps[i];
             var o = scene.CreateObject($"{name}{kind}", row);
             o.AddComponent<UiRect>().At(0, 0.5f, LampPitch - 4, LampHeight, LampPitch * (i + 0.5f), 0);
             var image = o.AddComponent(new Image { color = DashLamp.DimColor, cornerRadius = 6 });
             var text = MenuWidgets.Label(scene, o, "Caption", caption, 0.5f, 0.5f, LampPitch - 6, LampHeight, size: 11, color: DashLamp.DimText);
-            lamps[i] = o.AddComponent(new DashLamp { kind = kind, image = image, caption = text, litColor = lit });
+            lamps[i] = o.AddComponent(new DashLamp { kind = kind, image = image, caption = text, litColor = lit, safeLitColor = safeLit });
         }
         return lamps;
     }
@@ -166,7 +167,7 @@ public static class DrivingHud
         return o;
     }
 
-    private static TouchPedalButton Pedal(Scene scene, GameObject parent, string name, string caption,
+    private static TouchPedalButton Pedal(Scene scene, GameObject parent, string name, TextKey caption,
         float ax, float ay, float w, float h, float dx, float dy, Color color, float fontSize = 24)
     {
         var o = scene.CreateObject(name, parent);
@@ -177,7 +178,7 @@ public static class DrivingHud
         return o.AddComponent<TouchPedalButton>();
     }
 
-    private static TouchPedalButton SliderPedal(Scene scene, GameObject parent, string name, string caption,
+    private static TouchPedalButton SliderPedal(Scene scene, GameObject parent, string name, TextKey caption,
         float ax, float ay, float w, float h, float dx, float dy, Color color)
     {
         var o = scene.CreateObject(name, parent);
@@ -187,15 +188,15 @@ public static class DrivingHud
         // The caption sits at the top of the slot, over the track, where the knob only goes at full travel.
         var label = scene.CreateObject("Label", o);
         label.AddComponent<UiRect>().At(0.5f, 0, 110, 24, 0, 16);
-        label.AddComponent(new Text { text = caption, fontSize = 18, color = MenuWidgets.TextColor });
+        label.AddComponent(new Text { fontSize = 18, color = MenuWidgets.TextColor }).Show(MenuWidgets.DisplayOf(scene), caption);
         return o.AddComponent<TouchPedalButton>();
     }
 
-    private static void Caption(Scene scene, GameObject parent, string caption, float size)
+    private static void Caption(Scene scene, GameObject parent, TextKey caption, float size)
     {
         var label = scene.CreateObject("Label", parent);
         label.AddComponent<UiRect>().Fill(4);
-        label.AddComponent(new Text { text = caption, fontSize = size, color = MenuWidgets.TextColor });
+        label.AddComponent(new Text { fontSize = size, color = MenuWidgets.TextColor }).Show(MenuWidgets.DisplayOf(scene), caption);
     }
 
     private static SteeringWheelControl Wheel(Scene scene, GameObject parent)
@@ -224,7 +225,7 @@ public static class DrivingHud
         var button = o.AddComponent(new Button { normalColor = ring, hoverColor = ring.Scale(1.4f), pressedColor = ring.Scale(1.8f) });
         var caption = scene.CreateObject("Label", o);
         caption.AddComponent<UiRect>().At(0.5f, 0, 120, 22, 0, 16);
-        caption.AddComponent(new Text { text = "STEER", fontSize = 15, color = MenuWidgets.Muted });
+        caption.AddComponent(new Text { fontSize = 15, color = MenuWidgets.Muted }).Show(MenuWidgets.DisplayOf(scene), TextKey.Pedal_Steer);
         var knob = scene.CreateObject("JoystickKnob", o);
         var knobRect = knob.AddComponent<UiRect>().At(0.5f, 0.5f, 84, 84);
         knob.AddComponent(new Image { color = new Color(0.85f, 0.87f, 0.9f, 0.92f), cornerRadius = 42 });
@@ -242,7 +243,10 @@ public static class DrivingHud
         _ = rect;
         o.AddComponent(new Image { color = PedalColor, cornerRadius = 25 });
         var b = o.AddComponent(new Button { normalColor = PedalColor });
-        Caption(scene, o, caption, 26);
+        // The nudges show arrows, the same in every language.
+        var label = scene.CreateObject("Label", o);
+        label.AddComponent<UiRect>().Fill(4);
+        label.AddComponent(new Text { text = caption, fontSize = 26, color = MenuWidgets.TextColor });
         return b;
     }
 
@@ -297,8 +301,8 @@ public static class DrivingHud
             var angle = (-DialSweep / 2 + DialSweep * i / steps) * MathX.Deg2Rad;
             var radius = DialSize * 0.27f;
             var value = i * labelStep / shownPer;
-            var text = value == MathF.Floor(value) ? ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            var culture = MenuWidgets.DisplayOf(scene).Culture;
+            var text = value == MathF.Floor(value) ? ((int)value).ToString(culture) : value.ToString("0.#", culture);
             MenuWidgets.Label(scene, o, $"{name}Number{i}", text, 0.5f, 0.5f, 26, 14, MathF.Sin(angle) * radius,
                 -MathF.Cos(angle) * radius, size: 10, color: MenuWidgets.Muted);
         }
@@ -318,7 +322,7 @@ public static class DrivingHud
         bar = scene.CreateObject(barName, track);
         bar.AddComponent<UiRect>().Fill();
         bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 4 });
-        var caption = MenuWidgets.Label(scene, track, barName + "Caption", "FUEL", 0, 0.5f, 44, 16, -26, 0, size: 13,
+        var caption = MenuWidgets.Label(scene, track, barName + "Caption", TextKey.Dash_Fuel, 0, 0.5f, 44, 16, -26, 0, size: 13,
             color: MenuWidgets.Muted);
         _ = caption;
         var marker = scene.CreateObject(barName + "Needle", track);
@@ -345,7 +349,7 @@ public static class DrivingHud
         var bar = scene.CreateObject("FuelBar2", track);
         bar.AddComponent<UiRect>().Fill();
         bar.AddComponent(new Image { color = new Color(0.95f, 0.72f, 0.15f), cornerRadius = 3 });
-        MenuWidgets.Label(scene, track, "FuelBar2Caption", "FUEL", 0, 0.5f, 40, 14, -24, 0, size: 12, color: MenuWidgets.Muted);
+        MenuWidgets.Label(scene, track, "FuelBar2Caption", TextKey.Dash_Fuel, 0, 0.5f, 40, 14, -24, 0, size: 12, color: MenuWidgets.Muted);
         return plate;
     }
 }

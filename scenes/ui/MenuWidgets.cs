@@ -41,6 +41,35 @@ public static class MenuWidgets
         return o.AddComponent(new Text { text = text, fontSize = size, color = color ?? TextColor, alignment = align });
     }
 
+    /// <summary>A label showing a text of the language table, read again when the player changes the language.</summary>
+    public static Text Label(Scene scene, GameObject parent, string name, TextKey text, float ax, float ay, float w,
+        float h, float dx = 0, float dy = 0, float size = 22, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = Label(scene, parent, name, "", ax, ay, w, h, dx, dy, size, color, align);
+        label.Show(DisplayOf(scene), text);
+        return label;
+    }
+
+    /// <summary>A button whose caption is a text of the language table.</summary>
+    public static Button Button(Scene scene, GameObject parent, string name, TextKey caption, Action? onClick,
+        float ax, float ay, float w, float h, float dx = 0, float dy = 0, float size = 24, Color? color = null)
+    {
+        var b = Button(scene, parent, name, "", onClick, ax, ay, w, h, dx, dy, size, color);
+        CaptionOf(b).Show(DisplayOf(scene), caption);
+        return b;
+    }
+
+    /// <summary>The text on a button made here.</summary>
+    public static Text CaptionOf(Button button) => button.gameObject.FindChild("Label")!.GetComponent<Text>()!;
+
+    /// <summary>
+    /// The language the scene is built in: its engine's. A scene built on its own (tests) is built in English;
+    /// its texts are read again in the engine's language when they start.
+    /// </summary>
+    public static DisplayCulture DisplayOf(Scene scene) => scene.Engine?.Display ?? English;
+
+    private static readonly DisplayCulture English = new();
+
     /// <summary>A labelled button bound to one operation.</summary>
     public static Button Button(Scene scene, GameObject parent, string name, string caption, Action? onClick,
         float ax, float ay, float w, float h, float dx = 0, float dy = 0, float size = 24, Color? color = null)

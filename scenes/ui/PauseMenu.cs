@@ -44,8 +44,8 @@ public static class PauseMenu
         var card = MenuWidgets.Card(scene, menu, "PauseCard", 0.5f, 0.5f, 420, 448 + extraRows * rowStep);
         var sound = SoundCard(scene, menu, card);
         var confirm = new ConfirmCard(scene, menu, card);
-        MenuWidgets.Label(scene, card, "PauseTitle", "Paused", 0.5f, 0f, 380, 56, 0, 46, size: 40);
-        MenuWidgets.Label(scene, card, "PauseLine", "The clock is stopped. Take your time.", 0.5f, 0f, 380, 30, 0, 92,
+        MenuWidgets.Label(scene, card, "PauseTitle", TextKey.Pause_Title, 0.5f, 0f, 380, 56, 0, 46, size: 40);
+        MenuWidgets.Label(scene, card, "PauseLine", TextKey.Pause_Line, 0.5f, 0f, 380, 30, 0, 92,
             size: 20, color: MenuWidgets.Muted);
 
         void Resume()
@@ -55,16 +55,16 @@ public static class PauseMenu
         }
 
         // Leaving the scene also lifts the pause: a scene without a wallet would otherwise start frozen.
-        var rows = new List<(string Name, string Caption, Action Act, Color? Color)>
+        var rows = new List<(string Name, TextKey Caption, Action Act, Color? Color)>
         {
-            ("ResumeButton", "Resume", Resume, MenuWidgets.GoColor),
-            ("SoundButton", "Sound", () => { card.Hide(); sound.Show(); }, null),
-            (ControlNames.RestartButton, "Restart", confirm.Guarded("Restart the drive?", "Restart", () => { pause.Resumed(); settings.RestartScene(); }), null),
-            ("ShowroomButton", "Showroom", confirm.Guarded("Back to the showroom?", "Showroom", () => { pause.Resumed(); settings.BackMainMenu(); }), null),
-            ("QuitButton", "Quit game", confirm.Guarded("Quit the game?", "Quit", settings.Quit), null),
+            ("ResumeButton", TextKey.Pause_Resume, Resume, MenuWidgets.GoColor),
+            ("SoundButton", TextKey.Pause_Sound, () => { card.Hide(); sound.Show(); }, null),
+            (ControlNames.RestartButton, TextKey.Pause_Restart, confirm.Guarded(TextKey.Pause_AskRestart, TextKey.Pause_Restart, () => { pause.Resumed(); settings.RestartScene(); }), null),
+            ("ShowroomButton", TextKey.Pause_Showroom, confirm.Guarded(TextKey.Pause_AskShowroom, TextKey.Pause_Showroom, () => { pause.Resumed(); settings.BackMainMenu(); }), null),
+            ("QuitButton", TextKey.Pause_QuitGame, confirm.Guarded(TextKey.Pause_AskQuit, TextKey.Showroom_Quit, settings.Quit), null),
         };
-        if (recover != null) rows.Insert(1, ("RecoverButton", "Recover truck", () => { Resume(); recover(); }, null));
-        if (settingsPanel != null) rows.Insert(1, ("SettingsButton", "Settings", settingsPanel.Show, null));
+        if (recover != null) rows.Insert(1, ("RecoverButton", TextKey.Pause_RecoverTruck, () => { Resume(); recover(); }, null));
+        if (settingsPanel != null) rows.Insert(1, ("SettingsButton", TextKey.Menu_Settings, settingsPanel.Show, null));
         for (var i = 0; i < rows.Count; i++)
             MenuWidgets.Button(scene, card, rows[i].Name, rows[i].Caption, rows[i].Act, 0.5f, 0f, 300, 60, 0,
                 160 + i * rowStep, color: rows[i].Color);
@@ -82,17 +82,36 @@ public static class PauseMenu
         var card = MenuWidgets.Card(scene, menu, "FollowUsCard", 1f, 1f, 420, 84, -20 - 210, -20 - 42);
         var links = card.AddComponent<OpenLinks>();
         const float y = 30;
-        MenuWidgets.Label(scene, card, "FollowUsLabel", "Follow us", 0.5f, 0f, 300, 24, 0, y - 16, size: 18, color: MenuWidgets.Muted);
+        MenuWidgets.Label(scene, card, "FollowUsLabel", TextKey.Pause_FollowUs, 0.5f, 0f, 300, 24, 0, y - 16, size: 18, color: MenuWidgets.Muted);
         (string Name, string Caption, Action Act)[] buttons =
         [
             ("OpenPrivacyPolicy", "Privacy", links.OpenPrivacyPolicy), ("OpenMoreGames", "Games", links.OpenMoreGames),
             ("OpenFB", "Facebook", links.OpenFB), ("OpenInstagram", "Instagram", links.OpenInstagram),
             ("OpenYouTube", "YouTube", links.OpenYouTube), ("OpenDiscord", "Discord", links.OpenDiscord),
         ];
-        const float width = 60, gap = 4;
+        // The pages' own names stay as they are; the first two say what they are in the player's language.
+        TextKey[] said = [TextKey.Pause_Privacy, TextKey.Pause_Games];
+        const float width = 62, gap = 4;
         for (var i = 0; i < buttons.Length; i++)
-            MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
+        {
+            var b = MenuWidgets.Button(scene, card, buttons[i].Name, buttons[i].Caption, buttons[i].Act, 0.5f, 0f, width, 36,
                 (i - (buttons.Length - 1) / 2f) * (width + gap), y + 22, size: 12);
+            if (i < said.Length) MenuWidgets.CaptionOf(b).Show(MenuWidgets.DisplayOf(scene), said[i]);
+        }
+    }
+
+    /// <summary>Captions for the sounds that carry meaning, off or on; the choice is kept at once.</summary>
+    private static void CaptionsRow(Scene scene, GameObject card, float y)
+    {
+        MenuWidgets.Label(scene, card, "CaptionsLabel", TextKey.Sound_Captions, 0f, 0f, 130, 36, 30 + 65, y, size: 22);
+        var marks = card.AddComponent<ChoiceMarks>();
+        bool On() => scene.Engine?.Prefs.GetInt(PrefKeys.Captions) == 1;
+        var off = MenuWidgets.Button(scene, card, "CaptionsOff", TextKey.Sound_Off, () => scene.Engine!.Prefs.SetInt(PrefKeys.Captions, 0),
+            1f, 0f, 119, 40, -30 - 190, y, size: 18);
+        var on = MenuWidgets.Button(scene, card, "CaptionsOn", TextKey.Sound_On, () => scene.Engine!.Prefs.SetInt(PrefKeys.Captions, 1),
+            1f, 0f, 119, 40, -30 - 60, y, size: 18);
+        marks.Add(off, () => !On());
+        marks.Add(on, On);
     }
 
     /// <summary>
@@ -113,14 +132,15 @@ public static class PauseMenu
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
     private static GameObject SoundCard(Scene scene, GameObject menu, GameObject pauseCard)
     {
-        var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 470);
-        MenuWidgets.Label(scene, card, "SoundTitle", "Sound", 0.5f, 0f, 400, 56, 0, 46, size: 40);
+        var card = MenuWidgets.Card(scene, menu, "SoundCard", 0.5f, 0.5f, 460, 530);
+        MenuWidgets.Label(scene, card, "SoundTitle", TextKey.Pause_Sound, 0.5f, 0f, 400, 56, 0, 46, size: 40);
         var rows = new[] { "Master", "Engine", "Effects", "Ambience", "Music" };
+        TextKey[] captions = [TextKey.Sound_Master, TextKey.Sound_Engine, TextKey.Sound_Effects, TextKey.Sound_Ambience, TextKey.Sound_Music];
         var sliders = new Slider[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 118 + i * 58;
-            MenuWidgets.Label(scene, card, $"{rows[i]}VolumeLabel", rows[i], 0f, 0f, 130, 36, 30 + 65, y, size: 22);
+            MenuWidgets.Label(scene, card, $"{rows[i]}VolumeLabel", captions[i], 0f, 0f, 130, 36, 30 + 65, y, size: 22);
             var o = scene.CreateObject($"{rows[i]}Volume", card);
             o.AddComponent<UiRect>().At(1f, 0f, 250, 30, -30 - 125, y);
             o.AddComponent(new Image { color = new Color(0.05f, 0.06f, 0.08f, 0.9f), cornerRadius = 8 });
@@ -131,7 +151,8 @@ public static class PauseMenu
             masterSlider = sliders[0], engineSlider = sliders[1], effectsSlider = sliders[2],
             ambienceSlider = sliders[3], musicSlider = sliders[4],
         });
-        MenuWidgets.Button(scene, card, "SoundBack", "Back", () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 420);
+        CaptionsRow(scene, card, 118 + rows.Length * 58);
+        MenuWidgets.Button(scene, card, "SoundBack", TextKey.Menu_Back, () => { card.Hide(); pauseCard.Show(); }, 0.5f, 0f, 300, 60, 0, 480);
         return card;
     }
 }

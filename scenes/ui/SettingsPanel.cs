@@ -14,12 +14,7 @@ public static class SettingsPanel
     public const int SortOrder = 520;
 
     /// <summary>What each graphics level changes, in the menu's words.</summary>
-    public static readonly string[] GraphicsLines =
-    [
-        "Low: world to 280 m, details to 150 m, half-size mirrors and maps every 4th frame, 40% spray",
-        "Medium: world to 450 m, details to 250 m, 3/4-size mirrors and maps every 3rd frame, 70% spray",
-        "High: world to 700 m, details to 380 m, full-size mirrors and maps every frame, all spray",
-    ];
+    public static readonly TextKey[] GraphicsLines = [TextKey.Settings_GraphicsLow, TextKey.Settings_GraphicsMedium, TextKey.Settings_GraphicsHigh];
 
     /// <summary>What a slider's step buttons add or take away.</summary>
     public const float SliderStep = 0.25f;
@@ -45,21 +40,22 @@ public static class SettingsPanel
         var rows = 7 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0) + (aid != null ? 1 : 0);
         var height = Top + rows * RowHeight + 36 + 90;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
-        Label(scene, card, "SettingsTitle", "Settings", 0.5f, 0, 400, 50, 0, 40, size: 38);
+        Label(scene, card, "SettingsTitle", TextKey.Menu_Settings, 0.5f, 0, 360, 50, 0, 40, size: 38);
         var marks = card.AddComponent<ChoiceMarks>();
         var row = 0;
+        LanguageRow(scene, card, marks);
 
-        var steering = Row(scene, card, marks, row++, "Steering", [
-            ("SetButtons", "Buttons", settings.SetButtons, () => settings.CurrentControls == 1),
-            ("SetSteeringWheel", "Wheel", settings.SetSteeringWheel, () => settings.CurrentControls == 2),
-            ("SetGyro", "Tilt: pad stick / mouse", settings.SetGyro, () => settings.CurrentControls == 3),
+        var steering = Row(scene, card, marks, row++, TextKey.Settings_Steering, [
+            ("SetButtons", TextKey.Settings_Buttons, settings.SetButtons, () => settings.CurrentControls == 1),
+            ("SetSteeringWheel", TextKey.Settings_Wheel, settings.SetSteeringWheel, () => settings.CurrentControls == 2),
+            ("SetGyro", TextKey.Settings_Tilt, settings.SetGyro, () => settings.CurrentControls == 3),
         ]);
         _ = steering;
         var engine = scene.Engine!;
-        Row(scene, card, marks, row++, "Graphics", [
-            ("SetLowGraphics", "Low", () => settings.SetLowGraphics(0), () => engine.QualityLevel == 0),
-            ("SetMediumGraphics", "Medium", () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
-            ("SetHighGraphics", "High", () => settings.SetHighGraphics(2), () => engine.QualityLevel == 2),
+        Row(scene, card, marks, row++, TextKey.Settings_Graphics, [
+            ("SetLowGraphics", TextKey.Settings_Low, () => settings.SetLowGraphics(0), () => engine.QualityLevel == 0),
+            ("SetMediumGraphics", TextKey.Settings_Medium, () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
+            ("SetHighGraphics", TextKey.Settings_High, () => settings.SetHighGraphics(2), () => engine.QualityLevel == 2),
         ]);
         var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 24, 0, RowY(row - 1) + 38,
             size: 15, color: Muted);
@@ -72,25 +68,25 @@ public static class SettingsPanel
         settings.SliderGyro = tilt.gameObject;
 
         if (controls != null)
-            Row(scene, card, marks, row++, "Gas pedals", [
-                ("SetNormalGas", "Normal pedals", controls.SetNormalGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
-                ("SetGradualGas", "Gradual (slide)", controls.SetGradualGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
+            Row(scene, card, marks, row++, TextKey.Settings_GasPedals, [
+                ("SetNormalGas", TextKey.Settings_NormalGas, controls.SetNormalGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) != 1),
+                ("SetGradualGas", TextKey.Settings_GradualGas, controls.SetGradualGas, () => scene.Engine!.Prefs.GetInt(MobileControls.GradualGasKey) == 1),
             ]);
         if (controls != null)
-            Row(scene, card, marks, row++, "Handbrake key", [
-                ("SetHandbrakeHold", "Hold: on while held", settings.SetHandbrakeHold, () => !engine.VehicleSettings.handbrakeLatch),
-                ("SetHandbrakeToggle", "Toggle: press on, press off", settings.SetHandbrakeToggle, () => engine.VehicleSettings.handbrakeLatch),
+            Row(scene, card, marks, row++, TextKey.Settings_HandbrakeKey, [
+                ("SetHandbrakeHold", TextKey.Settings_HandbrakeHold, settings.SetHandbrakeHold, () => !engine.VehicleSettings.handbrakeLatch),
+                ("SetHandbrakeToggle", TextKey.Settings_HandbrakeToggle, settings.SetHandbrakeToggle, () => engine.VehicleSettings.handbrakeLatch),
             ]);
-        Row(scene, card, marks, row++, "Grip", [
-            ("SetGripMode", "Normal grip", () => settings.SetGripMode(DrivingBehavior.Normal),
+        Row(scene, card, marks, row++, TextKey.Settings_Grip, [
+            ("SetGripMode", TextKey.Settings_NormalGrip, () => settings.SetGripMode(DrivingBehavior.Normal),
                 () => engine.VehicleSettings.behavior == DrivingBehavior.Presets[DrivingBehavior.Normal]),
-            ("SetDriftMode", "Slippery (drift)", () => settings.SetDriftMode(DrivingBehavior.Slippery),
+            ("SetDriftMode", TextKey.Settings_Slippery, () => settings.SetDriftMode(DrivingBehavior.Slippery),
                 () => engine.VehicleSettings.behavior == DrivingBehavior.Presets[DrivingBehavior.Slippery]),
         ]);
         if (route != null)
-            Row(scene, card, marks, row++, "Route colour", [
-                ("SetStandardRoute", "Blue", route.SetStandardRoute, () => !route.SafeChosen),
-                ("SetSafeRoute", "Orange (colour-blind safe)", route.SetSafeRoute, () => route.SafeChosen),
+            Row(scene, card, marks, row++, TextKey.Settings_RouteColour, [
+                ("SetStandardRoute", TextKey.Settings_Blue, route.SetStandardRoute, () => !route.SafeChosen),
+                ("SetSafeRoute", TextKey.Settings_Orange, route.SetSafeRoute, () => route.SafeChosen),
             ]);
         if (aid != null)
             Row(scene, card, marks, row++, "Reversing aid", [
@@ -102,12 +98,12 @@ public static class SettingsPanel
         SaveRestoreRow.Build(scene, canvas, card, RowY(row++), LabelWidth, CardWidth);
 
         var bindings = BindingsPage.Build(scene, canvas, settings, card.Show);
-        Button(scene, card, "BindingsButton", "Keys, gamepad, HUD size", () =>
+        Button(scene, card, "BindingsButton", TextKey.Settings_Bindings, () =>
         {
             card.Hide();
             bindings.Show();
         }, 0.5f, 1, 300, 58, -160, -48);
-        Button(scene, card, "SettingsClose", "Close", canvas.Hide, 0.5f, 1, 240, 58, 150, -48, color: GoColor);
+        Button(scene, card, "SettingsClose", TextKey.Menu_Close, canvas.Hide, 0.5f, 1, 240, 58, 150, -48, color: GoColor);
         canvas.Hide();
         return new Parts(canvas, pedal, tilt);
     }
@@ -134,11 +130,46 @@ public static class SettingsPanel
         return buttons;
     }
 
+    /// <summary>A row whose caption and choices are texts of the language table; its objects are named as in English.</summary>
+    public static Button[] Row(Scene scene, GameObject card, ChoiceMarks marks, int row, TextKey caption,
+        (string Name, TextKey Caption, Action Act, Func<bool> IsChosen)[] choices)
+    {
+        var buttons = Row(scene, card, marks, row, DisplayCulture.TextIn("en", caption),
+            [.. choices.Select(c => (c.Name, "", c.Act, c.IsChosen))]);
+        Keyed(card, DisplayCulture.TextIn("en", caption).Replace(" ", "", StringComparison.Ordinal) + "Caption", caption);
+        for (var i = 0; i < buttons.Length; i++) CaptionOf(buttons[i]).Show(DisplayOf(scene), choices[i].Caption);
+        return buttons;
+    }
+
+    private static void Keyed(GameObject card, string name, TextKey key)
+    {
+        if (card.FindChild(name)?.GetComponent<Text>() is { } label) label.Show(DisplayOf(card.Scene!), key);
+    }
+
+    /// <summary>
+    /// The language, on the title's line (the card is as tall as the screen allows): each language is named in
+    /// itself, so a player who cannot read the one shown still finds their own. The change shows at once.
+    /// </summary>
+    private static void LanguageRow(Scene scene, GameObject card, ChoiceMarks marks)
+    {
+        Label(scene, card, "LanguageCaption", TextKey.Settings_Language, 0, 0, LabelWidth, 44, 30 + LabelWidth / 2, 40,
+            size: 22, align: TextAlign.MiddleLeft);
+        TextKey[] names = [TextKey.Settings_English, TextKey.Settings_German];
+        string[] controls = ["SetEnglish", "SetGerman"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var language = DisplayCulture.Languages[i];
+            var b = Button(scene, card, controls[i], names[i], () => LanguageChoice.Choose(scene.Engine!, language),
+                1, 0, 120, 44, -30 - 60 - (names.Length - 1 - i) * 132, 40, size: 20);
+            marks.Add(b, () => scene.Engine?.Display.Language == language);
+        }
+    }
+
     private static Slider SliderRow(Scene scene, GameObject card, int row, StoredSetting setting, string name,
         float value, Action changed, string lessAction, string moreAction)
     {
         var y = RowY(row);
-        Label(scene, card, name + "Caption", setting.Caption, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y, size: 22,
+        Label(scene, card, name + "Caption", setting.CaptionKey, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y, size: 22,
             align: TextAlign.MiddleLeft);
         var x = 30 + LabelWidth;
         var o = scene.CreateObject(name, card);
@@ -177,13 +208,13 @@ public static class SettingsPanel
             Tree2_Summer = WorldTextures.Tree2Summer(assets), Tree2_Winter = WorldTextures.Tree2Winter(assets),
             Bush_Summer = WorldTextures.BushSummer(assets), Bush_Winter = WorldTextures.BushWinter(assets),
         });
-        var buttons = Row(scene, card, marks, row, "Season", [
-            ("SetSummer", "Summer", seasons.SetSummer, () => seasons.season == 1),
-            ("SetWinter", "Winter", seasons.SetWinter, () => seasons.season == 2),
+        var buttons = Row(scene, card, marks, row, TextKey.Settings_Season, [
+            ("SetSummer", TextKey.Settings_Summer, seasons.SetSummer, () => seasons.season == 1),
+            ("SetWinter", TextKey.Settings_Winter, seasons.SetWinter, () => seasons.season == 2),
         ]);
         var panel = scene.CreateObject("UnlockWinterPanel", buttons[1].gameObject);
         panel.AddComponent<UiRect>().Fill();
-        Button(scene, panel, "UnlockWinterButton", "Watch a video: unlock winter", seasons.LoadAd, 0.5f, 0.5f,
+        Button(scene, panel, "UnlockWinterButton", TextKey.Settings_UnlockWinter, seasons.LoadAd, 0.5f, 0.5f,
             0, 0, size: 19, color: new Color(0.85f, 0.5f, 0.08f, 0.97f)).GetComponent<UiRect>()!.Fill();
         seasons.UnlockWinterPanel = panel;
     }
@@ -208,6 +239,7 @@ public static class SettingsPanel
             }, () => scene.Engine!.Prefs.GetInt(PrefKeys.CarSel) is var c && (c == truck || c == 0 && truck == 1));
         }
         var buttons = Row(scene, card, marks, row, "Change truck here", choices);
+        Keyed(card, "ChangetruckhereCaption", TextKey.Settings_ChangeTruck);
         card.AddComponent(new OwnedTruckButtons { buttons = buttons });
     }
 }

@@ -86,14 +86,15 @@ public static class CarWashes
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
         var sound = trigger.AddComponent(new AudioSource { clip = SoundClips.CarWash, loop = true });
         var panel = MenuWidgets.Card(scene, canvas, PanelName(city.Name), 0.5f, 0.32f, 440, 170);
-        MenuWidgets.Label(scene, panel, "Title", "CAR WASH", 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);
-        MenuWidgets.Label(scene, panel, "Line", "A dirty truck? Eight seconds and it shines.", 0.5f, 0, 420, 26, 0, 64, size: 17,
+        MenuWidgets.Label(scene, panel, "Title", TextKey.Wash_Title, 0.5f, 0, 400, 40, 0, 30, size: 28, color: MenuWidgets.Accent);
+        MenuWidgets.Label(scene, panel, "Line", TextKey.Wash_Line, 0.5f, 0, 420, 26, 0, 64, size: 17,
             color: MenuWidgets.Muted);
         var wash = trigger.AddComponent(new CarWash { Water = water, CarWashPanel = panel, CarWashMover = mover, washSound = sound });
         var ad = trigger.AddComponent(new WashCarAd { gameId = adGameId });
-        MenuWidgets.Button(scene, panel, "PayToCarWash", $"Wash {Cash.CarWashPrice}$", () => scene.Locate<Cash>()?.PayToCarWash(), 0.5f, 1, 190, 52,
+        var pay = MenuWidgets.Button(scene, panel, "PayToCarWash", "", () => scene.Locate<Cash>()?.PayToCarWash(), 0.5f, 1, 190, 52,
             -102, -42, size: 20, color: MenuWidgets.GoColor);
-        MenuWidgets.Button(scene, panel, "WashCarAd", "Watch a video: free wash", ad.LoadAd, 0.5f, 1, 190, 52, 102, -42, size: 16);
+        MenuWidgets.CaptionOf(pay).Show(MenuWidgets.DisplayOf(scene), TextKey.Wash_Pay, Cash.CarWashPrice);
+        MenuWidgets.Button(scene, panel, "WashCarAd", TextKey.Wash_Video, ad.LoadAd, 0.5f, 1, 190, 52, 102, -42, size: 16);
         panel.Hide();
         _ = wash;
     }

@@ -40,8 +40,8 @@ public static class FuelStations
         canopy.AddComponent(new BoxCollider { center = new Vector3(0, Roof + 0.28f, 0), size = new Vector3(PostX * 2 + 2.1f, 0.84f, 13.1f) });
         var trigger = scene.CreateObject("FuelStationTrigger", station);
         trigger.AddComponent(new BoxCollider { isTrigger = true, size = TriggerSize, center = new Vector3(0, TriggerSize.Y / 2, 0) });
-        var panel = CareHud.RefuelPanel(scene, canvas, PanelName(city.Name), $"FUEL STATION {city.Name.ToUpperInvariant()}",
-            "Fill the tank here.", dashboard, 0.5f, 0.3f);
+        var panel = CareHud.RefuelPanel(scene, canvas, PanelName(city.Name), TextKey.Fuel_StationTitle,
+            TextKey.Fuel_Line, dashboard, 0.5f, 0.3f, city.Name.ToUpperInvariant());
         panel.Hide();
         return trigger.AddComponent(new FuelStation { RefillPanel = panel, pumpSound = trigger.AddComponent(new AudioSource { clip = SoundClips.FuelPump }) });
     }

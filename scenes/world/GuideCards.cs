@@ -21,8 +21,8 @@ public static class GuideCards
             card = root, cardForm = card, plateForm = plate, title = title, body = body, plateTitle = plateTitle, plateBody = plateBody,
             objective = objective,
         });
-        guide.nextButton = Button(scene, card, "GuideNext", "Next", guide.Next, 0.5f, 1, 150, 40, -85, -28, size: 20, color: GoColor).gameObject;
-        Button(scene, card, "GuideSkip", "Skip guide", guide.Skip, 0.5f, 1, 150, 40, 85, -28, size: 20);
+        guide.nextButton = Button(scene, card, "GuideNext", TextKey.Guide_Next, guide.Next, 0.5f, 1, 150, 40, -85, -28, size: 20, color: GoColor).gameObject;
+        Button(scene, card, "GuideSkip", TextKey.Guide_Skip, guide.Skip, 0.5f, 1, 150, 40, 85, -28, size: 20);
         plate.Hide();
         root.Hide();
         return guide;
@@ -34,7 +34,7 @@ public static class GuideCards
         var title = Label(scene, card, "FirstTimeTitle", "", 0.5f, 0, 560, 48, 0, 40, size: 30, color: Accent);
         var body = Label(scene, card, "FirstTimeText", "", 0.5f, 0, 560, 130, 0, 136, size: 20);
         var help = scene.CreateObject("FirstTimeHelp").AddComponent(new FirstTimeCard { card = card, title = title, body = body });
-        Button(scene, card, FirstTimeCard.CloseButton, "Got it", help.Close, 0.5f, 1, 200, 56, 0, -46, size: 22, color: GoColor);
+        Button(scene, card, FirstTimeCard.CloseButton, TextKey.Guide_GotIt, help.Close, 0.5f, 1, 200, 56, 0, -46, size: 22, color: GoColor);
         card.Hide();
         return help;
     }

@@ -14,7 +14,7 @@ public static class RecoveryControls
     {
         var (min, max) = WorldEdge.Inside(terrain);
         var recovery = scene.CreateObject("TruckRecovery").AddComponent(new TruckRecovery { graph = graph, areaMin = min, areaMax = max });
-        MenuWidgets.Button(scene, canvas, HudButton, "RECOVER", () => recovery.Recover(), 1, 0.5f, 112, 46, -66 - 124, 8, size: 16);
+        MenuWidgets.Button(scene, canvas, HudButton, TextKey.Hud_Recover, () => recovery.Recover(), 1, 0.5f, 112, 46, -66 - 124, 8, size: 16);
         return recovery;
     }
 }

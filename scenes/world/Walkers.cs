@@ -56,13 +56,13 @@ public static class Walkers
         // Walking in the cab and getting out are cab switches too: folded with the others, their keys always work.
         var grid = CabButtonGrid.Of(scene) ?? throw new InvalidOperationException("the walk switches go among the cab's switches");
         var seated = Group(scene, grid.gameObject, "SeatedWalkControls");
-        grid.Add(scene, seated, "Activatecabinwalk", "WALK IN\nCAB", buttons.Activatecabinwalk, MenuWidgets.ButtonColor);
-        grid.Add(scene, seated, "DisableCabiNWalk", "GET\nOUT", buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
+        grid.Add(scene, seated, "Activatecabinwalk", TextKey.Cab_WalkInCab, buttons.Activatecabinwalk, MenuWidgets.ButtonColor);
+        grid.Add(scene, seated, "DisableCabiNWalk", TextKey.Cab_GetOut, buttons.DisableCabiNWalk, MenuWidgets.ButtonColor);
 
         var inCab = Group(scene, canvas, "CabWalkControls");
-        Hint(scene, inCab, "CabWalkHint", "Walking in the cab: W A S D walk, drag the mouse (or the arrows) to look");
-        Button(scene, inCab, "deactivateall", "BACK TO SEAT (B)", buttons.deactivateall, 0.5f, 1, 260, 60, -140, -40, size: 20, color: GoColor);
-        Button(scene, inCab, "DisableCabiNWalk", "GET OUT (F)", buttons.DisableCabiNWalk, 0.5f, 1, 260, 60, 140, -40, size: 20);
+        Hint(scene, inCab, "CabWalkHint", TextKey.Walk_InCab);
+        Button(scene, inCab, "deactivateall", TextKey.Walk_BackToSeat, buttons.deactivateall, 0.5f, 1, 260, 60, -140, -40, size: 20, color: GoColor);
+        Button(scene, inCab, "DisableCabiNWalk", TextKey.Walk_GetOut, buttons.DisableCabiNWalk, 0.5f, 1, 260, 60, 140, -40, size: 20);
 
         var outsideControls = Group(scene, canvas, "OutsideWalkControls");
         var hint = Hint(scene, outsideControls, "OutsideWalkHint", WalkingControls.WalkToDoorText);
@@ -72,7 +72,7 @@ public static class Walkers
             seatedParts = seated, cabWalkParts = inCab, outsideParts = outsideControls, getInHint = hint,
             keepWhileWalking = [.. keep, seated, inCab, outsideControls],
         });
-        controls.getInButton = Button(scene, outsideControls, "GetInTruck", "GET IN (F)", controls.GetInTruck, 0.5f, 1,
+        controls.getInButton = Button(scene, outsideControls, "GetInTruck", TextKey.Walk_GetIn, controls.GetInTruck, 0.5f, 1,
             260, 60, 0, -40, size: 20, color: GoColor);
         inCab.Hide();
         outsideControls.Hide();
@@ -101,7 +101,7 @@ public static class Walkers
         return o;
     }
 
-    private static Text Hint(Scene scene, GameObject parent, string name, string text)
+    private static Text Hint(Scene scene, GameObject parent, string name, TextKey text)
     {
         var plate = Card(scene, parent, name + "Plate", 0.5f, 1, 700, 44, 0, -112, Plate);
         return Label(scene, plate, name, text, 0.5f, 0.5f, 680, 40, size: 19);

@@ -49,7 +49,11 @@ public sealed class WaterHazard : Component
             if (Depth >= StallDepth && (truck.engineRunning || truck.IsStarting))
             {
                 truck.StopEngine();
-                if (!Stalled) Splash(p);
+                if (!Stalled)
+                {
+                    Splash(p);
+                    Locate<SoundCaptions>()?.Say(TextKey.Caption_Drowned);
+                }
                 Stalled = true;
             }
         }

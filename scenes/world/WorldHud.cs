@@ -35,15 +35,15 @@ public static class WorldHud
         var minimapObject = scene.CreateObject("Minimap", frame);
         minimapObject.AddComponent<UiRect>().Fill(6);
         var minimap = minimapObject.AddComponent(new Image { cornerRadius = 10 });
-        var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", "MAP", null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
-        var autoButton = MenuWidgets.Button(scene, canvas, ControlNames.AutoDriveButton, "AUTO\nOFF", null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
+        var mapButton = MenuWidgets.Button(scene, canvas, "WorldMapButton", TextKey.Hud_Map, null, 1, 0, 112, 46, -16 - 180, 16 + 236 + 8 + 23, size: 20, color: Blue);
+        var autoButton = MenuWidgets.Button(scene, canvas, ControlNames.AutoDriveButton, TextKey.Auto_Off, null, 1, 0, 112, 46, -16 - 56, 16 + 236 + 8 + 23, size: 16);
 
         // Cab-light switches, used in the in-cab view only, among the cab's folded switches.
         var grid = hud.Cab?.Grid ?? throw new InvalidOperationException("the world's driving panel has the cab's switches");
         var cabLight = MenuWidgets.Group(scene, hud.Cab.Column, "CabinLightButtons");
         var lights = cabLight.AddComponent<CabinLightsScript>();
-        grid.Add(scene, cabLight, "CabinLightOn", "CAB\nLIGHT", lights.SetRed, MenuWidgets.ButtonColor);
-        grid.Add(scene, cabLight, "CabinLightOff", "LIGHT\nOFF", lights.SetOff, MenuWidgets.ButtonColor);
+        grid.Add(scene, cabLight, "CabinLightOn", TextKey.Cab_Light, lights.SetRed, MenuWidgets.ButtonColor);
+        grid.Add(scene, cabLight, "CabinLightOff", TextKey.Cab_LightOff, lights.SetOff, MenuWidgets.ButtonColor);
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
@@ -53,7 +53,7 @@ public static class WorldHud
         // The start of a job, the job's hint and the greetings are toasts: slim plates that the panel manager
         // stacks under the objective line, over the sky, and that never take the pointer.
         var start = MenuWidgets.Card(scene, panels, "MissionStartPanel", 0.5f, 0, 500, 84, 0, 0, MenuWidgets.Plate);
-        MenuWidgets.Label(scene, start, "StartTitle", "LOAD TAKEN ON", 0.5f, 0, 480, 28, 0, 18, size: 22, color: MenuWidgets.Accent);
+        MenuWidgets.Label(scene, start, "StartTitle", TextKey.Freight_StartTitle, 0.5f, 0, 480, 28, 0, 18, size: 22, color: MenuWidgets.Accent);
         var startText = MenuWidgets.Label(scene, start, "StartText", "", 0.5f, 0, 480, 48, 0, 56, size: 17);
         start.Hide();
 
@@ -92,13 +92,15 @@ public static class WorldHud
         var routes = RouteCatalog.From(c.City).ToList();
         var h = 152 + routes.Count * 62;
         var card = MenuWidgets.Card(scene, parent, FreightCities.JobPanel(c.City), 0.5f, 0.5f, 540, h);
-        MenuWidgets.Label(scene, card, "Title", $"{c.Name} - freight jobs", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent);
-        MenuWidgets.Label(scene, card, "Hint", "Pick a load. Then drive into the green LOAD space just ahead in the yard.",
+        var display = MenuWidgets.DisplayOf(scene);
+        MenuWidgets.Label(scene, card, "Title", "", 0.5f, 0, 460, 44, 0, 34, size: 30, color: MenuWidgets.Accent)
+            .Show(display, TextKey.Freight_BoardTitle, c.Name);
+        MenuWidgets.Label(scene, card, "Hint", TextKey.Freight_BoardHint,
             0.5f, 0, 500, 48, 0, 84, size: 19, color: MenuWidgets.Muted);
         for (var i = 0; i < routes.Count; i++)
         {
             var r = routes[i];
-            MenuWidgets.Button(scene, card, r.StartOperation, $"{r.Destination} {r.Fee.Amount}$", null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
+            MenuWidgets.Button(scene, card, r.StartOperation, display.Format(TextKey.Freight_RouteButton, r.Destination, r.Fee.Amount), null, 0.5f, 0, 420, 52, 0, 140 + i * 62,
                 size: 24, color: MenuWidgets.GoColor);
         }
         MenuWidgets.Button(scene, card, FreightCities.CloseJobs(c.City), "X", card.Hide, 1, 0, 44, 44, -30, 30, size: 22);
@@ -117,12 +119,15 @@ public static class WorldHud
     private static GameObject FinishPanel(Scene scene, GameObject parent, FreightRoute r)
     {
         var card = MenuWidgets.Card(scene, parent, r.FinishPanel, 0.5f, 0.45f, 620, 300);
-        MenuWidgets.Label(scene, card, "Title", $"Delivered to {r.Destination}!", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent);
+        var display = MenuWidgets.DisplayOf(scene);
+        MenuWidgets.Label(scene, card, "Title", "", 0.5f, 0, 560, 48, 0, 40, size: 32, color: MenuWidgets.Accent)
+            .Show(display, TextKey.Freight_FinishTitle, r.Destination);
         var text = MenuWidgets.Label(scene, card, "Text", "", 0.5f, 0, 560, 84, 0, 116, size: 21);
         card.AddComponent(new DeliveryPayoutText { label = text, routeId = r.RouteId });
-        MenuWidgets.Button(scene, card, r.DoubleButton, $"Watch a video: +{Cash.VideoGift}$", null, 0.5f, 1, 300, 56, -120, -52,
+        var video = MenuWidgets.Button(scene, card, r.DoubleButton, "", null, 0.5f, 1, 300, 56, -120, -52,
             size: 21, color: MenuWidgets.GoColor);
-        MenuWidgets.Button(scene, card, r.CloseFinish, "Close", card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
+        MenuWidgets.CaptionOf(video).Show(display, TextKey.Freight_WatchVideo, Cash.VideoGift);
+        MenuWidgets.Button(scene, card, r.CloseFinish, TextKey.Menu_Close, card.Hide, 0.5f, 1, 170, 56, 170, -52, size: 22);
         card.Hide();
         return card;
     }
@@ -134,7 +139,8 @@ public static class WorldHud
         var picture = scene.CreateObject("Picture", o);
         picture.AddComponent<UiRect>().At(0, 0.5f, 136, 68, 6 + 68, 0);
         picture.AddComponent(new Image { texture = WorldPictures.Greeting(scene.Assets, c), cornerRadius = 8 });
-        MenuWidgets.Label(scene, o, "CaptionText", $"Welcome to {c.Name}! Arrival bonus +{Cash.ArrivalBonus}$", 0, 0.5f, 340, 64, 148 + 170, 0, size: 21);
+        MenuWidgets.Label(scene, o, "CaptionText", "", 0, 0.5f, 340, 64, 148 + 170, 0, size: 21)
+            .Show(MenuWidgets.DisplayOf(scene), TextKey.Freight_Welcome, c.Name, Cash.ArrivalBonus);
         o.Hide();
         return o;
     }
@@ -159,7 +165,7 @@ public static class WorldHud
         var markerRect = marker.AddComponent<UiRect>();
         var markerImage = marker.AddComponent(new Image { texture = WorldTextures.TruckArrow(scene.Assets) });
 
-        MenuWidgets.Label(scene, panel, "WorldMapHelp", "Click a place to set a route (P drives it) - drag to move - wheel or + / - to zoom - M to close",
+        MenuWidgets.Label(scene, panel, "WorldMapHelp", TextKey.Map_Help,
             0.5f, 1, 760, 34, 0, -30, size: 19, color: MenuWidgets.Muted);
         var map = scene.CreateObject("WorldMap").AddComponent(new WorldMap
         {

@@ -81,6 +81,7 @@ public static class WorldScene
         var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
         var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
         NoticePlate.Build(scene, canvas);
+        CaptionPlate.Build(scene, canvas);
         Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
         SpeedZones.Build(scene, canvas, hud.CabDisplay, g);
 
@@ -220,11 +221,11 @@ public static class WorldScene
         // ---- places on the maps and the route to one ---------------------------------------------------
         foreach (var city in cities)
             MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
-        var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, $"{c.Site.Name} job board", MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
+        var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, engine.Display.Format(TextKey.Place_JobBoard, c.Site.Name), MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
         // The cement plant's job board, and each building site while its mission shows it; both have map icons.
-        MapPlaces.Join(scene, plant.MissionsLoad, "Cement plant", MapPlaceKind.CementPlant, minimapDot: false);
+        MapPlaces.Join(scene, plant.MissionsLoad, engine.Display[TextKey.Place_CementPlant], MapPlaceKind.CementPlant, minimapDot: false);
         foreach (var (site, i) in plant.Sites.Select((site, i) => (site, i)))
-            MapPlaces.Join(scene, site, $"Building site {i + 1}", MapPlaceKind.BuildingSite, minimapDot: false);
+            MapPlaces.Join(scene, site, engine.Display.Format(TextKey.Place_BuildingSite, i + 1), MapPlaceKind.BuildingSite, minimapDot: false);
         var routeLine = scene.CreateObject("PlaceRouteLine", guidanceRoot);
         routeLine.Layer = Layers.Map;
         var routeRenderer = routeLine.AddComponent(new MeshRenderer { materials = [WorldMaterials.GPSRoute(scene.Assets)] });
@@ -243,13 +244,13 @@ public static class WorldScene
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),
         });
         // The hospital, the fuel stations and the car wash are places too.
-        MapPlaces.Join(scene, hospital.HospitalPick, "Hospital", MapPlaceKind.Hospital, minimapDot: false);
+        MapPlaces.Join(scene, hospital.HospitalPick, engine.Display[TextKey.Place_Hospital], MapPlaceKind.Hospital, minimapDot: false);
         foreach (var city in cities)
         {
             if (scene.Find($"FuelStation_{city.Site.Name}") is { } station)
-                MapPlaces.Join(scene, station, $"{city.Site.Name} fuel station", MapPlaceKind.FuelStation, minimapDot: false);
+                MapPlaces.Join(scene, station, engine.Display.Format(TextKey.Place_FuelStation, city.Site.Name), MapPlaceKind.FuelStation, minimapDot: false);
             if (scene.Find($"CarWash_{city.Site.Name}") is { } wash)
-                MapPlaces.Join(scene, wash, $"{city.Site.Name} car wash", MapPlaceKind.CarWash, minimapDot: false);
+                MapPlaces.Join(scene, wash, engine.Display.Format(TextKey.Place_CarWash, city.Site.Name), MapPlaceKind.CarWash, minimapDot: false);
         }
 
         JobBoardLabels.Fill(scene, g, (job, stop) =>

@@ -166,6 +166,6 @@ public class CementFaultTests
             Assert.Equal(Cash.MissionReward(m.Number), m.Fee.Amount);
         }
         Assert.Equal(3440, CementCatalog.Missions.Sum(m => m.Fee.Amount));
-        Assert.Equal("Site 5: Salzburg, 240$", CementCatalog.Get(5).ChoiceLabel);
+        Assert.Equal("Site 5: Salzburg, 240$", CementCatalog.Get(5).ChoiceLabel(new DisplayCulture()));
     }
 }

@@ -36,7 +36,7 @@ public class CementMissionTests
         var mass = Body(w).mass;
         w.Find(CementCatalog.MissionPanel).Show();
         w.Host.Frame();
-        Assert.StartsWith(m.ChoiceLabel + "\n", w.Engine.Ui.FindControl(m.StartOperation)!.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
+        Assert.StartsWith(m.ChoiceLabel(w.Engine.Display) + "\n", w.Engine.Ui.FindControl(m.StartOperation)!.gameObject.FindChild("Label")!.GetComponent<Text>()!.text);
         w.Press(m.StartOperation);
         Assert.Equal(n, w.Store.GetInt(PrefKeys.Mission));
         Assert.False(w.Shown(CementCatalog.MissionPanel));

@@ -14,13 +14,13 @@ public class PaintFeedbackTests
         Assert.Equal(240, h.Prefs.GetInt(PrefKeys.Cash));
         h.Press("SetColorRed_Car");
         Assert.Equal(240, h.Prefs.GetInt(PrefKeys.Cash));
-        Assert.Equal(PaintShopMarks.Worn, Label(h, "SetColorRed_Car"));
+        Assert.Equal("YOURS", Label(h, "SetColorRed_Car"));
         Assert.Equal("100$", Label(h, "SetColorBlue_Car"));
 
         h.Press("SetPaintjob2");
         h.Press("SetPaintjob2");
         Assert.Equal(40, h.Prefs.GetInt(PrefKeys.Cash));
-        Assert.EndsWith(PaintShopMarks.Worn, h.Engine.Ui.FindControl("SetPaintjob2")!.gameObject.GetComponentInChildren<Text>()!.text);
+        Assert.EndsWith("YOURS", h.Engine.Ui.FindControl("SetPaintjob2")!.gameObject.GetComponentInChildren<Text>()!.text);
         // Red is no longer worn (the paint job covers it), and 40$ is 60$ short of a colour.
         Assert.Equal("need\n60$", Label(h, "SetColorRed_Car"));
     }

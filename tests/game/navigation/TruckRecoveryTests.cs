@@ -66,7 +66,7 @@ public class TruckRecoveryTests
         body.MoveTo(new Vector3(start.X, -40, start.Z), Quaternion.Identity);
         w.Seconds(2);
         Assert.Equal(2, recovery.Recoveries);
-        Assert.Equal(TruckRecovery.SafetyNetLine, w.Find("NoticeText").GetComponent<Text>()!.text);
+        Assert.Equal(w.Engine.Display[TruckRecovery.SafetyNetLine], w.Find("NoticeText").GetComponent<Text>()!.text);
         AssertOnARoadUprightAndStill(w);
     }
 }

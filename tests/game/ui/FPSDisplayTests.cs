@@ -14,7 +14,7 @@ public sealed class FPSDisplayTests
         using var game = new TestGame(scene => fps = scene.CreateObject("FPS").AddComponent<FPSDisplay>());
         game.Engine.TimeScale = 0;
         game.Frames(200);
-        Assert.Equal("16.7 ms (60 fps)", FPSDisplay.Format(fps!.deltaTime));
+        Assert.Equal("16.7 ms (60 fps)", FPSDisplay.Format(fps!.deltaTime, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(60, game.Engine.TargetFrameRate);
 
         Assert.False(fps.shown);

@@ -117,7 +117,7 @@ public class KeyBindingsTests
         });
         var keys = KeyBindings.Table.SelectMany(r => r.Keys).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Equal(KeyBindings.Table.Count, new KeyBindings().HelpLines().Count());
+        Assert.Equal(KeyBindings.Table.Count, new KeyBindings().HelpLines(new DisplayCulture()).Count());
     }
 
     private static int Row(string id) => KeyBindings.IndexOf(id);
@@ -165,7 +165,7 @@ public class KeyBindingsTests
         Assert.True(p.Button("HornButton").IsPressed);
         Assert.False(p.Button("gasButton").IsPressed);
 
-        var help = keys.HelpLines().ToDictionary(l => l.Label, l => l.Keys);
+        var help = keys.HelpLines(new DisplayCulture()).ToDictionary(l => l.Label, l => l.Keys);
         Assert.Equal("W / pad RT", help["Gas"]);
         Assert.Equal("\u2191 / d-pad \u2191", help["Horn"]);
     }

@@ -58,7 +58,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         Press("PauseButton");
         Press("SoundButton");
-        Assert.Equal(["MasterVolume", "EngineVolume", "EffectsVolume", "AmbienceVolume", "MusicVolume", "SoundBack", .. BesideTheCard], Usable());
+        Assert.Equal(["MasterVolume", "EngineVolume", "EffectsVolume", "AmbienceVolume", "MusicVolume", "CaptionsOff", "CaptionsOn", "SoundBack", .. BesideTheCard], Usable());
         var music = Assert.IsType<Slider>(engine.Ui.FindControl("MusicVolume"));
         Assert.Equal(1f, music.Value); // a fresh store plays everything at full volume
         music.Value = 0.25f;
