@@ -9,6 +9,10 @@ public sealed class GameObject
     private readonly List<Component> components = new();
     internal readonly List<GameObject> children = new();
     private bool activeSelf = true;
+    // Shown with every ancestor shown, kept up to date by every show, hide and change of parent: it is asked
+    // thousands of times a physics step (each trigger, body and component call), and walking up the parents
+    // for each look was a few per cent of a headless run.
+    private bool shownInTree = true;
 
     public GameObject(string name)
     {
@@ -49,15 +53,17 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Shown, with every ancestor shown, and part of a scene.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => shownInTree && Scene != null;
+
+    /// <summary>Works out again whether this object and those below it are shown in the tree, after its own flag or parent changed.</summary>
+    private static void RefreshShownInTree(GameObject o)
     {
-        get
-        {
-            if (Scene == null) return false;
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.activeSelf) return false;
-            return true;
-        }
+        var shown = o.activeSelf && (o.Parent == null || o.Parent.shownInTree);
+        // Below an object whose answer did not change nothing changes either.
+        if (shown == o.shownInTree) return;
+        o.shownInTree = shown;
+        var below = o.children;
+        for (var i = 0; i < below.Count; i++) RefreshShownInTree(below[i]);
     }
 
     public void SetActive(bool value)
@@ -65,6 +71,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshShownInTree(this);
         Scene?.Engine?.ShownOrHidden();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene?.OnActiveChanged(this, isActive);
@@ -82,6 +89,7 @@ public sealed class GameObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        RefreshShownInTree(this);
         if (parent != null && parent.Scene != Scene)
             parent.Scene?.Adopt(this);
         Scene?.UpdateRoot(this);

@@ -20,6 +20,18 @@ public sealed class TriggerSystem
     private readonly List<(TriggerBody Body, int LayerBit)> live = new();
     private readonly List<Rigidbody> hidden = new();
     private bool[] shown = [];
+    // Per trigger, its world box and what it was worked out from: nearly every trigger stands still, so the box
+    // (square roots and a matrix product each) is made again only when its matrix, size or centre changed.
+    private TriggerBox[] boxes = [];
+
+    private struct TriggerBox
+    {
+        public bool Made;
+        public System.Numerics.Matrix4x4 World;
+        public System.Numerics.Vector3 Size, Center;
+        public OrientedBox Box;
+        public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Bounds;
+    }
 
     public IReadOnlyList<BoxCollider> Triggers => triggers;
 
@@ -30,6 +42,7 @@ public sealed class TriggerSystem
         foreach (var gone in inside.Keys.Where(t => !triggers.Contains(t)).ToList()) inside.Remove(gone);
         owners.Clear();
         held.Clear();
+        boxes = new TriggerBox[triggers.Count];
         foreach (var t in triggers)
         {
             owners.Add(t.attachedRigidbody);
@@ -52,6 +65,7 @@ public sealed class TriggerSystem
         // Whether a body is there to be seen is the same for every trigger within a step: it is decided once
         // here, so the hidden pool of traffic costs one look per step instead of one per trigger.
         if (shown.Length != triggers.Count) shown = new bool[triggers.Count];
+        if (boxes.Length != triggers.Count) boxes = new TriggerBox[triggers.Count];
         var watched = 0;
         for (var i = 0; i < triggers.Count; i++)
             if (shown[i] = triggers[i].IsActiveAndEnabled) watched |= triggers[i].triggerMask;
@@ -83,8 +97,19 @@ public sealed class TriggerSystem
             }
             if (set.Count > 0)
                 foreach (var rb in hidden) set.Remove(rb);
-            var box = OrientedBox.Of(trigger);
-            var bounds = box.Bounds;
+            ref var cached = ref boxes[i];
+            var world = trigger.transform.LocalToWorld;
+            if (!cached.Made || world != cached.World || trigger.size != cached.Size || trigger.center != cached.Center)
+            {
+                cached.Box = OrientedBox.Of(trigger);
+                cached.Bounds = cached.Box.Bounds;
+                cached.World = world;
+                cached.Size = trigger.size;
+                cached.Center = trigger.center;
+                cached.Made = true;
+            }
+            var box = cached.Box;
+            var bounds = cached.Bounds;
             var own = owners[i];
             var mask = trigger.triggerMask;
             foreach (var (b, bit) in live)
