@@ -57,19 +57,28 @@ public sealed class Transform
     {
         get
         {
-            var parent = Parent;
-            // The parent is brought up to date first, so a change anywhere above shows in its version.
-            var parentWorld = parent == null ? Matrix4x4.Identity : parent.LocalToWorld;
-            if (!dirty && cachedParent == parent && (parent == null || cachedParentVersion == parent.worldVersion)) return cachedWorld;
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            cachedWorld = parent == null ? local : local * parentWorld;
-            cachedParent = parent;
-            cachedParentVersion = parent?.worldVersion ?? 0;
-            dirty = false;
-            worldVersion++;
+            BringUpToDate();
             return cachedWorld;
         }
+    }
+
+    /// <summary>
+    /// Makes the cached world matrix current, each ancestor's first, so a change anywhere above shows in its
+    /// version. Only a matrix that is made anew is copied: a world matrix is asked for thousands of times a
+    /// physics step (every trigger, wheel and vehicle), nearly always of an unchanged object.
+    /// </summary>
+    private void BringUpToDate()
+    {
+        var parent = Parent;
+        parent?.BringUpToDate();
+        if (!dirty && cachedParent == parent && (parent == null || cachedParentVersion == parent.worldVersion)) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                    Matrix4x4.CreateTranslation(localPosition);
+        cachedWorld = parent == null ? local : local * parent.cachedWorld;
+        cachedParent = parent;
+        cachedParentVersion = parent?.worldVersion ?? 0;
+        dirty = false;
+        worldVersion++;
     }
 
     public Vector3 Position

@@ -71,6 +71,10 @@ public sealed class TriggerSystem
             if (shown[i] = triggers[i].IsActiveAndEnabled) watched |= triggers[i].triggerMask;
         live.Clear();
         hidden.Clear();
+        // The layers of the bodies looked at and the box round all of them: a trigger that watches none of
+        // those layers, or lies clear of them all, holding nothing, has nothing to tell this step.
+        var liveBits = 0;
+        var reach = (Min: new System.Numerics.Vector3(float.MaxValue), Max: new System.Numerics.Vector3(float.MinValue));
         foreach (var b in bodies)
         {
             var rb = b.Body;
@@ -84,6 +88,8 @@ public sealed class TriggerSystem
             if ((watched & bit) == 0) continue;
             Prepare(b);
             live.Add((b, bit));
+            liveBits |= bit;
+            reach = (System.Numerics.Vector3.Min(reach.Min, b.Bounds.Min), System.Numerics.Vector3.Max(reach.Max, b.Bounds.Max));
         }
         events.Clear();
         for (var i = 0; i < triggers.Count; i++)
@@ -97,6 +103,8 @@ public sealed class TriggerSystem
             }
             if (set.Count > 0)
                 foreach (var rb in hidden) set.Remove(rb);
+            var mask = trigger.triggerMask;
+            if ((mask & liveBits) == 0 && set.Count == 0) continue;
             ref var cached = ref boxes[i];
             var world = trigger.transform.LocalToWorld;
             if (!cached.Made || world != cached.World || trigger.size != cached.Size || trigger.center != cached.Center)
@@ -110,8 +118,8 @@ public sealed class TriggerSystem
             }
             var box = cached.Box;
             var bounds = cached.Bounds;
+            if (set.Count == 0 && !BoundsOverlap(bounds, reach)) continue;
             var own = owners[i];
-            var mask = trigger.triggerMask;
             foreach (var (b, bit) in live)
             {
                 var rb = b.Body;
