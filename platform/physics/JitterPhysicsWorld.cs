@@ -420,8 +420,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 rb.pendingForces.Clear();
                 continue;
             }
-            if (rb.velocity != e.LastVelocity) body.Velocity = ToJ(rb.velocity);
-            if (rb.angularVelocity != e.LastAngular) body.AngularVelocity = ToJ(rb.angularVelocity);
+            // Each velocity is handed to the body once a step at most: every hand-over refits a swept body in the
+            // broadphase, and the game's own change and the step's forces made it two of each before.
+            var setLinear = rb.velocity != e.LastVelocity;
+            var setAngular = rb.angularVelocity != e.LastAngular;
+            var linearVelocity = setLinear ? ToJ(rb.velocity) : body.Velocity;
+            var angularVelocity = setAngular ? ToJ(rb.angularVelocity) : body.AngularVelocity;
             if (rb.pendingForces.Count > 0)
             {
                 // The step's forces are summed into one change of each velocity: handing them to the body one by
@@ -438,9 +442,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 }
                 rb.pendingForces.Clear();
                 if (!body.IsActive) body.SetActivationState(true);
-                body.Velocity += ToJ(linear / body.Mass);
-                body.AngularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
+                linearVelocity += ToJ(linear / body.Mass);
+                angularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
+                setLinear = setAngular = true;
             }
+            if (setLinear) body.Velocity = linearVelocity;
+            if (setAngular) body.AngularVelocity = angularVelocity;
             e.VelocityBeforeStep = FromJ(body.Velocity);
         }
     }
@@ -556,8 +563,14 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
 
     private bool AcceptRayTarget(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var owner)) return false;
-        if (rayIgnore != null && shape.RigidBody?.Tag == rayIgnore) return false;
+        if (proxy is not RigidBodyShape shape) return false;
+        // Every shape of a fixed body is its one collider's, which the body carries: the wheels' rays meet
+        // dozens of ground triangles a step, each looked up in the table of owners before.
+        var tag = shape.RigidBody?.Tag;
+        Collider? owner;
+        if (tag is Collider fixedOwner) owner = fixedOwner;
+        else if (!shapeOwners.TryGetValue(shape, out owner)) return false;
+        if (rayIgnore != null && tag == rayIgnore) return false;
         return (rayLayerMask & (1 << owner.gameObject.Layer)) != 0 && owner.IsActiveAndEnabled;
     }
 
