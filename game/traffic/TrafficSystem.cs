@@ -58,6 +58,10 @@ public sealed class TrafficSystem : Component, IForwardGap
     // Where each pooled vehicle stood when this frame's driving began (far off when not on the road): the looks
     // ahead sift every other vehicle by it in one small array before touching the few within reach.
     private Vector3[] standing = [];
+    // The pool's indices of the vehicles alive when the frame's looks ahead began, in pool order: a look ahead
+    // goes over these (about half the pool) rather than the whole pool.
+    private int[] aliveNow = [];
+    private int aliveNowCount;
     private int candidateCount;
     private float refreshTimer, spawnTimer;
     private int frame;
@@ -105,6 +109,7 @@ public sealed class TrafficSystem : Component, IForwardGap
             cars[i].End();
         }
         standing = new Vector3[cars.Length];
+        aliveNow = new int[cars.Length];
         if (graph == null) return;
         var n = graph.Junctions.Count;
         crossingCount = new int[n];
@@ -158,7 +163,12 @@ public sealed class TrafficSystem : Component, IForwardGap
         var time = Engine!.GameTime;
         // Else every vehicle coming to that junction later would give way to a truck that is no longer there.
         if (playerWaitingAt >= 0 && time - playerAskedAt > playerQueueLapse) playerWaitingAt = -1;
-        for (var i = 0; i < cars.Length; i++) standing[i] = cars[i].Alive ? cars[i].At : new Vector3(float.MaxValue);
+        aliveNowCount = 0;
+        for (var i = 0; i < cars.Length; i++)
+        {
+            standing[i] = cars[i].Alive ? cars[i].At : new Vector3(float.MaxValue);
+            if (cars[i].Alive) aliveNow[aliveNowCount++] = i;
+        }
         foreach (var car in cars)
         {
             if (!car.Alive) continue;
@@ -318,8 +328,9 @@ public sealed class TrafficSystem : Component, IForwardGap
         var (from, dir) = LineStart(line, car.Nearest);
         // Nothing moves more than a metre within a frame: what stood 5 m beyond reach cannot be within it now.
         var sift = (range + 20f) * (range + 20f);
-        for (var i = 0; i < cars.Length; i++)
+        for (var k = 0; k < aliveNowCount; k++)
         {
+            var i = aliveNow[k];
             if (Vector3.DistanceSquared(standing[i], car.At) > sift) continue;
             var other = cars[i];
             if (!other.Alive || other == car) continue;
