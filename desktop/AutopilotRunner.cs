@@ -12,7 +12,7 @@ public static class AutopilotRunner
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var kind = options.Autopilot!;
-        var jobs = JobKinds.Find(kind);
+        var jobs = WorldScene.Kinds.Find(kind);
         if (jobs == null || jobs.Count == 0)
         {
             stdout.WriteLine($"autopilot {kind}: {kind} jobs are not in the game yet");
@@ -40,7 +40,7 @@ public static class AutopilotRunner
         var done = results.Count(r => r.Done);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot {kind} {done}/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s={engine.GameTime - startTime:F0}"));
-        stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return done == jobs.Count ? 0 : 1;
     }

@@ -214,7 +214,7 @@ public static class WindowHost
         }
 
         var replayCode = session.Finish(stdout);
-        if (replay == null && options.RecordPath != null) stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        if (replay == null && options.RecordPath != null) stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (profile != null) stdout.WriteLine(profile.Summary());
         if (bench != null)
         {

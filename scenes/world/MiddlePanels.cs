@@ -1,18 +1,14 @@
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// Puts the world's panels under one <see cref="PanelManager"/>, each with its rank: the job boards and mission
-/// choices, the finish panels of every job, the stations' offers, the empty tank, the first-time help card, and
-/// the short messages (greetings, "LOAD TAKEN ON", the job hints) as toasts.
+/// Puts the world's panels under one <see cref="PanelManager"/>, each with its rank: the stations' offers, the
+/// empty tank and the first-time help card. Each job kind marks its own boards, finish panels and short messages
+/// (greetings, "LOAD TAKEN ON", the job hints, toasts) as it is installed.
 /// </summary>
 public static class MiddlePanels
 {
-    public static PanelManager Build(Scene scene, FirstJobGuide guide, WorldHud.Parts freight, CementHud.Parts cement,
-        PatientHud.Parts patient, DashboardDisplay dashboard, FirstTimeCard help)
+    public static PanelManager Build(Scene scene, FirstJobGuide guide, DashboardDisplay dashboard, FirstTimeCard help)
     {
-        Mark(PanelRank.Choice, [.. freight.JobPanels, cement.MissionPanel, patient.MissionPanel]);
-        Mark(PanelRank.Finish, [.. freight.FinishPanels, .. cement.FinishPanels, .. patient.FinishPanels]);
-        Mark(PanelRank.Toast, [.. freight.Greetings, freight.MissionStartPanel, freight.TutorialText, patient.GoToHospitalText]);
         Mark(PanelRank.Warning, [dashboard.NoFuelPanel!]);
         Mark(PanelRank.Help, [help.card]);
         foreach (var city in WorldLayout.CityNames)
