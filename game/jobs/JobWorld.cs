@@ -13,6 +13,7 @@ public sealed class JobWorld(Scene scene, RoadGraph graph, GameObject canvas, Ga
     private readonly Dictionary<Type, object> parts = [];
     private readonly List<(StagePriority Priority, ObjectiveStage Stage)> stages = [];
     private readonly List<Func<IJob, string, GameObject?>> stopsInTemplates = [];
+    private readonly List<(PanelRank Rank, GameObject Panel)> marks = [];
 
     public Scene Scene { get; } = scene;
     public RoadGraph Graph { get; } = graph;
@@ -36,11 +37,14 @@ public sealed class JobWorld(Scene scene, RoadGraph graph, GameObject canvas, Ga
     public T Part<T>() where T : class =>
         parts.TryGetValue(typeof(T), out var p) ? (T)p : throw new InvalidOperationException($"the world offers its job kinds no {typeof(T).Name}");
 
-    /// <summary>Puts a kind's panels under the world's panel manager, at <paramref name="rank"/>.</summary>
-    public static void Mark(PanelRank rank, IEnumerable<GameObject> kindPanels)
+    /// <summary>Puts a kind's panels under the world's panel manager at <paramref name="rank"/>, once the world's panels stand.</summary>
+    public void Mark(PanelRank rank, IEnumerable<GameObject> kindPanels)
     {
-        foreach (var p in kindPanels) ManagedPanel.Mark(p, rank);
+        foreach (var p in kindPanels) marks.Add((rank, p));
     }
+
+    /// <summary>Every kind's panels of one rank, in the order of the kinds.</summary>
+    public IEnumerable<GameObject> MarkedPanels(PanelRank rank) => marks.Where(m => m.Rank == rank).Select(m => m.Panel);
 
     public void AddStages(StagePriority priority, IEnumerable<ObjectiveStage> kindStages)
     {

@@ -43,8 +43,8 @@ public sealed class CementKind : IJobKind
                 .SetMission(m.Number, plant.SpawnPos, plant.GPSBaseBackTrigger, plant.ReturnGuidance, plant.Mission11Guidance);
         }
 
-        JobWorld.Mark(PanelRank.Choice, [ui.MissionPanel]);
-        JobWorld.Mark(PanelRank.Finish, ui.FinishPanels);
+        world.Mark(PanelRank.Choice, [ui.MissionPanel]);
+        world.Mark(PanelRank.Finish, ui.FinishPanels);
         var (job, wayBack) = CementObjectives.Stages(ui.FinishPanels, plant.SiteTriggers.Select(t => t.PourSplash).ToArray(),
             plant.CementParticles, plant.Silo, plant.Sites, plant.LoadRed, ui.MissionPanel, plant.GPSBaseBackTrigger);
         world.AddStages(StagePriority.Job, job);

@@ -1,8 +1,8 @@
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// The freight jobs in the world: each city's yard, job board, loading and unloading spaces, greeting and spawn
-/// point, the eighteen route lines, the loading and delivery components with their panels (made by the world's
+/// The freight jobs in the world, on the cities' yards (the world's own: each city's job board, loading and
+/// unloading spaces, greeting and spawn point): the eighteen route lines, the loading and delivery components with their panels (made by the world's
 /// HUD), the delivery bonus, and the stages, boards and map places of a freight job.
 /// </summary>
 public sealed class FreightKind : IJobKind
@@ -18,9 +18,7 @@ public sealed class FreightKind : IJobKind
     {
         var scene = world.Scene;
         var ui = world.Part<WorldHud.Parts>();
-        var root = scene.CreateObject("Freight");
-        var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, root, c)).ToArray();
-        world.Share(cities);
+        var cities = world.Part<CityParts[]>();
         var guidanceRoot = scene.CreateObject("RouteGuidance");
         var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, world.Graph, r.GuidanceObject,
             WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
@@ -50,9 +48,9 @@ public sealed class FreightKind : IJobKind
             panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!.GetComponent<Button>()!.onClick = bonus.Double_Mission1;
         BoardBeacons.Build(scene, cities.Select(c => c.JobBoard));
 
-        JobWorld.Mark(PanelRank.Choice, ui.JobPanels);
-        JobWorld.Mark(PanelRank.Finish, ui.FinishPanels);
-        JobWorld.Mark(PanelRank.Toast, [.. ui.Greetings, ui.MissionStartPanel, ui.TutorialText]);
+        world.Mark(PanelRank.Choice, ui.JobPanels);
+        world.Mark(PanelRank.Finish, ui.FinishPanels);
+        world.Mark(PanelRank.Toast, [.. ui.Greetings, ui.MissionStartPanel, ui.TutorialText]);
         world.AddStages(StagePriority.Job, FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
             ui.JobPanels, ui.FinishPanels));
         world.Running.Add(cargo);

@@ -34,9 +34,9 @@ public sealed class PatientKind : IJobKind
         });
         ui.PickButton.GetComponent<Button>()!.onClick = pickUi.PickIt;
 
-        JobWorld.Mark(PanelRank.Choice, [ui.MissionPanel]);
-        JobWorld.Mark(PanelRank.Finish, ui.FinishPanels);
-        JobWorld.Mark(PanelRank.Toast, [ui.GoToHospitalText]);
+        world.Mark(PanelRank.Choice, [ui.MissionPanel]);
+        world.Mark(PanelRank.Finish, ui.FinishPanels);
+        world.Mark(PanelRank.Toast, [ui.GoToHospitalText]);
         world.AddStages(StagePriority.Job, PatientObjectives.Stages(pickjob, ui.MissionPanel, ui.PickButton, hospital.DropPoint, ui.FinishPanels));
         world.Running.Add(pickjob);
         world.Boards.Add(hospital.HospitalPick);

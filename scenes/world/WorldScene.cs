@@ -3,9 +3,9 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// cement plant with its fourteen building sites, the hospital and its patient missions, the truck placement, the maps
-/// (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// Scene 1, the game world: six cities and their roads, the kinds of job installed in it (<see cref="Kinds"/>: the
+/// freight jobs, the cement plant with its fourteen building sites, the hospital and its patient missions), the truck
+/// placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -62,6 +62,10 @@ public static class WorldScene
             o.AddComponent(new BoxCollider { size = box.Size });
         }
 
+        // ---- the cities: each one's yard, job board, greeting, location trigger and spawn point ------------
+        var cityRoot = scene.CreateObject("Freight");
+        var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, cityRoot, c)).ToArray();
+
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -89,6 +93,7 @@ public static class WorldScene
         WorldAmbience.Build(scene);
         var jobWorld = new JobWorld(scene, g, canvas, scene.Find("WorldPanels")!);
         jobWorld.Share(ui);
+        jobWorld.Share(cities);
         foreach (var kind in kinds.Kinds) kind.Build(jobWorld);
         scene.CreateObject("JobKinds").AddComponent(new InstalledJobKinds { kinds = kinds });
         OneJobHud.Build(scene, canvas, [.. jobWorld.Running], [.. kinds.Kinds]);
@@ -100,7 +105,7 @@ public static class WorldScene
         });
         NumberedFields.Assign(placement, TruckCatalog.Names(LoadCarSelected.TruckField), TruckCatalog.Trucks.Select(t => TruckTemplates.Get(scene.Assets, t.Number)).ToArray());
         NumberedFields.Assign(placement, TruckCatalog.Names(LoadCarSelected.WheelField), TruckCatalog.Trucks.Select(t => (Texture)WorldPictures.Wheel(scene.Assets, t.Number)).ToArray());
-        NumberedFields.Assign(placement, CityCatalog.Names(LoadCarSelected.SpawnField), jobWorld.Part<CityParts[]>().Select(c => c.SpawnPoint).ToArray());
+        NumberedFields.Assign(placement, CityCatalog.Names(LoadCarSelected.SpawnField), cities.Select(c => c.SpawnPoint).ToArray());
         var maps = MapCameras.Build(scene, ui);
         var screens = scene.CreateObject("InteriorScreens").AddComponent<ActiveInteriorGPS>();
         var interior = scene.CreateObject("CabDashboards").AddComponent(new Interior
@@ -175,7 +180,7 @@ public static class WorldScene
         var guide = GuideCards.BuildGuide(scene, canvas, objective);
         var help = GuideCards.BuildFirstTimeCard(scene, jobWorld.Panels);
         help.kinds = [.. kinds.Kinds];
-        MiddlePanels.Build(scene, guide, hud.Dashboard, help);
+        MiddlePanels.Build(scene, guide, jobWorld, hud.Dashboard, help);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),

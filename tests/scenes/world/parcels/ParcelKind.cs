@@ -50,8 +50,8 @@ public sealed class ParcelKind : IJobKind
         var drops = new[] { Place("ParcelDrop1", On("Wien ring west", 0.85f), null, false), Place("ParcelDrop2", On("Wien spur", 0.5f), null, false) };
         (rounds.panel, rounds.pickup, rounds.finish, rounds.drops) = (panel, pickup, finish, drops);
 
-        JobWorld.Mark(PanelRank.Choice, [panel]);
-        JobWorld.Mark(PanelRank.Finish, [finish]);
+        world.Mark(PanelRank.Choice, [panel]);
+        world.Mark(PanelRank.Finish, [finish]);
         world.AddStages(StagePriority.Job,
         [
             new(ObjectiveKind.Done, 0, [finish], ["depot"], _ => "Parcel delivered"),
