@@ -14,7 +14,7 @@ public static class AutopilotRunner
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var kind = options.Autopilot!;
         if (kind == SchoolKind) return School(options, engine, stdout, stderr, wall);
-        var jobs = JobKinds.Find(kind);
+        var jobs = WorldScene.Kinds.Find(kind);
         if (jobs == null || jobs.Count == 0)
         {
             stdout.WriteLine($"autopilot {kind}: {kind} jobs are not in the game yet");
@@ -42,7 +42,7 @@ public static class AutopilotRunner
         var done = results.Count(r => r.Done);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot {kind} {done}/{jobs.Count} money {before}->{engine.Prefs.GetInt(PrefKeys.Cash)} game_time_s={engine.GameTime - startTime:F0}"));
-        stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return done == jobs.Count ? 0 : 1;
     }
@@ -67,7 +67,7 @@ public static class AutopilotRunner
         if (!opened) stderr.WriteLine($"{CommandLine.ProgramName}: autopilot could not open the yard school");
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autopilot school {passed}/{LessonCatalog.Count} game_time_s={engine.GameTime - startTime:F0}"));
-        stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (options.Bench) stdout.WriteLine(HeadlessRunner.SpeedLine(engine.GameTime - startTime, wall.Elapsed));
         return opened && passed == LessonCatalog.Count ? 0 : 1;
     }

@@ -11,7 +11,10 @@ public static class CommandLine
     /// <summary>Frames a headless run lasts when nothing else says when to stop (10 s of game time).</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    public static readonly string[] AutopilotKinds = ["freight", "cement", "patient", "all", "school"];
+    /// <summary>What <c>--autopilot</c> takes: the world's kinds of job, "all", and the yard school's lessons.</summary>
+    public static readonly IReadOnlyList<string> AutopilotKinds = [.. WorldScene.Kinds.Words, AutopilotRunner.SchoolKind];
+    private static readonly string AutopilotChoice = string.Join('|', AutopilotKinds);
+    private static readonly string AutopilotWords = $"{string.Join(", ", AutopilotKinds.Take(AutopilotKinds.Count - 1))} or {AutopilotKinds[^1]}";
 
     private static readonly (string Flag, string? Value, string Meaning)[] flags =
     [
@@ -23,7 +26,7 @@ public static class CommandLine
         ("--screenshot", "PATH", "save the last frame as PNG (windowed)"),
         ("--audio-dump", "PATH", "write the game's sound, in game time, to a WAV file (headless too)"),
         ("--script", "PATH", "play a list of input actions, one a line"),
-        ("--autopilot", "freight|cement|patient|all|school", "the auto-driver does every job of that kind (school: every lesson of the yard school), then exits"),
+        ("--autopilot", AutopilotChoice, "the auto-driver does every job of that kind (school: every lesson of the yard school), then exits"),
         ("--bench", null, "print frame-time figures at the end"),
         ("--quality", "0|1|2", "renderer quality level: 0 low, 1 medium, 2 high (the default)"),
         ("--time", "HH:MM", "the world's clock starts at this time of day on every load of this run (default 08:00)"),
@@ -95,7 +98,7 @@ public static class CommandLine
                 "--audio-dump" => o with { AudioDumpPath = OutputFile(arg, Value("a file path")) },
                 "--script" => o with { ScriptPath = ReadableFile(arg, Value("a file path")) },
                 "--lang" => o with { Language = Value("a language, en or de") },
-                "--autopilot" => o with { Autopilot = Autopilot(arg, Value("freight, cement, patient, all or school")) },
+                "--autopilot" => o with { Autopilot = Autopilot(arg, Value(AutopilotWords)) },
                 "--record" => o with { RecordPath = OutputFile(arg, Value("a file path")) },
                 "--replay" => o with { ReplayPath = ReadableFile(arg, Value("a file path")) },
                 "--replay-check" => o with { ReplayCheck = true },
@@ -153,9 +156,9 @@ public static class CommandLine
     }
 
     private static string Autopilot(string flag, string value) =>
-        Array.IndexOf(AutopilotKinds, value) >= 0
+        AutopilotKinds.Contains(value)
             ? value
-            : throw Fail($"{flag} needs freight, cement, patient, all or school, got \"{value}\"");
+            : throw Fail($"{flag} needs {AutopilotWords}, got \"{value}\"");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw Fail($"{flag} needs a file path, got \"{value}\"") : value;

@@ -36,7 +36,7 @@ public static class HeadlessRunner
             ran++;
         }
         var replayCode = session.Finish(stdout);
-        if (replay == null) stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        if (replay == null) stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (bench != null)
         {
             stdout.WriteLine(bench.Summary());

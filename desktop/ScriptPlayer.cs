@@ -25,7 +25,7 @@ public sealed class ScriptPlayer
     private bool checkPanels;
     private int panelFrames, overlaps;
     private (GameObject A, GameObject B)? lastOverlap;
-    private readonly StateHash stateHash = new();
+    private readonly StateHash stateHash = new(WorldScene.Kinds);
 
     /// <summary>Game time a <c>drive</c> line may take before it fails.</summary>
     public const double DriveLimitSeconds = 15 * 60;

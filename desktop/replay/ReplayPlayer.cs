@@ -11,7 +11,7 @@ public sealed class ReplayPlayer : IDisposable
     private readonly Engine engine;
     private readonly ReplayFile file;
     private readonly bool check;
-    private readonly StateHash hash = new();
+    private readonly StateHash hash = new(WorldScene.Kinds);
     private int nextChange;
 
     public ReplayPlayer(Engine engine, ReplayFile file, bool check)

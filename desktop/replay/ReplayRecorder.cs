@@ -16,7 +16,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private readonly Engine engine;
     private readonly TextWriter writer;
-    private readonly StateHash hash = new();
+    private readonly StateHash hash = new(WorldScene.Kinds);
     private readonly StringBuilder line = new();
     // The input as the next step finds it when nothing new comes in: held keys stay held, presses and releases are gone.
     private readonly byte[] keyBits = new byte[Keys.Length];

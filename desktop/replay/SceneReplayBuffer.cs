@@ -69,7 +69,7 @@ public sealed class SceneReplayBuffer : IDisposable
     }
 
     private string EndLine() =>
-        $"end {recorder!.Steps.ToString(CultureInfo.InvariantCulture)} {ReplayFormat.Hash(new StateHash().Compute(engine))}{Environment.NewLine}";
+        $"end {recorder!.Steps.ToString(CultureInfo.InvariantCulture)} {ReplayFormat.Hash(new StateHash(WorldScene.Kinds).Compute(engine))}{Environment.NewLine}";
 
     public void Dispose()
     {

@@ -7,8 +7,9 @@ namespace AlpineHauler.Desktop.Window;
 
 /// <summary>
 /// Runs the game in a native window: real frame time, the mouse as the touch, keys and a gamepad through
-/// the key table, sound, and the renderer. One frame: input, the engine's update, the GUI pass, the
-/// script, drawing, then any scene change asked for. Esc belongs to the game (pause), never to the window.
+/// the key table, sound, and the renderer. One frame: input, then the frame as every host runs it
+/// (<see cref="FrameOrder"/>: the steps due, each with the script's step, the GUI pass, drawing, then any scene
+/// change asked for). Esc belongs to the game (pause), never to the window.
 /// </summary>
 public static class WindowHost
 {
@@ -103,12 +104,20 @@ public static class WindowHost
         var frames = 0;
         var cpuAfterFirstFrame = TimeSpan.Zero;
         var stepsDue = 0.0;
+        // What the frame's hooks share with the loop, kept outside it so the hooks are made once.
+        long frameStart = 0;
+        var now = 0.0;
+        var dt = 0f;
+        var steps = 0;
+        double updateMs = 0, physicsMs = 0, renderMs = 0;
+        var final = false;
+        var frame = new FrameOrder(engine, StepDue, Stepped, Draw);
 
         while (!Raylib.WindowShouldClose())
         {
-            var frameStart = Stopwatch.GetTimestamp();
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            frameStart = Stopwatch.GetTimestamp();
+            now = clock.Elapsed.TotalSeconds;
+            dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
 
             // A replay's input is the recorded one: the devices would only mix into it.
@@ -132,26 +141,37 @@ public static class WindowHost
             // Whole steps for the time that passed, rounded to the nearest, so a steady 60 fps gives one a frame
             // whatever the jitter; a scene change waits for the drawing, as it always has.
             stepsDue += dt;
-            var steps = 0;
-            double updateMs = 0, physicsMs = 0;
-            while (stepsDue > StepSeconds / 2 && steps < MaxStepsPerFrame && !session.Done)
-            {
-                stepsDue -= StepSeconds;
-                steps++;
-                engine.Tick(StepSeconds);
-                script?.Step();
-                updateMs += engine.LastUpdateMs;
-                physicsMs += engine.LastPhysicsMs;
-                if (engine.QuitRequested || engine.SceneLoadPending) break;
-            }
+            steps = 0;
+            updateMs = physicsMs = 0;
+            frame.Run();
             if (steps == MaxStepsPerFrame) stepsDue = 0;
-            engine.RunGuiPass();
+            if (!final) pacer.Wait(engine.TargetFrameRate);
+            profile?.Mark(DrawProfile.PacingPhase);
+            bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs, physicsMs, renderMs);
+            if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
+            if (final) break;
+        }
+
+        bool StepDue() => stepsDue > StepSeconds / 2 && steps < MaxStepsPerFrame && !session.Done;
+
+        void Stepped()
+        {
+            stepsDue -= StepSeconds;
+            steps++;
+            script?.Step();
+            updateMs += engine.LastUpdateMs;
+            physicsMs += engine.LastPhysicsMs;
+        }
+
+        // After the frame's steps and GUI pass: sound, then the frame drawn and shown; the scene change waits for it.
+        void Draw()
+        {
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && engine.Ui.PointerOverControl) audio.Click();
             var audioStart = Stopwatch.GetTimestamp();
             audio.Update(engine, dt);
             audioMs.Add(Stopwatch.GetElapsedTime(audioStart).TotalMilliseconds);
             frames++;
-            var final = engine.QuitRequested || (options.Frames is { } n && frames >= n) || session.Done;
+            final = engine.QuitRequested || (options.Frames is { } n && frames >= n) || session.Done;
 
             var renderStart = Stopwatch.GetTimestamp();
             renderer.BeginFrame(engine);
@@ -202,19 +222,12 @@ public static class WindowHost
                 profile?.Mark(5);
             }
             renderer.EndFrame();
-            var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+            renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-
-            engine.ApplyPendingSceneLoad();
-            if (!final) pacer.Wait(engine.TargetFrameRate);
-            profile?.Mark(DrawProfile.PacingPhase);
-            bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs, physicsMs, renderMs);
-            if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
-            if (final) break;
         }
 
         var replayCode = session.Finish(stdout);
-        if (replay == null && options.RecordPath != null) stdout.WriteLine(StateHash.Format(new StateHash().Compute(engine)));
+        if (replay == null && options.RecordPath != null) stdout.WriteLine(StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine)));
         if (profile != null) stdout.WriteLine(profile.Summary());
         if (bench != null)
         {

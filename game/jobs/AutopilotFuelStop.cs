@@ -114,7 +114,7 @@ public sealed class AutopilotFuelStop(Engine engine, HeadlessHost host, Action<O
 
     /// <summary>Every board a job starts at: each stands in a one-way yard where the truck comes round.</summary>
     public static GameObject[] Turnarounds(Scene scene) =>
-        [.. JobKinds.Kinds.SelectMany(k => k.Jobs).Select(j => j.Board).Distinct().Select(scene.Find).OfType<GameObject>()];
+        [.. (scene.Locate<InstalledJobKinds>()?.kinds.Jobs ?? []).Select(j => j.Board).Distinct().Select(scene.Find).OfType<GameObject>()];
 
     /// <summary>
     /// Drives to a place and stands there (at the station: until its panel is shown); any job panel on the way is

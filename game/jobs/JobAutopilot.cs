@@ -128,14 +128,13 @@ public sealed class JobAutopilot(Engine engine)
     private void Close(Objective open)
     {
         var name = open.Target?.Name;
-        foreach (var (_, jobs) in JobKinds.Kinds)
-            foreach (var j in jobs)
-            {
-                if (j.ChoicePanel == name) Press(j.CloseChoice);
-                else if (j.FinishPanel == name) Press(j.CloseFinish);
-                else continue;
-                return;
-            }
+        foreach (var j in Scene.Locate<InstalledJobKinds>()?.kinds.Jobs ?? [])
+        {
+            if (j.ChoicePanel == name) Press(j.CloseChoice);
+            else if (j.FinishPanel == name) Press(j.CloseFinish);
+            else continue;
+            return;
+        }
     }
 
     /// <summary>Switches the auto-driver on with its on-screen button, once the truck is in the world.</summary>

@@ -4,10 +4,10 @@ namespace AlpineHauler.Game.Jobs;
 /// The jobs of one kind, by number: the single place their order, names and fees are written. Every per-job
 /// field, panel, guidance object, fee operation and auto-driver target is built from it.
 /// <para>
-/// Adding a job kind is a catalogue and its components: a record implementing <see cref="IJob"/>, a static
-/// catalogue of them (as <see cref="Freight.RouteCatalog"/> does for the freight routes), the kind's start
-/// and trigger components wired per job with <see cref="Assign{T}"/>, its stop objects handed to
-/// <see cref="Navigation.WorldObjective"/> as stages, and an entry in <see cref="JobKinds.Kinds"/>; the autopilot
+/// Adding a job kind is a catalogue, its components and an installer: a record implementing <see cref="IJob"/>,
+/// a static catalogue of them (as <see cref="Freight.RouteCatalog"/> does for the freight routes), the kind's start
+/// and trigger components wired per job with <see cref="Assign{T}"/>, and an <see cref="IJobKind"/> that builds its
+/// places and hands its stop objects to the objective as stages; put in the world's list of kinds, the autopilot
 /// (<see cref="JobAutopilot"/>) and the auto-driver then play it unchanged.
 /// </para>
 /// </summary>

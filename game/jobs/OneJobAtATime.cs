@@ -18,25 +18,19 @@ public sealed class OneJobAtATime : Component
     public Text noteText = null!;
     /// <summary>The card that asks.</summary>
     public IJobQuestion question = null!;
-    /// <summary>Every kind of job in the world.</summary>
+    /// <summary>Every kind of job in the world: whether one runs.</summary>
     public IJobInProgress[] kinds = [];
-
-    /// <summary>How each kind is named when it runs, and what its board offers.</summary>
-    private static readonly (string Kind, string Running, string Offer)[] Words =
-    [
-        (RouteCatalog.Jobs.Kind, "freight job", "a load"),
-        (CementCatalog.Jobs.Kind, "cement mission", "a cement mission"),
-        (PatientCatalog.Jobs.Kind, "patient transport", "a patient"),
-    ];
+    /// <summary>The same kinds' words: how each is named when it runs, and what its board offers.</summary>
+    public IJobKind[] words = [];
 
     /// <summary>The note while driving past a board of <paramref name="offered"/> with a job of <paramref name="running"/> under way.</summary>
-    public static string NoteText(string running, string offered) => $"Finish your {RunningName(running)} to take {Offer(offered)}";
+    public string NoteText(string running, string offered) => $"Finish your {RunningName(running)} to take {Offer(offered)}";
 
     /// <summary>The question on a stop at such a board.</summary>
-    public static string Question(string running, string offered) => $"End your {RunningName(running)} to take {Offer(offered)}?";
+    public string Question(string running, string offered) => $"End your {RunningName(running)} to take {Offer(offered)}?";
 
-    private static string RunningName(string kind) => Array.Find(Words, w => w.Kind == kind).Running ?? kind;
-    private static string Offer(string kind) => Array.Find(Words, w => w.Kind == kind).Offer ?? "another job";
+    private string RunningName(string kind) => Array.Find(words, w => w.Word == kind)?.RunningName ?? kind;
+    private string Offer(string kind) => Array.Find(words, w => w.Word == kind)?.OfferName ?? "another job";
 
     /// <summary>The board the truck stands at while another kind's job runs, with what it would open.</summary>
     private GameObject? board;

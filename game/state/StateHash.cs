@@ -14,8 +14,10 @@ public sealed class StateHash
     /// <summary>Grid the positions (metres) and velocities (m/s) are rounded to, per unit.</summary>
     private const float GridPerUnit = 1000f;
 
-    /// <summary>The objects every job names (boards, panels, stops), once each, in catalogue order.</summary>
-    private static readonly string[] JobObjectNames = JobKinds.Kinds.SelectMany(k => k.Jobs)
+    /// <summary>The objects every job of the game's kinds names (boards, panels, stops), once each, in catalogue order.</summary>
+    private readonly string[] jobObjectNames;
+
+    public StateHash(JobKinds kinds) => jobObjectNames = kinds.Jobs
         .SelectMany(j => new[] { j.Board, j.ChoicePanel, j.FinishPanel }.Concat(j.Stops))
         .Distinct(StringComparer.Ordinal).ToArray();
 
@@ -66,7 +68,7 @@ public sealed class StateHash
     {
         if (resolvedFor == scene) return jobObjects;
         resolvedFor = scene;
-        jobObjects = JobObjectNames.Select(scene.Find).ToArray();
+        jobObjects = jobObjectNames.Select(scene.Find).ToArray();
         return jobObjects;
     }
 

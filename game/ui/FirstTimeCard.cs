@@ -10,13 +10,12 @@ public sealed class FirstTimeCard : Component
     public Text title = null!;
     public Text body = null!;
 
-    /// <summary>Each kind's key (shown once) and its words.</summary>
-    public static readonly IReadOnlyDictionary<string, (string Key, TextKey Title, TextKey Body)> Kinds =
-        new Dictionary<string, (string, TextKey, TextKey)>(StringComparer.Ordinal)
-        {
-            ["cement"] = (PrefKeys.FirstTimeCement, TextKey.FirstTime_CementTitle, TextKey.FirstTime_CementBody),
-            ["patient"] = (PrefKeys.FirstTimePatient, TextKey.FirstTime_PatientTitle, TextKey.FirstTime_PatientBody),
-        };
+    /// <summary>The cement and patient kinds' cards: the key that remembers each was shown, and its words.</summary>
+    public static readonly FirstTimeWords Cement = new(PrefKeys.FirstTimeCement, TextKey.FirstTime_CementTitle, TextKey.FirstTime_CementBody);
+    public static readonly FirstTimeWords Patient = new(PrefKeys.FirstTimePatient, TextKey.FirstTime_PatientTitle, TextKey.FirstTime_PatientBody);
+
+    /// <summary>The world's kinds of job, whose cards these are.</summary>
+    public IJobKind[] kinds = [];
 
     /// <summary>The card's "Got it" control.</summary>
     public const string CloseButton = "FirstTimeClose";
@@ -27,7 +26,7 @@ public sealed class FirstTimeCard : Component
     /// <summary>Shows the kind's card if it was never shown; false when it had been, or the kind has none.</summary>
     public bool ShowOnce(string kind)
     {
-        if (!Kinds.TryGetValue(kind, out var k) || Prefs.GetInt(k.Key) == 1) return false;
+        if (Array.Find(kinds, k => k.Word == kind)?.FirstTime is not { } k || Prefs.GetInt(k.Key) == 1) return false;
         Prefs.SetInt(k.Key, 1);
         title.Show(Engine!.Display, k.Title);
         body.Show(Engine!.Display, k.Body);

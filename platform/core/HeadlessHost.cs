@@ -6,23 +6,34 @@ namespace AlpineHauler.Platform.Core;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameOrder.StepSeconds;
 
-    public HeadlessHost(Engine engine) => Engine = engine;
+    private readonly FrameOrder frame;
+    private bool stepDue;
+
+    public HeadlessHost(Engine engine)
+    {
+        Engine = engine;
+        frame = new FrameOrder(engine, TakeStep, () => { }, () => AfterFrame?.Invoke());
+    }
 
     public Engine Engine { get; }
 
     /// <summary>Called after each frame's update (the script player and the auto-driver hook in here).</summary>
     public event Action? AfterFrame;
 
-    /// <summary>Runs one frame: update, GUI pass, and any scene change asked for during it.</summary>
+    /// <summary>Runs one frame of one step: update, GUI pass, <see cref="AfterFrame"/>, and any scene change asked for during it.</summary>
     public void Frame()
     {
-        Engine.MakeCurrent();
-        Engine.Tick(FrameSeconds);
-        Engine.RunGuiPass();
-        AfterFrame?.Invoke();
-        Engine.ApplyPendingSceneLoad();
+        stepDue = true;
+        frame.Run();
+    }
+
+    private bool TakeStep()
+    {
+        var due = stepDue;
+        stepDue = false;
+        return due;
     }
 
     public void Frames(int count)

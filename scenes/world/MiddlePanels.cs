@@ -1,18 +1,18 @@
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// Puts the world's panels under one <see cref="PanelManager"/>, each with its rank: the job boards and mission
-/// choices, the finish panels of every job, the stations' offers, the empty tank, the first-time help card, and
-/// the short messages (greetings, "LOAD TAKEN ON", the job hints) as toasts.
+/// Puts the world's panels under one <see cref="PanelManager"/>, each with its rank: the stations' offers, the
+/// empty tank, the first-time help card, and every job kind's boards, finish panels and short messages (greetings,
+/// "LOAD TAKEN ON", the job hints, as toasts), which each kind names as it is installed.
 /// </summary>
 public static class MiddlePanels
 {
-    public static PanelManager Build(Scene scene, FirstJobGuide guide, WorldHud.Parts freight, CementHud.Parts cement,
-        PatientHud.Parts patient, DashboardDisplay dashboard, FirstTimeCard help)
+    /// <summary>The ranks the job kinds' panels are marked in, before the world's own (a kind's choice before its finish).</summary>
+    private static readonly PanelRank[] KindRanks = [PanelRank.Choice, PanelRank.Finish, PanelRank.Toast, PanelRank.Warning, PanelRank.Help, PanelRank.Offer, PanelRank.Confirm];
+
+    public static PanelManager Build(Scene scene, FirstJobGuide guide, JobWorld jobs, DashboardDisplay dashboard, FirstTimeCard help)
     {
-        Mark(PanelRank.Choice, [.. freight.JobPanels, cement.MissionPanel, patient.MissionPanel]);
-        Mark(PanelRank.Finish, [.. freight.FinishPanels, .. cement.FinishPanels, .. patient.FinishPanels]);
-        Mark(PanelRank.Toast, [.. freight.Greetings, freight.MissionStartPanel, freight.TutorialText, patient.GoToHospitalText]);
+        foreach (var rank in KindRanks) Mark(rank, [.. jobs.MarkedPanels(rank)]);
         Mark(PanelRank.Warning, [dashboard.NoFuelPanel!]);
         Mark(PanelRank.Help, [help.card]);
         foreach (var city in WorldLayout.CityNames)

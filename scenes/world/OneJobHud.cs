@@ -11,7 +11,7 @@ public static class OneJobHud
 
     public const string NoteName = "JobBoardNote";
 
-    public static OneJobAtATime Build(Scene scene, GameObject canvas, IJobInProgress[] kinds)
+    public static OneJobAtATime Build(Scene scene, GameObject canvas, IJobInProgress[] kinds, IJobKind[] words)
     {
         var rule = scene.CreateObject("OneJobAtATime").AddComponent<OneJobAtATime>();
         // Under the notice plate, so a notice and the note can both be read, and narrow enough to clear the cab's buttons.
@@ -23,6 +23,7 @@ public static class OneJobHud
         rule.noteText = note.FindChild("Label")!.GetComponent<Text>()!;
         rule.question = new ConfirmCard(scene, questions, null, "EndJob");
         rule.kinds = kinds;
+        rule.words = words;
         return rule;
     }
 }

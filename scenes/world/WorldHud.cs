@@ -16,7 +16,7 @@ public static class WorldHud
 
     private static readonly Color Blue = new(0.13f, 0.42f, 0.75f, 0.96f);
 
-    public static Parts Build(Scene scene, GameObject canvas, DrivingHud.Parts hud, CityParts[] cities, GameObject[] guidance)
+    public static Parts Build(Scene scene, GameObject canvas, DrivingHud.Parts hud, IReadOnlyList<CitySite> cities)
     {
         // Balance top left, beside the pause button.
         var money = MenuWidgets.Card(scene, canvas, "MoneyPlate", 0, 0, 200, 56, PauseMenu.ButtonRight + 16 + 100, 16 + 28, MenuWidgets.Plate);
@@ -47,7 +47,7 @@ public static class WorldHud
         cabLight.Hide();
 
         var panels = MenuWidgets.Canvas(scene, "WorldPanels", 100);
-        var jobPanels = cities.Select(c => JobPanel(scene, panels, c.Site)).ToArray();
+        var jobPanels = cities.Select(c => JobPanel(scene, panels, c)).ToArray();
         var finishPanels = RouteCatalog.Routes.Select(r => FinishPanel(scene, panels, r)).ToArray();
 
         // The start of a job, the job's hint and the greetings are toasts: slim plates that the panel manager
@@ -61,7 +61,7 @@ public static class WorldHud
         var tutorialLabel = MenuWidgets.Label(scene, tutorial, "TutorialLabel", "", 0.5f, 0.5f, 480, 56, size: 17);
         tutorial.Hide();
 
-        var greetings = cities.Select(c => Greeting(scene, panels, c.Site)).ToArray();
+        var greetings = cities.Select(c => Greeting(scene, panels, c)).ToArray();
 
         return new Parts
         {

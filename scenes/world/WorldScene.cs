@@ -4,9 +4,9 @@ using System.Numerics;
 namespace AlpineHauler.Scenes.World;
 
 /// <summary>
-/// Scene 1, the game world: six cities and their roads, the freight jobs with their triggers and panels, the
-/// cement plant with its fourteen building sites, the hospital and its patient missions, the truck placement, the maps
-/// (minimap, cab screen, full-screen map), the HUD and the auto-driver.
+/// Scene 1, the game world: six cities and their roads, the kinds of job installed in it (<see cref="Kinds"/>: the
+/// freight jobs, the cement plant with its fourteen building sites, the hospital and its patient missions), the truck
+/// placement, the maps (minimap, cab screen, full-screen map), the HUD and the auto-driver.
 /// </summary>
 public static class WorldScene
 {
@@ -18,7 +18,13 @@ public static class WorldScene
     /// <summary>Half the height the minimap shows, in metres.</summary>
     public const float MinimapHalfSize = 150f;
 
-    public static Scene Build(Engine engine)
+    /// <summary>The game's kinds of job, in the order the objective takes them and "all" plays them.</summary>
+    public static readonly JobKinds Kinds = new([new FreightKind(), new CementKind(), new PatientKind()]);
+
+    public static Scene Build(Engine engine) => Build(engine, Kinds);
+
+    /// <summary>The world with <paramref name="kinds"/> of job installed in it.</summary>
+    public static Scene Build(Engine engine, JobKinds kinds)
     {
         var scene = new Scene(SceneCatalog.GameWorld, Name, engine);
         var day = Lighting(scene);
@@ -57,12 +63,9 @@ public static class WorldScene
             o.AddComponent(new BoxCollider { size = box.Size });
         }
 
-        // ---- cities and routes --------------------------------------------------------------------------
-        var freight = scene.CreateObject("Freight");
-        var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, freight, c)).ToArray();
-        var guidanceRoot = scene.CreateObject("RouteGuidance");
-        var guidance = RouteCatalog.Routes.Select(r => CityObjects.Guidance(scene, guidanceRoot, g, r.GuidanceObject,
-            WorldLayout.City((int)r.Origin).LoadNode, WorldLayout.City((int)r.Destination).UnloadNode)).ToArray();
+        // ---- the cities: each one's yard, job board, greeting, location trigger and spawn point ------------
+        var cityRoot = scene.CreateObject("Freight");
+        var cities = WorldLayout.Cities.Select(c => CityObjects.Build(scene, cityRoot, c)).ToArray();
 
         // ---- the HUD and the panels ---------------------------------------------------------------------
         var canvas = scene.CreateObject("Canvas");
@@ -79,61 +82,24 @@ public static class WorldScene
         var route = scene.CreateObject("RouteColour").AddComponent(new RouteColour { route = WorldMaterials.GPSRoute(scene.Assets) });
         var settingsPanel = SettingsPanel.Build(scene, settings, hud.Controls, route);
         var pause = PauseMenu.Build(scene, canvas, () => recovery.Recover(), settingsPanel.Panel);
-        var ui = WorldHud.Build(scene, canvas, hud, cities, guidance.Select(x => x.Line).ToArray());
+        var ui = WorldHud.Build(scene, canvas, hud, WorldLayout.Cities);
         NoticePlate.Build(scene, canvas);
         CaptionPlate.Build(scene, canvas);
         Walkers.Build(scene, canvas, rig.mainCamera!, [pause.PauseButton, .. canvas.Children.Where(c => c.Name.StartsWith("Notice", StringComparison.Ordinal))]);
         SpeedZones.Build(scene, canvas, hud.CabDisplay, g);
 
-        // ---- the freight components ---------------------------------------------------------------------
-        var jobs = scene.CreateObject("FreightJobs");
-        var till = jobs.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
-        jobs.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
-        jobs.AddComponent<ArrivalBonusNote>();
+        // ---- the wallet and the job kinds ------------------------------------------------------------------
+        var wallet = scene.CreateObject("Wallet");
+        var till = wallet.AddComponent(new AudioSource { clip = SoundClips.CashRegister, volume = 0.7f });
+        wallet.AddComponent(new Cash { gameplay = true, MoneyText = ui.MoneyText, MoneyText2 = ui.MoneyText2, registerSound = till });
+        wallet.AddComponent<ArrivalBonusNote>();
         WorldAmbience.Build(scene);
-        var cargo = jobs.AddComponent<LoadTheCargo>();
-        WireCargo(cargo, cities, ui, guidance.Select(x => x.Line).ToArray());
-        WorldHud.BindRouteButtons(ui, cargo);
-        var timer = scene.CreateObject("StartPanelTimer").AddComponent<ShowStartMissionPanel>();
-        timer.MissionStartPanel = ui.MissionStartPanel;
-        foreach (var city in cities)
-        {
-            WireSceneries(city.Arrival, cities, ui);
-            WireJobs(city.Jobs, ui);
-            city.LoadSpace.FindChild("LoadTrigger")!.GetComponent<GetToLoadingArea>()!.SetGuidance(guidance.Select(x => x.Line).ToArray());
-            var unload = city.UnloadSpace.FindChild("UnloadTrigger")!.GetComponent<UnloadArea>()!;
-            unload.SetFinishPanels(ui.FinishPanels);
-        }
-        var bonus = scene.CreateObject("DeliveryBonus").AddComponent(new Mission1Double { gameId = engine.Settings.AdGameIdFirst });
-        bonus.SetFinishPanels(ui.FinishPanels);
-        foreach (var (panel, i) in ui.FinishPanels.Select((p, i) => (p, i)))
-            panel.FindChild(RouteCatalog.Get(i + 1).DoubleButton)!
-                .GetComponent<Button>()!.onClick = bonus.Double_Mission1;
-
-        // ---- the cement missions -----------------------------------------------------------------------
-        var plant = CementWorld.Build(scene, g);
-        var cementUi = CementHud.Build(scene, canvas, scene.Find("WorldPanels")!);
-        CementWiring.Wire(scene, plant, cementUi);
-
-        // ---- the patient missions ------------------------------------------------------------------------
-        var patientUi = PatientHud.Build(scene);
-        var hospital = HospitalObjects.Build(scene, g, patientUi.MissionPanel);
-        var pickjob = scene.CreateObject("PatientJobs").AddComponent(new Pickjob
-        {
-            HospitalPick = hospital.HospitalPick, DropPatient = hospital.DropPoint, MissionPanel = patientUi.MissionPanel,
-            RoutesToPatient = hospital.ToPatient.Select(x => x.Line).ToArray(), RoutesToHospital = hospital.ToHospital.Select(x => x.Line).ToArray(),
-        });
-        pickjob.SetTemplates(hospital.Templates);
-        hospital.Drop.SetFinishPanels(patientUi.FinishPanels);
-        foreach (var m in PatientCatalog.Missions)
-            patientUi.MissionPanel.FindChild(m.StartOperation)!.GetComponent<Button>()!.onClick = pickjob.StartOperation(m);
-        var pickUi = scene.CreateObject("PatientPickup").AddComponent(new PickPatient_UI
-        {
-            PickPatientBut = patientUi.PickButton, GoToHospitalText = patientUi.GoToHospitalText,
-        });
-        patientUi.PickButton.GetComponent<Button>()!.onClick = pickUi.PickIt;
-        var patientGuidance = hospital.ToPatient.Concat(hospital.ToHospital).ToArray();
-        OneJobHud.Build(scene, canvas, [cargo, scene.All<MissionController>().Single(), pickjob]);
+        var jobWorld = new JobWorld(scene, g, canvas, scene.Find("WorldPanels")!);
+        jobWorld.Share(ui);
+        jobWorld.Share(cities);
+        foreach (var kind in kinds.Kinds) kind.Build(jobWorld);
+        scene.CreateObject("JobKinds").AddComponent(new InstalledJobKinds { kinds = kinds });
+        OneJobHud.Build(scene, canvas, [.. jobWorld.Running], [.. kinds.Kinds]);
 
         // ---- truck placement and the cab ----------------------------------------------------------------
         var placement = scene.CreateObject("TruckPlacement").AddComponent(new LoadCarSelected
@@ -166,27 +132,14 @@ public static class WorldScene
 
         // ---- objective, auto-driver and the world map ---------------------------------------------------
         var objectiveObject = scene.CreateObject("Objective");
-        var (cementFirst, cementLast) = CementObjectives.Stages(cementUi.FinishPanels, plant.SiteTriggers.Select(t => t.PourSplash).ToArray(),
-            plant.CementParticles, plant.Silo, plant.Sites, plant.LoadRed, cementUi.MissionPanel, plant.GPSBaseBackTrigger);
-        var objective = objectiveObject.AddComponent(new WorldObjective
-        {
-            stages =
-            [
-                .. FreightObjectives.Stages(cities.Select(c => c.LoadSpace).ToArray(), cities.Select(c => c.UnloadSpace).ToArray(),
-                    ui.JobPanels, ui.FinishPanels),
-                .. cementFirst,
-                .. PatientObjectives.Stages(pickjob, patientUi.MissionPanel, patientUi.PickButton, hospital.DropPoint, patientUi.FinishPanels),
-                .. cementLast,
-            ],
-            idleText = FreightObjectives.IdleText,
-        });
+        var objective = objectiveObject.AddComponent(new WorldObjective { stages = jobWorld.Stages(), idleText = FreightObjectives.IdleText });
         var handbrakeReminder = objectiveObject.AddComponent(new HandbrakeReminder { controls = hud.Controls });
         objectiveObject.AddComponent(new ObjectiveLine { objective = objective, label = ui.ObjectiveText, handbrake = handbrakeReminder });
         objectiveObject.AddComponent(new FreightHints { objective = objective, startPanelText = ui.StartPanelText, tutorialText = ui.TutorialLabel });
         var driver = scene.CreateObject("AutoDriver").AddComponent(new AutoDriver
         {
             objective = objective, controls = hud.Controls, buttonLabel = ui.AutoDriveLabel, graph = g,
-            boards = [.. cities.Select(c => c.JobBoard), hospital.HospitalPick],
+            boards = [.. jobWorld.Boards],
         });
         ui.AutoDriveButton.onClick = driver.Toggle;
         driver.traffic = TrafficWorld.Build(scene, g);
@@ -201,7 +154,6 @@ public static class WorldScene
         });
         WorldHud.BuildHeadlights(scene, day);
         WindTurbines.Build(scene, geo);
-        BoardBeacons.Build(scene, cities.Select(c => c.JobBoard));
         var roofSnow = scene.CreateObject("RoofSnow");
         // Not static: showing or hiding it must not rebake the world.
         ChunkedGeometry.Place(scene, roofSnow, geo.RoofSnow, [SnowCaps.Material(scene.Assets)]);
@@ -213,48 +165,40 @@ public static class WorldScene
             rock = WorldMaterials.Rock(scene.Assets), rockSummer = WorldTextures.Rock(scene.Assets), rockWinter = WorldTextures.RockWinter(scene.Assets),
             roofSnow = roofSnow, sky = night,
         });
-        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. guidance, .. plant.MapLines, .. patientGuidance]);
+        var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. jobWorld.MapLines]);
         ui.WorldMapButton.onClick = worldMap.Toggle;
         SchoolDoor.OnWorldMap(scene, engine, worldMap);
 
         TruckCare.Build(scene, canvas, hud.Dashboard, engine.Settings.AdGameIdSecond);
         // ---- places on the maps and the route to one ---------------------------------------------------
-        foreach (var city in cities)
-            MapPlaces.Join(scene, city.LocationTrigger, city.Site.Name, MapPlaceKind.City, minimapDot: false);
-        var boardPlaces = cities.Select(c => MapPlaces.Join(scene, c.JobBoard, engine.Display.Format(TextKey.Place_JobBoard, c.Site.Name), MapPlaceKind.JobBoard, minimapDot: false)).ToArray();
-        // The cement plant's job board, and each building site while its mission shows it; both have map icons.
-        MapPlaces.Join(scene, plant.MissionsLoad, engine.Display[TextKey.Place_CementPlant], MapPlaceKind.CementPlant, minimapDot: false);
-        foreach (var (site, i) in plant.Sites.Select((site, i) => (site, i)))
-            MapPlaces.Join(scene, site, engine.Display.Format(TextKey.Place_BuildingSite, i + 1), MapPlaceKind.BuildingSite, minimapDot: false);
-        var routeLine = scene.CreateObject("PlaceRouteLine", guidanceRoot);
+        var routeLine = scene.CreateObject("PlaceRouteLine");
         routeLine.Layer = Layers.Map;
         var routeRenderer = routeLine.AddComponent(new MeshRenderer { materials = [WorldMaterials.GPSRoute(scene.Assets)] });
         routeLine.SetActive(false);
         var placeRoute = scene.CreateObject("PlaceRoute").AddComponent(new PlaceRoute
         {
-            graph = g, driver = driver, objective = objective, line = routeRenderer, boards = boardPlaces,
+            graph = g, driver = driver, objective = objective, line = routeRenderer, boards = [.. jobWorld.NearestBoards],
             idleText = FreightObjectives.IdleText, lineY = WorldGeometry.MapRouteY,
         });
         worldMap.placeRoute = placeRoute;
         var guide = GuideCards.BuildGuide(scene, canvas, objective);
-        var help = GuideCards.BuildFirstTimeCard(scene, scene.Find("WorldPanels")!);
-        MiddlePanels.Build(scene, guide, ui, cementUi, patientUi, hud.Dashboard, help);
+        var help = GuideCards.BuildFirstTimeCard(scene, jobWorld.Panels);
+        help.kinds = [.. kinds.Kinds];
+        MiddlePanels.Build(scene, guide, jobWorld, hud.Dashboard, help);
         scene.CreateObject("WorldMapPlaces").AddComponent(new WorldMapPlaces
         {
             map = worldMap, picture = worldMap.mapRect.gameObject, route = placeRoute, icons = MapIcons.All(scene.Assets),
         });
-        // The hospital, the fuel stations and the car wash are places too.
-        MapPlaces.Join(scene, hospital.HospitalPick, engine.Display[TextKey.Place_Hospital], MapPlaceKind.Hospital, minimapDot: false);
-        foreach (var city in cities)
+        // The fuel stations and the car washes are places too.
+        foreach (var city in WorldLayout.Cities)
         {
-            if (scene.Find($"FuelStation_{city.Site.Name}") is { } station)
-                MapPlaces.Join(scene, station, engine.Display.Format(TextKey.Place_FuelStation, city.Site.Name), MapPlaceKind.FuelStation, minimapDot: false);
-            if (scene.Find($"CarWash_{city.Site.Name}") is { } wash)
-                MapPlaces.Join(scene, wash, engine.Display.Format(TextKey.Place_CarWash, city.Site.Name), MapPlaceKind.CarWash, minimapDot: false);
+            if (scene.Find($"FuelStation_{city.Name}") is { } station)
+                MapPlaces.Join(scene, station, engine.Display.Format(TextKey.Place_FuelStation, city.Name), MapPlaceKind.FuelStation, minimapDot: false);
+            if (scene.Find($"CarWash_{city.Name}") is { } wash)
+                MapPlaces.Join(scene, wash, engine.Display.Format(TextKey.Place_CarWash, city.Name), MapPlaceKind.CarWash, minimapDot: false);
         }
 
-        JobBoardLabels.Fill(scene, g, (job, stop) =>
-            job is PatientMission m && stop == PatientCatalog.PickupZone ? pickjob.Templates[m.Number - 1].FindChild(stop) : null);
+        JobBoardLabels.Fill(scene, g, kinds, jobWorld.StopInTemplate);
 
         PhysicsWarmUp.Run(); // while the scene loads, not at the first landing or chunk change of the drive
         scene.Physics = new JitterPhysicsWorld(scene);
@@ -283,23 +227,4 @@ public static class WorldScene
         scene.Render.Sun = light;
         return sun.AddComponent(new TimeController { sun = light, secondsInFullDay = SecondsInWorldDay, currentTimeOfDay = StartTimeOfDay });
     }
-
-    private static void WireCargo(LoadTheCargo c, CityParts[] cities, WorldHud.Parts ui, GameObject[] gps)
-    {
-        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadSpace), cities.Select(x => x.LoadSpace).ToArray());
-        NumberedFields.Assign(c, FreightCities.Names(FreightCities.UnloadSpace), cities.Select(x => x.UnloadSpace).ToArray());
-        NumberedFields.Assign(c, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
-        NumberedFields.Assign(c, FreightCities.Names(FreightCities.LoadIcon), cities.Select(x => x.LoadIcon).ToArray());
-        c.TutorialText = ui.TutorialText;
-        c.SetGuidance(gps);
-    }
-
-    private static void WireSceneries(Sceneries s, CityParts[] cities, WorldHud.Parts ui)
-    {
-        NumberedFields.Assign(s, FreightCities.Names(FreightCities.Greeting), ui.Greetings);
-        NumberedFields.Assign(s, FreightCities.Names(FreightCities.ArrivalObject), cities.Select(c => c.ArrivalObject).ToArray());
-    }
-
-    private static void WireJobs(ShowJobs j, WorldHud.Parts ui) =>
-        NumberedFields.Assign(j, FreightCities.Names(FreightCities.JobPanel), ui.JobPanels);
 }

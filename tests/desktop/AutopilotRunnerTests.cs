@@ -15,7 +15,7 @@ public class AutopilotRunnerTests
     [Fact]
     public void All_plays_every_kind_the_game_has_freight_first_then_cement_then_patients()
     {
-        var all = JobKinds.Find(JobKinds.All)!;
+        var all = WorldScene.Kinds.Find(JobKinds.All)!;
         Assert.Equal(RouteCatalog.Jobs.Count + CementCatalog.Jobs.Count + PatientCatalog.Jobs.Count, all.Count);
         Assert.Equal(42, all.Count);
         Assert.IsType<FreightRoute>(all[0]);

@@ -82,7 +82,7 @@ public class ReplayTests
             w.Host.Frames(60);
             Assert.True(w.Engine.Scene.FindWithTag(Tags.Player)!.GetComponent<Rigidbody>()!.velocity.Length() > 1, "the gas tile drove the truck");
             w.Recorder.Finish();
-            endHash = StateHash.Format(new StateHash().Compute(w.Engine));
+            endHash = StateHash.Format(new StateHash(WorldScene.Kinds).Compute(w.Engine));
         }
 
         var file = ReplayFile.Parse(recording.ToString().Split(Environment.NewLine), "drag");
@@ -142,7 +142,7 @@ public class ReplayTests
             host.Frame(); // written as the next step begins
             saved = Assert.Single(Directory.GetFiles(dir.Path, "replay-*.txt"));
             Assert.Equal($"Saved {Path.GetFileName(saved)}", engine.Scene.Find("ReplayLine")!.GetComponent<Text>()!.text);
-            expected = StateHash.Format(new StateHash().Compute(engine));
+            expected = StateHash.Format(new StateHash(WorldScene.Kinds).Compute(engine));
         }
         store.Dispose();
 

@@ -14,8 +14,8 @@ public partial class JobTripTests
     public void Each_job_button_shows_its_fee_then_a_distance_and_a_drive_time_that_fit_the_roads()
     {
         using var w = new WorldHarness();
-        foreach (var (kind, jobs) in JobKinds.Kinds)
-            foreach (var job in jobs)
+        foreach (var kind in WorldScene.Kinds.Kinds)
+            foreach (var job in kind.Jobs)
             {
                 var lines = w.Find(job.ChoicePanel).FindChild(job.StartOperation)!.FindChild("Label")!.GetComponent<Text>()!.text.Split('\n');
                 Assert.Equal(2, lines.Length);

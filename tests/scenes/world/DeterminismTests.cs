@@ -24,7 +24,7 @@ public class DeterminismTests
         Assert.True(w.Single<TrafficSystem>().Alive > 0, "the route is driven among traffic");
         return FormattableString.Invariant(
             $"route=1 first_leg_s={r.FirstLegSeconds:R} drive_s={r.DriveSeconds:R} game_time_s={w.Engine.GameTime:R} ") +
-            StateHash.Format(new StateHash().Compute(w.Engine));
+            StateHash.Format(new StateHash(WorldScene.Kinds).Compute(w.Engine));
     }
 
     [Fact]
