@@ -83,9 +83,12 @@ internal sealed class PrefStoreSyncer : IDisposable
 
     private void Run()
     {
+        // Stop is waited on beside the wake: a sync can swallow the wake that a close sets while it runs, and a
+        // wait on the wake alone would then never end.
+        WaitHandle[] wakeOrStop = [wake, stop];
         while (true)
         {
-            wake.WaitOne();
+            WaitHandle.WaitAny(wakeOrStop);
             if (stopping) return;
             // Stopping cuts the wait short; the store's close then puts everything into the file itself.
             if (stop.WaitOne(Delay)) return;
