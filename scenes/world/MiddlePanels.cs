@@ -17,8 +17,20 @@ public static class MiddlePanels
         Mark(PanelRank.Help, [help.card]);
         foreach (var city in WorldLayout.CityNames)
             Mark(PanelRank.Offer, [scene.Find(CarWashes.PanelName(city))!, scene.Find(FuelStations.PanelName(city))!]);
-        return scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide });
+        return scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide, guideClearOf = GuideClearOf(scene) });
     }
+
+    // The lines under the objective, the opened cab switches and the touch tiles, each control by itself (a group spans the screen).
+    private static GameObject[] GuideClearOf(Scene scene)
+    {
+        var lines = new[] { scene.Find("NoticePlate"), scene.Find(OneJobHud.NoteName) }.OfType<GameObject>();
+        var switches = scene.Find(CabPanel.PanelName)?.Children.SelectMany(Controls) ?? [];
+        var tiles = scene.All<TouchTiles>().SelectMany(t => t.tiles).SelectMany(f => Controls(f.gameObject));
+        return [.. lines, .. switches, .. tiles];
+    }
+
+    private static IEnumerable<GameObject> Controls(GameObject o) =>
+        o.GetComponent<Selectable>() != null || o.Children.Count == 0 ? [o] : o.Children.SelectMany(Controls);
 
     private static void Mark(PanelRank rank, GameObject[] panels)
     {
