@@ -143,6 +143,9 @@ public static class WindowHost
                 updateMs += engine.LastUpdateMs;
                 physicsMs += engine.LastPhysicsMs;
                 if (engine.QuitRequested || engine.SceneLoadPending) break;
+                // A screenshot line wants the frame of its moment: the lines after it wait for that frame to be
+                // drawn, however many steps a slow frame is behind.
+                if (shotRequests.Count > 0) break;
             }
             if (steps == MaxStepsPerFrame) stepsDue = 0;
             engine.RunGuiPass();

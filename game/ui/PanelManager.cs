@@ -35,7 +35,7 @@ public sealed class PanelManager : Component
     private UiRect?[] rects = [];
     private bool[] onOverlay = [];
     private UiHold? guideHold;
-    private bool plateHigh;
+    private bool plateHigh, crowded;
     private int structure = -1;
     private float stood = float.MaxValue;
 
@@ -110,6 +110,8 @@ public sealed class PanelManager : Component
         else if (speed < standingKmh && stood < float.MaxValue) stood += Time.deltaTime;
         var g = guide!;
         var ui = Engine!.Ui;
+        // What the parts showed, faded and folded this frame, not what the frame's first look at the screen saw.
+        if (g.Step >= 0) ui.InvalidateLayout();
         var scale = ui.Scale > 0 ? ui.Scale : 1f;
         var width = Engine.ScreenWidth / scale;
         var cardRect = g.cardForm.GetComponent<UiRect>();
@@ -122,7 +124,11 @@ public sealed class PanelManager : Component
             var left = plate.offsetMin.X + plate.anchorMin.X * width;
             var low = (left, UiSystem.ReferenceHeight - Margin - h, left + w, UiSystem.ReferenceHeight - Margin);
             var high = (left, plateHighTop, left + w, plateHighTop + h);
-            var wantHigh = Covers(low, scale) && !Covers(high, scale);
+            var lowCovered = Covers(low, scale);
+            var highCovered = Covers(high, scale);
+            // With the tiles low and the cab switches opened high there is no room: the plate waits for the switches to shut.
+            crowded = g.Plate && lowCovered && highCovered;
+            var wantHigh = lowCovered && !highCovered;
             if (wantHigh != plateHigh)
             {
                 plateHigh = wantHigh;
@@ -132,7 +138,7 @@ public sealed class PanelManager : Component
             }
         }
         guideHold ??= g.card.GetComponent<UiHold>() ?? g.card.AddComponent<UiHold>();
-        guideHold.held = overlay != null;
+        guideHold.held = overlay != null || crowded;
         guideHold.Behind = overlay;
     }
 

@@ -144,6 +144,29 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void With_the_tiles_low_and_the_switches_opened_high_the_guide_plate_waits_for_the_switches_to_shut()
+    {
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            s.SetInt(PrefKeys.TouchControls, DriveSettings.TouchOn);
+        });
+        w.Host.Until(() => w.Truck != null, 120);
+        var guide = w.Single<FirstJobGuide>();
+        w.Engine.Input.SetKey("W", true);
+        w.Seconds(2);
+        w.Press(CabPanel.OpenButtonName);
+        w.Seconds(1);
+        Assert.Null(Overlap(w));
+        Assert.False(UiHold.OnScreen(guide.plateForm), "no room for the plate while the switches are open");
+
+        w.Press(CabPanel.OpenButtonName);
+        w.Seconds(1);
+        Assert.Null(Overlap(w));
+        Assert.True(UiHold.OnScreen(guide.plateForm));
+    }
+
+    [Fact]
     public void The_pause_menu_takes_the_whole_screen_and_the_middle_waits_behind_it()
     {
         using var w = World();
