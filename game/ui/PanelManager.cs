@@ -36,6 +36,8 @@ public sealed class PanelManager : Component
     private bool[] onOverlay = [];
     private UiHold? guideHold;
     private bool plateHigh, crowded;
+    private UiFade?[] clearFades = [];
+    private UiFold?[] clearFolds = [];
     private int structure = -1;
     private float stood = float.MaxValue;
 
@@ -110,8 +112,6 @@ public sealed class PanelManager : Component
         else if (speed < standingKmh && stood < float.MaxValue) stood += Time.deltaTime;
         var g = guide!;
         var ui = Engine!.Ui;
-        // What the parts showed, faded and folded this frame, not what the frame's first look at the screen saw.
-        if (g.Step >= 0) ui.InvalidateLayout();
         var scale = ui.Scale > 0 ? ui.Scale : 1f;
         var width = Engine.ScreenWidth / scale;
         var cardRect = g.cardForm.GetComponent<UiRect>();
@@ -149,17 +149,30 @@ public sealed class PanelManager : Component
     private bool Covers((float X0, float Y0, float X1, float Y1) place, float scale)
     {
         var ui = Engine!.Ui;
+        if (clearFades.Length != guideClearOf.Length)
+        {
+            clearFades = guideClearOf.Select(o => Above<UiFade>(o)).ToArray();
+            clearFolds = guideClearOf.Select(o => Above<UiFold>(o)).ToArray();
+        }
         for (var i = 0; i < guideClearOf.Length; i++)
         {
             var o = guideClearOf[i];
-            if (!UiHold.OnScreen(o)) continue;
-            // Faded out or folded away, it is not there for the player.
+            // Faded out or folded away, it is not there for the player: read from the fade and the fold as this
+            // frame left them (the screen's layout may have been taken before they changed).
+            if (!UiHold.OnScreen(o) || clearFades[i] is { alpha: <= 0.01f } || clearFolds[i] is { open: false }) continue;
             var r = ui.RectOf(o);
-            if (ui.FadeOf(o) <= 0.01f) continue;
             if (r.X < place.X1 * scale && place.X0 * scale < r.X + r.Width && r.Y < place.Y1 * scale && place.Y0 * scale < r.Y + r.Height)
                 return true;
         }
         return false;
+    }
+
+    // The nearest of a kind on the object or above it.
+    private static T? Above<T>(GameObject o) where T : Component
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at.GetComponent<T>() is { } found) return found;
+        return null;
     }
 
     // Both rectangles hang from a full-screen parent: reference pixels across a screen this wide.
