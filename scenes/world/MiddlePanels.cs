@@ -12,12 +12,20 @@ public static class MiddlePanels
     {
         Mark(PanelRank.Choice, [.. freight.JobPanels, cement.MissionPanel, patient.MissionPanel]);
         Mark(PanelRank.Finish, [.. freight.FinishPanels, .. cement.FinishPanels, .. patient.FinishPanels]);
-        Mark(PanelRank.Toast, [.. freight.Greetings, freight.MissionStartPanel, freight.TutorialText, patient.GoToHospitalText]);
+        GameObject[] toasts = [.. freight.Greetings, freight.MissionStartPanel, freight.TutorialText, patient.GoToHospitalText];
+        Mark(PanelRank.Toast, toasts);
         Mark(PanelRank.Warning, [dashboard.NoFuelPanel!]);
         Mark(PanelRank.Help, [help.card]);
         foreach (var city in WorldLayout.CityNames)
             Mark(PanelRank.Offer, [scene.Find(CarWashes.PanelName(city))!, scene.Find(FuelStations.PanelName(city))!]);
-        return scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide, guideClearOf = GuideClearOf(scene) });
+        var manager = scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide, guideClearOf = GuideClearOf(scene) });
+        // A toast shown by a click is drawn once before the manager places it: let that be at the column's top, not off the screen's edge.
+        foreach (var r in toasts.Select(t => t.GetComponent<UiRect>()).OfType<UiRect>())
+        {
+            var (w, h) = (r.offsetMax.X - r.offsetMin.X, r.offsetMax.Y - r.offsetMin.Y);
+            r.At(0.5f, 0, w, h, 0, manager.toastTop + h / 2);
+        }
+        return manager;
     }
 
     // The lines under the objective, the opened cab switches and the touch tiles, each control by itself (a group spans the screen).

@@ -167,6 +167,17 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void A_toast_shown_between_frames_is_already_under_the_objective_line()
+    {
+        using var w = World();
+        // A click is handled after the frame's own arranging: the frame drawn next shows the toast where it was built.
+        w.Find("TutorialText").Show();
+        w.Engine.Ui.InvalidateLayout();
+        var toast = w.Engine.Ui.RectOf(w.Find("TutorialText"));
+        Assert.InRange(toast.Y, w.Single<PanelManager>().toastTop * w.Engine.Ui.Scale - 1, w.Engine.ScreenHeight * 0.45f);
+    }
+
+    [Fact]
     public void The_pause_menu_takes_the_whole_screen_and_the_middle_waits_behind_it()
     {
         using var w = World();
