@@ -340,6 +340,10 @@ public sealed class ScriptPlayer
         if (d.Driver.Arrived && d.Driver.Destination == d.Target)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"arrived {d.Name} game_time_s={engine.GameTime:F1}"));
         else if (d.Driver.NoRoad) failed = "no road leads there";
+        // A board or a finish panel of another place stops the truck on the way, as it stops a player: the
+        // script answers it and drives on, rather than standing there until the time runs out.
+        else if (d.Driver.StoppedAt is { } panel) failed = string.Create(CultureInfo.InvariantCulture,
+            $"stopped at {panel.Name}, which waits for the player ({d.Driver.RemainingDistance:F0} m of road left)");
         else if (engine.Scene.FindWithTag(TriggerTags.Player) == null && engine.GameTime >= d.Started + TruckWaitSeconds) failed = "no truck to drive";
         else if (engine.GameTime >= d.Started + DriveLimitSeconds) failed = string.Create(CultureInfo.InvariantCulture,
             $"not there within {DriveLimitSeconds / 60:F0} minutes of game time ({d.Driver.RemainingDistance:F0} m of road left)");

@@ -152,7 +152,9 @@ public static class WindowHost
             if (final) break;
         }
 
-        bool StepDue() => stepsDue > StepSeconds / 2 && steps < MaxStepsPerFrame && !session.Done;
+        // A screenshot line wants the frame of its moment: the lines after it wait for that frame to be drawn,
+        // however many steps a slow frame is behind.
+        bool StepDue() => stepsDue > StepSeconds / 2 && steps < MaxStepsPerFrame && !session.Done && shotRequests.Count == 0;
 
         void Stepped()
         {

@@ -55,6 +55,8 @@ public sealed class AutoDriver : Component
     public float RemainingDistance => line.Count == 0 ? 0 : line.Length - line.AlongAt(nearest);
     /// <summary>True once stopped at the end of the line.</summary>
     public bool Arrived { get; private set; }
+    /// <summary>The panel it stands at, short of its destination, waiting for the player to answer; null otherwise.</summary>
+    public GameObject? StoppedAt { get; private set; }
     /// <summary>True when the last plan found no road to its target.</summary>
     public bool NoRoad { get; private set; }
     /// <summary>The points it is following (for the world map and tests).</summary>
@@ -80,8 +82,12 @@ public sealed class AutoDriver : Component
     {
         Destination = target;
         planned = null;
+        // The last drive's line would measure the new one: standing at its end is not being there.
+        line = DriveLine.Empty;
+        nearest = 0;
         Arrived = false;
         NoRoad = false;
+        StoppedAt = null;
     }
 
     public override void Update()
@@ -105,11 +111,16 @@ public sealed class AutoDriver : Component
         var target = TargetObject(pos, fwd);
         if (target == null)
         {
-            // Nothing to drive to (a panel wants the player): come to a stop and wait.
+            // Nothing to drive to (a panel wants the player): come to a stop and wait. How far the destination
+            // still is comes from a line to it, planned now if the panel opened before one was.
+            if (Destination != null && planned != Destination) Plan(pos, fwd, Destination);
+            if (line.Count > 0) nearest = line.NearestIndex(pos, nearest);
             Arrived = speed < 0.5f && (Destination == null || (line.Count > 0 && RemainingDistance < standingDistance));
+            StoppedAt = speed < 0.5f && !Arrived ? objective.Current.Target : null;
             Actuator.Drive(truck, speed > 0.5f ? -0.8f : 0f, 0, speed);
             return;
         }
+        StoppedAt = null;
         replanCooldown -= dt;
         if (target != planned || (line.OffLine(pos, nearest) > replanDistance && replanCooldown <= 0)) Plan(pos, fwd, target);
         if (line.Count < 2) return;

@@ -21,12 +21,23 @@ public sealed class PanelManager : Component
     public float standingKmh = 1.5f;
     /// <summary>Game seconds the truck stands before the guide's card comes back.</summary>
     public float standSeconds = 1.5f;
+    /// <summary>
+    /// What the guide must leave readable and reachable: the notice line, the board note, the cab switches
+    /// opened, the touch tiles. The card gives way to the plate while one of them is under it; the plate moves
+    /// up the left edge (to <see cref="plateHighTop"/>) while one is under its low place.
+    /// </summary>
+    public GameObject[] guideClearOf = [];
+    /// <summary>Top of the plate's high place, reference pixels: under the cab switches' button, over the left mirror.</summary>
+    public float plateHighTop = 212;
 
     private ManagedPanel[] panels = [];
     private UiHold[] holds = [];
     private UiRect?[] rects = [];
     private bool[] onOverlay = [];
     private UiHold? guideHold;
+    private bool plateHigh, crowded;
+    private UiFade?[] clearFades = [];
+    private UiFold?[] clearFolds = [];
     private int structure = -1;
     private float stood = float.MaxValue;
 
@@ -99,10 +110,69 @@ public sealed class PanelManager : Component
         var speed = MathF.Abs(FindWithTag(TriggerTags.Player)?.GetComponent<VehicleController>()?.ForwardSpeedKmh ?? 0f);
         if (speed > drivingKmh) stood = 0;
         else if (speed < standingKmh && stood < float.MaxValue) stood += Time.deltaTime;
-        guide!.SetPlate(middleTaken || stood < standSeconds);
-        guideHold ??= guide.card.GetComponent<UiHold>() ?? guide.card.AddComponent<UiHold>();
-        guideHold.held = overlay != null;
+        var g = guide!;
+        var ui = Engine!.Ui;
+        var scale = ui.Scale > 0 ? ui.Scale : 1f;
+        var width = Engine.ScreenWidth / scale;
+        var cardRect = g.cardForm.GetComponent<UiRect>();
+        var cardCovers = cardRect != null && Covers(Reference(cardRect, width), scale);
+        g.SetPlate(middleTaken || cardCovers || stood < standSeconds);
+        if (g.plateForm.GetComponent<UiRect>() is { } plate)
+        {
+            var h = plate.offsetMax.Y - plate.offsetMin.Y;
+            var w = plate.offsetMax.X - plate.offsetMin.X;
+            var left = plate.offsetMin.X + plate.anchorMin.X * width;
+            var low = (left, UiSystem.ReferenceHeight - Margin - h, left + w, UiSystem.ReferenceHeight - Margin);
+            var high = (left, plateHighTop, left + w, plateHighTop + h);
+            var lowCovered = Covers(low, scale);
+            var highCovered = Covers(high, scale);
+            // With the tiles low and the cab switches opened high there is no room: the plate waits for the switches to shut.
+            crowded = g.Plate && lowCovered && highCovered;
+            var wantHigh = lowCovered && !highCovered;
+            if (wantHigh != plateHigh)
+            {
+                plateHigh = wantHigh;
+                if (wantHigh) plate.At(0, 0, w, h, left + w / 2, plateHighTop + h / 2);
+                else plate.At(0, 1, w, h, left + w / 2, -Margin - h / 2);
+                ui.InvalidateLayout();
+            }
+        }
+        guideHold ??= g.card.GetComponent<UiHold>() ?? g.card.AddComponent<UiHold>();
+        guideHold.held = overlay != null || crowded;
         guideHold.Behind = overlay;
+    }
+
+    /// <summary>Reference pixels between the plate's low place and the bottom of the screen.</summary>
+    private const float Margin = 16;
+
+    // Whether something the guide must keep clear of is on screen over this place (reference pixels).
+    private bool Covers((float X0, float Y0, float X1, float Y1) place, float scale)
+    {
+        var ui = Engine!.Ui;
+        if (clearFades.Length != guideClearOf.Length)
+        {
+            clearFades = guideClearOf.Select(o => Above<UiFade>(o)).ToArray();
+            clearFolds = guideClearOf.Select(o => Above<UiFold>(o)).ToArray();
+        }
+        for (var i = 0; i < guideClearOf.Length; i++)
+        {
+            var o = guideClearOf[i];
+            // Faded out or folded away, it is not there for the player: read from the fade and the fold as this
+            // frame left them (the screen's layout may have been taken before they changed).
+            if (!UiHold.OnScreen(o) || clearFades[i] is { alpha: <= 0.01f } || clearFolds[i] is { open: false }) continue;
+            var r = ui.RectOf(o);
+            if (r.X < place.X1 * scale && place.X0 * scale < r.X + r.Width && r.Y < place.Y1 * scale && place.Y0 * scale < r.Y + r.Height)
+                return true;
+        }
+        return false;
+    }
+
+    // The nearest of a kind on the object or above it.
+    private static T? Above<T>(GameObject o) where T : Component
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at.GetComponent<T>() is { } found) return found;
+        return null;
     }
 
     // Both rectangles hang from a full-screen parent: reference pixels across a screen this wide.

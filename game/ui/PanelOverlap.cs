@@ -22,7 +22,14 @@ public static class PanelOverlap
         foreach (var p in manager.Panels)
             if (UiHold.OnScreen(p.gameObject) && (overlay == null || !p.gameObject.IsWithin(overlay)))
                 drawn.Add((p.gameObject, p.rank != PanelRank.Toast));
-        if (manager.guide?.Form is { } form && UiHold.OnScreen(form)) drawn.Add((form, false));
+        if (manager.guide?.Form is { } form && UiHold.OnScreen(form))
+        {
+            drawn.Add((form, false));
+            // The guide over a line it must leave readable or a control it must leave reachable.
+            if (overlay == null)
+                foreach (var o in manager.guideClearOf)
+                    if (UiHold.OnScreen(o) && Crosses(ui.RectOf(form), ui.RectOf(o)) && ui.FadeOf(o) > 0.01f) return (form, o);
+        }
         if (overlay != null && drawn.Count > 0) return (drawn[0].Panel, overlay);
         for (var i = 0; i < drawn.Count; i++)
             for (var j = i + 1; j < drawn.Count; j++)

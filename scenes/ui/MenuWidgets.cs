@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace AlpineHauler.Scenes.Ui;
 
@@ -95,5 +96,17 @@ public static class MenuWidgets
         o.AddComponent(new Canvas { sortOrder = sortOrder, modal = modal });
         o.AddComponent<UiRect>().Fill();
         return o;
+    }
+
+    /// <summary>Reference pixels a line at the top keeps from either side: past the balance on the left.</summary>
+    public const float TopLineMargin = PauseMenu.ButtonRight + 16 + 200 + 10;
+
+    /// <summary>Stretches a plate at the top across the screen, <see cref="TopLineMargin"/> from both sides, clear of the balance and the minimap.</summary>
+    public static void TopLine(UiRect rect, float top, float height)
+    {
+        rect.anchorMin = new Vector2(0, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.offsetMin = new Vector2(TopLineMargin, top);
+        rect.offsetMax = new Vector2(-TopLineMargin, top + height);
     }
 }

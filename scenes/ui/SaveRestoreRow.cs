@@ -10,15 +10,15 @@ public static class SaveRestoreRow
 {
     public static SaveRestoreChoice Build(Scene scene, GameObject canvas, GameObject card, float y, float labelWidth, float cardWidth)
     {
-        Label(scene, card, "SavedGameCaption", "Saved game", 0, 0, labelWidth, 44, 30 + labelWidth / 2, y,
+        Label(scene, card, "SavedGameCaption", "Saved game", 0, 0, labelWidth, SettingsPanel.ControlHeight, 30 + labelWidth / 2, y,
             size: 22, align: TextAlign.MiddleLeft);
         var olderWidth = 130f;
         var restoreWidth = cardWidth - labelWidth - 60 - olderWidth - 12;
         // On an object of its own that is always there, so it starts with the scene, settings shown or not.
         var choice = scene.CreateObject("SavedGameChoice").AddComponent<SaveRestoreChoice>();
-        var restore = Button(scene, card, "RestoreSave", "", choice.Ask, 0, 0, restoreWidth, 46,
+        var restore = Button(scene, card, "RestoreSave", "", choice.Ask, 0, 0, restoreWidth, SettingsPanel.ControlHeight,
             30 + labelWidth + restoreWidth / 2, y, size: 20);
-        Button(scene, card, "OlderSave", "Older", choice.Older, 0, 0, olderWidth, 46,
+        Button(scene, card, "OlderSave", "Older", choice.Older, 0, 0, olderWidth, SettingsPanel.ControlHeight,
             30 + labelWidth + restoreWidth + 12 + olderWidth / 2, y, size: 20);
 
         // The question has a canvas of its own, so it can come at once at a start after a damaged save.

@@ -21,8 +21,12 @@ public static class SettingsPanel
 
     public sealed record Parts(GameObject Panel, Slider PedalSlider, Slider TiltSlider);
 
-    // Rows are kept short enough that the world's card, its tallest, fits a 720-pixel-high screen.
-    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 46, Top = 84, ButtonHeight = 40;
+    // Twelve rows in the world: at this pitch the card fits a 720-pixel-high screen with room to spare. Texts
+    // grow with the HUD size inside these boxes and shrink back where a box cannot hold them.
+    private const float CardWidth = 940, LabelWidth = 210, RowHeight = 43, Top = 84, GraphicsLineGap = 24;
+
+    /// <summary>Height of a row's label and choices, reference pixels.</summary>
+    public const float ControlHeight = 38;
 
     /// <summary>
     /// Builds the hidden card. <paramref name="controls"/> (the driving panel) adds the gas-pedal row and
@@ -38,9 +42,9 @@ public static class SettingsPanel
 
         var aid = scene.All<ReversingAid>().FirstOrDefault();
         var rows = 7 + (controls != null ? 2 : 0) + (route != null ? 1 : 0) + (settings.spawnList.Length > 0 ? 1 : 0) + (aid != null ? 1 : 0);
-        var height = Top + rows * RowHeight + 36 + 90;
+        var height = Top + rows * RowHeight + GraphicsLineGap + 82;
         var card = Card(scene, canvas, "SettingsCard", 0.5f, 0.5f, CardWidth, height, color: CardColor.WithAlpha(0.985f));
-        Label(scene, card, "SettingsTitle", TextKey.Menu_Settings, 0.5f, 0, 360, 50, 0, 40, size: 38);
+        Label(scene, card, "SettingsTitle", TextKey.Menu_Settings, 0.5f, 0, 400, 46, 0, 36, size: 34);
         var marks = card.AddComponent<ChoiceMarks>();
         var row = 0;
         LanguageRow(scene, card, marks);
@@ -57,7 +61,7 @@ public static class SettingsPanel
             ("SetMediumGraphics", TextKey.Settings_Medium, () => settings.SetMediumGraphics(1), () => engine.QualityLevel == 1),
             ("SetHighGraphics", TextKey.Settings_High, () => settings.SetHighGraphics(2), () => engine.QualityLevel == 2),
         ]);
-        var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 24, 0, RowY(row - 1) + 38,
+        var graphicsLine = Label(scene, card, "GraphicsLine", "", 0.5f, 0, CardWidth - 60, 22, 0, RowY(row - 1) + 33,
             size: 15, color: Muted);
         card.AddComponent(new GraphicsLineText { label = graphicsLine, lines = GraphicsLines });
         var pedal = SliderRow(scene, card, row++, DriveSettings.PedalResponse, "SliderButton",
@@ -102,27 +106,27 @@ public static class SettingsPanel
         {
             card.Hide();
             bindings.Show();
-        }, 0.5f, 1, 300, 58, -160, -48);
-        Button(scene, card, "SettingsClose", TextKey.Menu_Close, canvas.Hide, 0.5f, 1, 240, 58, 150, -48, color: GoColor);
+        }, 0.5f, 1, 300, 52, -160, -40);
+        Button(scene, card, "SettingsClose", TextKey.Menu_Close, canvas.Hide, 0.5f, 1, 240, 52, 150, -40, color: GoColor);
         canvas.Hide();
         return new Parts(canvas, pedal, tilt);
     }
 
-    private static float RowY(int row) => Top + row * RowHeight + (row >= 2 ? 30 : 0);
+    private static float RowY(int row) => Top + row * RowHeight + (row >= 2 ? GraphicsLineGap : 0);
 
     /// <summary>One row: its label on the left and its choices after it, each marked while it is the current one.</summary>
     public static Button[] Row(Scene scene, GameObject card, ChoiceMarks marks, int row, string caption,
         (string Name, string Caption, Action Act, Func<bool> IsChosen)[] choices)
     {
         var y = RowY(row);
-        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y,
+        Label(scene, card, caption.Replace(" ", "") + "Caption", caption, 0, 0, LabelWidth, ControlHeight, 30 + LabelWidth / 2, y,
             size: 22, align: TextAlign.MiddleLeft);
         var width = (CardWidth - LabelWidth - 60 - (choices.Length - 1) * 12) / choices.Length;
         var buttons = new Button[choices.Length];
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, text, act, chosen) = choices[i];
-            var b = Button(scene, card, name, text, act, 0, 0, width, ButtonHeight,
+            var b = Button(scene, card, name, text, act, 0, 0, width, ControlHeight,
                 30 + LabelWidth + i * (width + 12) + width / 2, y, size: 20);
             marks.Add(b, chosen);
             buttons[i] = b;
@@ -169,22 +173,22 @@ public static class SettingsPanel
         float value, Action changed, string lessAction, string moreAction)
     {
         var y = RowY(row);
-        Label(scene, card, name + "Caption", setting.CaptionKey, 0, 0, LabelWidth, ButtonHeight, 30 + LabelWidth / 2, y, size: 22,
+        Label(scene, card, name + "Caption", setting.CaptionKey, 0, 0, LabelWidth, ControlHeight, 30 + LabelWidth / 2, y, size: 22,
             align: TextAlign.MiddleLeft);
         var x = 30 + LabelWidth;
         var o = scene.CreateObject(name, card);
         const float sliderWidth = 420;
-        o.AddComponent<UiRect>().At(0, 0, sliderWidth, ButtonHeight - 4, x + 70 + sliderWidth / 2, y);
+        o.AddComponent<UiRect>().At(0, 0, sliderWidth, ControlHeight - 4, x + 70 + sliderWidth / 2, y);
         var slider = o.AddComponent(new Slider { minValue = setting.Min, maxValue = setting.Max });
         slider.SetValueWithoutNotify(value);
         slider.onValueChanged = _ => changed();
-        var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, ButtonHeight, x + 30, y, size: 16);
-        var more = Button(scene, card, name + "More", "+", () => slider.Value += SliderStep, 0, 0, 60, ButtonHeight,
+        var less = Button(scene, card, name + "Less", "-", () => slider.Value -= SliderStep, 0, 0, 60, ControlHeight, x + 30, y, size: 16);
+        var more = Button(scene, card, name + "More", "+", () => slider.Value += SliderStep, 0, 0, 60, ControlHeight,
             x + 70 + sliderWidth + 40, y, size: 16);
         // The step buttons name the keys that press them, as the player has bound them.
         less.gameObject.AddComponent(new KeyCaption { label = less.gameObject.FindChild("Label")!.GetComponent<Text>(), action = lessAction, prefix = "-" });
         more.gameObject.AddComponent(new KeyCaption { label = more.gameObject.FindChild("Label")!.GetComponent<Text>(), action = moreAction, prefix = "+" });
-        var readout = Label(scene, card, name + "Value", "", 0, 0, 80, 40, x + 70 + sliderWidth + 130, y, size: 22,
+        var readout = Label(scene, card, name + "Value", "", 0, 0, 80, ControlHeight, x + 70 + sliderWidth + 130, y, size: 22,
             color: Accent);
         o.AddComponent(new SliderReadout { slider = slider, label = readout });
         return slider;

@@ -13,12 +13,32 @@ public static class MiddlePanels
     public static PanelManager Build(Scene scene, FirstJobGuide guide, JobWorld jobs, DashboardDisplay dashboard, FirstTimeCard help)
     {
         foreach (var rank in KindRanks) Mark(rank, [.. jobs.MarkedPanels(rank)]);
+        GameObject[] toasts = [.. jobs.MarkedPanels(PanelRank.Toast)];
         Mark(PanelRank.Warning, [dashboard.NoFuelPanel!]);
         Mark(PanelRank.Help, [help.card]);
         foreach (var city in WorldLayout.CityNames)
             Mark(PanelRank.Offer, [scene.Find(CarWashes.PanelName(city))!, scene.Find(FuelStations.PanelName(city))!]);
-        return scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide });
+        var manager = scene.CreateObject("PanelManager").AddComponent(new PanelManager { guide = guide, guideClearOf = GuideClearOf(scene) });
+        // A toast shown by a click is drawn once before the manager places it: let that be at the column's top, not off the screen's edge.
+        foreach (var r in toasts.Select(t => t.GetComponent<UiRect>()).OfType<UiRect>())
+        {
+            var (w, h) = (r.offsetMax.X - r.offsetMin.X, r.offsetMax.Y - r.offsetMin.Y);
+            r.At(0.5f, 0, w, h, 0, manager.toastTop + h / 2);
+        }
+        return manager;
     }
+
+    // The lines under the objective, the opened cab switches and the touch tiles, each control by itself (a group spans the screen).
+    private static GameObject[] GuideClearOf(Scene scene)
+    {
+        var lines = new[] { scene.Find("NoticePlate"), scene.Find(OneJobHud.NoteName) }.OfType<GameObject>();
+        var switches = scene.Find(CabPanel.PanelName)?.Children.SelectMany(Controls) ?? [];
+        var tiles = scene.All<TouchTiles>().SelectMany(t => t.tiles).SelectMany(f => Controls(f.gameObject));
+        return [.. lines, .. switches, .. tiles];
+    }
+
+    private static IEnumerable<GameObject> Controls(GameObject o) =>
+        o.GetComponent<Selectable>() != null || o.Children.Count == 0 ? [o] : o.Children.SelectMany(Controls);
 
     private static void Mark(PanelRank rank, GameObject[] panels)
     {

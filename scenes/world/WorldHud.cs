@@ -27,8 +27,11 @@ public static class WorldHud
             color: new Color(0.55f, 0.95f, 0.5f));
         moneyText2.gameObject.Hide();
 
+        // Between the balance and the minimap, centred: as wide as the screen leaves (a 4:3 window leaves less).
         var objectivePlate = MenuWidgets.Card(scene, canvas, "ObjectivePlate", 0.5f, 0, 660, 50, 0, 16 + 25, MenuWidgets.Plate);
+        MenuWidgets.TopLine(objectivePlate.GetComponent<UiRect>()!, 16, 50);
         var objective = MenuWidgets.Label(scene, objectivePlate, "ObjectiveLine", "", 0.5f, 0.5f, 640, 46, 0, 0, size: 20);
+        objective.GetComponent<UiRect>()!.Fill(2);
 
         // Minimap top right, the map and auto-drive buttons under it.
         var frame = MenuWidgets.Card(scene, canvas, "MinimapFrame", 1, 0, 236, 236, -16 - 118, 16 + 118, MenuWidgets.Plate);

@@ -34,6 +34,23 @@ public class ScriptWorldTests
     }
 
     [Fact]
+    public void A_drive_begun_at_an_open_panel_is_not_there_yet_and_one_stopped_by_a_panel_says_where()
+    {
+        // Standing at Wien's board with its panel open: the next drive measures its own road, not the last one's end.
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            s.SetInt(PrefKeys.Tut, 1);
+        });
+        var (lines, errors) = Play(w, "drive JobBoard_Wien", "drive JobBoard_Graz", "log shown MissionPanel_Wien");
+        Assert.Empty(errors);
+        Assert.StartsWith("arrived JobBoard_Wien ", lines[0]);
+        Assert.Matches(new Regex(@"^drive JobBoard_Graz failed: stopped at MissionPanel_Wien, which waits for the player \(\d{3,} m of road left\)$"), lines[1]);
+        Assert.Equal("shown MissionPanel_Wien=1", lines[2]);
+        Assert.False(w.Single<AutoDriver>().engaged, "the switch is left as the script found it");
+    }
+
+    [Fact]
     public void A_press_reaches_only_what_a_click_would_the_locked_winter_and_the_folded_cab_switches()
     {
         using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));

@@ -66,6 +66,29 @@ public class HudLayoutTests
         Assert.Empty(ClashesEverywhere(w));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_objective_line_and_a_notice_sit_between_the_balance_and_the_minimap_at_any_window_shape(int width, int height)
+    {
+        using var w = new WorldHarness(s => s.SetInt(PrefKeys.CarSel, 1));
+        w.Host.Until(() => w.Truck != null, 120);
+        (w.Engine.ScreenWidth, w.Engine.ScreenHeight) = (width, height);
+        w.Single<GameNotice>().Show("Your saved tilt strength (Infinity) is outside 0-3: it is back at 1.5.");
+        w.Host.Frames(2);
+        var ui = w.Engine.Ui;
+        ui.InvalidateLayout();
+        string[] plates = ["MoneyPlate", "ObjectivePlate", "NoticePlate", "MinimapFrame", "ClockPlate"];
+        var rects = plates.Where(n => w.Scene.Find(n) is { ActiveInHierarchy: true }).Select(n => (n, R: ui.RectOf(w.Find(n)))).ToList();
+        Assert.True(rects.Count >= 4, string.Join(", ", rects.Select(r => r.n)));
+        foreach (var a in rects)
+            foreach (var b in rects)
+                if (a.n != b.n) Assert.False(Overlap(a.R, b.R), $"{a.n} {a.R} over {b.n} {b.R}");
+        var objective = ui.RectOf(w.Find("ObjectivePlate"));
+        Assert.InRange(objective.Center.X, width / 2f - 1, width / 2f + 1);
+    }
+
     [Fact]
     public void A_switch_put_on_a_cell_already_taken_is_caught_in_the_cab_view()
     {

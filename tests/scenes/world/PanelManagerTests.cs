@@ -101,6 +101,82 @@ public class PanelManagerTests
         Assert.True(top.Y + top.Height < w.Engine.ScreenHeight * 0.45f, "over the sky, not the road ahead");
     }
 
+    [Theory]
+    [InlineData("notice", 1280, 720)]
+    [InlineData("board note", 1280, 720)]
+    [InlineData("cab switches", 1024, 768)]
+    [InlineData("touch tiles", 1280, 720)]
+    [InlineData("touch tiles", 1024, 768)]
+    public void The_guide_leaves_the_lines_under_the_objective_the_opened_switches_and_the_touch_tiles_clear(string what, int width, int height)
+    {
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            if (what == "touch tiles") s.SetInt(PrefKeys.TouchControls, DriveSettings.TouchOn);
+        });
+        w.Host.Until(() => w.Truck != null, 120);
+        (w.Engine.ScreenWidth, w.Engine.ScreenHeight) = (width, height);
+        var guide = w.Single<FirstJobGuide>();
+        switch (what)
+        {
+            case "notice":
+                w.Single<GameNotice>().Show("Your saved pedal response (0) is outside 0.25-5: it is back at 2.5.");
+                break;
+            case "board note":
+                w.Find(OneJobHud.NoteName).Show();
+                break;
+            case "cab switches":
+                w.Press(CabPanel.OpenButtonName);
+                break;
+            default:
+                // Driving, so the guide is its plate at the left edge, where the steering tiles are.
+                w.Engine.Input.SetKey("W", true);
+                break;
+        }
+        w.Seconds(3);
+        w.Engine.Ui.InvalidateLayout();
+
+        Assert.Null(Overlap(w));
+        Assert.True(guide.Plate, "the card gives way");
+        var plate = w.Engine.Ui.RectOf(guide.plateForm);
+        Assert.InRange(plate.Y, 0, height - plate.Height);
+        Assert.True(UiHold.OnScreen(guide.plateForm));
+    }
+
+    [Fact]
+    public void With_the_tiles_low_and_the_switches_opened_high_the_guide_plate_waits_for_the_switches_to_shut()
+    {
+        using var w = new WorldHarness(s =>
+        {
+            s.SetInt(PrefKeys.CarSel, 1);
+            s.SetInt(PrefKeys.TouchControls, DriveSettings.TouchOn);
+        });
+        w.Host.Until(() => w.Truck != null, 120);
+        var guide = w.Single<FirstJobGuide>();
+        w.Engine.Input.SetKey("W", true);
+        w.Seconds(2);
+        w.Press(CabPanel.OpenButtonName);
+        w.Seconds(1);
+        Assert.Null(Overlap(w));
+        Assert.False(UiHold.OnScreen(guide.plateForm), "no room for the plate while the switches are open");
+
+        w.Press(CabPanel.OpenButtonName);
+        w.Seconds(1);
+        Assert.Null(Overlap(w));
+        Assert.True(UiHold.OnScreen(guide.plateForm));
+    }
+
+    [Fact]
+    public void A_toast_shown_between_frames_is_already_under_the_objective_line()
+    {
+        using var w = World();
+        // A click is handled after the frame's own arranging: the frame drawn next shows the toast where it was built.
+        w.Find("TutorialText").Show();
+        w.Engine.Ui.InvalidateLayout();
+        var toast = w.Engine.Ui.RectOf(w.Find("TutorialText"));
+        Assert.InRange(toast.Y, w.Single<PanelManager>().toastTop * w.Engine.Ui.Scale - 1, w.Engine.ScreenHeight * 0.45f);
+    }
+
     [Fact]
     public void The_pause_menu_takes_the_whole_screen_and_the_middle_waits_behind_it()
     {
