@@ -408,7 +408,8 @@ public sealed class SceneRenderer : IDisposable
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
         var exposure = Exposure.For(r.MaxDaylight, V3(r.Ambient), sunCol, sunDir);
-        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
+        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps,
+            world.SunHeading is { } heading ? BakedLight.Blend(sunDir, heading) : 0.5f);
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.

@@ -55,6 +55,13 @@ public sealed class StaticWorld : IDisposable
     public IReadOnlyList<Batch> Batches => batches;
     public int BakedRenderers => baked.Count;
     public int Bakes { get; private set; }
+    /// <summary>Milliseconds the last bake took, its light included, and those of the light alone.</summary>
+    public double BakeMs { get; private set; }
+    public double LightMs { get; private set; }
+    /// <summary>Bytes the light's height grids held while the last bake ran (freed after it).</summary>
+    public long LightBytes { get; private set; }
+    /// <summary>The heading of the day's sun the shadows were baked for; null when the scene has no day (no shadows baked).</summary>
+    public float? SunHeading { get; private set; }
 
     /// <summary>True when a renderer is drawn as part of the baked world (the renderer then skips it).</summary>
     public bool IsBaked(MeshRenderer r) => baked.Contains(r);
@@ -91,6 +98,15 @@ public sealed class StaticWorld : IDisposable
     {
         Clear();
         Bakes++;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SunHeading = scene!.All<AlpineHauler.Game.Seasons.TimeController>().Any() ? AlpineHauler.Game.Seasons.TimeController.SunHeading : null;
+        var lit = renderers.Where(r => r.gameObject.Layer != Layers.Map).ToList();
+        var light = new BakedLight(each =>
+        {
+            foreach (var r in lit) EachTriangle(r, each);
+        }, SunHeading);
+        LightBytes = light.Bytes;
+        LightMs = clock.Elapsed.TotalMilliseconds;
         var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail, LampPoolPart Pool), VertexSoup>();
         var slots = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var r in renderers)
@@ -143,6 +159,7 @@ public sealed class StaticWorld : IDisposable
             }
             baked.Add(r);
         }
+        var lightTime = new System.Diagnostics.Stopwatch();
         foreach (var ((_, _, layer, distance, material, isDetail, pool), soup) in groups)
         {
             if (soup.Count == 0) continue;
@@ -155,12 +172,26 @@ public sealed class StaticWorld : IDisposable
             }
             batches.Add(new Batch
             {
-                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material], Meshes = soup.Upload(),
+                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material],
+                Meshes = soup.Upload(layer == Layers.Map ? null : light, lightTime),
                 Min = min, Max = max, Pool = pool,
             });
         }
         // Opaque first, then see-through, so the renderer can walk the list in one pass per kind.
         batches.Sort((a, b) => a.Material.transparent.CompareTo(b.Material.transparent));
+        LightMs += lightTime.Elapsed.TotalMilliseconds;
+        BakeMs = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Hands each triangle of a renderer's mesh, placed in the world, to an action.</summary>
+    private static void EachTriangle(MeshRenderer r, Action<Vector3, Vector3, Vector3> each)
+    {
+        var mesh = r.mesh!;
+        var world = r.transform.LocalToWorld;
+        var v = mesh.Vertices;
+        foreach (var tris in mesh.SubMeshes)
+            for (var t = 0; t + 2 < tris.Length; t += 3)
+                each(Vector3.Transform(v[tris[t]], world), Vector3.Transform(v[tris[t + 1]], world), Vector3.Transform(v[tris[t + 2]], world));
     }
 
     /// <summary>The material of a sub-mesh: its own slot, else the last one given, else a plain grey.</summary>
