@@ -24,6 +24,8 @@ public sealed class BakedLight
     private const float StandsAbove = 0.4f;
     /// <summary>Faces wider than this (metres, east-west or north-south) are not something standing on the land.</summary>
     private const float WidestStanding = 40f;
+    /// <summary>How high over the land the ground's shadows lie: above the road's markings.</summary>
+    public const float ShadowLift = 0.14f;
     /// <summary>How dark the most closed-in corner gets: 1 - this.</summary>
     private const float Occlusion = 0.55f;
 
@@ -112,6 +114,9 @@ public sealed class BakedLight
     /// </summary>
     public (float Open, Vector2 Shadow) At(Vector3 p, Vector3 n)
     {
+        // The land's own corners are far apart: what stands on it darkens it by the ground's shadows
+        // (GroundShadows), finer than its corners could, and only the land itself closes them in.
+        var onLand = n.Y > 0.7f && MathF.Abs(p.Y - Land(p.X, p.Z)) < StandsAbove;
         var nh = new Vector2(n.X, n.Z);
         var lift = p + n * 0.25f + new Vector3(nh.X, 0, nh.Y) * (Cell * 1.2f);
         var occluded = 0f;
@@ -122,17 +127,126 @@ public sealed class BakedLight
             if (w <= 0) continue;
             foreach (var r in AroundReach)
             {
-                var h = HeightAt(lift.X + d.X * r, lift.Z + d.Y * r);
+                var x = lift.X + d.X * r;
+                var z = lift.Z + d.Y * r;
+                var h = onLand ? Land(x, z) : HeightAt(x, z);
                 occluded += w * Math.Clamp((h - p.Y) / (r * 1.5f), 0f, 1f);
                 weights += w;
             }
         }
         var open = weights > 0 ? 1f - Occlusion * occluded / weights : 1f;
         if (toMorningSun is not { } morning || toAfternoonSun is not { } afternoon) return (open, Vector2.Zero);
-        return (open, new Vector2(Shadowed(lift, n, morning), Shadowed(lift, n, afternoon)));
+        return (open, new Vector2(Shadowed(lift, n, morning, onLand), Shadowed(lift, n, afternoon, onLand)));
     }
 
-    private float Shadowed(Vector3 from, Vector3 n, Vector3 toSun)
+    /// <summary>
+    /// The shadows that what stands on the land casts on the ground, for the morning sun (0) and the afternoon
+    /// one (1): runs of shadowed fine cells along each row, as quads a little above the land, handed to
+    /// <paramref name="quad"/> with their corners in the order the land's own faces have (facing up).
+    /// </summary>
+    public void GroundShadows(Action<int, Vector3, Vector3, Vector3, Vector3> quad)
+    {
+        if (toMorningSun is not { } morning || toAfternoonSun is not { } afternoon) return;
+        var suns = new[] { morning, afternoon };
+        var marks = new Dictionary<int, bool[]>[2];
+        Parallel.For(0, 2, i => marks[i] = Splat(suns[i]));
+        var runs = new List<(int Row, int From, int To)>();
+        var used = new List<bool>();
+        for (var sun = 0; sun < 2; sun++)
+            foreach (var (tile, cells) in marks[sun])
+            {
+                var tx = tile / tilesZ;
+                var tz = tile % tilesZ;
+                runs.Clear();
+                for (var j = 0; j < Tile; j++)
+                    for (var i = 0; i < Tile; i++)
+                    {
+                        if (!cells[i * Tile + j]) continue;
+                        var from = i;
+                        while (i + 1 < Tile && cells[(i + 1) * Tile + j]) i++;
+                        runs.Add((j, from, i + 1));
+                    }
+                used.Clear();
+                used.AddRange(Enumerable.Repeat(false, runs.Count));
+                for (var r = 0; r < runs.Count; r++)
+                {
+                    if (used[r]) continue;
+                    used[r] = true;
+                    var (row, from, to) = runs[r];
+                    var (lastRow, lastFrom, lastTo) = runs[r];
+                    float slopeFrom = 0, slopeTo = 0;
+                    // A shadow's edges run straight across the rows: the runs of the rows that follow, shifted
+                    // as the edges lean, join this one in a single four-cornered patch.
+                    for (var k = r + 1; k < runs.Count && runs[k].Row <= lastRow + 1; k++)
+                    {
+                        if (used[k] || runs[k].Row != lastRow + 1) continue;
+                        var rows = lastRow - row + 1;
+                        var expectFrom = from + slopeFrom * rows;
+                        var expectTo = to + slopeTo * rows;
+                        if (MathF.Abs(runs[k].From - expectFrom) > 1.01f || MathF.Abs(runs[k].To - expectTo) > 1.01f) continue;
+                        used[k] = true;
+                        (lastRow, lastFrom, lastTo) = runs[k];
+                        slopeFrom = (lastFrom - from) / (float)(lastRow - row);
+                        slopeTo = (lastTo - to) / (float)(lastRow - row);
+                    }
+                    float X(float cell) => origin.X + (tx * Tile + cell) * Cell;
+                    float Z(int cellRow) => origin.Y + (tz * Tile + cellRow) * Cell;
+                    Vector3 P(float x, float z) => new(x, Land(x, z) + ShadowLift, z);
+                    quad(sun, P(X(from), Z(row)), P(X(lastFrom), Z(lastRow + 1)), P(X(lastTo), Z(lastRow + 1)), P(X(to), Z(row)));
+                }
+            }
+    }
+
+    /// <summary>Marks the ground cells in the shadow of everything standing, by following each standing cell's ray down to the land.</summary>
+    private Dictionary<int, bool[]> Splat(Vector3 toSun)
+    {
+        var marks = new Dictionary<int, bool[]>();
+        var flat = MathF.Sqrt(toSun.X * toSun.X + toSun.Z * toSun.Z);
+        if (flat < 1e-4f) return marks;
+        var away = new Vector2(-toSun.X, -toSun.Z) / flat;
+        var drop = toSun.Y / flat;
+        const float step = Cell * 0.7f;
+        for (var t = 0; t < tileIndex.Length; t++)
+        {
+            if (tileIndex[t] < 0) continue;
+            var cells = tiles[tileIndex[t]];
+            var tx = t / tilesZ;
+            var tz = t % tilesZ;
+            for (var c = 0; c < cells.Length; c++)
+            {
+                var top = cells[c];
+                if (top == float.MinValue) continue;
+                var x = origin.X + (tx * Tile + c / Tile + 0.5f) * Cell;
+                var z = origin.Y + (tz * Tile + c % Tile + 0.5f) * Cell;
+                for (var d = step; d < ObjectReach; d += step)
+                {
+                    var qx = x + away.X * d;
+                    var qz = z + away.Y * d;
+                    var ground = Land(qx, qz);
+                    if (top - d * drop < ground) break;
+                    // Something standing there takes the shadow on its own faces.
+                    if (Standing(qx, qz) != float.MinValue) continue;
+                    Mark(marks, qx, qz);
+                }
+            }
+        }
+        return marks;
+    }
+
+    private void Mark(Dictionary<int, bool[]> marks, float x, float z)
+    {
+        var cx = (int)MathF.Floor((x - origin.X) / Cell);
+        var cz = (int)MathF.Floor((z - origin.Y) / Cell);
+        if (cx < 0 || cz < 0) return;
+        var tx = cx / Tile;
+        var tz = cz / Tile;
+        if (tx >= tilesX || tz >= tilesZ) return;
+        var key = tx * tilesZ + tz;
+        if (!marks.TryGetValue(key, out var cells)) marks[key] = cells = new bool[Tile * Tile];
+        cells[(cx - tx * Tile) * Tile + cz - tz * Tile] = true;
+    }
+
+    private float Shadowed(Vector3 from, Vector3 n, Vector3 toSun, bool onLand)
     {
         // A face turned from the sun is dark by its own light already.
         if (Vector3.Dot(n, toSun) <= 0.02f) return 0f;
@@ -140,7 +254,7 @@ public sealed class BakedLight
         if (flat < 1e-4f) return 0f;
         // Along the ray in fine steps while something standing could still be higher than it.
         const float step = Cell;
-        for (var t = step; t < ObjectReach; t += step)
+        for (var t = step; !onLand && t < ObjectReach; t += step)
         {
             var q = from + toSun * t;
             var h = Standing(q.X, q.Z);
@@ -192,8 +306,8 @@ public sealed class BakedLight
     private void SampleLand(Vector3 a, Vector3 b, Vector3 c)
     {
         var n = Vector3.Cross(b - a, c - a);
-        // Every face but a wall's: the steep sides of the mountains are land too.
-        if (MathF.Abs(n.Y) < 0.2f * n.Length()) return;
+        // Every face that looks up, the steep sides of the mountains too (an underside is never the land).
+        if (n.Y < 0.2f * n.Length()) return;
         var lo = Vector2.Min(new Vector2(a.X, a.Z), Vector2.Min(new Vector2(b.X, b.Z), new Vector2(c.X, c.Z)));
         var hi = Vector2.Max(new Vector2(a.X, a.Z), Vector2.Max(new Vector2(b.X, b.Z), new Vector2(c.X, c.Z)));
         var i0 = Math.Max(0, (int)MathF.Ceiling((lo.X - origin.X) / LandCell - 0.5f));

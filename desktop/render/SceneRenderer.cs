@@ -408,8 +408,10 @@ public sealed class SceneRenderer : IDisposable
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
         var exposure = Exposure.For(r.MaxDaylight, V3(r.Ambient), sunCol, sunDir);
-        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps,
-            world.SunHeading is { } heading ? BakedLight.Blend(sunDir, heading) : 0.5f);
+        var sunBlend = world.SunHeading is { } heading ? BakedLight.Blend(sunDir, heading) : 0.5f;
+        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps, sunBlend);
+        // The ground's baked shadows fade with the sun: gone by night, when the lamps' pools are the light.
+        StaticWorld.ShowGroundShadows(sunBlend, sunOn ? sun!.intensity * MathF.Max(0f, -sunDir.Y) * 2.5f : 0f);
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
