@@ -275,6 +275,17 @@ public sealed class BakedLight
 
     private float maxLand = float.MinValue, maxStanding = float.MinValue;
 
+    /// <summary>Lets the grid of what stands on the land go once the world is baked; the land's heights stay.</summary>
+    public void ForgetStanding()
+    {
+        tiles.Clear();
+        tiles.TrimExcess();
+        Array.Fill(tileIndex, -1);
+    }
+
+    /// <summary>The land's height at a point (the lowest surface facing up there).</summary>
+    public float LandAt(float x, float z) => Land(x, z);
+
     private float HeightAt(float x, float z) => MathF.Max(Land(x, z), Standing(x, z));
 
     /// <summary>The land's height, between its cells' centres.</summary>

@@ -56,7 +56,8 @@ public sealed class LitShader : IDisposable
             float sun = max(dot(n, -sunDirection), 0.0) * (1.0 - shadow);
             // A little light from the sky side keeps faces turned from the sun readable.
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = mix(ambient * (0.75 + 0.25 * sky) * open + sunColor * sun * (0.6 + 0.4 * open), vec3(1.0), unlit);
+            // Unlit is chosen, not blended: a shadow pressed flat has no normal worth the name.
+            vec3 lit = unlit > 0.5 ? vec3(1.0) : ambient * (0.75 + 0.25 * sky) * open + sunColor * sun * (0.6 + 0.4 * open);
             fragColor = vec4(vertexColor.rgb * lit, vertexColor.a) * colDiffuse;
             // Fog by depth along the view: linear across a face, so interpolating it is exact.
             float depth = -(matView * world).z;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = AlpineHauler.Platform.Render.Camera;
+using Transform = AlpineHauler.Platform.Core.Transform;
 using Color = AlpineHauler.Platform.Core.Color;
 using Material = AlpineHauler.Platform.Render.Material;
 using RlColor = Raylib_cs.Color;
@@ -58,8 +59,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ViewAhead ahead = new();
     private readonly SkyShader skyShader = new();
 
-    private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
+    private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius, Transform? caster)
     {
+        /// <summary>The vehicle it is part of when it casts a shadow on the ground (the player's truck, traffic), else null.</summary>
+        public readonly Transform? Caster = caster;
         public readonly MeshRenderer Renderer = renderer;
         public readonly GpuMesh Mesh = mesh;
         public readonly Matrix4x4 World = world;
@@ -119,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
             var m = r.transform.LocalToWorld;
             var scale = r.transform.LossyScale;
             var s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s));
+            items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s, CasterOf(r)));
         }
 
         // A scene's building and its first upload leave about 160 MB of dead arrays behind (the world): collect them
@@ -411,7 +414,8 @@ public sealed class SceneRenderer : IDisposable
         var sunBlend = world.SunHeading is { } heading ? BakedLight.Blend(sunDir, heading) : 0.5f;
         shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps, sunBlend);
         // The ground's baked shadows fade with the sun: gone by night, when the lamps' pools are the light.
-        StaticWorld.ShowGroundShadows(sunBlend, sunOn ? sun!.intensity * MathF.Max(0f, -sunDir.Y) * 2.5f : 0f);
+        var shadowDaylight = sunOn ? sun!.intensity * MathF.Max(0f, -sunDir.Y) * 2.5f : 0f;
+        StaticWorld.ShowGroundShadows(sunBlend, shadowDaylight);
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -467,6 +471,7 @@ public sealed class SceneRenderer : IDisposable
             if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }
 
+        if (castLamps && !cam.orthographic) DrawMovingShadows(eye, sunDir, shadowDaylight);
         if (sky) DrawSky(scene, view, proj);
 
         if (seeThrough.Count > 0)
@@ -494,6 +499,61 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
+
+    /// <summary>Parts smaller than this (metres of radius: lamps, nuts, handles) cast no shadow of their own.</summary>
+    private const float SmallestCaster = 0.35f;
+
+    /// <summary>How far from the eye (metres) a moving thing's shadow is drawn.</summary>
+    private const float MovingShadowDistance = 70f;
+
+    /// <summary>How high the sun must stand for a moving thing's shadow: lower, it is held at this slope, not stretched endlessly.</summary>
+    private const float LowestShadowSun = 0.3f;
+
+    private static readonly Material MovingShadow = new("MovingShadow", new Color(0, 0, 0, 0)) { transparent = true, unlit = true };
+
+    /// <summary>The vehicle whose shadow a renderer is part of: the root of the player's truck or of a traffic vehicle.</summary>
+    private static Transform? CasterOf(MeshRenderer r)
+    {
+        var root = r.transform;
+        while (root.Parent is { } up) root = up;
+        return root.GameObject.Tag == AlpineHauler.Platform.Core.Tags.Player || r.gameObject.Layer == Layers.Traffic ? root : null;
+    }
+
+    /// <summary>
+    /// The shadows of the truck and the traffic by day: each solid part drawn again, pressed flat along the sun's
+    /// light onto the ground under its vehicle, in a see-through black. None by night: the lamps are the light then.
+    /// </summary>
+    private void DrawMovingShadows(Vector3 eye, Vector3 sunDir, float daylight)
+    {
+        var strength = StaticWorld.GroundShadowStrength * Math.Clamp(daylight, 0f, 1f);
+        if (strength < 0.02f) return;
+        MovingShadow.color = new Color(0, 0, 0, strength);
+        var d = sunDir;
+        if (d.Y > -LowestShadowSun) d.Y = -LowestShadowSun;
+        GlDepth.StrictlyNearer(true);
+        foreach (var item in items)
+        {
+            if (item.Caster is not { } caster || item.Radius < SmallestCaster) continue;
+            if (Vector3.DistanceSquared(item.Center, eye) > MovingShadowDistance * MovingShadowDistance) continue;
+            var at = caster.Position;
+            var flat = ShadowPlane(d, world.GroundAt(at.X, at.Z) + BakedLight.ShadowLift);
+            var m = item.World * flat;
+            for (var s = 0; s < item.Mesh.Parts.Length; s++)
+            {
+                var material = StaticWorld.MaterialOf(item.Renderer, s);
+                if (item.Mesh.Parts[s].Length == 0 || material.transparent || material.unlit) continue;
+                Draw(item.Mesh.Parts[s], MovingShadow, m);
+            }
+        }
+        GlDepth.StrictlyNearer(false);
+    }
+
+    /// <summary>Presses every point along the light's way <paramref name="d"/> onto the level plane at height <paramref name="h"/>.</summary>
+    private static Matrix4x4 ShadowPlane(Vector3 d, float h) => new(
+        1, 0, 0, 0,
+        -d.X / d.Y, 0, -d.Z / d.Y, 0,
+        0, 0, 1, 0,
+        d.X / d.Y * h, h, d.Z / d.Y * h, 1);
 
     /// <summary>
     /// The moving objects (the truck, traffic, doors), before the static world: the truck fills the middle

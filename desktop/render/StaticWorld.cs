@@ -46,6 +46,7 @@ public sealed class StaticWorld : IDisposable
     }
 
     private readonly List<Batch> batches = new();
+    private BakedLight? land;
     private readonly HashSet<MeshRenderer> baked = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
     private int structureVersion = -1;
@@ -62,6 +63,9 @@ public sealed class StaticWorld : IDisposable
     public long LightBytes { get; private set; }
     /// <summary>The heading of the day's sun the shadows were baked for; null when the scene has no day (no shadows baked).</summary>
     public float? SunHeading { get; private set; }
+
+    /// <summary>The height of the land under a point, as the last bake found it (0 before any).</summary>
+    public float GroundAt(float x, float z) => land?.LandAt(x, z) ?? 0f;
 
     /// <summary>True when a renderer is drawn as part of the baked world (the renderer then skips it).</summary>
     public bool IsBaked(MeshRenderer r) => baked.Contains(r);
@@ -107,6 +111,8 @@ public sealed class StaticWorld : IDisposable
         }, SunHeading);
         LightBytes = light.Bytes;
         AddGroundShadows(light);
+        light.ForgetStanding();
+        land = light;
         LightMs = clock.Elapsed.TotalMilliseconds;
         var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail, LampPoolPart Pool), VertexSoup>();
         var slots = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
