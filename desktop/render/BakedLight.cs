@@ -155,15 +155,15 @@ public sealed class BakedLight
         for (var sun = 0; sun < 2; sun++)
             foreach (var (tile, cells) in marks[sun])
             {
-                var tx = tile / tilesZ;
-                var tz = tile % tilesZ;
+                var tx = tile / BlocksZ;
+                var tz = tile % BlocksZ;
                 runs.Clear();
-                for (var j = 0; j < Tile; j++)
-                    for (var i = 0; i < Tile; i++)
+                for (var j = 0; j < Block; j++)
+                    for (var i = 0; i < Block; i++)
                     {
-                        if (!cells[i * Tile + j]) continue;
+                        if (!cells[i * Block + j]) continue;
                         var from = i;
-                        while (i + 1 < Tile && cells[(i + 1) * Tile + j]) i++;
+                        while (i + 1 < Block && cells[(i + 1) * Block + j]) i++;
                         runs.Add((j, from, i + 1));
                     }
                 used.Clear();
@@ -189,8 +189,8 @@ public sealed class BakedLight
                         slopeFrom = (lastFrom - from) / (float)(lastRow - row);
                         slopeTo = (lastTo - to) / (float)(lastRow - row);
                     }
-                    float X(float cell) => origin.X + (tx * Tile + cell) * Cell;
-                    float Z(int cellRow) => origin.Y + (tz * Tile + cellRow) * Cell;
+                    float X(float cell) => origin.X + (tx * Block + cell) * Cell;
+                    float Z(int cellRow) => origin.Y + (tz * Block + cellRow) * Cell;
                     Vector3 P(float x, float z) => new(x, Land(x, z) + ShadowLift, z);
                     quad(sun, P(X(from), Z(row)), P(X(lastFrom), Z(lastRow + 1)), P(X(lastTo), Z(lastRow + 1)), P(X(to), Z(row)));
                 }
@@ -238,13 +238,17 @@ public sealed class BakedLight
         var cx = (int)MathF.Floor((x - origin.X) / Cell);
         var cz = (int)MathF.Floor((z - origin.Y) / Cell);
         if (cx < 0 || cz < 0) return;
-        var tx = cx / Tile;
-        var tz = cz / Tile;
-        if (tx >= tilesX || tz >= tilesZ) return;
-        var key = tx * tilesZ + tz;
-        if (!marks.TryGetValue(key, out var cells)) marks[key] = cells = new bool[Tile * Tile];
-        cells[(cx - tx * Tile) * Tile + cz - tz * Tile] = true;
+        var bx = cx / Block;
+        var bz = cz / Block;
+        if (bz >= BlocksZ) return;
+        var key = bx * BlocksZ + bz;
+        if (!marks.TryGetValue(key, out var cells)) marks[key] = cells = new bool[Block * Block];
+        cells[(cx - bx * Block) * Block + cz - bz * Block] = true;
     }
+
+    /// <summary>Fine cells per side of the blocks the ground's shadows are gathered in: the larger, the fewer patches.</summary>
+    private const int Block = 64;
+    private int BlocksZ => tilesZ * Tile / Block + 1;
 
     private float Shadowed(Vector3 from, Vector3 n, Vector3 toSun, bool onLand)
     {

@@ -444,6 +444,8 @@ public sealed class SceneRenderer : IDisposable
             if (d2 > limit * limit || !frustum.Box(b.Min, b.Max)) continue;
             if (b.Material.transparent)
             {
+                // A clear material draws nothing: the ground's shadows by night, or the morning's in the late afternoon.
+                if (b.Material.color.A < ClearAlpha) continue;
                 var batch = b;
                 seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () =>
                 {
@@ -471,7 +473,7 @@ public sealed class SceneRenderer : IDisposable
             if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }
 
-        if (castLamps && !cam.orthographic) DrawMovingShadows(eye, sunDir, shadowDaylight);
+        if (castLamps && !cam.orthographic) DrawMovingShadows(eye, frustum, sunDir, shadowDaylight);
         if (sky) DrawSky(scene, view, proj);
 
         if (seeThrough.Count > 0)
@@ -500,11 +502,17 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
+    /// <summary>A see-through material this clear (alpha) or clearer is not drawn at all.</summary>
+    private const float ClearAlpha = 0.01f;
+
     /// <summary>Parts smaller than this (metres of radius: lamps, nuts, handles) cast no shadow of their own.</summary>
-    private const float SmallestCaster = 0.35f;
+    private const float SmallestCaster = 0.6f;
+
+    /// <summary>How far (metres) a moving part's shadow may lie from the part.</summary>
+    private const float ShadowReach = 8f;
 
     /// <summary>How far from the eye (metres) a moving thing's shadow is drawn.</summary>
-    private const float MovingShadowDistance = 70f;
+    private const float MovingShadowDistance = 50f;
 
     /// <summary>How high the sun must stand for a moving thing's shadow: lower, it is held at this slope, not stretched endlessly.</summary>
     private const float LowestShadowSun = 0.3f;
@@ -523,7 +531,7 @@ public sealed class SceneRenderer : IDisposable
     /// The shadows of the truck and the traffic by day: each solid part drawn again, pressed flat along the sun's
     /// light onto the ground under its vehicle, in a see-through black. None by night: the lamps are the light then.
     /// </summary>
-    private void DrawMovingShadows(Vector3 eye, Vector3 sunDir, float daylight)
+    private void DrawMovingShadows(Vector3 eye, Frustum frustum, Vector3 sunDir, float daylight)
     {
         var strength = StaticWorld.GroundShadowStrength * Math.Clamp(daylight, 0f, 1f);
         if (strength < 0.02f) return;
@@ -535,6 +543,8 @@ public sealed class SceneRenderer : IDisposable
         {
             if (item.Caster is not { } caster || item.Radius < SmallestCaster) continue;
             if (Vector3.DistanceSquared(item.Center, eye) > MovingShadowDistance * MovingShadowDistance) continue;
+            // The shadow reaches a few metres beyond its part, at most as far as the low sun lays it.
+            if (!frustum.Sphere(item.Center, item.Radius + ShadowReach)) continue;
             var at = caster.Position;
             var flat = ShadowPlane(d, world.GroundAt(at.X, at.Z) + BakedLight.ShadowLift);
             var m = item.World * flat;
