@@ -36,6 +36,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float vertexTint;
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -58,7 +59,8 @@ public sealed class LitShader : IDisposable
             float sky = 0.5 + 0.5 * n.y;
             // Unlit is chosen, not blended: a shadow pressed flat has no normal worth the name.
             vec3 lit = unlit > 0.5 ? vec3(1.0) : ambient * (0.75 + 0.25 * sky) * open + sunColor * sun * (0.6 + 0.4 * open);
-            fragColor = vec4(vertexColor.rgb * lit, vertexColor.a) * colDiffuse;
+            vec3 tint = mix(vec3(1.0), vertexColor.rgb, vertexTint);
+            fragColor = vec4(tint * lit, vertexColor.a) * colDiffuse;
             // Fog by depth along the view: linear across a face, so interpolating it is exact.
             float depth = -(matView * world).z;
             fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
@@ -68,7 +70,7 @@ public sealed class LitShader : IDisposable
             #ifdef LAMPS
             fragWorld = world.xyz;
             fragNormal = n;
-            fragBase = vertexColor.rgb * colDiffuse.rgb * (1.0 - unlit);
+            fragBase = tint * colDiffuse.rgb * (1.0 - unlit);
             #endif
         }
         """;
@@ -285,10 +287,10 @@ public sealed class LitShader : IDisposable
     /// Sets the per-material values the raylib material does not carry, and gives the program to draw the
     /// material with: the one of this light, with a picture or without.
     /// </summary>
-    public Shader SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough)
+    public Shader SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough, float vertexTint = 1f)
     {
         var program = (instancedDraw && InstancingAvailable ? instances : singles)[Index(kind, textured)];
-        program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit);
+        program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit, vertexTint);
         if (LampsOf(kind) > 0) program.UseLampSet(lampMask, frameLamps!);
         return program.Shader;
     }
@@ -301,9 +303,9 @@ public sealed class LitShader : IDisposable
 
     private sealed class Program : IDisposable
     {
-        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, blendLoc;
+        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, blendLoc, tintLoc;
         private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
-        private float lastUnlit = -1, lastGlow = -1;
+        private float lastUnlit = -1, lastGlow = -1, lastTint = -1;
         private readonly Vector4[] lampUpload;
         private readonly Vector3[] colourUpload;
         private int lastMask = -1;
@@ -324,6 +326,7 @@ public sealed class LitShader : IDisposable
             unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
             blendLoc = Raylib.GetShaderLocation(shader, "sunBlend");
+            tintLoc = Raylib.GetShaderLocation(shader, "vertexTint");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
             if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
             if (kind >= Kind.Beam)
@@ -347,7 +350,7 @@ public sealed class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
                 shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
             }
-            SetMaterial(false, Vector4.UnitX + Vector4.UnitY, false);
+            SetMaterial(false, Vector4.UnitX + Vector4.UnitY, false, 1f);
         }
 
         public Shader Shader { get; private set; }
@@ -407,9 +410,14 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, lampCol, colourUpload, ShaderUniformDataType.Vec3, colourUpload.Length);
         }
 
-        public void SetMaterial(bool unlit, Vector4 uv, bool glows)
+        public void SetMaterial(bool unlit, Vector4 uv, bool glows, float tint)
         {
             if (!Loaded) return;
+            if (tint != lastTint)
+            {
+                Raylib.SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Float);
+                lastTint = tint;
+            }
             var u = unlit ? 1f : 0f;
             if (u != lastUnlit)
             {

@@ -689,7 +689,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
+        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent, material.vertexTint);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)
