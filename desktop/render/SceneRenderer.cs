@@ -512,7 +512,7 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowReach = 8f;
 
     /// <summary>How far from the eye (metres) a moving thing's shadow is drawn.</summary>
-    private const float MovingShadowDistance = 50f;
+    private const float MovingShadowDistance = 35f;
 
     /// <summary>How high the sun must stand for a moving thing's shadow: lower, it is held at this slope, not stretched endlessly.</summary>
     private const float LowestShadowSun = 0.3f;

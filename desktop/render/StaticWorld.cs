@@ -236,7 +236,7 @@ public sealed class StaticWorld : IDisposable
     }
 
     /// <summary>How far away the ground's shadows are drawn (metres): beyond it the fog has them.</summary>
-    public const float GroundShadowDistance = 220f;
+    public const float GroundShadowDistance = 180f;
 
     /// <summary>The ground's shadows from the morning and the afternoon sun: black, see-through by <see cref="ShowGroundShadows"/>.</summary>
     public static readonly Material[] GroundShadow =
