@@ -23,6 +23,10 @@ public sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // The baked world's shadow from the morning and the afternoon sun (0 lit, 1 shadowed); other meshes have
+        // none and read (0, 0).
+        in vec2 vertexTexCoord2;
+        uniform float sunBlend;
         uniform mat4 mvp;
         uniform mat4 matView;
         uniform vec4 colDiffuse;
@@ -32,6 +36,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float vertexTint;
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -45,13 +50,17 @@ public sealed class LitShader : IDisposable
         #endif
         // Our faces are flat, so light worked out per vertex is the light of the whole face, and the
         // pixel stage (the costly one on a software renderer) is left with a multiply and the fog.
-        void shade(vec3 n, vec4 world)
+        // The length of a baked corner's normal is how open it is to the sky (1 for every other mesh).
+        void shade(vec3 n, vec4 world, float open)
         {
-            float sun = max(dot(n, -sunDirection), 0.0);
+            float shadow = mix(vertexTexCoord2.x, vertexTexCoord2.y, sunBlend);
+            float sun = max(dot(n, -sunDirection), 0.0) * (1.0 - shadow);
             // A little light from the sky side keeps faces turned from the sun readable.
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = mix(ambient * (0.75 + 0.25 * sky) + sunColor * sun, vec3(1.0), unlit);
-            fragColor = vec4(vertexColor.rgb * lit, vertexColor.a) * colDiffuse;
+            // Unlit is chosen, not blended: a shadow pressed flat has no normal worth the name.
+            vec3 lit = unlit > 0.5 ? vec3(1.0) : ambient * (0.75 + 0.25 * sky) * open + sunColor * sun * (0.6 + 0.4 * open);
+            vec3 tint = mix(vec3(1.0), vertexColor.rgb, vertexTint);
+            fragColor = vec4(tint * lit, vertexColor.a) * colDiffuse;
             // Fog by depth along the view: linear across a face, so interpolating it is exact.
             float depth = -(matView * world).z;
             fragFog = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
@@ -61,7 +70,7 @@ public sealed class LitShader : IDisposable
             #ifdef LAMPS
             fragWorld = world.xyz;
             fragNormal = n;
-            fragBase = vertexColor.rgb * colDiffuse.rgb * (1.0 - unlit);
+            fragBase = tint * colDiffuse.rgb * (1.0 - unlit);
             #endif
         }
         """;
@@ -72,7 +81,7 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         void main()
         {
-            shade(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz), matModel * vec4(vertexPosition, 1.0));
+            shade(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz), matModel * vec4(vertexPosition, 1.0), min(length(vertexNormal), 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -83,7 +92,7 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            shade(normalize(mat3(instanceTransform) * vertexNormal), world);
+            shade(normalize(mat3(instanceTransform) * vertexNormal), world, min(length(vertexNormal), 1.0));
             gl_Position = mvp * world;
         }
         """;
@@ -234,14 +243,16 @@ public sealed class LitShader : IDisposable
     private static bool Both(Program[] programs, Kind kind) => programs[Index(kind, false)].Loaded && programs[Index(kind, true)].Loaded;
 
     /// <summary>Sets the light and fog of one camera pass, and the lamps when any is lit.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, LampPicker? lamps)
+    /// <remarks><paramref name="sunBlend"/>: how far the sun stands from the baked morning sun (0) to the afternoon one (1).</remarks>
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, LampPicker? lamps,
+        float sunBlend = 0.5f)
     {
         lampFrame = LampsAvailable && lamps is { Any: true };
         kind = lampFrame ? Kind.Glow : Kind.Day;
         frameLamps = lamps;
         foreach (var k in lampFrame ? NightKinds : DayOnly)
             foreach (var p in Builds(k))
-                p.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd);
+                p.SetFrame(sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, sunBlend);
         if (!lampFrame) return;
         foreach (var k in LitKinds)
             foreach (var p in Builds(k))
@@ -276,10 +287,10 @@ public sealed class LitShader : IDisposable
     /// Sets the per-material values the raylib material does not carry, and gives the program to draw the
     /// material with: the one of this light, with a picture or without.
     /// </summary>
-    public Shader SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough)
+    public Shader SetMaterial(bool instancedDraw, bool unlit, bool textured, Vector4 uvTransform, bool seeThrough, float vertexTint = 1f)
     {
         var program = (instancedDraw && InstancingAvailable ? instances : singles)[Index(kind, textured)];
-        program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit);
+        program.SetMaterial(unlit, uvTransform, !seeThrough && !unlit, vertexTint);
         if (LampsOf(kind) > 0) program.UseLampSet(lampMask, frameLamps!);
         return program.Shader;
     }
@@ -292,9 +303,9 @@ public sealed class LitShader : IDisposable
 
     private sealed class Program : IDisposable
     {
-        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc;
+        private readonly int sunDir, sunCol, amb, fogCol, fogRange, unlitLoc, uvLoc, blendLoc, tintLoc;
         private readonly int beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc;
-        private float lastUnlit = -1, lastGlow = -1;
+        private float lastUnlit = -1, lastGlow = -1, lastTint = -1;
         private readonly Vector4[] lampUpload;
         private readonly Vector3[] colourUpload;
         private int lastMask = -1;
@@ -314,6 +325,8 @@ public sealed class LitShader : IDisposable
             fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
             uvLoc = Raylib.GetShaderLocation(shader, "uvTransform");
+            blendLoc = Raylib.GetShaderLocation(shader, "sunBlend");
+            tintLoc = Raylib.GetShaderLocation(shader, "vertexTint");
             (beamPos, beamDir, beamCol, beamShape, lampPos, lampCol, glowLoc) = (-1, -1, -1, -1, -1, -1, -1);
             if (kind != Kind.Day) glowLoc = Raylib.GetShaderLocation(shader, "glow");
             if (kind >= Kind.Beam)
@@ -337,7 +350,7 @@ public sealed class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
                 shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
             }
-            SetMaterial(false, Vector4.UnitX + Vector4.UnitY, false);
+            SetMaterial(false, Vector4.UnitX + Vector4.UnitY, false, 1f);
         }
 
         public Shader Shader { get; private set; }
@@ -354,9 +367,10 @@ public sealed class LitShader : IDisposable
             }
         }
 
-        public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd)
+        public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, float sunBlend)
         {
             if (!Loaded) return;
+            Raylib.SetShaderValue(Shader, blendLoc, sunBlend, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(Shader, sunDir, sunDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, sunCol, sunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, amb, ambient, ShaderUniformDataType.Vec3);
@@ -396,9 +410,14 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, lampCol, colourUpload, ShaderUniformDataType.Vec3, colourUpload.Length);
         }
 
-        public void SetMaterial(bool unlit, Vector4 uv, bool glows)
+        public void SetMaterial(bool unlit, Vector4 uv, bool glows, float tint)
         {
             if (!Loaded) return;
+            if (tint != lastTint)
+            {
+                Raylib.SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Float);
+                lastTint = tint;
+            }
             var u = unlit ? 1f : 0f;
             if (u != lastUnlit)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = AlpineHauler.Platform.Render.Camera;
+using Transform = AlpineHauler.Platform.Core.Transform;
 using Color = AlpineHauler.Platform.Core.Color;
 using Material = AlpineHauler.Platform.Render.Material;
 using RlColor = Raylib_cs.Color;
@@ -60,8 +61,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ViewAhead ahead = new();
     private readonly SkyShader skyShader = new();
 
-    private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius)
+    private readonly struct Item(MeshRenderer renderer, GpuMesh mesh, Matrix4x4 world, Vector3 center, float radius, Transform? caster)
     {
+        /// <summary>The vehicle it is part of when it casts a shadow on the ground (the player's truck, traffic), else null.</summary>
+        public readonly Transform? Caster = caster;
         public readonly MeshRenderer Renderer = renderer;
         public readonly GpuMesh Mesh = mesh;
         public readonly Matrix4x4 World = world;
@@ -131,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
             var m = r.transform.LocalToWorld;
             var scale = r.transform.LossyScale;
             var s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s));
+            items.Add(new Item(r, gpu, m, Vector3.Transform(gpu.Center, m), gpu.Radius * s, CasterOf(r)));
         }
 
         // A scene's building and its first upload leave about 160 MB of dead arrays behind (the world): collect them
@@ -430,7 +433,11 @@ public sealed class SceneRenderer : IDisposable
         if (!cam.orthographic) lamps.Pick(eye);
         castLamps = cam.targetTexture == null;
         var exposure = Exposure.For(r.MaxDaylight, V3(r.Ambient), sunCol, sunDir);
-        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps);
+        var sunBlend = world.SunHeading is { } heading ? BakedLight.Blend(sunDir, heading) : 0.5f;
+        shader.SetFrame(sunDir, sunCol * exposure, V3(r.Ambient) * exposure, V3(r.FogColor), fogStart, fogEnd, cam.orthographic ? null : lamps, sunBlend);
+        // The ground's baked shadows fade with the sun: gone by night, when the lamps' pools are the light.
+        var shadowDaylight = sunOn ? sun!.intensity * MathF.Max(0f, -sunDir.Y) * 2.5f : 0f;
+        StaticWorld.ShowGroundShadows(sunBlend, shadowDaylight);
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom of the framebuffer.
@@ -459,6 +466,8 @@ public sealed class SceneRenderer : IDisposable
             if (d2 > limit * limit || !frustum.Box(b.Min, b.Max)) continue;
             if (b.Material.transparent)
             {
+                // A clear material draws nothing: the ground's shadows by night, or the morning's in the late afternoon.
+                if (b.Material.color.A < ClearAlpha) continue;
                 var batch = b;
                 seeThrough.Add((Vector3.Distance(eye, (b.Min + b.Max) / 2), () =>
                 {
@@ -486,6 +495,7 @@ public sealed class SceneRenderer : IDisposable
             if (inParts && (i + 1) % BatchesPerPart == 0) FrameBatch.Submit();
         }
 
+        if (castLamps && !cam.orthographic) DrawMovingShadows(eye, frustum, sunDir, shadowDaylight);
         if (sky) DrawSky(scene, view, proj);
 
         if (seeThrough.Count > 0)
@@ -514,6 +524,69 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
+
+    /// <summary>A see-through material this clear (alpha) or clearer is not drawn at all.</summary>
+    private const float ClearAlpha = 0.01f;
+
+    /// <summary>Parts smaller than this (metres of radius: lamps, nuts, handles) cast no shadow of their own.</summary>
+    private const float SmallestCaster = 0.6f;
+
+    /// <summary>How far (metres) a moving part's shadow may lie from the part.</summary>
+    private const float ShadowReach = 8f;
+
+    /// <summary>How far from the eye (metres) a moving thing's shadow is drawn.</summary>
+    private const float MovingShadowDistance = 35f;
+
+    /// <summary>How high the sun must stand for a moving thing's shadow: lower, it is held at this slope, not stretched endlessly.</summary>
+    private const float LowestShadowSun = 0.3f;
+
+    private static readonly Material MovingShadow = new("MovingShadow", new Color(0, 0, 0, 0)) { transparent = true, unlit = true };
+
+    /// <summary>The vehicle whose shadow a renderer is part of: the root of the player's truck or of a traffic vehicle.</summary>
+    private static Transform? CasterOf(MeshRenderer r)
+    {
+        var root = r.transform;
+        while (root.Parent is { } up) root = up;
+        return root.GameObject.Tag == AlpineHauler.Platform.Core.Tags.Player || r.gameObject.Layer == Layers.Traffic ? root : null;
+    }
+
+    /// <summary>
+    /// The shadows of the truck and the traffic by day: each solid part drawn again, pressed flat along the sun's
+    /// light onto the ground under its vehicle, in a see-through black. None by night: the lamps are the light then.
+    /// </summary>
+    private void DrawMovingShadows(Vector3 eye, Frustum frustum, Vector3 sunDir, float daylight)
+    {
+        var strength = StaticWorld.GroundShadowStrength * Math.Clamp(daylight, 0f, 1f);
+        if (strength < 0.02f) return;
+        MovingShadow.color = new Color(0, 0, 0, strength);
+        var d = sunDir;
+        if (d.Y > -LowestShadowSun) d.Y = -LowestShadowSun;
+        GlDepth.StrictlyNearer(true);
+        foreach (var item in items)
+        {
+            if (item.Caster is not { } caster || item.Radius < SmallestCaster) continue;
+            if (Vector3.DistanceSquared(item.Center, eye) > MovingShadowDistance * MovingShadowDistance) continue;
+            // The shadow reaches a few metres beyond its part, at most as far as the low sun lays it.
+            if (!frustum.Sphere(item.Center, item.Radius + ShadowReach)) continue;
+            var at = caster.Position;
+            var flat = ShadowPlane(d, world.GroundAt(at.X, at.Z) + BakedLight.ShadowLift);
+            var m = item.World * flat;
+            for (var s = 0; s < item.Mesh.Parts.Length; s++)
+            {
+                var material = StaticWorld.MaterialOf(item.Renderer, s);
+                if (item.Mesh.Parts[s].Length == 0 || material.transparent || material.unlit) continue;
+                Draw(item.Mesh.Parts[s], MovingShadow, m);
+            }
+        }
+        GlDepth.StrictlyNearer(false);
+    }
+
+    /// <summary>Presses every point along the light's way <paramref name="d"/> onto the level plane at height <paramref name="h"/>.</summary>
+    private static Matrix4x4 ShadowPlane(Vector3 d, float h) => new(
+        1, 0, 0, 0,
+        -d.X / d.Y, 0, -d.Z / d.Y, 0,
+        0, 0, 1, 0,
+        d.X / d.Y * h, h, d.Z / d.Y * h, 1);
 
     /// <summary>
     /// The moving objects (the truck, traffic, doors), before the static world: the truck fills the middle
@@ -639,7 +712,7 @@ public sealed class SceneRenderer : IDisposable
         target.Maps[0].Color = ToRl(material.color);
         var t = material.tiling;
         var uv = GpuTextureCache.IsFlipped(tex) ? new Vector4(t.X, -t.Y, 0, 1) : new Vector4(t.X, t.Y, 0, 0);
-        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent);
+        target.Shader = shader.SetMaterial(instancedDraw, material.unlit, tex != null, uv, material.transparent, material.vertexTint);
     }
 
     private void Draw(Raylib_cs.Mesh[] pieces, Material material, Matrix4x4 worldMatrix)

@@ -46,6 +46,7 @@ public sealed class StaticWorld : IDisposable
     }
 
     private readonly List<Batch> batches = new();
+    private BakedLight? land;
     private readonly HashSet<MeshRenderer> baked = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
     private int structureVersion = -1;
@@ -55,6 +56,16 @@ public sealed class StaticWorld : IDisposable
     public IReadOnlyList<Batch> Batches => batches;
     public int BakedRenderers => baked.Count;
     public int Bakes { get; private set; }
+    /// <summary>Milliseconds the last bake took, its light included, and those of the light alone.</summary>
+    public double BakeMs { get; private set; }
+    public double LightMs { get; private set; }
+    /// <summary>Bytes the light's height grids held while the last bake ran (freed after it).</summary>
+    public long LightBytes { get; private set; }
+    /// <summary>The heading of the day's sun the shadows were baked for; null when the scene has no day (no shadows baked).</summary>
+    public float? SunHeading { get; private set; }
+
+    /// <summary>The height of the land under a point, as the last bake found it (0 before any).</summary>
+    public float GroundAt(float x, float z) => land?.LandAt(x, z) ?? 0f;
 
     /// <summary>True when a renderer is drawn as part of the baked world (the renderer then skips it).</summary>
     public bool IsBaked(MeshRenderer r) => baked.Contains(r);
@@ -91,6 +102,18 @@ public sealed class StaticWorld : IDisposable
     {
         Clear();
         Bakes++;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SunHeading = scene!.All<AlpineHauler.Game.Seasons.TimeController>().Any() ? AlpineHauler.Game.Seasons.TimeController.SunHeading : null;
+        var lit = renderers.Where(r => r.gameObject.Layer != Layers.Map).ToList();
+        var light = new BakedLight(each =>
+        {
+            foreach (var r in lit) EachTriangle(r, each);
+        }, SunHeading);
+        LightBytes = light.Bytes;
+        AddGroundShadows(light);
+        light.ForgetStanding();
+        land = light;
+        LightMs = clock.Elapsed.TotalMilliseconds;
         var groups = new Dictionary<(int X, int Z, int Layer, float Distance, Material Material, bool Detail, LampPoolPart Pool), VertexSoup>();
         var slots = new Dictionary<Material, int>(ReferenceEqualityComparer.Instance);
         foreach (var r in renderers)
@@ -143,6 +166,7 @@ public sealed class StaticWorld : IDisposable
             }
             baked.Add(r);
         }
+        var lightTime = new System.Diagnostics.Stopwatch();
         foreach (var ((_, _, layer, distance, material, isDetail, pool), soup) in groups)
         {
             if (soup.Count == 0) continue;
@@ -155,13 +179,85 @@ public sealed class StaticWorld : IDisposable
             }
             batches.Add(new Batch
             {
-                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material], Meshes = soup.Upload(),
+                Material = material, Layer = layer, DrawDistance = distance, Detail = isDetail, Slot = slots[material],
+                Meshes = soup.Upload(layer == Layers.Map ? null : light, lightTime),
                 Min = min, Max = max, Pool = pool,
             });
         }
         // Opaque first, then see-through, so the renderer can walk the list in one pass per kind.
         batches.Sort((a, b) => a.Material.transparent.CompareTo(b.Material.transparent));
+        LightMs += lightTime.Elapsed.TotalMilliseconds;
+        BakeMs = clock.Elapsed.TotalMilliseconds;
     }
+
+    /// <summary>Hands each triangle of a renderer's mesh, placed in the world, to an action.</summary>
+    /// <remarks>What the light passes (glass, water) is left out: it casts no shadow.</remarks>
+    private static void EachTriangle(MeshRenderer r, Action<Vector3, Vector3, Vector3> each)
+    {
+        var mesh = r.mesh!;
+        var world = r.transform.LocalToWorld;
+        var v = mesh.Vertices;
+        for (var s = 0; s < mesh.SubMeshes.Count; s++)
+        {
+            if (MaterialOf(r, s).transparent) continue;
+            var tris = mesh.SubMeshes[s];
+            for (var t = 0; t + 2 < tris.Length; t += 3)
+                each(Vector3.Transform(v[tris[t]], world), Vector3.Transform(v[tris[t + 1]], world), Vector3.Transform(v[tris[t + 2]], world));
+        }
+    }
+
+    /// <summary>
+    /// The shadows on the ground from the morning and the afternoon sun, as see-through dark batches by chunk;
+    /// the renderer fades each in by how near the sun stands to it and by the daylight.
+    /// </summary>
+    private void AddGroundShadows(BakedLight light)
+    {
+        var meshes = new Dictionary<(int X, int Z, int Sun), MeshBuilder>();
+        light.GroundShadows((sun, a, b, c, d) =>
+        {
+            var key = ((int)MathF.Floor(a.X / ChunkSize), (int)MathF.Floor(a.Z / ChunkSize), sun);
+            if (!meshes.TryGetValue(key, out var mb)) meshes[key] = mb = new MeshBuilder();
+            mb.Triangle(0, a, b, c, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            mb.Triangle(0, a, c, d, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        });
+        foreach (var ((_, _, sun), mb) in meshes)
+        {
+            var mesh = mb.Build("GroundShadow");
+            var soup = new VertexSoup();
+            soup.Add(mesh, 0, Matrix4x4.Identity, transform: false);
+            if (soup.Count == 0) continue;
+            var (min, max) = mesh.Bounds;
+            batches.Add(new Batch
+            {
+                Material = GroundShadow[sun], Layer = Layers.Default, DrawDistance = GroundShadowDistance, Detail = false, Slot = 0,
+                Meshes = soup.Upload(), Min = min, Max = max + new Vector3(0, 0.01f, 0), Pool = LampPoolPart.None,
+            });
+        }
+    }
+
+    /// <summary>How far away the ground's shadows are drawn (metres): beyond it the fog has them.</summary>
+    public const float GroundShadowDistance = 180f;
+
+    /// <summary>The ground's shadows from the morning and the afternoon sun: black, see-through by <see cref="ShowGroundShadows"/>.</summary>
+    public static readonly Material[] GroundShadow =
+    [
+        new("GroundShadowMorning", new AlpineHauler.Platform.Core.Color(0, 0, 0, 0)) { transparent = true, unlit = true },
+        new("GroundShadowAfternoon", new AlpineHauler.Platform.Core.Color(0, 0, 0, 0)) { transparent = true, unlit = true },
+    ];
+
+    /// <summary>
+    /// How dark the ground's shadows are now: <paramref name="blend"/> from the morning sun (0) to the afternoon
+    /// one (1), <paramref name="daylight"/> from night (0) to full sun (1).
+    /// </summary>
+    public static void ShowGroundShadows(float blend, float daylight)
+    {
+        var strength = GroundShadowStrength * Math.Clamp(daylight, 0f, 1f);
+        GroundShadow[0].color = new AlpineHauler.Platform.Core.Color(0, 0, 0, strength * (1 - blend));
+        GroundShadow[1].color = new AlpineHauler.Platform.Core.Color(0, 0, 0, strength * blend);
+    }
+
+    /// <summary>How much of the light a shadow in full sun takes from the ground.</summary>
+    public const float GroundShadowStrength = 0.42f;
 
     /// <summary>The material of a sub-mesh: its own slot, else the last one given, else a plain grey.</summary>
     public static Material MaterialOf(MeshRenderer r, int subMesh) =>

@@ -86,12 +86,24 @@ public sealed class VertexSoup
         }
     }
 
-    /// <summary>Uploads the vertices as indexed raylib meshes, one per piece.</summary>
-    public RlMesh[] Upload() => pieces.Where(p => p.Indices.Count > 0).Select(UploadPiece).ToArray();
+    /// <summary>
+    /// Uploads the vertices as indexed raylib meshes, one per piece. With <paramref name="light"/> each corner
+    /// carries its baked light: how open it is to the sky as the length of its normal (the shader takes the
+    /// direction and the length apart; every other mesh's normals are of unit length), and its shadow from the
+    /// morning and the afternoon sun as its second texture place (absent, that reads as no shadow).
+    /// <paramref name="lightTime"/>, when given, adds up the time the light took.
+    /// </summary>
+    public RlMesh[] Upload(BakedLight? light = null, System.Diagnostics.Stopwatch? lightTime = null) =>
+        pieces.Where(p => p.Indices.Count > 0).Select(p => UploadPiece(p, light, lightTime)).ToArray();
 
-    private static unsafe RlMesh UploadPiece(Piece piece)
+    private static unsafe RlMesh UploadPiece(Piece piece, BakedLight? light, System.Diagnostics.Stopwatch? lightTime)
     {
         var n = piece.Corners.Count;
+        var baked = light == null ? null : new (float Open, Vector2 Shadow)[n];
+        lightTime?.Start();
+        if (light != null) Parallel.For(0, n, i => baked![i] = light.At(piece.Corners[i].P, piece.Corners[i].N));
+        lightTime?.Stop();
+        var shadows = light is { HasShadows: true } ? (float*)NativeMemory.Alloc((nuint)(n * 2), sizeof(float)) : null;
         var mesh = new RlMesh { VertexCount = n, TriangleCount = piece.Indices.Count / 3 };
         var pos = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float));
         var nor = (float*)NativeMemory.Alloc((nuint)(n * 3), sizeof(float));
@@ -104,7 +116,13 @@ public sealed class VertexSoup
         {
             var c = piece.Corners[i];
             pos[i * 3] = c.P.X; pos[i * 3 + 1] = c.P.Y; pos[i * 3 + 2] = c.P.Z;
-            nor[i * 3] = c.N.X; nor[i * 3 + 1] = c.N.Y; nor[i * 3 + 2] = c.N.Z;
+            var normal = baked == null ? c.N : c.N * baked[i].Open;
+            nor[i * 3] = normal.X; nor[i * 3 + 1] = normal.Y; nor[i * 3 + 2] = normal.Z;
+            if (shadows != null)
+            {
+                shadows[i * 2] = baked![i].Shadow.X;
+                shadows[i * 2 + 1] = baked[i].Shadow.Y;
+            }
             uv[i * 2] = c.Uv.X; uv[i * 2 + 1] = c.Uv.Y;
             ((uint*)col)[i] = c.Color;
         }
@@ -113,6 +131,7 @@ public sealed class VertexSoup
         mesh.Normals = nor;
         mesh.TexCoords = uv;
         mesh.Colors = col;
+        mesh.TexCoords2 = shadows;
         mesh.Indices = idx;
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         // The GPU keeps its own copy of the vertices; those arrays are ours to free.
@@ -120,7 +139,9 @@ public sealed class VertexSoup
         NativeMemory.Free(nor);
         NativeMemory.Free(uv);
         NativeMemory.Free(col);
+        if (shadows != null) NativeMemory.Free(shadows);
         mesh.Vertices = null;
+        mesh.TexCoords2 = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.Colors = null;

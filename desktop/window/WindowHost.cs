@@ -240,7 +240,9 @@ public static class WindowHost
                 $"fps_uncapped={(workMs > 0 ? 1000 / workMs : 0):0.0} draw_calls={renderer.ViewFrameDrawCalls} " +
                 $"vertices={renderer.ViewFrameVertices} baked_objects={renderer.World.BakedRenderers} quality={engine.QualityLevel} " +
                 $"audio_ms_median={FrameStats.Percentile(audioMs, 0.5):0.00} audio_voices={audio.Mixer.ActiveVoices} " +
-                $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0}"));
+                $"traffic={engine.Scene.Locate<TrafficSystem>()?.Alive ?? 0} world_bake_ms={renderer.World.BakeMs:0} " +
+                $"light_bake_ms={renderer.World.LightMs:0} light_grid_mb={renderer.World.LightBytes / (1024.0 * 1024.0):0.0} " +
+                $"world_bakes={renderer.World.Bakes}"));
             // All threads' processor time, the rasterizer's too: a steadier figure than frame times when
             // the machine is shared, since another program's load stretches the wall clock but not the work.
             var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAfterFirstFrame).TotalMilliseconds / Math.Max(1, frames - 1);

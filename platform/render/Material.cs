@@ -24,6 +24,8 @@ public sealed class Material
     public bool unlit;
     /// <summary>Drawn after opaque objects with blending (glass, water, fades).</summary>
     public bool transparent;
+    /// <summary>How much of a mesh's own corner colours shows (1 all of it, 0 none): winter's snow covers the fields' crops.</summary>
+    public float vertexTint = 1f;
     /// <summary>How often the main texture repeats across a unit of the mesh's texture coordinates.</summary>
     public System.Numerics.Vector2 tiling = System.Numerics.Vector2.One;
 

@@ -112,6 +112,8 @@ public sealed class VehicleCamera : Component
     public float inCabPitch = 11f;
     /// <summary>Height of the top view above the truck, in metres.</summary>
     public float topHeight = 45f;
+    /// <summary>How high over the truck (metres) the top view starts to show the world: above the truck's roof.</summary>
+    public const float TopViewCutAbove = 5f;
     /// <summary>How far the truck may get from the roadside camera before it moves ahead, in metres.</summary>
     public float fixedCameraRange = 70f;
 
@@ -269,7 +271,10 @@ public sealed class VehicleCamera : Component
         }
         if (playerCar.GameObject.GetComponent<VehicleController>() is { Shake: > 0f } hit) cam.Position += ShakeOffset(hit.Shake);
         mainCamera.fieldOfView = fieldOfView.Length > fovIndex ? fieldOfView[fovIndex] : 60f;
-        mainCamera.nearClip = cameraMode == ModeInCab || cameraMode == ModeWheel ? 0.05f : 0.3f;
+        // The top view cuts away whatever stands higher over the truck than its own roof (a fuel station's canopy,
+        // a gateway): looking straight down, the near plane is a level cut.
+        mainCamera.nearClip = cameraMode == ModeInCab || cameraMode == ModeWheel ? 0.05f
+            : cameraMode == ModeTop ? MathF.Max(0.3f, topHeight - TopViewCutAbove) : 0.3f;
     }
 
     /// <summary>Metres the view jolts at the hardest hit.</summary>

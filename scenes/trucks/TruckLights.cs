@@ -84,7 +84,8 @@ internal static class TruckLights
             var lamp = TruckBuilder.Child(bar, x < 0 ? "SirenLampLeft" : "SirenLampRight", new Vector3(x, 0.17f, 0));
             var l = lamp.AddComponent<Light>();
             l.kind = LightKind.Point;
-            l.color = new Color(0.15f, 0.35f, 1f);
+            // Deep blue on the left, red on the right: a paler blue, laid over the meadow's green, lit it green.
+            l.color = x < 0 ? new Color(0.04f, 0.12f, 1f) : new Color(1f, 0.06f, 0.04f);
             l.range = 12f;
             l.intensity = 0f;
             l.flare = Flare(assets);

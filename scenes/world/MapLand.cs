@@ -11,10 +11,13 @@ public static class MapLand
     /// <summary>Height of the land picture on the map layer: above the background, below the towns.</summary>
     public const float LandY = -1f;
 
+    /// <summary>The name of the land picture's object.</summary>
+    public const string Name = "MapLand";
+
     public static void Build(Scene scene, GameObject mapLayer, WorldGeometry geo)
     {
         var (min, max) = geo.Bounds;
-        var land = scene.CreateObject("MapLand", mapLayer);
+        var land = scene.CreateObject(Name, mapLayer);
         land.IsStatic = true;
         land.Layer = Layers.Map;
         var picture = WorldMapPicture.Get(scene.Assets, geo);

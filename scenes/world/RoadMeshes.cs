@@ -148,6 +148,74 @@ public static class RoadMeshes
             if (JunctionRadius(j) > 0)
                 Shapes.Disc(g.At(j.Position), road, j.Position + new Vector3(0, JunctionY, 0), JunctionDiscRadius(j), 20,
                     uvPerMetre: 0.1f);
+        foreach (var r in graph.Roads)
+        {
+            JunctionMarkings(g, r, atEnd: true);
+            if (!r.OneWay) JunctionMarkings(g, r, atEnd: false);
+        }
+    }
+
+    /// <summary>
+    /// What is painted on a road's lane into a junction: where a wider road has the way, a dashed give-way line
+    /// and a give-way triangle; where the roads meeting are alike, a solid stop line; and an arrow before either.
+    /// A road as wide as the widest of its junction has the way and gets only the arrow.
+    /// </summary>
+    private static void JunctionMarkings(ChunkedGeometry g, Road r, bool atEnd)
+    {
+        var j = atEnd ? r.To : r.From;
+        var t = JunctionRadius(j);
+        if (t <= 0) return;
+        var widths = j.Roads.Select(x => x.Width).ToList();
+        var priority = r.Width >= widths.Max() - 0.01f;
+        var alike = widths.Max() - widths.Min() < 0.01f;
+        // Along the road from its junction end: a point and the way in (towards the junction).
+        var pts = atEnd ? r.Points : r.Points.Reverse().ToArray();
+        var cum = Cumulative(pts);
+        var len = cum[^1];
+        if (len < t + 16) return;
+        var mark = (int)WorldMaterials.Slot.Marking;
+        var hw = r.Width / 2;
+        // Traffic keeps right: the lane into the junction lies right of the way in.
+        var (near, far) = r.OneWay ? (-hw + 0.6f, hw - 0.6f) : (0.2f, hw - 0.6f);
+        var centre = (near + far) / 2;
+        (Vector3 P, Vector3 Way, Vector3 Right) At(float fromJunction)
+        {
+            var s = len - fromJunction;
+            var piece = Sub(pts, cum, s - 0.5f, s + 0.5f);
+            var way = Vector3.Normalize(piece[^1] - piece[0]);
+            var p = (piece[0] + piece[^1]) / 2;
+            return (p with { Y = p.Y + MarkingY }, way, new Vector3(way.Z, 0, -way.X));
+        }
+        var mb = g.At(At(t).P);
+        void Flat(Vector3 a, Vector3 b, Vector3 c)
+        {
+            if (Vector3.Cross(b - a, c - a).Y < 0) (b, c) = (c, b);
+            mb.Triangle(mark, a, b, c, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        }
+        void Patch(float fromJunction, float along, float left, float right)
+        {
+            var (p, way, side) = At(fromJunction);
+            var a = p + side * left;
+            var b = p + side * right;
+            var back = -way * along;
+            Flat(a, b, b + back);
+            Flat(a, b + back, a + back);
+        }
+        var line = t + 1.2f;
+        if (!priority && alike) Patch(line, 0.5f, near, far);
+        else if (!priority)
+        {
+            for (var o = near; o + 0.5f <= far; o += 1f) Patch(line, 0.3f, o, o + 0.5f);
+            // The give-way triangle, its point towards the driver.
+            var (p, way, side) = At(line + 2.5f);
+            var m = p + side * centre;
+            Flat(m - side * 0.75f, m + side * 0.75f, m - way * 2.6f);
+        }
+        // The arrow: a shaft and a head pointing into the junction.
+        var (ap, aWay, aSide) = At(line + 9f);
+        var tip = ap + aSide * centre;
+        Patch(line + 9.8f, 3f, centre - 0.15f, centre + 0.15f);
+        Flat(tip + aWay * 0.4f, tip - aWay * 0.9f + aSide * 0.55f, tip - aWay * 0.9f - aSide * 0.55f);
     }
 
     /// <summary>Map width of a road: wider than the real road, so it reads on the small map.</summary>

@@ -148,13 +148,16 @@ public static class WorldHud
         return o;
     }
 
+    /// <summary>The name of the full-screen map's picture of the country.</summary>
+    public const string WorldMapPictureName = "WorldMapPicture";
+
     /// <summary>The full-screen map: the country's picture, city names, the route in use and the truck.</summary>
     public static WorldMap BuildWorldMap(Scene scene, WorldGeometry geo, (GameObject Line, Vector2[] Points)[] guidance)
     {
         // The whole canvas is the panel: a modal canvas owns the pointer whenever it is shown.
         var panel = MenuWidgets.Canvas(scene, "WorldMapPanel", 300, modal: true);
         panel.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.1f, 0.97f) });
-        var picture = scene.CreateObject("WorldMapPicture", panel);
+        var picture = scene.CreateObject(WorldMapPictureName, panel);
         var rect = picture.AddComponent<UiRect>();
         var baseTex = WorldMapPicture.Get(scene.Assets, geo);
         picture.AddComponent(new Image { texture = baseTex });

@@ -1,16 +1,22 @@
 
 namespace AlpineHauler.Scenes.World;
 
-/// <summary>The full-screen map's picture of the country, drawn from the terrain and the road graph.</summary>
+/// <summary>
+/// The maps' picture of the country, drawn from the terrain and the road graph: in summer's colours, or in
+/// winter's (snowy land, icy water, the roads still as they are).
+/// </summary>
 public static class WorldMapPicture
 {
     public const int Width = 1536;
 
-    public static Texture2D Get(Assets assets, WorldGeometry geo) => assets.Texture("WorldMapBase", () =>
+    public static Texture2D Get(Assets assets, WorldGeometry geo, bool winter = false) => assets.Texture(winter ? "WorldMapBaseWinter" : "WorldMapBase", () =>
     {
         var (min, max) = geo.Bounds;
         var height = (int)(Width * (max.Z - min.Z) / (max.X - min.X));
-        var t = new Texture2D(Width, height, "WorldMapBase");
+        var t = new Texture2D(Width, height, winter ? "WorldMapBaseWinter" : "WorldMapBase");
+        var (water, low, high) = winter
+            ? (Color.Hex(0x7F9DB8), Color.Hex(0xE9EEF3), Color.Hex(0xB9BEC6))
+            : (Color.Hex(0x3D7FB5), Color.Hex(0x6E9A52), Color.Hex(0x9C9484));
         float X(float wx) => (wx - min.X) / (max.X - min.X) * Width;
         float Y(float wz) => (max.Z - wz) / (max.Z - min.Z) * height;
         for (var y = 0; y < height; y++)
@@ -19,8 +25,7 @@ public static class WorldMapPicture
                 var wx = min.X + (x + 0.5f) / Width * (max.X - min.X);
                 var wz = max.Z - (y + 0.5f) / height * (max.Z - min.Z);
                 var h = geo.Terrain.HeightAt(wx, wz);
-                var c = h < -1f ? Color.Hex(0x3D7FB5)
-                    : Color.Lerp(Color.Hex(0x6E9A52), Color.Hex(0x9C9484), Math.Clamp(h / 70f, 0, 1));
+                var c = h < -1f ? water : Color.Lerp(low, high, Math.Clamp(h / 70f, 0, 1));
                 if (h > 95) c = Color.Hex(0xE8EDF2);
                 var shade = 0.9f + 0.1f * Noise.Value(wx / 200f, wz / 200f, 4);
                 t.SetPixel(x, y, c.Scale(shade));

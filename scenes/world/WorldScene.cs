@@ -159,13 +159,17 @@ public static class WorldScene
         ChunkedGeometry.Place(scene, roofSnow, geo.RoofSnow, [SnowCaps.Material(scene.Assets)]);
         foreach (var chunk in roofSnow.Children) chunk.IsStatic = false;
         roofSnow.SetActive(false);
-        day.gameObject.AddComponent(new WinterLook
+        var winterLook = day.gameObject.AddComponent(new WinterLook
         {
             grass = WorldMaterials.Grass(scene.Assets), winterGrass = WorldTextures.GrassWinter(scene.Assets),
             rock = WorldMaterials.Rock(scene.Assets), rockSummer = WorldTextures.Rock(scene.Assets), rockWinter = WorldTextures.RockWinter(scene.Assets),
             roofSnow = roofSnow, sky = night,
         });
         var worldMap = WorldHud.BuildWorldMap(scene, geo, [.. jobWorld.MapLines]);
+        winterLook.mapLand = scene.Find(MapLand.Name)?.GetComponent<MeshRenderer>()?.material;
+        winterLook.mapPicture = scene.Find(WorldHud.WorldMapPictureName)?.GetComponent<Image>();
+        winterLook.mapSummer = WorldMapPicture.Get(scene.Assets, geo);
+        winterLook.mapWinter = () => WorldMapPicture.Get(scene.Assets, geo, winter: true);
         ui.WorldMapButton.onClick = worldMap.Toggle;
         SchoolDoor.OnWorldMap(scene, engine, worldMap);
 

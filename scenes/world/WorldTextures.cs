@@ -54,10 +54,13 @@ public static class WorldTextures
     public static Texture2D Tree2Winter(Assets assets) => Make(assets, "Tree2Winter", 32, 32, t => SnowOn(t, Color.Hex(0x6A5A48), 0.35f, 24));
     public static Texture2D BushWinter(Assets assets) => Make(assets, "BushWinter", 32, 32, t => SnowOn(t, Color.Hex(0x4A5A3E), 0.6f, 25));
 
-    /// <summary>Asphalt under a dusting of snow, with two darker bands where tyres have pressed it away.</summary>
+    /// <summary>
+    /// Asphalt under trodden grey snow, with two darker bands in each lane where tyres have pressed it away: grey
+    /// enough that the white lane markings still read.
+    /// </summary>
     private static void SnowyRoad(Texture2D t, uint seed)
     {
-        Speckle(t, Color.Hex(0xC9CDD2), 0.22f, 8, seed);
+        Speckle(t, Color.Hex(0xA4A9B0), 0.22f, 8, seed);
         var asphalt = Color.Hex(0x5A5D62);
         for (var y = 0; y < t.Height; y++)
             for (var x = 0; x < t.Width; x++)
