@@ -56,8 +56,8 @@ else
   failed=1
 fi
 
-# The cab view with the left indicator on: its arrow on the dashboard is in sight and blinks.
-printf 'wait 1\npress ChangeCameraButton\nwait 0.5\npress left\nwait 1.2\nscreenshot %s\nwait 0.5\nscreenshot %s\nquit\n' \
+# The cab view with the left indicator on (its key, as the switch is folded away): its arrow on the dashboard is in sight and blinks.
+printf 'wait 1\npress ChangeCameraButton\nwait 0.5\nkey Q 0.1\nwait 1.2\nscreenshot %s\nwait 0.5\nscreenshot %s\nquit\n' \
   "$out/cab1.png" "$out/cab2.png" >"$out/cab.txt"
 if "${game[@]}" --scene 1 --window 1280x720 --script "$out/cab.txt" --prefs "$out/prefs-cab.db" >"$out/cab.out" 2>"$out/cab.err" &&
     "${blink[@]}" "$out/cab1.png" "$out/cab2.png"; then :; else
