@@ -18,12 +18,12 @@ public static class ProvingGroundScene
     public const float SkidPadRadius = 45f;
     public const int ConeCount = 24;
 
-    public static Scene Build(Engine engine)
+    /// <summary>The open yards' weather: a clear sky, haze from 300 m to <paramref name="fogEnd"/>, a late-morning sun.</summary>
+    internal static void SkyAndSun(Scene scene, float fogEnd)
     {
-        var scene = WalletScene.Build(engine, SceneCatalog.ProvingGround, Name, gameplay: true);
         scene.Render.FogEnabled = true;
         scene.Render.FogStart = 300f;
-        scene.Render.FogEnd = 1400f;
+        scene.Render.FogEnd = fogEnd;
         scene.Render.FogColor = new Color(0.74f, 0.82f, 0.9f);
         scene.Render.Background = new Color(0.56f, 0.73f, 0.92f);
         var sun = scene.CreateObject("Sun");
@@ -33,6 +33,12 @@ public static class ProvingGroundScene
         sunLight.color = new Color(1f, 0.96f, 0.88f);
         sunLight.intensity = 1.1f;
         scene.Render.Sun = sunLight;
+    }
+
+    public static Scene Build(Engine engine)
+    {
+        var scene = WalletScene.Build(engine, SceneCatalog.ProvingGround, Name, gameplay: true);
+        SkyAndSun(scene, fogEnd: 1400f);
 
         BuildGround(scene);
         BuildObstacles(scene);

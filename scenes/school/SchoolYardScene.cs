@@ -19,18 +19,7 @@ public static class SchoolYardScene
     public static Scene Build(Engine engine)
     {
         var scene = WalletScene.Build(engine, SceneCatalog.School, Name, gameplay: true);
-        scene.Render.FogEnabled = true;
-        scene.Render.FogStart = 300f;
-        scene.Render.FogEnd = 1200f;
-        scene.Render.FogColor = new Color(0.74f, 0.82f, 0.9f);
-        scene.Render.Background = new Color(0.56f, 0.73f, 0.92f);
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50, 35, 0);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.kind = LightKind.Directional;
-        sunLight.color = new Color(1f, 0.96f, 0.88f);
-        sunLight.intensity = 1.1f;
-        scene.Render.Sun = sunLight;
+        Proving.ProvingGroundScene.SkyAndSun(scene, fogEnd: 1200f);
 
         var m = new Materials(scene.Assets);
         BuildGround(scene, m);
