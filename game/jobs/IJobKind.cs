@@ -19,8 +19,8 @@ public interface IJobKind
     /// <summary>What the place its jobs are chosen at is on the map.</summary>
     MapPlaceKind MapKind { get; }
     /// <summary>How a job of it under way is named ("freight job"), and what its board offers ("a load").</summary>
-    string RunningName { get; }
-    string OfferName { get; }
+    string RunningName(DisplayCulture display);
+    string OfferName(DisplayCulture display);
     /// <summary>Puts the kind's places and components into the world and reports them to <paramref name="world"/>.</summary>
     void Build(JobWorld world);
 }

@@ -24,13 +24,16 @@ public sealed class OneJobAtATime : Component
     public IJobKind[] words = [];
 
     /// <summary>The note while driving past a board of <paramref name="offered"/> with a job of <paramref name="running"/> under way.</summary>
-    public string NoteText(string running, string offered) => $"Finish your {RunningName(running)} to take {Offer(offered)}";
+    public string NoteText(string running, string offered) => Display.Format(TextKey.OneJob_Note, RunningName(running), Offer(offered));
 
     /// <summary>The question on a stop at such a board.</summary>
-    public string Question(string running, string offered) => $"End your {RunningName(running)} to take {Offer(offered)}?";
+    public string Question(string running, string offered) => Display.Format(TextKey.OneJob_Question, RunningName(running), Offer(offered));
 
-    private string RunningName(string kind) => Array.Find(words, w => w.Word == kind)?.RunningName ?? kind;
-    private string Offer(string kind) => Array.Find(words, w => w.Word == kind)?.OfferName ?? "another job";
+    // The kinds' names are all feminine in German ("deine Frachtfahrt"), so one sentence fits every pair.
+    private string RunningName(string kind) => Array.Find(words, w => w.Word == kind)?.RunningName(Display) ?? kind;
+    private string Offer(string kind) => Array.Find(words, w => w.Word == kind)?.OfferName(Display) ?? Display[TextKey.OneJob_AnotherJob];
+
+    private DisplayCulture Display => Engine!.Display;
 
     /// <summary>The board the truck stands at while another kind's job runs, with what it would open.</summary>
     private GameObject? board;
@@ -39,7 +42,7 @@ public sealed class OneJobAtATime : Component
     private IJobInProgress? blocking;
     private float stood;
     private bool asked;
-    private Dictionary<(string, string), (string Note, string Question)>? texts;
+    private Dictionary<(string, string, string), (string Note, string Question)>? texts;
 
     /// <summary>The kind whose job is under way, or null.</summary>
     public IJobInProgress? Running
@@ -129,8 +132,8 @@ public sealed class OneJobAtATime : Component
         if (blocking == null) return;
         asked = true;
         var (_, q) = Texts(blocking.Kind, boardKind);
-        question.Ask(q, $"Your {RunningName(blocking.Kind)} ends unpaid and its route and markers go. No keeps it running.",
-            "Yes, end it", "No, keep it", EndAndOpen, () => { });
+        question.Ask(q, Display.Format(TextKey.OneJob_Line, RunningName(blocking.Kind)),
+            Display[TextKey.OneJob_Yes], Display[TextKey.OneJob_No], EndAndOpen, () => { });
     }
 
     private void EndAndOpen()
@@ -153,8 +156,10 @@ public sealed class OneJobAtATime : Component
     private (string Note, string Question) Texts(string running, string offered)
     {
         texts ??= [];
-        if (!texts.TryGetValue((running, offered), out var t))
-            texts[(running, offered)] = t = (NoteText(running, offered), Question(running, offered));
+        // Kept per language: the note is built again after the player switches it.
+        var language = Display.Language;
+        if (!texts.TryGetValue((language, running, offered), out var t))
+            texts[(language, running, offered)] = t = (NoteText(running, offered), Question(running, offered));
         return t;
     }
 }

@@ -11,8 +11,8 @@ public sealed class CementKind : IJobKind
     public IReadOnlyList<IJob> Jobs { get; } = [.. CementCatalog.Missions];
     public FirstTimeWords? FirstTime => FirstTimeCard.Cement;
     public MapPlaceKind MapKind => MapPlaceKind.CementPlant;
-    public string RunningName => "cement mission";
-    public string OfferName => "a cement mission";
+    public string RunningName(DisplayCulture display) => display[TextKey.OneJob_CementRunning];
+    public string OfferName(DisplayCulture display) => display[TextKey.OneJob_CementOffer];
 
     public void Build(JobWorld world)
     {

@@ -11,8 +11,8 @@ public sealed class FreightKind : IJobKind
     public IReadOnlyList<IJob> Jobs { get; } = [.. RouteCatalog.Routes];
     public FirstTimeWords? FirstTime => null;
     public MapPlaceKind MapKind => MapPlaceKind.JobBoard;
-    public string RunningName => "freight job";
-    public string OfferName => "a load";
+    public string RunningName(DisplayCulture display) => display[TextKey.OneJob_FreightRunning];
+    public string OfferName(DisplayCulture display) => display[TextKey.OneJob_FreightOffer];
 
     public void Build(JobWorld world)
     {

@@ -11,8 +11,8 @@ public sealed class PatientKind : IJobKind
     public IReadOnlyList<IJob> Jobs { get; } = [.. PatientCatalog.Missions];
     public FirstTimeWords? FirstTime => FirstTimeCard.Patient;
     public MapPlaceKind MapKind => MapPlaceKind.Hospital;
-    public string RunningName => "patient transport";
-    public string OfferName => "a patient";
+    public string RunningName(DisplayCulture display) => display[TextKey.OneJob_PatientRunning];
+    public string OfferName(DisplayCulture display) => display[TextKey.OneJob_PatientOffer];
 
     public void Build(JobWorld world)
     {

@@ -12,8 +12,8 @@ public sealed class ParcelKind : IJobKind
     public IReadOnlyList<IJob> Jobs { get; } = [.. ParcelJob.Catalog.Jobs];
     public FirstTimeWords? FirstTime => null;
     public MapPlaceKind MapKind => MapPlaceKind.JobBoard;
-    public string RunningName => "parcel round";
-    public string OfferName => "a parcel round";
+    public string RunningName(DisplayCulture display) => "parcel round";
+    public string OfferName(DisplayCulture display) => "a parcel round";
 
     public void Build(JobWorld world)
     {
