@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace AlpineHauler.Game.Jobs;
@@ -36,6 +35,6 @@ public readonly record struct JobTrip(float Metres, float Seconds)
         return best;
     }
 
-    /// <summary>In words for a button: "3.4 km, 4 min" (whole minutes, rounded up).</summary>
-    public string Label => string.Create(CultureInfo.InvariantCulture, $"{Metres / 1000f:0.0} km, {Math.Max(1, (int)MathF.Ceiling(Seconds / 60f))} min");
+    /// <summary>In words for a button: "3.4 km, 4 min" ("3,4 km, 4 Min." in German; whole minutes, rounded up).</summary>
+    public string Label(DisplayCulture display) => display.Format(TextKey.Trip_Label, Metres / 1000f, Math.Max(1, (int)MathF.Ceiling(Seconds / 60f)));
 }

@@ -359,4 +359,5 @@ public enum TextKey
     OneJob_CementOffer,
     OneJob_PatientRunning,
     OneJob_PatientOffer,
+    Trip_Label,
 }

@@ -20,7 +20,7 @@ public static class JobBoardLabels
             foreach (var stop in job.Stops) places.Add(stopIn(job, stop) ?? Place(scene, stop));
             var trip = JobTrip.Measure(graph, places.Select(p => (p.Transform.Position, p.Transform.Forward)).ToArray())
                        ?? throw new InvalidOperationException($"no road through the stops of {job.Title}");
-            label.text = $"{label.text}\n{trip.Label}";
+            label.text = $"{label.text}\n{trip.Label(scene.Engine!.Display)}";
             label.fontSize = Math.Min(label.fontSize, FontSize);
         }
     }

@@ -43,4 +43,15 @@ public partial class JobTripTests
             Assert.InRange(shown, road * 0.9 - 0.3, road * 1.1 + 0.3);
         }
     }
+
+    [Theory]
+    [InlineData("en", 3400f, 200f, "3.4 km, 4 min")]
+    [InlineData("de", 3400f, 200f, "3,4 km, 4 Min.")]
+    [InlineData("de", 12050f, 30f, "12,1 km, 1 Min.")]
+    public void The_drive_is_written_in_the_display_language(string language, float metres, float seconds, string expected)
+    {
+        var display = new DisplayCulture();
+        display.Use(language);
+        Assert.Equal(expected, new JobTrip(metres, seconds).Label(display));
+    }
 }
