@@ -360,4 +360,8 @@ public enum TextKey
     OneJob_PatientRunning,
     OneJob_PatientOffer,
     Trip_Label,
+    Replay_Line,
+    Replay_Save,
+    Replay_Saved,
+    Replay_NoneKept,
 }

@@ -121,12 +121,13 @@ public static class PauseMenu
     private static void ReplayPlate(Scene scene, GameObject menu)
     {
         var card = MenuWidgets.Card(scene, menu, "ReplayCard", 0f, 1f, 300, 84, 20 + 150, -20 - 42);
-        var line = MenuWidgets.Label(scene, card, "ReplayLine", "For a bug report", 0.5f, 0f, 280, 24, 0, 14, size: 16,
+        var line = MenuWidgets.Label(scene, card, "ReplayLine", TextKey.Replay_Line, 0.5f, 0f, 280, 24, 0, 14, size: 16,
             color: MenuWidgets.Muted);
-        MenuWidgets.Button(scene, card, "SaveReplayButton", "Save a replay", () =>
-            line.text = scene.Engine?.Services.SaveReplay() is { } path
-                ? $"Saved {Path.GetFileName(path)}"
-                : "No replay is kept in this run", 0.5f, 0f, 220, 36, 0, 52, size: 16);
+        MenuWidgets.Button(scene, card, "SaveReplayButton", TextKey.Replay_Save, () =>
+        {
+            if (scene.Engine?.Services.SaveReplay() is { } path) line.Show(MenuWidgets.DisplayOf(scene), TextKey.Replay_Saved, Path.GetFileName(path));
+            else line.Show(MenuWidgets.DisplayOf(scene), TextKey.Replay_NoneKept);
+        }, 0.5f, 0f, 220, 36, 0, 52, size: 16);
     }
 
     /// <summary>The volume sliders, in place of the pause card while open; "Back" returns to the card.</summary>
