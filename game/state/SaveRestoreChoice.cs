@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace AlpineHauler.Game.State;
 
 /// <summary>
@@ -42,7 +40,7 @@ public sealed class SaveRestoreChoice : Component
     {
         if (Chosen is not { } backup) return;
         if (confirmLine != null)
-            confirmLine.text = $"The save as it was on {Stamp(backup.Time)} replaces the game you have now.";
+            confirmLine.Show(Engine!.Display, TextKey.Restore_Line, backup.Time);
         fromSettings = settingsCard?.ActiveInHierarchy == true;
         settingsCard?.Hide();
         confirmCard?.Show();
@@ -84,8 +82,7 @@ public sealed class SaveRestoreChoice : Component
     private void ShowCaption()
     {
         if (caption == null) return;
-        caption.text = Chosen is { } b ? $"Restore the save from {Stamp(b.Time)}" : "No earlier save kept yet";
+        if (Chosen is { } b) caption.Show(Engine!.Display, TextKey.Restore_From, b.Time);
+        else caption.Show(Engine!.Display, TextKey.Restore_NoneKept);
     }
-
-    private static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

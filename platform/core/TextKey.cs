@@ -364,4 +364,11 @@ public enum TextKey
     Replay_Save,
     Replay_Saved,
     Replay_NoneKept,
+    Restore_From,
+    Restore_NoneKept,
+    Restore_Title,
+    Restore_Line,
+    Restore_Confirm,
+    Restore_Older,
+    Restore_Caption,
 }
