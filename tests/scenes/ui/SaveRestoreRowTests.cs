@@ -53,4 +53,10 @@ public sealed class SaveRestoreRowTests
         Assert.Equal(1000, store.GetInt(PrefKeys.Cash)); // as the second start found it
         Assert.False(h.Shown("RestoreSaveCard")); // offered once
     }
+
+    [Theory]
+    [InlineData("en", "Restore the save from 2027-01-04 13:44:05")]
+    [InlineData("de", "Spielstand vom 4.1.2027 13:44:05 zurückholen")]
+    public void The_kept_save_is_named_by_its_time_as_the_language_writes_it(string language, string expected) =>
+        Assert.Equal(expected, DisplayCulture.FormatIn(language, TextKey.Restore_From, new DateTime(2027, 1, 4, 13, 44, 5)));
 }
