@@ -371,4 +371,11 @@ public enum TextKey
     Restore_Confirm,
     Restore_Older,
     Restore_Caption,
+    School_Title,
+    School_Line,
+    School_Start,
+    School_Lessons,
+    School_Leave,
+    School_Again,
+    School_Next,
 }

@@ -248,8 +248,8 @@ public static class SchoolYardScene
 
         // The list of lessons, in the middle.
         var list = Card(scene, ui, "SchoolList", 0.5f, 0.5f, 600, 520, 0, -20);
-        Label(scene, list, "SchoolTitle", "Yard school", 0.5f, 0, 560, 50, 0, 40, size: 38, color: Accent);
-        Label(scene, list, "SchoolLine", "Five short lessons in what a heavy truck asks of its driver. Your best stars are kept.",
+        Label(scene, list, "SchoolTitle", TextKey.School_Title, 0.5f, 0, 560, 50, 0, 40, size: 38, color: Accent);
+        Label(scene, list, "SchoolLine", TextKey.School_Line,
             0.5f, 0, 540, 50, 0, 92, size: 18, color: Muted);
         Action[] open = [yard.StartLesson1, yard.StartLesson2, yard.StartLesson3, yard.StartLesson4, yard.StartLesson5];
         var captions = new Text[Count];
@@ -258,20 +258,20 @@ public static class SchoolYardScene
             var b = Button(scene, list, Get(i + 1).Control, Get(i + 1).Name, open[i], 0.5f, 0, 500, 52, 0, 150 + i * 60, size: 22);
             captions[i] = b.gameObject.FindChild("Label")!.GetComponent<Text>()!;
         }
-        Button(scene, list, SchoolControls.Showroom, "Showroom", () => engine.LoadScene(SceneIndex.Showroom), 0.5f, 1, 220, 50, 0, -36, size: 22);
+        Button(scene, list, SchoolControls.Showroom, TextKey.Pause_Showroom, () => engine.LoadScene(SceneIndex.Showroom), 0.5f, 1, 220, 50, 0, -36, size: 22);
 
         // The goal plate: one plate with the goal, the rule and Start.
         var goal = Card(scene, ui, "LessonGoal", 0.5f, 0, 820, 250, 0, 24 + 125, Plate);
         var goalTitle = Label(scene, goal, "LessonGoalTitle", "", 0.5f, 0, 780, 44, 0, 34, size: 30, color: Accent);
         var goalText = Label(scene, goal, "LessonGoalText", "", 0.5f, 0, 780, 70, 0, 96, size: 20);
         var goalRule = Label(scene, goal, "LessonGoalRule", "", 0.5f, 0, 780, 50, 0, 156, size: 16, color: Muted);
-        Button(scene, goal, SchoolControls.Start, "Start", yard.Begin, 0.5f, 1, 200, 48, -110, -34, size: 24, color: GoColor);
-        Button(scene, goal, SchoolControls.Leave, "Lessons", yard.Leave, 0.5f, 1, 200, 48, 110, -34, size: 22);
+        Button(scene, goal, SchoolControls.Start, TextKey.School_Start, yard.Begin, 0.5f, 1, 200, 48, -110, -34, size: 24, color: GoColor);
+        Button(scene, goal, SchoolControls.Leave, TextKey.School_Lessons, yard.Leave, 0.5f, 1, 200, 48, 110, -34, size: 22);
 
         // The live read-out, a strip at the top; its leave control at its right.
         var readout = Card(scene, ui, "LessonReadout", 0.5f, 0, 860, 56, 0, 20 + 28, Plate);
         var readoutText = Label(scene, readout, "LessonReadoutText", "", 0.5f, 0.5f, 700, 48, -70, 0, size: 22);
-        Button(scene, readout, SchoolControls.Leave, "Leave", yard.Leave, 1, 0.5f, 120, 42, -68, 0, size: 19);
+        Button(scene, readout, SchoolControls.Leave, TextKey.School_Leave, yard.Leave, 1, 0.5f, 120, 42, -68, 0, size: 19);
 
         // The result card: title, three stars, the figures, and the ways on.
         var result = Card(scene, ui, "LessonResult", 0.5f, 0.5f, 640, 330, 0, -40);
@@ -279,9 +279,9 @@ public static class SchoolYardScene
         var stars = new Text[3];
         for (var i = 0; i < 3; i++) stars[i] = Label(scene, result, $"LessonStar{i + 1}", "\u2605", 0.5f, 0, 90, 80, (i - 1) * 96, 108, size: 72);
         var resultText = Label(scene, result, "LessonResultText", "", 0.5f, 0, 600, 70, 0, 190, size: 20);
-        Button(scene, result, SchoolControls.Again, "Again", yard.Again, 0.5f, 1, 170, 50, -190, -40, size: 22);
-        var next = Button(scene, result, SchoolControls.Next, "Next lesson", yard.Next, 0.5f, 1, 170, 50, 0, -40, size: 22, color: GoColor);
-        Button(scene, result, SchoolControls.ToList, "Lessons", yard.Leave, 0.5f, 1, 170, 50, 190, -40, size: 22);
+        Button(scene, result, SchoolControls.Again, TextKey.School_Again, yard.Again, 0.5f, 1, 170, 50, -190, -40, size: 22);
+        var next = Button(scene, result, SchoolControls.Next, TextKey.School_Next, yard.Next, 0.5f, 1, 170, 50, 0, -40, size: 22, color: GoColor);
+        Button(scene, result, SchoolControls.ToList, TextKey.School_Lessons, yard.Leave, 0.5f, 1, 170, 50, 190, -40, size: 22);
 
         yard.listCard = list;
         yard.lessonCaptions = captions;

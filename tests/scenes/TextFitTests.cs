@@ -8,7 +8,7 @@ public sealed class TextFitTests
     public static TheoryData<int, string> ScenesAndLanguages()
     {
         var data = new TheoryData<int, string>();
-        foreach (var scene in new[] { SceneCatalog.Showroom, SceneCatalog.GameWorld, SceneCatalog.ProvingGround })
+        foreach (var scene in new[] { SceneCatalog.Showroom, SceneCatalog.GameWorld, SceneCatalog.ProvingGround, SceneCatalog.School })
             foreach (var language in DisplayCulture.Languages)
                 data.Add(scene, language);
         return data;
