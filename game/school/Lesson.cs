@@ -25,6 +25,11 @@ public sealed record Lesson(
     float SetSpeedKmh,
     float TimeLimitSeconds)
 {
+    /// <summary>Its name, goal and rule in the text table (in English the same words as above).</summary>
+    public TextKey NameText => Enum.Parse<TextKey>($"School_Name{Number}");
+    public TextKey GoalText => Enum.Parse<TextKey>($"School_Goal{Number}");
+    public TextKey RuleText => Enum.Parse<TextKey>($"School_Rule{Number}");
+
     /// <summary>The key its best stars are kept under.</summary>
     public string PrefKey => State.PrefKeys.School(Number);
 

@@ -93,9 +93,9 @@ public sealed class SchoolYard : Component
         if (t != null) Place(t, Current.Start, Current.StartYaw);
         for (var i = 0; i < Current.Cones.Length && i < cones.Length; i++)
             cones[coneCount++] = Instantiate(coneTemplate, Current.Cones[i], Quaternion.Identity);
-        goalTitle.text = $"Lesson {Current.Number}: {Current.Name}";
-        goalText.text = Current.Goal;
-        goalRule.text = Current.Rule;
+        goalTitle.Show(Engine!.Display, TextKey.School_GoalTitle, Current.Number, Current.NameText);
+        goalText.Show(Engine.Display, Current.GoalText);
+        goalRule.Show(Engine.Display, Current.RuleText);
         listCard.Hide();
         resultCard.Hide();
         readout.Hide();
@@ -150,7 +150,7 @@ public sealed class SchoolYard : Component
         {
             var lesson = LessonCatalog.All[i];
             var best = Prefs.GetInt(lesson.PrefKey);
-            lessonCaptions[i].text = $"{lesson.Number}  {lesson.Name}   " + (best > 0 ? new string('\u2605', Math.Min(best, 3)) : "-");
+            lessonCaptions[i].text = $"{lesson.Number}  {Engine!.Display[lesson.NameText]}   " + (best > 0 ? new string('\u2605', Math.Min(best, 3)) : "-");
         }
         goalPlate.Hide();
         readout.Hide();
@@ -362,7 +362,7 @@ public sealed class SchoolYard : Component
         Now = Phase.Result;
         LastStars = LessonScore.Stars(lesson, measure);
         if (LastStars > Prefs.GetInt(lesson.PrefKey)) Prefs.SetInt(lesson.PrefKey, LastStars);
-        resultTitle.text = LastStars > 0 ? $"Lesson {lesson.Number} passed: well driven!" : $"Lesson {lesson.Number}: not passed yet";
+        resultTitle.Show(Engine!.Display, LastStars > 0 ? TextKey.School_Passed : TextKey.School_NotPassed, lesson.Number);
         resultText.text = LessonScore.Card(lesson, measure);
         for (var i = 0; i < stars.Length; i++) stars[i].color = i < LastStars ? starColour : emptyStarColour;
         nextButton.SetActive(lesson.Number < LessonCatalog.Count);

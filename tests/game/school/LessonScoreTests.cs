@@ -49,4 +49,17 @@ public class LessonScoreTests
         Assert.Equal(LessonCatalog.All.Select(l => PrefKeys.School(l.Number)), LessonCatalog.All.Select(l => l.PrefKey));
         Assert.All(LessonCatalog.All, l => Assert.Equal(l.Line.Length, l.Speeds.Length));
     }
+
+    [Fact]
+    public void Every_lesson_has_its_name_goal_and_rule_in_the_text_table_in_its_own_english_words()
+    {
+        foreach (var lesson in LessonCatalog.All)
+        {
+            Assert.Equal(lesson.Name, DisplayCulture.TextIn("en", lesson.NameText));
+            Assert.Equal(lesson.Goal, DisplayCulture.TextIn("en", lesson.GoalText));
+            Assert.Equal(lesson.Rule, DisplayCulture.TextIn("en", lesson.RuleText));
+            foreach (var key in new[] { lesson.NameText, lesson.GoalText, lesson.RuleText })
+                Assert.NotNull(DisplayCulture.OwnTextIn("de", key));
+        }
+    }
 }
