@@ -350,11 +350,13 @@ public sealed class SchoolYard : Component
 
     private string Readout(Lesson lesson, float kmh) => lesson.Kind switch
     {
-        LessonKind.StopOnLine => (bumperPast ? $"{measure.Distance:F1} m past the line" : $"Line in {measure.Distance:F1} m") + $"    {kmh:F0} km/h    top {measure.TopKmh:F0} km/h",
-        LessonKind.Slalom => $"Cone {Math.Min(measure.ConesPassed + 1, LessonCatalog.SlalomCones)} of {LessonCatalog.SlalomCones}    touches {measure.Touches}    {kmh:F0} km/h",
-        LessonKind.ReverseIntoBay => $"Off the middle {measure.Distance:F2} m    angle {measure.AngleDegrees:F1}\u00B0    touches {measure.Touches}    {measure.Seconds:F0} s",
-        LessonKind.ReverseToDock => $"Rear to the dock {measure.Distance:F2} m    angle {measure.AngleDegrees:F1}\u00B0    touches {measure.Touches}",
-        _ => $"Points {measure.Points}    hard brakes {measure.HardBrakes}    hard turns {measure.HardTurns}    jolts {measure.Jolts}    {100 * rideProgress / Math.Max(1, lesson.Line.Length - 1)}%",
+        LessonKind.StopOnLine => Engine!.Display.Format(bumperPast ? TextKey.School_ReadPast : TextKey.School_ReadLineIn, measure.Distance, kmh, measure.TopKmh),
+        LessonKind.Slalom => Engine!.Display.Format(TextKey.School_ReadSlalom, Math.Min(measure.ConesPassed + 1, LessonCatalog.SlalomCones), LessonCatalog.SlalomCones,
+            measure.Touches, kmh),
+        LessonKind.ReverseIntoBay => Engine!.Display.Format(TextKey.School_ReadBay, measure.Distance, measure.AngleDegrees, measure.Touches, measure.Seconds),
+        LessonKind.ReverseToDock => Engine!.Display.Format(TextKey.School_ReadDock, measure.Distance, measure.AngleDegrees, measure.Touches),
+        _ => Engine!.Display.Format(TextKey.School_ReadRide, measure.Points, measure.HardBrakes, measure.HardTurns, measure.Jolts,
+            100 * rideProgress / Math.Max(1, lesson.Line.Length - 1)),
     };
 
     private void Finish(Lesson lesson)

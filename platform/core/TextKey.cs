@@ -396,4 +396,10 @@ public enum TextKey
     School_GoalTitle,
     School_Passed,
     School_NotPassed,
+    School_ReadPast,
+    School_ReadLineIn,
+    School_ReadSlalom,
+    School_ReadBay,
+    School_ReadDock,
+    School_ReadRide,
 }
