@@ -42,17 +42,19 @@ public static class LessonScore
     };
 
     /// <summary>The result card's lines, in words.</summary>
-    public static string Card(Lesson lesson, in LessonMeasure m)
+    public static string Card(Lesson lesson, in LessonMeasure m, DisplayCulture display)
     {
-        var time = F($"Time {m.Seconds:F1} s");
-        if (!m.Finished) return "Time ran out before the end of the lesson.";
+        var time = display.Format(TextKey.School_CardTime, m.Seconds);
+        if (!m.Finished) return display[TextKey.School_CardTimeUp];
         return lesson.Kind switch
         {
-            LessonKind.StopOnLine => F($"Bumper {m.Distance:F2} m from the line, from {m.TopKmh:F0} km/h.  {time}"),
-            LessonKind.Slalom => F($"Cones touched {m.Touches}, on the wrong side {m.WrongSide}, at {m.MeanKmh:F1} km/h.  {time}"),
-            LessonKind.ReverseIntoBay => F($"{m.Distance:F2} m off the middle, {m.AngleDegrees:F1} degrees askew, touches {m.Touches}.  {time}"),
-            LessonKind.ReverseToDock => m.Touches > 0 ? F($"The dock was touched.  {time}") : F($"Rear {m.Distance:F2} m from the dock.  {time}"),
-            _ => F($"{m.Points} points: hard brakes {m.HardBrakes}, hard turns {m.HardTurns}, jolts {m.Jolts}.  {time}"),
+            LessonKind.StopOnLine => display.Format(TextKey.School_CardStop, m.Distance, m.TopKmh, time),
+            LessonKind.Slalom => display.Format(TextKey.School_CardSlalom, m.Touches, m.WrongSide, m.MeanKmh, time),
+            LessonKind.ReverseIntoBay => display.Format(TextKey.School_CardBay, m.Distance, m.AngleDegrees, m.Touches, time),
+            LessonKind.ReverseToDock => m.Touches > 0
+                ? display.Format(TextKey.School_CardDockTouched, time)
+                : display.Format(TextKey.School_CardDock, m.Distance, time),
+            _ => display.Format(TextKey.School_CardRide, m.Points, m.HardBrakes, m.HardTurns, m.Jolts, time),
         };
     }
 

@@ -365,7 +365,7 @@ public sealed class SchoolYard : Component
         LastStars = LessonScore.Stars(lesson, measure);
         if (LastStars > Prefs.GetInt(lesson.PrefKey)) Prefs.SetInt(lesson.PrefKey, LastStars);
         resultTitle.Show(Engine!.Display, LastStars > 0 ? TextKey.School_Passed : TextKey.School_NotPassed, lesson.Number);
-        resultText.text = LessonScore.Card(lesson, measure);
+        resultText.text = LessonScore.Card(lesson, measure, Engine!.Display);
         for (var i = 0; i < stars.Length; i++) stars[i].color = i < LastStars ? starColour : emptyStarColour;
         nextButton.SetActive(lesson.Number < LessonCatalog.Count);
         readout.Hide();

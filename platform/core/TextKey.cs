@@ -402,4 +402,12 @@ public enum TextKey
     School_ReadBay,
     School_ReadDock,
     School_ReadRide,
+    School_CardTime,
+    School_CardTimeUp,
+    School_CardStop,
+    School_CardSlalom,
+    School_CardBay,
+    School_CardDockTouched,
+    School_CardDock,
+    School_CardRide,
 }

@@ -62,4 +62,15 @@ public class LessonScoreTests
                 Assert.NotNull(DisplayCulture.OwnTextIn("de", key));
         }
     }
+
+    [Theory]
+    [InlineData("en", "Rear 0.25 m from the dock.  Time 12.0 s")]
+    [InlineData("de", "Heck 0,25 m vor der Rampe.  Zeit 12,0 s")]
+    public void The_result_card_writes_its_figures_in_the_display_language(string language, string expected)
+    {
+        var display = new DisplayCulture();
+        display.Use(language);
+        var m = new LessonMeasure { Finished = true, Distance = 0.25f, Seconds = 12f };
+        Assert.Equal(expected, LessonScore.Card(LessonCatalog.Get(4), m, display));
+    }
 }
