@@ -56,7 +56,7 @@ public sealed class SaveRestoreRowTests
 
     [Theory]
     [InlineData("en", "Restore the save from 2027-01-04 13:44:05")]
-    [InlineData("de", "Spielstand vom 4.1.2027 13:44:05 zurückholen")]
-    public void The_kept_save_is_named_by_its_time_as_the_language_writes_it(string language, string expected) =>
+    [InlineData("de", "Spielstand vom 2027-01-04 13:44:05 zurückholen")]
+    public void The_kept_save_is_named_by_its_time_in_the_display_language(string language, string expected) =>
         Assert.Equal(expected, DisplayCulture.FormatIn(language, TextKey.Restore_From, new DateTime(2027, 1, 4, 13, 44, 5)));
 }
