@@ -10,7 +10,8 @@ namespace AlpineHauler.Bench;
 /// random session through the real controls with its checks; "money-soak [PRESSES]" the showroom's money controls
 /// pressed thousands of times, every balance change checked against its control; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
-/// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots.
+/// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots;
+/// "truck-meshes" prints each truck's triangles and draw calls.
 /// </summary>
 public static class Program
 {
@@ -43,11 +44,13 @@ public static class Program
                 return MoneySoak.Run(Console.Out, MoneySoak.DefaultPresses, 1);
             case ["money-soak", var n] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var presses) && presses > 0:
                 return MoneySoak.Run(Console.Out, presses, 1);
+            case ["truck-meshes"]:
+                return TruckMeshReport.Run(Console.Out);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | check-image PNG | check-blink PNG PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | truck-meshes | check-image PNG | check-blink PNG PNG | audio WAV");
                 return 2;
         }
     }
