@@ -11,7 +11,7 @@ namespace AlpineHauler.Bench;
 /// pressed thousands of times, every balance change checked against its control; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots;
-/// "truck-meshes" prints each truck's triangles and draw calls.
+/// "truck-meshes [parts]" prints each truck's triangles and draw calls (with "parts", each mesh's triangles per slot).
 /// </summary>
 public static class Program
 {
@@ -46,11 +46,13 @@ public static class Program
                 return MoneySoak.Run(Console.Out, presses, 1);
             case ["truck-meshes"]:
                 return TruckMeshReport.Run(Console.Out);
+            case ["truck-meshes", "parts"]:
+                return TruckMeshReport.Run(Console.Out, parts: true);
             case ["prefs-burst", var path]:
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | truck-meshes | check-image PNG | check-blink PNG PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | truck-meshes [parts] | check-image PNG | check-blink PNG PNG | audio WAV");
                 return 2;
         }
     }

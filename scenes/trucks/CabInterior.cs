@@ -113,17 +113,18 @@ public static class CabInterior
     private static Material[] Materials(Assets assets, int n) =>
     [
         assets.Material("CabTrim" + n, TrimColors[n - 1]),
-        assets.Material("CabDash" + n, DashColors[n - 1]),
+        assets.Material("CabDash" + n, DashColors[n - 1].Scale(1.35f)),
         assets.Material("CabSeat" + n, SeatColors[n - 1]),
         assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
         assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
-        assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
+        assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(0.7f)),
         assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
         assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
         assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
     ];
 
-    /// <summary>Dashboard face colours per truck; the top is a lighter shade of the same.</summary>
+    /// <summary>Dashboard colours per truck: the face a lighter shade of it, the top (against the windscreen's glare)
+    /// and the binnacle's hood a darker one, so the black wheel and the dials stand out against the face.</summary>
     private static readonly Color[] DashColors =
     [
         new(0.27f, 0.28f, 0.3f), new(0.3f, 0.28f, 0.26f), new(0.24f, 0.25f, 0.27f), new(0.26f, 0.28f, 0.31f),
@@ -202,12 +203,14 @@ public static class CabInterior
         // Rounded lip along the driver's edge, then the face down to the footwell.
         b.Cylinder(DashTop, Vector3.Zero, 0.035f, width, 12, At(0, rearY - 0.035f, rearZ, 0, 0, 90f));
         b.Box(Dash, Vector3.Zero, new Vector3(width, rearY - 0.035f - floorY, 0.07f), At(0, (floorY + rearY - 0.035f) / 2, rearZ + 0.02f, -12f));
+        // A strip under the lip marks the dashboard's edge across the cab: bright where the dials have chrome rings.
+        b.Box(l.Cab.ChromeBezels ? Bezel : DashTop, Vector3.Zero, new Vector3(width, 0.012f, 0.01f), At(0, rearY - 0.075f, rearZ - 0.02f, -12f));
         b.Box(Dash, new Vector3(0, (floorY + frontY) / 2, (front + rearZ) / 2 + 0.05f), new Vector3(width, frontY - floorY, depth - 0.1f));
         // Binnacle: a hood standing out of the top round the two dials, open towards the driver.
         var hoodTop = l.HoodTop;
         var hoodW = 2 * (l.DialSpacing + DialRadius) + 0.08f;
         var hoodZ = d.Z + 0.05f;
-        b.Box(Dark, new Vector3(d.X, (rearY + hoodTop) / 2 - 0.02f, hoodZ + 0.06f), new Vector3(hoodW, hoodTop - rearY + 0.04f, 0.16f));
+        b.Box(Dash, new Vector3(d.X, (rearY + hoodTop) / 2 - 0.02f, hoodZ + 0.06f), new Vector3(hoodW, hoodTop - rearY + 0.04f, 0.16f));
         b.Box(DashTop, Vector3.Zero, new Vector3(hoodW + 0.02f, 0.025f, 0.24f), At(d.X, hoodTop, hoodZ, 8f));
         // The indicator arrows' dark plate, standing on the hood just behind them.
         var lamps = l.Lamps;
@@ -302,32 +305,27 @@ public static class CabInterior
         column.Transform.LocalPosition = l.Wheel;
         // Lying back on its column: the face looks up towards the driver, the top of the rim leans forward.
         column.Transform.LocalRotation = MathX.Euler(WheelTilt, 0, 0);
-        var black = assets.Material("CabWheelRim", new Color(0.13f, 0.13f, 0.14f));
-        var hub = assets.Material("CabWheelHub", new Color(0.3f, 0.31f, 0.34f));
+        var black = assets.Material("CabWheelRim", new Color(0.09f, 0.09f, 0.1f));
+        var hub = assets.Material("CabWheelHub", new Color(0.44f, 0.45f, 0.48f));
 
         var o = Child(column, "steeringwheel");
         var spokes = Math.Clamp(l.Cab.WheelSpokes, 2, 4);
         var mesh = assets.Mesh($"cab-steering-wheel-{spokes}", () =>
         {
             var b = new MeshBuilder();
-            const int segments = 28;
             const float radius = 0.18f;
-            for (var i = 0; i < segments; i++)
-            {
-                var a = MathF.Tau * (i + 0.5f) / segments;
-                var p = new Vector3(MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0);
-                var along = MathF.Tau * radius / segments * 1.12f;
-                b.Box(0, Vector3.Zero, new Vector3(along, 0.03f, 0.032f), At(p.X, p.Y, 0, 0, 0, -a * MathX.Rad2Deg));
-            }
-            b.Cylinder(1, Vector3.Zero, 0.06f, 0.05f, 16, At(0, 0, 0.0f, -90f));
-            // Side spokes a little over the hub, as on a truck's wheel; a third one down to the rim, or a pair
-            // down to it on a four-spoke wheel.
+            // The rim: a round tube, thick enough to read against the dashboard behind it.
+            TruckShapes.Torus(b, 0, At(0, 0, 0, -90f), radius, 0.019f, 24, 6);
+            // The horn pad over the hub, and the spokes in its lighter colour: side spokes a little over the hub,
+            // as on a truck's wheel; a third one down to the rim, or a pair down to it on a four-spoke wheel.
+            b.Cylinder(1, Vector3.Zero, 0.075f, 0.04f, 16, At(0, 0, 0.0f, -90f));
+            b.Box(1, new Vector3(0, 0, -0.025f), new Vector3(0.09f, 0.06f, 0.015f));
             float[] angles = spokes switch { 2 => [90f, 270f], 4 => [65f, 150f, 210f, 295f], _ => [72f, 180f, 288f] };
             foreach (var a in angles)
             {
                 var r = a * MathX.Deg2Rad;
-                b.Box(0, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.05f, 0.018f),
-                    At(MathF.Sin(r) * (radius + 0.05f) / 2, MathF.Cos(r) * (radius + 0.05f) / 2, 0.004f, 0, 0, -a));
+                b.Box(1, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.06f, 0.016f),
+                    At(MathF.Sin(r) * (radius + 0.06f) / 2, MathF.Cos(r) * (radius + 0.06f) / 2, 0.004f, 0, 0, -a));
             }
             return b.Build("cab-steering-wheel");
         });

@@ -11,6 +11,7 @@ public static class DafTruck
         Accent = new Color(0.1f, 0.22f, 0.45f),
         Drum = new Color(0.95f, 0.8f, 0.15f),
         CabWidth = 2.55f, CabTop = 3.55f, CabDepth = 2.3f, Chamfer = 0.2f, ScreenLean = 0.16f, RoofRise = 0.75f,
+        EdgeBevel = 0.12f, PaintedMirrors = true,
         Grille = GrilleKind.WideChrome, Headlamps = LampKind.Wide, PaintedBumper = true, RoofLamps = 2, ExhaustStacks = 2,
         DrumAlongZ = false, DrumLength = 5.0f, DrumRadius = 1.32f, DrumFrontCone = 0.32f, DrumBarrel = 0.26f,
         DrumPattern = DrumPattern.Spiral,

@@ -10,7 +10,7 @@ public static class ManTruck
         Paint = new Color(0.93f, 0.93f, 0.92f),
         Accent = new Color(0.78f, 0.16f, 0.12f),
         Drum = new Color(0.95f, 0.55f, 0.12f),
-        CabTop = 3.3f, CabDepth = 2.0f, Chamfer = 0.06f, ScreenLean = 0.1f,
+        CabTop = 3.3f, CabDepth = 2.0f, Chamfer = 0.06f, ScreenLean = 0.1f, EdgeBevel = 0.05f,
         Grille = GrilleKind.HorizontalBars, Headlamps = LampKind.Square, RoofLamps = 2, DrumAlongZ = true,
         DrumLength = 4.5f, DrumRadius = 1.28f, DrumFrontCone = 0.2f, DrumBarrel = 0.38f, DrumPattern = DrumPattern.Spiral,
         Cab = new CabLayout { DialSides = 28, ChromeBezels = false, WheelSpokes = 2 },

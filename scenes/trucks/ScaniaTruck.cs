@@ -10,7 +10,7 @@ public static class ScaniaTruck
         Paint = new Color(0.66f, 0.1f, 0.1f),
         Accent = new Color(0.86f, 0.66f, 0.2f),
         Drum = new Color(0.78f, 0.12f, 0.13f),
-        CabTop = 3.85f, CabDepth = 2.3f, Chamfer = 0.14f, ScreenLean = 0.06f, SunVisor = true,
+        CabTop = 3.85f, CabDepth = 2.3f, Chamfer = 0.14f, ScreenLean = 0.06f, SunVisor = true, EdgeBevel = 0.08f, RoundTank = true,
         Grille = GrilleKind.VerticalSlats, Headlamps = LampKind.Round, ChromeBumper = true, RoofLamps = 4,
         ExhaustStacks = 2, ChromeStacks = true,
         DrumAlongZ = true, DrumLength = 5.2f, DrumRadius = 1.18f, DrumFrontCone = 0.3f, DrumBarrel = 0.16f,

@@ -25,24 +25,21 @@ internal static class TruckBodyMesh
         var cabBack = BodyFront - s.CabDepth;
         var screenBottom = CabBottom + (s.CabTop - CabBottom) * 0.5f;
 
-        // Cab: lower body, then the upper part that leans back above the windscreen's base.
-        shell.PaintBox(new Vector3(0, (CabBottom + screenBottom) / 2, (cabBack + BodyFront) / 2), new Vector3(w, screenBottom - CabBottom, s.CabDepth), s.Chamfer);
+        // Cab: lower body, then the upper part that leans back above the windscreen's base, its roof's edges rounded.
+        shell.PaintBox(new Vector3(0, (CabBottom + screenBottom) / 2, (cabBack + BodyFront) / 2), new Vector3(w, screenBottom - CabBottom, s.CabDepth),
+            s.Chamfer, bevelBottom: 0.04f, chamferRear: 0.05f);
         var upperDepth = s.CabDepth - s.ScreenLean;
-        shell.PaintBox(new Vector3(0, (screenBottom + s.CabTop) / 2, cabBack + upperDepth / 2), new Vector3(w, s.CabTop - screenBottom, upperDepth), s.Chamfer);
+        shell.PaintBox(new Vector3(0, (screenBottom + s.CabTop) / 2, cabBack + upperDepth / 2), new Vector3(w, s.CabTop - screenBottom, upperDepth),
+            s.Chamfer, bevelTop: s.EdgeBevel, chamferRear: 0.05f);
         Windows(shell, s, screenBottom);
         Roof(shell, s, cabBack);
         Grille(shell, s, screenBottom);
         Headlamps(shell, s, screenBottom);
+        TruckParts.Mirrors(shell, s, screenBottom);
+        TruckParts.Doors(shell, s, screenBottom);
+        TruckParts.Steps(shell, s);
         foreach (var side in new[] { -1f, 1f })
-        {
-            var y1 = s.CabTop - 0.25f;
-            // Mirror arm and housing.
-            shell.Box(Trim, new Vector3(side * (w / 2 + 0.12f), y1 - 0.05f, BodyFront - 0.35f), new Vector3(0.24f, 0.05f, 0.05f));
-            shell.Box(Trim, new Vector3(side * (w / 2 + 0.26f), y1 - 0.35f, BodyFront - 0.35f), new Vector3(0.1f, 0.55f, 0.22f));
-            // Step and door line.
-            shell.Box(Trim, new Vector3(side * (w / 2 - 0.2f), 1.1f, BodyFront - 0.9f), new Vector3(0.42f, 0.08f, 0.6f));
             shell.Box(Accent, new Vector3(side * (w / 2 + 0.005f), screenBottom - 0.25f, cabBack + s.CabDepth / 2 - 0.1f), new Vector3(0.02f, 0.12f, s.CabDepth - 0.5f));
-        }
         // Marker lamps along the roof's front edge.
         var roofY = RoofTop(s) + 0.02f;
         for (var i = 0; i < s.RoofLamps; i++)
@@ -60,35 +57,13 @@ internal static class TruckBodyMesh
         var shell = new TruckBodyShell(b);
         var w = s.CabWidth;
         var cabBack = BodyFront - s.CabDepth;
-        // Bumper across the front: dark, chrome or in the body colour, with a dark lower lip.
-        var bumper = new Vector3(0, 0.78f, BodyFront + 0.08f);
-        var bumperSize = new Vector3(w, 0.42f, 0.22f);
-        if (s.PaintedBumper) shell.PaintBox(bumper, bumperSize, 0.08f);
-        else shell.Box(s.ChromeBumper ? Chrome : Trim, bumper, bumperSize);
-        shell.Box(Trim, new Vector3(0, 0.52f, BodyFront + 0.05f), new Vector3(w - 0.3f, 0.1f, 0.2f));
-
-        // Chassis frame, fuel tank, fenders over the axles.
-        var t = s.Tuning;
-        shell.Box(Trim, new Vector3(0, 0.92f, (BodyRear + BodyFront) / 2), new Vector3(1.0f, 0.3f, BodyFront - BodyRear - 0.2f));
-        var tankLength = 0.8f + t.FuelTank / 250f;
-        shell.Box(Chrome, new Vector3(-1.0f, 0.8f, 1.8f - tankLength / 2), new Vector3(0.5f, 0.55f, tankLength));
-        shell.Box(Trim, new Vector3(1.0f, 0.85f, 1.3f), new Vector3(0.45f, 0.5f, 0.8f)); // battery box
-        var (rearFront, rearBack) = t.RearAxleSpan;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            shell.Box(Trim, new Vector3(side * TrackHalf, 1.18f, t.FrontAxleZ), new Vector3(0.5f, 0.06f, 1.3f));
-            shell.Box(Trim, new Vector3(side * TrackHalf, 1.18f, (rearFront + rearBack) / 2), new Vector3(0.5f, 0.06f, rearFront - rearBack + 1.2f));
-            shell.Box(TailLamp, new Vector3(side * 0.95f, 0.95f, BodyRear - 0.02f), new Vector3(0.35f, 0.14f, 0.04f));
-        }
+        TruckParts.Bumper(shell, s);
+        TruckParts.Frame(shell);
+        TruckParts.Tanks(shell, s);
+        TruckParts.Fenders(shell, s);
+        TruckParts.Rear(shell);
         ExhaustStacks(shell, s, cabBack);
-        // Drum frame: the stands that carry the drum, the water tank, the hopper and its chute at the rear.
-        shell.PaintBox(new Vector3(0, 1.4f, cabBack - 0.45f), new Vector3(1.9f, 0.75f, 0.5f));
-        shell.Box(Accent, new Vector3(0, 1.6f, -3.7f), new Vector3(1.6f, 1.1f, 0.4f)); // rear stand, in the brand colour seen from behind
-        shell.Box(Accent, new Vector3(0, 1.95f, cabBack - 0.55f), new Vector3(0.9f, 0.5f, 0.45f)); // water tank
-        shell.Box(Chrome, new Vector3(0, 3.5f, -3.8f), new Vector3(0.9f, 0.5f, 0.6f));           // hopper over the drum's mouth
-        shell.Box(Chrome, new Vector3(0, 2.7f, -4.05f), new Vector3(0.45f, 0.1f, 0.9f));          // chute under it
-        shell.Box(Trim, new Vector3(0, 3.0f, -3.95f), new Vector3(0.12f, 0.9f, 0.12f));           // hopper stand
-        shell.Box(Trim, new Vector3(0.85f, 2.4f, -4.35f), new Vector3(0.06f, 2.6f, 0.4f));        // ladder
+        TruckParts.DrumFrame(shell, cabBack);
         return b.Build($"truck-body-{s.Number}");
     }
 
@@ -104,11 +79,11 @@ internal static class TruckBodyMesh
             new Vector3(gap, top, screenZ), new Vector3(gap, screenBottom + 0.08f, screenZ));
         shell.Quad(Glass, new Vector3(-gap, screenBottom + 0.08f, screenZ), new Vector3(-gap, top, screenZ),
             new Vector3(-sx, top, screenZ), new Vector3(-sx, screenBottom + 0.08f, screenZ));
+        TruckParts.ScreenRubber(shell, sx, screenBottom + 0.08f, top, screenZ);
+        var (zf, zb) = TruckParts.SideWindow(s);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (w / 2 + 0.012f);
-            var zf = BodyFront - s.ScreenLean - s.Chamfer - 0.1f;
-            var zb = zf - (s.CabDepth > 2.2f ? 1.0f : 0.85f);
             var y0 = screenBottom + 0.05f;
             var y1 = s.CabTop - 0.25f;
             if (side > 0) shell.Quad(Glass, new Vector3(x, y0, zb), new Vector3(x, y1, zb), new Vector3(x, y1, zf), new Vector3(x, y0, zf));
@@ -121,14 +96,15 @@ internal static class TruckBodyMesh
     {
         var w = s.CabWidth;
         if (s.SunVisor)
-            shell.PaintBox(new Vector3(0, s.CabTop - 0.08f, BodyFront - s.ScreenLean + 0.2f), new Vector3(w - 0.1f, 0.1f, 0.45f));
+            shell.PaintBox(new Vector3(0, s.CabTop - 0.08f, BodyFront - s.ScreenLean + 0.2f), new Vector3(w - 0.1f, 0.1f, 0.45f), 0.1f, 0.03f, 0.02f);
         if (s.RoofSpoiler)
-            shell.PaintBox(new Vector3(0, s.CabTop + 0.22f, cabBack + 0.65f), new Vector3(w - 0.2f, 0.45f, 1.2f), 0.3f);
+            shell.PaintBox(new Vector3(0, s.CabTop + 0.22f, cabBack + 0.65f), new Vector3(w - 0.2f, 0.45f, 1.2f), 0.3f, bevelTop: 0.1f, chamferRear: 0.05f);
         if (s.RoofRise > 0)
         {
             // The raised part stops short of the screen; a dark band marks where it meets the cab.
             var depth = s.CabDepth - s.ScreenLean - 0.35f;
-            shell.PaintBox(new Vector3(0, s.CabTop + s.RoofRise / 2, cabBack + depth / 2), new Vector3(w - 0.06f, s.RoofRise, depth), s.Chamfer + 0.1f);
+            shell.PaintBox(new Vector3(0, s.CabTop + s.RoofRise / 2, cabBack + depth / 2), new Vector3(w - 0.06f, s.RoofRise, depth), s.Chamfer + 0.1f,
+                bevelTop: s.EdgeBevel * 1.5f, chamferRear: 0.08f);
             shell.Box(Trim, new Vector3(0, s.CabTop + 0.03f, cabBack + depth / 2), new Vector3(w - 0.02f, 0.05f, depth + 0.02f));
         }
     }
@@ -141,9 +117,7 @@ internal static class TruckBodyMesh
         {
             var x = (i == 0 ? 1f : -1f) * (s.CabWidth / 2 - 0.22f);
             var z = cabBack - 0.18f;
-            shell.Box(slot, new Vector3(x, (1.1f + top) / 2, z), new Vector3(0.16f, top - 1.1f, 0.16f));
-            shell.Box(Trim, new Vector3(x, top - 0.02f, z + 0.05f), new Vector3(0.18f, 0.04f, 0.26f)); // rain cap
-            shell.Box(Trim, new Vector3(x, (1.2f + top) / 2 - 0.3f, z), new Vector3(0.22f, 1.0f, 0.22f)); // heat shield
+            TruckParts.ExhaustStack(shell, slot, x, z, top);
         }
     }
 
@@ -156,7 +130,8 @@ internal static class TruckBodyMesh
             switch (s.Headlamps)
             {
                 case LampKind.Square:
-                    shell.Box(Lamp, new Vector3(side * (w / 2 - 0.32f), 0.86f, z), new Vector3(0.4f, 0.2f, 0.03f));
+                    shell.Box(Trim, new Vector3(side * (w / 2 - 0.32f), 0.86f, z - 0.015f), new Vector3(0.46f, 0.26f, 0.04f), 0.015f, dirty: false);
+                    shell.Box(Lamp, new Vector3(side * (w / 2 - 0.32f), 0.86f, z + 0.005f), new Vector3(0.4f, 0.2f, 0.03f), 0.01f, dirty: false);
                     break;
                 case LampKind.Tall:
                     shell.Box(Trim, new Vector3(side * (w / 2 - 0.2f), 1.32f, BodyFront + 0.01f), new Vector3(0.3f, 0.56f, 0.03f));
@@ -165,7 +140,11 @@ internal static class TruckBodyMesh
                     break;
                 case LampKind.Round:
                     foreach (var dx in new[] { 0.32f, 0.62f })
-                        Disc(shell, Lamp, new Vector3(side * (w / 2 - dx), 0.86f, z), 0.12f);
+                    {
+                        var at = new Vector3(side * (w / 2 - dx), 0.86f, z);
+                        shell.Solid(Chrome, (b, g) => TruckShapes.Rod(b, 0, at - new Vector3(0, 0, 0.04f), at - new Vector3(0, 0, 0.004f), 0.145f, 16), dirty: false);
+                        Disc(shell, Lamp, at, 0.12f);
+                    }
                     break;
                 case LampKind.Wide:
                     shell.Box(Chrome, new Vector3(side * (w / 2 - 0.48f), 0.88f, z - 0.01f), new Vector3(0.78f, 0.2f, 0.03f));
@@ -178,7 +157,7 @@ internal static class TruckBodyMesh
     /// <summary>A flat round lamp facing forward, as a fan of triangles.</summary>
     private static void Disc(TruckBodyShell shell, int slot, Vector3 c, float r)
     {
-        const int sides = 12;
+        const int sides = 16;
         for (var i = 0; i < sides; i++)
         {
             var a0 = MathF.Tau * i / sides;

@@ -112,23 +112,34 @@ internal static class TruckChassis
     private static Mesh WheelMesh(Assets assets) => assets.Mesh("truck-wheel", () =>
     {
         var b = new MeshBuilder();
-        // The axle runs along x: the tyre is a cylinder laid on its side, with a rim and hub on the outer face.
+        // The axle runs along x: the wheel is built along y (its outer face at +y), then laid on its side.
         var lay = MeshBuilder.Place(Vector3.Zero, new Vector3(0, 0, -90));
-        b.Cylinder(0, new Vector3(0, -0.2f, 0), TruckBuilder.WheelRadius, 0.4f, 16, lay);
-        b.Cylinder(1, new Vector3(0, 0.2f, 0), TruckBuilder.WheelRadius * 0.62f, 0.02f, 12, lay);
-        b.Cylinder(2, new Vector3(0, 0.22f, 0), TruckBuilder.WheelRadius * 0.2f, 0.05f, 8, lay);
-        // Wheel nuts ring: small boxes that show the wheel turning.
-        for (var i = 0; i < 6; i++)
+        const float r = TruckBuilder.WheelRadius;
+        const int sides = 16;
+        // The tyre: sidewalls bulging out from the rim to rounded shoulders, and the tread across.
+        ReadOnlySpan<Vector2> tyre = [new(-0.2f, r * 0.6f), new(-0.19f, r * 0.9f), new(-0.16f, r), new(0.16f, r), new(0.19f, r * 0.9f), new(0.2f, r * 0.6f)];
+        TruckShapes.Profile(b, 0, lay, tyre, sides);
+        TruckShapes.Disc(b, 0, lay, -0.2f, r * 0.6f, sides, up: false);
+        // The rim: its face sunk a little into the tyre, a raised dish in the middle with the hub in the truck's
+        // colour, and a ring of wheel nuts round it (they show the wheel turning).
+        TruckShapes.Disc(b, 1, lay, 0.185f, r * 0.6f, sides);
+        TruckShapes.Post(b, 1, lay, 0.185f, r * 0.45f, 0.21f, r * 0.36f, 14);
+        TruckShapes.Post(b, 2, lay, 0.21f, r * 0.16f, 0.255f, r * 0.12f, 10);
+        const int nuts = 8;
+        for (var i = 0; i < nuts; i++)
         {
-            var a = MathF.Tau * i / 6;
-            b.Box(2, new Vector3(0.235f, MathF.Sin(a) * 0.19f, MathF.Cos(a) * 0.19f), new Vector3(0.03f, 0.05f, 0.05f));
+            var a = MathF.Tau * (i + 0.5f) / nuts;
+            var nut = MeshBuilder.Place(new Vector3(MathF.Sin(a) * r * 0.26f, 0, MathF.Cos(a) * r * 0.26f)) * lay;
+            TruckShapes.Post(b, 2, nut, 0.2f, 0.017f, 0.235f, 0.017f, 6);
         }
         // The dirt layer: mud over the tread and both sidewalls, and a thinner film over the rim's face.
-        const float r = TruckBuilder.WheelRadius;
-        var tyreDirt = new MeshBuilder().Cylinder(0, new Vector3(0, -0.206f, 0), r + 0.012f, 0.412f, 16).Build();
-        DirtPicture.AddShell(b, DirtSlot, tyreDirt, p => DirtPicture.WheelMud(p.X / r, p.Z / r), lay);
-        var rimDirt = new MeshBuilder().Cylinder(0, new Vector3(0, 0.2f, 0), r * 0.62f, 0.026f, 12).Build();
-        DirtPicture.AddShell(b, DirtSlot, rimDirt, p => DirtPicture.WheelMud(p.X / r * 0.7f, p.Z / r * 0.7f - 0.3f), lay);
+        var tyreDirt = new MeshBuilder();
+        TruckShapes.Profile(tyreDirt, 0, Matrix4x4.Identity, tyre, sides, grow: 0.012f);
+        DirtPicture.AddShell(b, DirtSlot, tyreDirt.Build(), p => DirtPicture.WheelMud(p.X / r, p.Z / r), lay);
+        var rimDirt = new MeshBuilder();
+        TruckShapes.Disc(rimDirt, 0, Matrix4x4.Identity, 0.19f, r * 0.6f, sides);
+        TruckShapes.Post(rimDirt, 0, Matrix4x4.Identity, 0.19f, r * 0.46f, 0.215f, r * 0.37f, 14);
+        DirtPicture.AddShell(b, DirtSlot, rimDirt.Build(), p => DirtPicture.WheelMud(p.X / r * 0.7f, p.Z / r * 0.7f - 0.3f), lay);
         return b.Build("truck-wheel");
     });
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace AlpineHauler.Scenes.Trucks;
 
-/// <summary>The mixer drum on its tilted mount: a barrel with spiral bands, turned by the scene's
+/// <summary>The mixer drum on its tilted mount: a barrel with spiral bands, its mixing fins showing in the open
+/// mouth, a roller track and the drive's hub, turned by the scene's
 /// <see cref="Rotate"/> about the axis its model was built on.</summary>
 internal static class TruckMixerDrum
 {
@@ -32,7 +33,7 @@ internal static class TruckMixerDrum
         var b = new MeshBuilder();
         // Built along y, then laid along z when the drum turns about z.
         var place = s.DrumAlongZ ? MeshBuilder.Place(Vector3.Zero, new Vector3(-90, 0, 0)) : Matrix4x4.Identity;
-        const int sides = 14;
+        const int sides = 18;
         var r = s.DrumRadius;
         var front = Mouth - s.DrumLength;
         var cone = s.DrumLength * s.DrumFrontCone;
@@ -43,9 +44,16 @@ internal static class TruckMixerDrum
         b.Cylinder(0, new Vector3(0, front + cone, 0), r, barrel, sides, place, caps: false);
         b.Cylinder(0, new Vector3(0, barrelEnd, 0), r, Mouth - lip - barrelEnd, sides, place, topRadius: neck + 0.1f, caps: false);
         b.Cylinder(0, new Vector3(0, Mouth - lip, 0), neck + 0.1f, lip, sides, place, topRadius: neck, caps: false);
-        // The open mouth: a dark disc set just inside the rim; the closed front end.
-        b.Cylinder(2, new Vector3(0, Mouth - 0.01f, 0), neck - 0.01f, 0.02f, sides, place);
+        OpenMouth(b, place, neck, sides);
+        // The closed front end with the drive's hub, and the roller track round the rear cone that the rear
+        // stand's rollers carry.
         b.Cylinder(0, new Vector3(0, front - 0.05f, 0), r * 0.58f, 0.05f, sides, place);
+        TruckShapes.Post(b, 2, Flip * place, -(front - 0.05f), 0.34f, -(front - 0.26f), 0.26f, 10);
+        var trackY = barrelEnd + 0.45f * (Mouth - lip - barrelEnd);
+        var trackR = r + (neck + 0.1f - r) * 0.45f + 0.035f;
+        TruckShapes.Band(b, 2, place, trackY - 0.07f, trackR, trackY + 0.07f, trackR, sides);
+        TruckShapes.Disc(b, 2, place, trackY + 0.07f, trackR, sides);
+        TruckShapes.Disc(b, 2, place, trackY - 0.07f, trackR, sides, up: false);
         AddDirt(b, place, front, cone, barrel, barrelEnd, r, neck, lip, sides, s.DrumLength);
         switch (s.DrumPattern)
         {
@@ -63,6 +71,35 @@ internal static class TruckMixerDrum
         }
         return b.Build($"drum-{s.Number}");
     });
+
+    /// <summary>Turns the drum's axis end for end (the front's hub is built looking forward).</summary>
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateRotationX(MathF.PI);
+
+    /// <summary>Blades on each of the two mixing spirals that show inside the open mouth.</summary>
+    private const int FinSteps = 7;
+
+    /// <summary>
+    /// The open mouth: a thick lip round it, the dark throat narrowing into the drum, and the two mixing fins
+    /// winding down the throat in the drum's colour, so a look into the mouth shows the drum turn.
+    /// </summary>
+    private static void OpenMouth(MeshBuilder b, Matrix4x4 place, float neck, int sides)
+    {
+        const float depth = 1.0f;
+        TruckShapes.Band(b, 0, place, Mouth, neck, Mouth, neck + 0.07f, sides, inward: true);
+        TruckShapes.Band(b, 2, place, Mouth - depth, neck * 0.55f, Mouth, neck - 0.005f, sides, inward: true);
+        TruckShapes.Disc(b, 2, place, Mouth - depth, neck * 0.55f, sides);
+        for (var fin = 0; fin < 2; fin++)
+            for (var i = 0; i < FinSteps; i++)
+            {
+                var share = (i + 0.5f) / FinSteps;
+                var y = Mouth - 0.06f - share * (depth - 0.12f);
+                var wall = neck - (neck * 0.45f) * (Mouth - y) / depth;
+                var a = fin * MathF.PI + i * 0.55f;
+                // Each blade stands out from the throat's wall towards the axis, leaning along the spiral.
+                var blade = MeshBuilder.Place(new Vector3(MathF.Sin(a) * wall * 0.62f, y, MathF.Cos(a) * wall * 0.62f), new Vector3(0, a * MathX.Rad2Deg, 0));
+                b.Box(0, Vector3.Zero, new Vector3(0.18f, 0.035f, wall * 0.72f), MeshBuilder.Place(Vector3.Zero, new Vector3(0, 0, 28f)) * blade * place);
+            }
+    }
 
     /// <summary>The drum mesh's slot for the truck's dirt material.</summary>
     private const int DirtSlot = 3;

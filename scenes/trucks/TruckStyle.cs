@@ -19,6 +19,12 @@ public sealed record TruckStyle
     public float CabDepth { get; init; } = 2.25f;
     /// <summary>How much of the cab's front vertical edges is cut away (rounded look).</summary>
     public float Chamfer { get; init; } = 0.12f;
+    /// <summary>How far the edges of the cab's roof are rounded off, metres: square on a work truck, soft on a long-hauler.</summary>
+    public float EdgeBevel { get; init; } = 0.08f;
+    /// <summary>Mirror housings in the body colour (true) or in black.</summary>
+    public bool PaintedMirrors { get; init; }
+    /// <summary>A round fuel tank (true) or a flat-sided one with rounded edges.</summary>
+    public bool RoundTank { get; init; }
     /// <summary>How far the windscreen leans back at its top.</summary>
     public float ScreenLean { get; init; } = 0.15f;
     public bool SunVisor { get; init; }

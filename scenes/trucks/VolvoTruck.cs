@@ -11,6 +11,7 @@ public static class VolvoTruck
         Accent = new Color(0.12f, 0.22f, 0.42f),
         Drum = new Color(0.9f, 0.92f, 0.95f),
         CabTop = 3.45f, CabDepth = 2.35f, Chamfer = 0.34f, ScreenLean = 0.28f, RoofRise = 0.4f, SplitScreen = true,
+        EdgeBevel = 0.16f, PaintedMirrors = true, RoundTank = true,
         Grille = GrilleKind.FramedLouvres, Headlamps = LampKind.Tall, RoofLamps = 0, ExhaustStacks = 1, ChromeStacks = true,
         DrumAlongZ = false, DrumLength = 5.5f, DrumRadius = 1.1f, DrumFrontCone = 0.14f, DrumBarrel = 0.5f,
         DrumPattern = DrumPattern.Rings,
