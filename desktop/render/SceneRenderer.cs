@@ -608,6 +608,8 @@ public sealed class SceneRenderer : IDisposable
                 var material = StaticWorld.MaterialOf(renderer, s);
                 if (material.transparent)
                 {
+                    // A clear layer draws nothing: a clean truck's dirt.
+                    if (material.color.A < ClearAlpha) continue;
                     var (mesh, world) = (item.Mesh.Parts[s], item.World);
                     var (near, far) = (item.Center - new Vector3(item.Radius), item.Center + new Vector3(item.Radius));
                     seeThrough.Add((d, () =>

@@ -117,14 +117,14 @@ public static class CabInterior
         assets.Material("CabSeat" + n, SeatColors[n - 1]),
         assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
         assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
-        assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(0.7f)),
+        assets.Material("CabDashTop" + n, DashColors[n - 1].Scale(1.4f)),
         assets.Material("CabBezel", new Color(0.72f, 0.74f, 0.77f)),
         assets.Material("CabDialFace", new Color(0.05f, 0.055f, 0.065f), unlit: true),
         assets.Material("CabDialMarks", new Color(0.92f, 0.93f, 0.95f), unlit: true),
     ];
 
-    /// <summary>Dashboard colours per truck: the face a lighter shade of it, the top (against the windscreen's glare)
-    /// and the binnacle's hood a darker one, so the black wheel and the dials stand out against the face.</summary>
+    /// <summary>Dashboard colours per truck: the face and the binnacle round the dials a lighter shade of it, the top
+    /// lighter still, so the black wheel and the dark dials stand out against them.</summary>
     private static readonly Color[] DashColors =
     [
         new(0.27f, 0.28f, 0.3f), new(0.3f, 0.28f, 0.26f), new(0.24f, 0.25f, 0.27f), new(0.26f, 0.28f, 0.31f),
@@ -305,7 +305,7 @@ public static class CabInterior
         column.Transform.LocalPosition = l.Wheel;
         // Lying back on its column: the face looks up towards the driver, the top of the rim leans forward.
         column.Transform.LocalRotation = MathX.Euler(WheelTilt, 0, 0);
-        var black = assets.Material("CabWheelRim", new Color(0.09f, 0.09f, 0.1f));
+        var black = assets.Material("CabWheelRim", new Color(0.11f, 0.11f, 0.12f));
         var hub = assets.Material("CabWheelHub", new Color(0.44f, 0.45f, 0.48f));
 
         var o = Child(column, "steeringwheel");

@@ -27,7 +27,7 @@ internal static class TruckBodyMesh
 
         // Cab: lower body, then the upper part that leans back above the windscreen's base, its roof's edges rounded.
         shell.PaintBox(new Vector3(0, (CabBottom + screenBottom) / 2, (cabBack + BodyFront) / 2), new Vector3(w, screenBottom - CabBottom, s.CabDepth),
-            s.Chamfer, bevelBottom: 0.04f, chamferRear: 0.05f);
+            s.Chamfer, chamferRear: 0.05f);
         var upperDepth = s.CabDepth - s.ScreenLean;
         shell.PaintBox(new Vector3(0, (screenBottom + s.CabTop) / 2, cabBack + upperDepth / 2), new Vector3(w, s.CabTop - screenBottom, upperDepth),
             s.Chamfer, bevelTop: s.EdgeBevel, chamferRear: 0.05f);

@@ -24,11 +24,11 @@ internal sealed class TruckBodyShell(MeshBuilder b)
 
     public void Box(int slot, Vector3 center, Vector3 size) => Box(slot, center, size, 0f);
 
-    /// <summary>A box in one slot with every edge bevelled by <paramref name="bevel"/>; <paramref name="dirty"/> false
-    /// keeps the dirt off it (a window's rubber, a lens's rim).</summary>
+    /// <summary>A box in one slot with its upright corners cut and its top edges bevelled by <paramref name="bevel"/>;
+    /// <paramref name="dirty"/> false keeps the dirt off it (a window's rubber, a lens's rim).</summary>
     public void Box(int slot, Vector3 center, Vector3 size, float bevel, bool dirty = true)
     {
-        var shape = new BoxShape(bevel, bevel, bevel, bevel);
+        var shape = new BoxShape(bevel, bevel, bevel, 0f);
         Emit(slot, center, size, shape, 0f);
         // Frame, bumpers, steps and fenders get dirty too: from the chase view they are most of what shows.
         if (dirty && slot is Trim or Accent) Emit(Dirt, center, size, shape, 0.015f);
@@ -55,6 +55,9 @@ internal sealed class TruckBodyShell(MeshBuilder b)
                 Tri(slot, mesh.Vertices[tris[t]], mesh.Vertices[tris[t + 1]], mesh.Vertices[tris[t + 2]]);
     }
 
+    /// <summary>Bevels this wide (m) or wider are rounded in two steps.</summary>
+    private const float RoundBevel = 0.06f;
+
     private readonly record struct BoxShape(float ChamferFront, float ChamferRear, float BevelTop, float BevelBottom);
 
     private void Emit(int slot, Vector3 c, Vector3 size, BoxShape shape, float grow)
@@ -66,22 +69,17 @@ internal sealed class TruckBodyShell(MeshBuilder b)
         var bt = MathF.Min(shape.BevelTop, MathF.Min(least, h.Y) * 0.45f);
         var bb = MathF.Min(shape.BevelBottom, MathF.Min(least, h.Y) * 0.45f);
         // Rings of the outline from the floor up: a bevel draws a ring set in at the floor or the roof.
-        // A bevel is rounded in two steps, the ring between them set in and lowered by 1 - cos 45° of it.
+        // A wide bevel is rounded in two steps, the ring between them set in and lowered by 1 - cos 45° of it;
+        // a narrow one is a single cut.
         const float mid = 0.29f;
         Span<(float Y, float Inset)> rings = stackalloc (float, float)[6];
         var n = 0;
-        if (bb > 0)
-        {
-            rings[n++] = (c.Y - h.Y, bb);
-            rings[n++] = (c.Y - h.Y + bb * mid, bb * mid);
-        }
+        if (bb > 0) rings[n++] = (c.Y - h.Y, bb);
+        if (bb >= RoundBevel) rings[n++] = (c.Y - h.Y + bb * mid, bb * mid);
         rings[n++] = (c.Y - h.Y + bb, 0f);
         rings[n++] = (c.Y + h.Y - bt, 0f);
-        if (bt > 0)
-        {
-            rings[n++] = (c.Y + h.Y - bt * mid, bt * mid);
-            rings[n++] = (c.Y + h.Y, bt);
-        }
+        if (bt >= RoundBevel) rings[n++] = (c.Y + h.Y - bt * mid, bt * mid);
+        if (bt > 0) rings[n++] = (c.Y + h.Y, bt);
         Vector2[] Outline(float inset)
         {
             var x0 = c.X - h.X + inset; var x1 = c.X + h.X - inset;

@@ -116,8 +116,8 @@ internal static class TruckChassis
         var lay = MeshBuilder.Place(Vector3.Zero, new Vector3(0, 0, -90));
         const float r = TruckBuilder.WheelRadius;
         const int sides = 16;
-        // The tyre: sidewalls bulging out from the rim to rounded shoulders, and the tread across.
-        ReadOnlySpan<Vector2> tyre = [new(-0.2f, r * 0.6f), new(-0.19f, r * 0.9f), new(-0.16f, r), new(0.16f, r), new(0.19f, r * 0.9f), new(0.2f, r * 0.6f)];
+        // The tyre: sidewalls sloping out from the rim to its shoulders, and the tread across.
+        ReadOnlySpan<Vector2> tyre = [new(-0.2f, r * 0.6f), new(-0.17f, r * 0.97f), new(0.17f, r * 0.97f), new(0.2f, r * 0.6f)];
         TruckShapes.Profile(b, 0, lay, tyre, sides);
         TruckShapes.Disc(b, 0, lay, -0.2f, r * 0.6f, sides, up: false);
         // The rim: its face sunk a little into the tyre, a raised dish in the middle with the hub in the truck's
@@ -125,7 +125,7 @@ internal static class TruckChassis
         TruckShapes.Disc(b, 1, lay, 0.185f, r * 0.6f, sides);
         TruckShapes.Post(b, 1, lay, 0.185f, r * 0.45f, 0.21f, r * 0.36f, 14);
         TruckShapes.Post(b, 2, lay, 0.21f, r * 0.16f, 0.255f, r * 0.12f, 10);
-        const int nuts = 8;
+        const int nuts = 6;
         for (var i = 0; i < nuts; i++)
         {
             var a = MathF.Tau * (i + 0.5f) / nuts;

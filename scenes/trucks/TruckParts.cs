@@ -20,7 +20,7 @@ internal static class TruckParts
     /// <summary>A box in the painted slot or another: painted parts take the paint shop's colour.</summary>
     private static void Part(TruckBodyShell shell, int slot, Vector3 c, Vector3 size, float bevel)
     {
-        if (slot == Paint) shell.PaintBox(c, size, bevel, bevel, bevel, bevel);
+        if (slot == Paint) shell.PaintBox(c, size, bevel, bevel, 0f, bevel);
         else shell.Box(slot, c, size, bevel);
     }
 
@@ -179,17 +179,8 @@ internal static class TruckParts
     /// degrees (0 ahead of the wheel, 90 over it, 180 behind).</summary>
     private static void Arch(TruckBodyShell shell, float x, float axleZ, float from, float to, int pieces)
     {
-        const float r = Hub + ArchGap;
-        Vector3 P(float deg) => new(x, Hub + r * MathF.Sin(deg * MathX.Deg2Rad), axleZ + r * MathF.Cos(deg * MathX.Deg2Rad));
-        for (var i = 0; i < pieces; i++)
-        {
-            var a = P(from + (to - from) * i / pieces);
-            var b2 = P(from + (to - from) * (i + 1) / pieces);
-            var d = b2 - a;
-            var place = Matrix4x4.CreateRotationX(MathF.Atan2(-d.Y, d.Z)) * Matrix4x4.CreateTranslation((a + b2) / 2);
-            var chord = d.Length();
-            shell.Solid(Trim, (b, g) => b.Box(0, Vector3.Zero, new Vector3(0.5f, 0.035f, chord + 0.01f) + new Vector3(2 * g), place));
-        }
+        var centre = new Vector3(x, Hub, axleZ);
+        shell.Solid(Trim, (b, g) => TruckShapes.Arc(b, 0, centre, Hub + ArchGap, 0.5f, 0.035f, from * MathX.Deg2Rad, to * MathX.Deg2Rad, pieces, g));
     }
 
     /// <summary>The arches over the front wheels, the mudguard over the rear axles with its rounded ends, and the
@@ -201,9 +192,9 @@ internal static class TruckParts
         foreach (var side in Sides)
         {
             var x = side * TrackHalf;
-            Arch(shell, x, t.FrontAxleZ, 15f, 165f, 5);
-            Arch(shell, x, rearFront, 25f, 90f, 2);
-            Arch(shell, x, rearBack, 90f, 155f, 2);
+            Arch(shell, x, t.FrontAxleZ, 15f, 165f, 7);
+            Arch(shell, x, rearFront, 25f, 90f, 3);
+            Arch(shell, x, rearBack, 90f, 155f, 3);
             const float top = Hub + Hub + ArchGap;
             shell.Box(Trim, new Vector3(x, top, (rearFront + rearBack) / 2), new Vector3(0.5f, 0.035f, rearFront - rearBack + 0.01f));
             shell.Box(Trim, new Vector3(x, 0.5f, rearBack - Hub - ArchGap - 0.04f), new Vector3(0.48f, 0.5f, 0.02f));
@@ -251,8 +242,8 @@ internal static class TruckParts
         shell.Box(Chrome, new Vector3(0, 2.7f, -4.05f), new Vector3(0.45f, 0.1f, 0.9f));  // chute under it
         shell.Box(Trim, new Vector3(0, 3.0f, -3.95f), new Vector3(0.12f, 0.5f, 0.12f));          // hopper stand
         foreach (var side in Sides)
-            shell.Box(Trim, new Vector3(0.85f + side * 0.17f, 2.4f, -4.4f), new Vector3(0.04f, 2.6f, 0.05f));
-        for (var i = 0; i < 7; i++)
-            shell.Box(Trim, new Vector3(0.85f, 1.3f + i * 0.34f, -4.4f), new Vector3(0.34f, 0.03f, 0.04f));
+            shell.Box(Trim, new Vector3(0.85f + side * 0.17f, 2.4f, -4.4f), new Vector3(0.04f, 2.6f, 0.05f), 0f, dirty: false);
+        for (var i = 0; i < 5; i++)
+            shell.Box(Trim, new Vector3(0.85f, 1.4f + i * 0.45f, -4.4f), new Vector3(0.34f, 0.03f, 0.04f), 0f, dirty: false);
     }
 }

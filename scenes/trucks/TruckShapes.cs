@@ -104,4 +104,38 @@ internal static class TruckShapes
                 b.Triangle(slot, p10, p01, p00, Vector2.Zero, Vector2.Zero, Vector2.Zero);
             }
     }
+
+    /// <summary>A flat quad a-b-c-d (in order round it) turned to face <paramref name="towards"/>.</summary>
+    public static void FacingQuad(MeshBuilder b, int slot, Vector3 a, Vector3 b2, Vector3 c, Vector3 d, Vector3 towards)
+    {
+        if (Vector3.Dot(Vector3.Cross(b2 - a, c - a), towards) < 0) (b2, d) = (d, b2);
+        b.Triangle(slot, a, b2, c, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        b.Triangle(slot, a, c, d, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>A strip of <paramref name="width"/> along x and <paramref name="thickness"/> bent round the x axis
+    /// through <paramref name="centre"/> at <paramref name="radius"/>, from <paramref name="from"/> to
+    /// <paramref name="to"/> radians (0 towards +z, a quarter turn up); closed at both ends.</summary>
+    public static void Arc(MeshBuilder b, int slot, Vector3 centre, float radius, float width, float thickness, float from, float to, int pieces, float grow = 0)
+    {
+        var hw = width / 2 + grow;
+        var ro = radius + thickness / 2 + grow;
+        var ri = radius - thickness / 2 - grow;
+        Vector3 P(float a, float r, float x) => centre + new Vector3(x, r * MathF.Sin(a), r * MathF.Cos(a));
+        for (var i = 0; i < pieces; i++)
+        {
+            var a0 = from + (to - from) * i / pieces;
+            var a1 = from + (to - from) * (i + 1) / pieces;
+            var out0 = new Vector3(0, MathF.Sin((a0 + a1) / 2), MathF.Cos((a0 + a1) / 2));
+            FacingQuad(b, slot, P(a0, ro, -hw), P(a1, ro, -hw), P(a1, ro, hw), P(a0, ro, hw), out0);
+            FacingQuad(b, slot, P(a0, ri, -hw), P(a1, ri, -hw), P(a1, ri, hw), P(a0, ri, hw), -out0);
+            FacingQuad(b, slot, P(a0, ri, hw), P(a1, ri, hw), P(a1, ro, hw), P(a0, ro, hw), Vector3.UnitX);
+            FacingQuad(b, slot, P(a0, ri, -hw), P(a1, ri, -hw), P(a1, ro, -hw), P(a0, ro, -hw), -Vector3.UnitX);
+        }
+        foreach (var (a, dir) in new[] { (from, -1f), (to, 1f) })
+        {
+            var along = new Vector3(0, MathF.Cos(a), -MathF.Sin(a)) * dir * MathF.Sign(to - from);
+            FacingQuad(b, slot, P(a, ri, -hw), P(a, ro, -hw), P(a, ro, hw), P(a, ri, hw), along);
+        }
+    }
 }
