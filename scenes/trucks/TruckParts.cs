@@ -13,7 +13,7 @@ internal static class TruckParts
         Accent = TruckBodyShell.Accent, TailLamp = TruckBodyShell.TailLamp;
     private const float BodyFront = TruckBuilder.BodyFront, BodyRear = TruckBuilder.BodyRear, TrackHalf = TruckBuilder.TrackHalf;
     /// <summary>Height of a wheel's centre at rest, and the gap between the tyre and its arch.</summary>
-    private const float Hub = TruckBuilder.WheelRadius, ArchGap = 0.1f;
+    private const float Hub = TruckBuilder.WheelRadius, ArchGap = 0.14f;
 
     private static readonly float[] Sides = [-1f, 1f];
 
@@ -213,7 +213,8 @@ internal static class TruckParts
             shell.Box(Chrome, new Vector3(side * 0.68f, 0.95f, BodyRear - 0.025f), new Vector3(0.09f, 0.1f, 0.02f), 0f, dirty: false);
             shell.Box(Trim, new Vector3(side * 0.43f, 0.66f, BodyRear + 0.1f), new Vector3(0.08f, 0.3f, 0.08f));
         }
-        shell.Box(Trim, new Vector3(0, 0.48f, BodyRear + 0.08f), new Vector3(2.2f, 0.12f, 0.1f));
+        // Between the rear wheels: the last axle of the longest truck stands close behind it.
+        shell.Box(Trim, new Vector3(0, 0.48f, BodyRear + 0.08f), new Vector3(1.6f, 0.12f, 0.1f));
     }
 
     /// <summary>An exhaust stack behind the cab: the pipe, its perforated heat shield and the rain cap.</summary>
