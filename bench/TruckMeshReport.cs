@@ -28,7 +28,7 @@ public static class TruckMeshReport
             var inside = Count(truck, interior, inside: true);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"truck {k} {TruckTemplates.Style(k).Brand}: outside triangles={outside.Triangles} draws={outside.Draws} shadow_triangles={outside.Shadow}" +
-                $" | interior triangles={inside.Triangles} draws={inside.Draws}"));
+                $" | interior triangles={inside.Triangles} draws={inside.Draws} shadow_triangles={inside.Shadow}"));
             if (!parts) continue;
             foreach (var r in truck.GetComponentsInChildren<MeshRenderer>())
                 if (r.mesh is { } m)
@@ -46,7 +46,7 @@ public static class TruckMeshReport
         foreach (var r in truck.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.Enabled || !Shown(r.gameObject) || r.mesh is not { } mesh || Under(r.gameObject, interior) != inside) continue;
-            var casts = Radius(mesh) >= SmallestCaster;
+            var casts = r.castShadows && Radius(mesh) >= SmallestCaster;
             for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var tris = mesh.SubMeshes[s].Length / 3;

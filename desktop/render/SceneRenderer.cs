@@ -542,9 +542,11 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Material MovingShadow = new("MovingShadow", new Color(0, 0, 0, 0)) { transparent = true, unlit = true };
 
-    /// <summary>The vehicle whose shadow a renderer is part of: the root of the player's truck or of a traffic vehicle.</summary>
+    /// <summary>The vehicle whose shadow a renderer is part of: the root of the player's truck or of a traffic vehicle
+    /// (none for a part that casts no shadow).</summary>
     private static Transform? CasterOf(MeshRenderer r)
     {
+        if (!r.castShadows) return null;
         var root = r.transform;
         while (root.Parent is { } up) root = up;
         return root.GameObject.Tag == AlpineHauler.Platform.Core.Tags.Player || r.gameObject.Layer == Layers.Traffic ? root : null;

@@ -104,8 +104,9 @@ public static class CabInterior
         return o;
     }
 
+    /// <summary>A part of the interior: drawn near the cab only, and casting no shadow (the cab's covers it).</summary>
     private static void AddMesh(GameObject o, Mesh mesh, Material[] materials) =>
-        o.AddComponent(new MeshRenderer { mesh = mesh, materials = materials, drawDistance = 60f });
+        o.AddComponent(new MeshRenderer { mesh = mesh, materials = materials, drawDistance = 60f, castShadows = false });
 
     // Sub-mesh slots of the dashboard beyond the shell's: its lighter top and the bright dial parts.
     private const int DashTop = 5, Bezel = 6, DialFace = 7, DialMarks = 8;
@@ -113,7 +114,7 @@ public static class CabInterior
     private static Material[] Materials(Assets assets, int n) =>
     [
         assets.Material("CabTrim" + n, TrimColors[n - 1]),
-        assets.Material("CabDash" + n, DashColors[n - 1].Scale(1.35f)),
+        assets.Material("CabDash" + n, DashColors[n - 1].Scale(1.7f)),
         assets.Material("CabSeat" + n, SeatColors[n - 1]),
         assets.Material("CabFloor", new Color(0.14f, 0.14f, 0.15f)),
         assets.Material("CabCharcoal", new Color(0.13f, 0.135f, 0.145f)),
@@ -293,7 +294,7 @@ public static class CabInterior
             return b.Build("cab-lamp");
         });
         var green = assets.Material("CabLampGreen", new Color(0.2f, 1f, 0.3f), unlit: true);
-        var lamp = o.AddComponent(new MeshRenderer { mesh = mesh, materials = [green], drawDistance = 60f });
+        var lamp = o.AddComponent(new MeshRenderer { mesh = mesh, materials = [green], drawDistance = 60f, castShadows = false });
         lamp.Enabled = false;
     }
 
@@ -315,8 +316,8 @@ public static class CabInterior
             var b = new MeshBuilder();
             const float radius = 0.18f;
             // The rim: a round tube, thick enough to read against the dashboard behind it.
-            TruckShapes.Torus(b, 0, At(0, 0, 0, -90f), radius, 0.019f, 24, 6);
-            // The horn pad over the hub, and the spokes in its lighter colour: side spokes a little over the hub,
+            TruckShapes.Torus(b, 0, At(0, 0, 0, -90f), radius, 0.021f, 24, 6);
+            // The horn pad over the hub in a lighter grey, and the dark spokes: side spokes a little over the hub,
             // as on a truck's wheel; a third one down to the rim, or a pair down to it on a four-spoke wheel.
             b.Cylinder(1, Vector3.Zero, 0.075f, 0.04f, 16, At(0, 0, 0.0f, -90f));
             b.Box(1, new Vector3(0, 0, -0.025f), new Vector3(0.09f, 0.06f, 0.015f));
@@ -324,7 +325,7 @@ public static class CabInterior
             foreach (var a in angles)
             {
                 var r = a * MathX.Deg2Rad;
-                b.Box(1, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.06f, 0.016f),
+                b.Box(0, Vector3.Zero, new Vector3(a == 180f ? 0.05f : 0.06f, radius - 0.06f, 0.016f),
                     At(MathF.Sin(r) * (radius + 0.06f) / 2, MathF.Cos(r) * (radius + 0.06f) / 2, 0.004f, 0, 0, -a));
             }
             return b.Build("cab-steering-wheel");
