@@ -9,6 +9,10 @@ public static class WorldMapPicture
 {
     public const int Width = 1536;
 
+    /// <summary>How wide (metres) the shore shows around the water on the summer map.</summary>
+    private const float ShoreBand = 10f;
+    private static readonly Color shore = Color.Hex(0xCDB98E);
+
     public static Texture2D Get(Assets assets, WorldGeometry geo, bool winter = false) => assets.Texture(winter ? "WorldMapBaseWinter" : "WorldMapBase", () =>
     {
         var (min, max) = geo.Bounds;
@@ -25,8 +29,13 @@ public static class WorldMapPicture
                 var wx = min.X + (x + 0.5f) / Width * (max.X - min.X);
                 var wz = max.Z - (y + 0.5f) / height * (max.Z - min.Z);
                 var h = geo.Terrain.HeightAt(wx, wz);
-                var c = h < -1f ? water : Color.Lerp(low, high, Math.Clamp(h / 70f, 0, 1));
+                var c = Color.Lerp(low, high, Math.Clamp(h / 70f, 0, 1));
                 if (h > 95) c = Color.Hex(0xE8EDF2);
+                // The lakes and the river by the outline the world's water and shores are built on.
+                var bank = float.MaxValue;
+                foreach (var w in WorldGeometry.Waters) bank = MathF.Min(bank, w.SignedDistance(wx, wz, ShoreBand));
+                if (bank < 0) c = water;
+                else if (bank < ShoreBand && !winter) c = Color.Lerp(shore, c, bank / ShoreBand);
                 var shade = 0.9f + 0.1f * Noise.Value(wx / 200f, wz / 200f, 4);
                 t.SetPixel(x, y, c.Scale(shade));
             }
