@@ -36,6 +36,7 @@ public sealed class WorldGeometry
     public (Vector3 Min, Vector3 Max) Bounds { get; }
     public int TreeCount { get; private set; }
     public int BushCount { get; private set; }
+    public int BillboardCount { get; }
 
     /// <summary>The lake in the south and the river in the north, each within a box the layout keeps free of roads.</summary>
     public static readonly WaterShape[] Waters =
@@ -58,6 +59,7 @@ public sealed class WorldGeometry
         RoofSnow = snow.Build();
         Towns.DirectionSigns(g, graph, Colliders, Lettering);
         AddWaters(g);
+        BillboardCount = Billboards.Build(g, graph, Field, Terrain, Colliders);
         AddTrees(g);
         WorldEdge.Build(g, Terrain, Colliders);
         Scenery = g.Build();

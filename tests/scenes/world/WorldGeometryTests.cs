@@ -106,3 +106,31 @@ public class WaterShapeTests(ITestOutputHelper output)
         }
     }
 }
+
+public class BillboardTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Billboards_stand_beside_the_highways_clear_of_the_roads_facing_their_traffic_with_every_picture_shown()
+    {
+        var graph = WorldLayout.BuildGraph();
+        var geo = WorldGeometry.Shared;
+        var spots = Billboards.Spots(graph, geo.Field);
+        output.WriteLine($"{spots.Count} billboards");
+        Assert.Equal(spots.Count, geo.BillboardCount);
+        Assert.True(spots.Count >= 2 * Billboards.PictureCount, "several of each picture across the world");
+        Assert.Equal(Enumerable.Range(0, Billboards.PictureCount), spots.Select(s => s.Picture).Distinct().Order());
+        foreach (var s in spots)
+        {
+            var (road, nearest) = graph.Roads.SelectMany(r => r.Points.Zip(r.Points.Skip(1), (a, b) => (Road: r, Point: Closest(a, b, s.Position))))
+                .MinBy(t => Vector3.DistanceSquared(t.Point, s.Position));
+            var gap = Vector3.Distance(nearest, s.Position) - road.Width / 2 - Billboards.BoardWidth / 2;
+            Assert.True(gap > Billboards.Setback - 2f, $"a board {gap:F1} m from the edge of {road.Name}");
+            Assert.Equal(0f, geo.Terrain.HeightAt(s.Position.X, s.Position.Z), 2);
+            // Its face is read from the road: it looks back along the road and towards it.
+            Assert.True(Vector3.Dot(s.Facing, Vector3.Normalize(nearest - s.Position)) > 0.3f, $"the board at {s.Position} turns its back on {road.Name}");
+        }
+    }
+
+    private static Vector3 Closest(Vector3 a, Vector3 b, Vector3 p) =>
+        a + (b - a) * Math.Clamp(Vector3.Dot(p - a, b - a) / MathF.Max(1e-6f, (b - a).LengthSquared()), 0f, 1f);
+}
