@@ -40,8 +40,11 @@ public static class Billboards
         return m;
     }
 
-    /// <summary>Where the billboards stand, which picture each carries and which way it faces (the side it is read from).</summary>
-    public readonly record struct Spot(Vector3 Position, Vector3 Facing, int Picture);
+    /// <summary>
+    /// Where a billboard stands, which way it faces (the side it is read from), which way the drivers it is meant for
+    /// are going, and which picture it carries.
+    /// </summary>
+    public readonly record struct Spot(Vector3 Position, Vector3 Facing, Vector3 Readers, int Picture);
 
     public static List<Spot> Spots(RoadGraph graph, RoadDistanceField field)
     {
@@ -68,7 +71,7 @@ public static class Billboards
                 // Its face towards the drivers it is meant for, turned a quarter towards the road.
                 var towards = side > 0 ? -dir : dir;
                 var facing = Vector3.Normalize(towards * 0.9f - right * side * 0.45f);
-                spots.Add(new Spot(p, facing, (int)(Noise.Hash01(spots.Count, 3, 57) * PictureCount) % PictureCount));
+                spots.Add(new Spot(p, facing, -towards, (int)(Noise.Hash01(spots.Count, 3, 57) * PictureCount) % PictureCount));
             }
         }
         // Each picture at least once, in turn along the list, the rest as they fell.

@@ -102,10 +102,13 @@ public static class Shores
             {
                 var p = o[i] + outwards[i] * BankRows[r];
                 // The highest ground around the corner, so the ground between the corners stays under the bank.
-                var ground = float.MinValue;
+                // (On a steep slope, where the ground does not dip between corners, no more than a little above it.)
+                var here = terrain.MeshHeightAt(p.X, p.Y);
+                var ground = here;
                 for (var k = -1; k <= 1; k++)
                     for (var m = -1; m <= 1; m++)
                         ground = MathF.Max(ground, terrain.MeshHeightAt(p.X + k * 3f, p.Y + m * 3f));
+                ground = MathF.Min(ground, here + 0.3f);
                 var y = MathF.Max(WaterShape.BankHeight(BankRows[r]), ground) + BankLift;
                 // The outer row meets the grass on it.
                 if (r == rows - 1) y = terrain.MeshHeightAt(p.X, p.Y) + BankLift / 2;
@@ -144,7 +147,7 @@ public static class Shores
         var o = w.Outline;
         var outwards = Outwards(o);
         var rng = new Rng(7001u + (uint)MathF.Abs(w.Centre.X) * 31u + (uint)MathF.Abs(w.Centre.Y));
-        const float spacing = 7f;
+        const float spacing = 6f;
         var next = 0f;
         for (var i = 0; i < o.Count; i++)
         {
@@ -167,23 +170,23 @@ public static class Shores
         }
     }
 
-    private static readonly Color[] ReedTints = [Color.Hex(0xB9D08A), Color.Hex(0x9FBF6E), Color.Hex(0xD9C98A), Color.Hex(0xC6D27E)];
-    private static readonly Color ReedHead = Color.Hex(0x5A3A22);
+    private static readonly Color[] ReedTints = [Color.Hex(0x8FA65A), Color.Hex(0x6F8F3E), Color.Hex(0xC9B77A), Color.Hex(0xA8B86A)];
+    private static readonly Color ReedHead = Color.Hex(0x6B4A2F);
 
     private static void Clump(ChunkedGeometry g, Terrain terrain, Vector2 at, Rng rng)
     {
         var mb = g.At(new Vector3(at.X, 0, at.Y));
-        var blades = 9 + (int)(rng.Float() * 8);
+        var blades = 14 + (int)(rng.Float() * 10);
         for (var k = 0; k < blades; k++)
         {
-            var r = 1.6f * MathF.Sqrt(rng.Float());
+            var r = 2.2f * MathF.Sqrt(rng.Float());
             var a = rng.Float() * MathF.Tau;
             var bx = at.X + MathF.Cos(a) * r;
             var bz = at.Y + MathF.Sin(a) * r;
             var y = terrain.MeshHeightAt(bx, bz) - 0.1f;
             var height = rng.Range(1.4f, 2.4f) + MathF.Max(0, Terrain.WaterY - y) * 0.6f;
             var face = rng.Float() * MathF.PI;
-            var across = new Vector3(MathF.Cos(face), 0, MathF.Sin(face)) * rng.Range(0.05f, 0.08f);
+            var across = new Vector3(MathF.Cos(face), 0, MathF.Sin(face)) * rng.Range(0.09f, 0.14f);
             var lean = new Vector3(rng.Range(-0.35f, 0.35f), 0, rng.Range(-0.35f, 0.35f));
             var foot = new Vector3(bx, y, bz);
             var tip = foot + new Vector3(0, height, 0) + lean;
@@ -206,7 +209,7 @@ public static class Shores
         var ua = new Vector2(0, 1);
         var ub = new Vector2(1, 1);
         var uc = new Vector2(0.5f, 0);
-        mb.Triangle((int)S.Bush, a, b, c, ua, ub, uc, tint);
-        mb.Triangle((int)S.Bush, a, c, b, ua, uc, ub, tint);
+        mb.Triangle((int)S.Paint, a, b, c, ua, ub, uc, tint);
+        mb.Triangle((int)S.Paint, a, c, b, ua, uc, ub, tint);
     }
 }
