@@ -94,6 +94,22 @@ public sealed class WaterShape
         return inside ? -d : d;
     }
 
+    /// <summary>The stretches of x (west to east) that lie in the water along the line of this z.</summary>
+    public List<(float From, float To)> Spans(float z)
+    {
+        var xs = new List<float>();
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var a = outline[j];
+            var b = outline[i];
+            if ((a.Y > z) != (b.Y > z)) xs.Add(a.X + (z - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+        }
+        xs.Sort();
+        var spans = new List<(float, float)>();
+        for (var k = 0; k + 1 < xs.Count; k += 2) spans.Add((xs[k], xs[k + 1]));
+        return spans;
+    }
+
     /// <summary>The signed distance, or <paramref name="far"/> (at least) wherever the point is that far from the outline's bounds.</summary>
     public float SignedDistance(float x, float z, float far)
     {
