@@ -13,6 +13,9 @@ public sealed class NightSky : Component
     public Light[] streetLamps = [];
     /// <summary>The lamp heads' material: glows (unlit) while the lamps are on.</summary>
     public Material? lampGlass;
+    /// <summary>The billboards' pictures: lit by the sun by day, by their own lamps (unlit, a little dimmer) at night.</summary>
+    public Material? billboards;
+    public Color billboardNight = new(0.86f, 0.84f, 0.76f);
     /// <summary>The town walls: by night their picture is the one with lit windows.</summary>
     public Material? walls;
     public Texture? dayFacade, nightFacade;
@@ -65,6 +68,11 @@ public sealed class NightSky : Component
         {
             lampGlass.unlit = on;
             lampGlass.color = on ? lampGlassNight : lampGlassDay;
+        }
+        if (billboards != null)
+        {
+            billboards.unlit = on;
+            billboards.color = on ? billboardNight : Color.White;
         }
         if (walls != null && dayFacade != null && nightFacade != null)
         {

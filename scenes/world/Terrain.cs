@@ -24,7 +24,7 @@ public sealed class Terrain
 
     private readonly float[,] heights;
 
-    public Terrain(Vector3 min, Vector3 max, RoadDistanceField field, IReadOnlyList<(Vector2 Centre, Vector2 HalfSize)> lakes)
+    public Terrain(Vector3 min, Vector3 max, RoadDistanceField field, IReadOnlyList<WaterShape> waters)
     {
         Origin = new Vector2(MathF.Floor(min.X / Cell) * Cell, MathF.Floor(min.Z / Cell) * Cell);
         CountX = (int)MathF.Ceiling((max.X - Origin.X) / Cell) + 1;
@@ -36,17 +36,14 @@ public sealed class Terrain
                 var x = Origin.X + i * Cell;
                 var z = Origin.Y + j * Cell;
                 var d = field.ToBuilt(x, z);
-                var underWater = false;
-                foreach (var (c, h) in lakes)
-                {
-                    var q = new Vector2(MathF.Abs(x - c.X) - h.X, MathF.Abs(z - c.Y) - h.Y);
-                    d = MathF.Min(d, MathF.Max(0, MathF.Max(q.X, q.Y)));
-                    // The lake bed sits a little below the shore so the water never flickers with the ground.
-                    if (q.X < -Cell && q.Y < -Cell / 2) underWater = true;
-                }
+                // The land is level around the water as it is along the roads, and slopes into it at the bank.
+                var bank = float.MaxValue;
+                foreach (var w in waters) bank = MathF.Min(bank, w.SignedDistance(x, z, RampEnd));
+                d = MathF.Min(d, MathF.Max(0, bank));
                 var edge = MathF.Min(MathF.Min(x - min.X, max.X - x), MathF.Min(z - min.Z, max.Z - z));
                 var wall = EdgeHeight * Noise.SmoothStep(EdgeWidth, 0f, edge);
-                heights[i, j] = underWater ? BedY : MathF.Max(Raw(x, z) * Noise.SmoothStep(Shoulder, RampEnd, d), wall);
+                var h = MathF.Max(Raw(x, z) * Noise.SmoothStep(Shoulder, RampEnd, d), wall);
+                heights[i, j] = bank < WaterShape.BeachWidth ? MathF.Min(h, WaterShape.BankHeight(bank)) : h;
             }
     }
 
@@ -69,6 +66,25 @@ public sealed class Terrain
         var ridge = 1f - MathF.Abs(Noise.Fbm(x / 900f + 17, z / 900f - 3, 3, 9) * 2 - 1);
         var shape = MathF.Pow(Math.Clamp(n * 0.7f + ridge * 0.45f - 0.15f, 0f, 1f), 1.4f);
         return amp * shape;
+    }
+
+    /// <summary>
+    /// Ground height at a point on the terrain mesh's own triangles (each cell is cut along its diagonal from the
+    /// south-west corner to the north-east one), for what is laid on the ground and must not sink into it.
+    /// </summary>
+    public float MeshHeightAt(float x, float z)
+    {
+        var fx = (x - Origin.X) / Cell;
+        var fz = (z - Origin.Y) / Cell;
+        var i = (int)MathF.Floor(fx);
+        var j = (int)MathF.Floor(fz);
+        var tx = fx - i;
+        var tz = fz - j;
+        var a = HeightAtVertex(i, j);
+        var b = HeightAtVertex(i, j + 1);
+        var c = HeightAtVertex(i + 1, j + 1);
+        var d = HeightAtVertex(i + 1, j);
+        return tz >= tx ? a + (c - b) * tx + (b - a) * tz : a + (d - a) * tx + (c - d) * tz;
     }
 
     /// <summary>Ground height at a point, as the terrain mesh draws it (bilinear within a cell).</summary>

@@ -36,12 +36,13 @@ public sealed class WorldGeometry
     public (Vector3 Min, Vector3 Max) Bounds { get; }
     public int TreeCount { get; private set; }
     public int BushCount { get; private set; }
+    public int BillboardCount { get; }
 
-    /// <summary>Lakes and the river (centre and half size, world x/z), kept free of roads by the layout.</summary>
-    public static readonly (Vector2 Centre, Vector2 HalfSize)[] Waters =
+    /// <summary>The lake in the south and the river in the north, each within a box the layout keeps free of roads.</summary>
+    public static readonly WaterShape[] Waters =
     [
-        (new Vector2(550, -1889), new Vector2(330, 85)),
-        (new Vector2(1104, 1290), new Vector2(1400, 38)),
+        WaterShape.Lake("lake", new Vector2(550, -1889), new Vector2(330, 85), 0.9f),
+        WaterShape.River("river", new Vector2(1104, 1290), new Vector2(1400, 38)),
     ];
 
     private WorldGeometry(RoadGraph graph)
@@ -58,6 +59,7 @@ public sealed class WorldGeometry
         RoofSnow = snow.Build();
         Towns.DirectionSigns(g, graph, Colliders, Lettering);
         AddWaters(g);
+        BillboardCount = Billboards.Build(g, graph, Field, Terrain, Colliders);
         AddTrees(g);
         WorldEdge.Build(g, Terrain, Colliders);
         Scenery = g.Build();
@@ -119,25 +121,23 @@ public sealed class WorldGeometry
         return new Color(r * shade, g * shade, b * shade);
     }
 
-    private static void AddWaters(ChunkedGeometry g)
+    private void AddWaters(ChunkedGeometry g)
     {
-        foreach (var (c, h) in Waters)
+        foreach (var w in Waters)
         {
-            // In pieces so each lands in its own chunk and is culled with it.
-            const float piece = ChunkSize;
-            for (var x = c.X - h.X; x < c.X + h.X - 0.1f; x += piece)
-                for (var z = c.Y - h.Y; z < c.Y + h.Y - 0.1f; z += piece)
-                {
-                    var w = MathF.Min(piece, c.X + h.X - x);
-                    var d = MathF.Min(piece, c.Y + h.Y - z);
-                    var centre = new Vector3(x + w / 2, Terrain.WaterY, z + d / 2);
-                    Shapes.Plate(g.At(centre), (int)S.Water, centre, w, d, 0, null, 1f / 16f);
-                }
+            Shores.AddSurface(g, w);
+            Shores.AddBank(g, w, Terrain);
+            Shores.AddReeds(g, w, Terrain);
         }
     }
 
-    public static bool InWater(float x, float z, float margin) =>
-        Waters.Any(w => MathF.Abs(x - w.Centre.X) < w.HalfSize.X + margin && MathF.Abs(z - w.Centre.Y) < w.HalfSize.Y + margin);
+    /// <summary>Whether a point is in a lake or the river, or within <paramref name="margin"/> metres of one.</summary>
+    public static bool InWater(float x, float z, float margin)
+    {
+        foreach (var w in Waters)
+            if (w.Contains(x, z, margin)) return true;
+        return false;
+    }
 
     private void AddTrees(ChunkedGeometry g)
     {

@@ -12,7 +12,7 @@ public static class WorldMaterials
     /// chunk: tall things first and the ground last, so ground hidden behind them is rejected by the depth test
     /// instead of being shaded twice.
     /// </summary>
-    public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Lamp, Rock, Water, Road, Marking, Grass }
+    public enum Slot { Wall, Roof, Paint, Glass, Tree1, Tree2, Trunk, Bush, SignText, Billboard, Lamp, Rock, Water, Road, Marking, Grass }
 
     private static Material Textured(Assets assets, string name, Texture2D summer)
     {
@@ -49,7 +49,7 @@ public static class WorldMaterials
     public static Material[] ChunkMaterials(Assets assets) =>
     [
         Wall(assets), Roof(assets), Paint(assets), Glass(assets), Tree1(assets), Tree2(assets), Trunk(assets), Bush(assets),
-        SignText(assets), StreetLamp(assets), Rock(assets), Water(assets), Road(assets), Marking(assets), Grass(assets),
+        SignText(assets), Billboards.Material(assets), StreetLamp(assets), Rock(assets), Water(assets), Road(assets), Marking(assets), Grass(assets),
     ];
 
     /// <summary>The map cameras' road and background materials; their colours are set by ChangeColorToGPSMap.</summary>

@@ -151,6 +151,7 @@ public static class WorldScene
             clock = MenuWidgets.Label(scene, clockPlate, "ClockText", day.Clock, 0.5f, 0.5f, 100, 36, size: 26),
             streetLamps = StreetLamps.Place(scene, geo.StreetLampHeads), lampGlass = WorldMaterials.StreetLamp(scene.Assets),
             walls = WorldMaterials.Wall(scene.Assets), dayFacade = WorldTextures.Facade(scene.Assets), nightFacade = WorldTextures.FacadeNight(scene.Assets),
+            billboards = Billboards.Material(scene.Assets),
         });
         WorldHud.BuildHeadlights(scene, day);
         WindTurbines.Build(scene, geo);

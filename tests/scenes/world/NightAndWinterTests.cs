@@ -38,6 +38,7 @@ public sealed class NightAndWinterTests
         Assert.All(lamps, l => Assert.True(l.Enabled));
         Assert.Same(WorldTextures.FacadeNight(w.Scene.Assets), walls.mainTexture);
         Assert.True(WorldMaterials.StreetLamp(w.Scene.Assets).unlit);
+        Assert.True(Billboards.Material(w.Scene.Assets).unlit, "the billboards' lamps light their pictures");
         Assert.True(Lamp(w, "TailLightLeft").Enabled);
         Assert.Equal("LOW\nBEAM", lights.label!.text);
 
@@ -51,6 +52,7 @@ public sealed class NightAndWinterTests
         Assert.False(beam.Enabled);
         Assert.All(lamps, l => Assert.False(l.Enabled));
         Assert.Same(WorldTextures.Facade(w.Scene.Assets), walls.mainTexture);
+        Assert.False(Billboards.Material(w.Scene.Assets).unlit, "the sun lights the billboards");
         Assert.False(Lamp(w, "TailLightLeft").Enabled);
     }
 
