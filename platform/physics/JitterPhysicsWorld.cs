@@ -472,8 +472,21 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 angularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
                 setLinear = setAngular = true;
             }
-            if (setLinear) body.Velocity = linearVelocity;
-            if (setAngular) body.AngularVelocity = angularVelocity;
+            if (setLinear && setAngular && body.EnableCcd && body.MotionType == MotionType.Dynamic
+                && body.Data.AllowedMotion == MotionAxes.All && body.AngularVelocity != angularVelocity)
+            {
+                // A swept body is refitted in the broadphase at every change of a velocity: when both change, the
+                // linear one is written as the engine would write it, without the refit, and the angular one's
+                // refit then places the body for both.
+                body.Data.Velocity = linearVelocity;
+                if (linearVelocity.LengthSquared() >= 1e-16f) body.SetActivationState(true);
+                body.AngularVelocity = angularVelocity;
+            }
+            else
+            {
+                if (setLinear) body.Velocity = linearVelocity;
+                if (setAngular) body.AngularVelocity = angularVelocity;
+            }
             e.VelocityBeforeStep = FromJ(body.Velocity);
         }
     }
