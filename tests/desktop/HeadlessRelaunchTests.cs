@@ -44,7 +44,9 @@ public class HeadlessRelaunchTests
             parent.Kill();
             parent.WaitForExit();
             Assert.True(WaitFor(() => Gone(child) ? 1 : 0, TimeSpan.FromSeconds(5)) == 1, "the child outlived its parent");
-            Assert.False(Locked(save));
+            // A killed process's last threads may still be on their way out when its first is already a zombie:
+            // the lock goes with the last of them.
+            Assert.True(WaitFor(() => Locked(save) ? 0 : 1, TimeSpan.FromSeconds(5)) == 1, "the saved game stayed locked");
         }
         finally
         {
@@ -64,10 +66,18 @@ public class HeadlessRelaunchTests
 
     private static int ChildOf(int pid)
     {
-        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        try
         {
-            var children = File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (children.Length > 0) return int.Parse(children[0], CultureInfo.InvariantCulture);
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+            {
+                // A thread may end between the listing and the read.
+                if (!File.Exists(Path.Combine(task, "children"))) continue;
+                var children = File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (children.Length > 0) return int.Parse(children[0], CultureInfo.InvariantCulture);
+            }
+        }
+        catch (IOException)
+        {
         }
         return 0;
     }
