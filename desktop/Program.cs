@@ -16,7 +16,7 @@ public static class Program
         return store;
     }
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => HeadlessRelaunch.Run(args) ?? Run(args, Console.Out, Console.Error);
 
     /// <summary>
     /// The whole game run: 0 when it ends normally, 1 when it stopped failed (a script line that ends the run),

@@ -38,6 +38,7 @@ public sealed class PanelManager : Component
     private bool plateHigh, crowded;
     private UiFade?[] clearFades = [];
     private UiFold?[] clearFolds = [];
+    private bool[] clearShown = [];
     private int structure = -1;
     private float stood = float.MaxValue;
 
@@ -114,6 +115,7 @@ public sealed class PanelManager : Component
         var ui = Engine!.Ui;
         var scale = ui.Scale > 0 ? ui.Scale : 1f;
         var width = Engine.ScreenWidth / scale;
+        NoteClearOfShown();
         var cardRect = g.cardForm.GetComponent<UiRect>();
         var cardCovers = cardRect != null && Covers(Reference(cardRect, width), scale);
         g.SetPlate(middleTaken || cardCovers || stood < standSeconds);
@@ -145,22 +147,29 @@ public sealed class PanelManager : Component
     /// <summary>Reference pixels between the plate's low place and the bottom of the screen.</summary>
     private const float Margin = 16;
 
-    // Whether something the guide must keep clear of is on screen over this place (reference pixels).
-    private bool Covers((float X0, float Y0, float X1, float Y1) place, float scale)
+    // Which of what the guide must keep clear of the player can see, looked at once a frame for the three places
+    // asked about. Faded out or folded away, it is not there for the player: read from the fade and the fold as
+    // this frame left them (the screen's layout may have been taken before they changed).
+    private void NoteClearOfShown()
     {
-        var ui = Engine!.Ui;
         if (clearFades.Length != guideClearOf.Length)
         {
             clearFades = guideClearOf.Select(o => Above<UiFade>(o)).ToArray();
             clearFolds = guideClearOf.Select(o => Above<UiFold>(o)).ToArray();
         }
+        if (clearShown.Length != guideClearOf.Length) clearShown = new bool[guideClearOf.Length];
+        for (var i = 0; i < guideClearOf.Length; i++)
+            clearShown[i] = UiHold.OnScreen(guideClearOf[i]) && clearFades[i] is not { alpha: <= 0.01f } && clearFolds[i] is not { open: false };
+    }
+
+    // Whether something the guide must keep clear of is on screen over this place (reference pixels).
+    private bool Covers((float X0, float Y0, float X1, float Y1) place, float scale)
+    {
+        var ui = Engine!.Ui;
         for (var i = 0; i < guideClearOf.Length; i++)
         {
-            var o = guideClearOf[i];
-            // Faded out or folded away, it is not there for the player: read from the fade and the fold as this
-            // frame left them (the screen's layout may have been taken before they changed).
-            if (!UiHold.OnScreen(o) || clearFades[i] is { alpha: <= 0.01f } || clearFolds[i] is { open: false }) continue;
-            var r = ui.RectOf(o);
+            if (!clearShown[i]) continue;
+            var r = ui.RectOf(guideClearOf[i]);
             if (r.X < place.X1 * scale && place.X0 * scale < r.X + r.Width && r.Y < place.Y1 * scale && place.Y0 * scale < r.Y + r.Height)
                 return true;
         }

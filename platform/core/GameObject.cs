@@ -47,6 +47,9 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the list itself, for the engine's hot loops (no interface call a component).</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>The scene this object lives in; null for template objects.</summary>
     public Scene? Scene { get; internal set; }
 

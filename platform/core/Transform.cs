@@ -63,6 +63,19 @@ public sealed class Transform
     }
 
     /// <summary>
+    /// The world matrix's build count, brought up to date first: the same number means the same world matrix, so
+    /// a caller that keeps what it worked out from the matrix compares this rather than the matrix.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            BringUpToDate();
+            return worldVersion;
+        }
+    }
+
+    /// <summary>
     /// Makes the cached world matrix current, each ancestor's first, so a change anywhere above shows in its
     /// version. Only a matrix that is made anew is copied: a world matrix is asked for thousands of times a
     /// physics step (every trigger, wheel and vehicle), nearly always of an unchanged object.

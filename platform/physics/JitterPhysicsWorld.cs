@@ -53,10 +53,36 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             Gravity = new JVector(0, -9.81f, 0),
             AllowDeactivation = true,
         };
+        ShrinkPairTable(world.DynamicTree);
         Triggers = new TriggerSystem();
         acceptRayTarget = AcceptRayTarget;
         scene.ShownChanged += OnShownChanged;
         Refresh();
+    }
+
+    /// <summary>Slots of the broad phase's table of near pairs now (for tests).</summary>
+    public int PairTableSlots => world.DynamicTree.HashSetInfo.TotalSize;
+
+    /// <summary>
+    /// Slots the broad phase's table of near pairs starts with. The physics engine starts it at 16384 and never
+    /// makes it smaller, and every step walks every slot to find the pairs to test: a sixth of a headless drive,
+    /// for a world where a few hundred pairs are near at the most (926 when the world is built). The table still
+    /// grows by itself when more come.
+    /// </summary>
+    internal const int PairTableStart = 2048;
+
+    /// <summary>
+    /// Gives a fresh world's table of near pairs <see cref="PairTableStart"/> empty slots in place of its own (the
+    /// engine has no setting for it); where this version of the engine keeps the table otherwise, it keeps its own.
+    /// </summary>
+    private static void ShrinkPairTable(DynamicTree tree)
+    {
+        const System.Reflection.BindingFlags Fields = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var table = typeof(DynamicTree).GetField("potentialPairs", Fields)?.GetValue(tree);
+        var slotsField = table?.GetType().GetField("Slots", Fields);
+        if (table == null || slotsField == null || slotsField.GetValue(table) is not Array slots) return;
+        if (tree.HashSetInfo.Count == 0 && slots.Length > PairTableStart && slotsField.FieldType.GetElementType() is { } pair)
+            slotsField.SetValue(table, Array.CreateInstance(pair, PairTableStart));
     }
 
     /// <summary>Builds the scene's physics world and sets it on the scene.</summary>
@@ -446,8 +472,21 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
                 angularVelocity += JVector.Transform(ToJ(angular), body.Data.InverseInertiaWorld);
                 setLinear = setAngular = true;
             }
-            if (setLinear) body.Velocity = linearVelocity;
-            if (setAngular) body.AngularVelocity = angularVelocity;
+            if (setLinear && setAngular && body.EnableCcd && body.MotionType == MotionType.Dynamic
+                && body.Data.AllowedMotion == MotionAxes.All && body.AngularVelocity != angularVelocity)
+            {
+                // A swept body is refitted in the broadphase at every change of a velocity: when both change, the
+                // linear one is written as the engine would write it, without the refit, and the angular one's
+                // refit then places the body for both.
+                body.Data.Velocity = linearVelocity;
+                if (linearVelocity.LengthSquared() >= 1e-16f) body.SetActivationState(true);
+                body.AngularVelocity = angularVelocity;
+            }
+            else
+            {
+                if (setLinear) body.Velocity = linearVelocity;
+                if (setAngular) body.AngularVelocity = angularVelocity;
+            }
             e.VelocityBeforeStep = FromJ(body.Velocity);
         }
     }

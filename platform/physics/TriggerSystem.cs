@@ -27,7 +27,9 @@ public sealed class TriggerSystem
     private struct TriggerBox
     {
         public bool Made;
-        public System.Numerics.Matrix4x4 World;
+        // The transform the box was made from and its world matrix's build count then.
+        public Core.Transform? Transform;
+        public int Version;
         public System.Numerics.Vector3 Size, Center;
         public OrientedBox Box;
         public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Bounds;
@@ -106,12 +108,14 @@ public sealed class TriggerSystem
             var mask = trigger.triggerMask;
             if ((mask & liveBits) == 0 && set.Count == 0) continue;
             ref var cached = ref boxes[i];
-            var world = trigger.transform.LocalToWorld;
-            if (!cached.Made || world != cached.World || trigger.size != cached.Size || trigger.center != cached.Center)
+            var transform = trigger.transform;
+            var version = transform.WorldVersion;
+            if (!cached.Made || cached.Transform != transform || version != cached.Version || trigger.size != cached.Size || trigger.center != cached.Center)
             {
                 cached.Box = OrientedBox.Of(trigger);
                 cached.Bounds = cached.Box.Bounds;
-                cached.World = world;
+                cached.Transform = transform;
+                cached.Version = version;
                 cached.Size = trigger.size;
                 cached.Center = trigger.center;
                 cached.Made = true;

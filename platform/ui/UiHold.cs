@@ -14,8 +14,13 @@ public sealed class UiHold : Component
     /// <summary>The hold that keeps <paramref name="obj"/> off the screen (its own or an ancestor's), or null.</summary>
     public static UiHold? Of(GameObject obj)
     {
+        // Asked for many objects every frame: a plain type test a component, not the generic lookup.
         for (var o = obj; o != null; o = o.Parent)
-            if (o.GetComponent<UiHold>() is { held: true } hold) return hold;
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiHold hold) { if (hold.held) return hold; break; }
+        }
         return null;
     }
 

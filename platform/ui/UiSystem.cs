@@ -184,18 +184,35 @@ public sealed class UiSystem
     /// <summary>The topmost shown modal canvas with anything on it (a menu, the map, a video), or null.</summary>
     public GameObject? TopModalCanvas()
     {
+        var scene = engine.Scene;
+        if (scene != canvasRootsScene || scene.StructureVersion != canvasRootsVersion) CollectCanvasRoots(scene);
         GameObject? top = null;
         var best = int.MinValue;
-        var roots = engine.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < canvasRoots.Count; i++)
         {
-            var root = roots[i];
-            if (!root.ActiveSelf || root.GetComponent<Canvas>() is not { modal: true } canvas || canvas.sortOrder < best) continue;
+            var (root, canvas) = canvasRoots[i];
+            if (!root.ActiveSelf || !canvas.modal || canvas.sortOrder < best) continue;
             if (!ShowsAnything(root)) continue;
             top = root;
             best = canvas.sortOrder;
         }
         return top;
+    }
+
+    // The scene's roots that carry a canvas, in the roots' order: asked every frame, the world has hundreds of
+    // roots and a handful of canvases. Gathered again when an object or a component comes or goes.
+    private readonly List<(GameObject Root, Canvas Canvas)> canvasRoots = new();
+    private Scene? canvasRootsScene;
+    private int canvasRootsVersion;
+
+    private void CollectCanvasRoots(Scene scene)
+    {
+        canvasRoots.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<Canvas>() is { } canvas) canvasRoots.Add((roots[i], canvas));
+        canvasRootsScene = scene;
+        canvasRootsVersion = scene.StructureVersion;
     }
 
     private static bool IsHeld(GameObject o) => o.GetComponent<UiHold>() is { held: true };

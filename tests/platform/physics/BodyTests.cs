@@ -43,6 +43,35 @@ public class BodyTests
     }
 
     [Fact]
+    public void The_near_pair_table_starts_small_and_grows_for_a_crowd_that_still_rests()
+    {
+        // 30 x 30 crates side by side on the ground: thousands of near pairs, more than the small table holds.
+        const int Side = 30;
+        var crates = new List<Rigidbody>();
+        JitterPhysicsWorld physics = null!;
+        using var game = new TestGame(s =>
+        {
+            var ground = s.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -1, 0);
+            ground.AddComponent<BoxCollider>().size = new Vector3(200, 2, 200);
+            for (var i = 0; i < Side; i++)
+                for (var j = 0; j < Side; j++)
+                {
+                    var crate = s.CreateObject("Crate");
+                    crate.Transform.Position = new Vector3(i * 1.01f, 0.5f, j * 1.01f);
+                    crates.Add(crate.AddComponent<Rigidbody>());
+                    crate.AddComponent<BoxCollider>();
+                }
+            physics = new JitterPhysicsWorld(s);
+            Assert.Equal(JitterPhysicsWorld.PairTableStart, physics.PairTableSlots);
+            s.Physics = physics;
+        });
+        game.Host.Seconds(1);
+        Assert.True(physics.PairTableSlots > JitterPhysicsWorld.PairTableStart, $"{physics.PairTableSlots} slots");
+        Assert.All(crates, c => Assert.InRange(c.transform.Position.Y, 0.45f, 0.52f));
+    }
+
+    [Fact]
     public void A_dropped_body_lands_and_rests_on_a_static_box()
     {
         var (game, w) = Build();
