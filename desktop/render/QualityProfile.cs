@@ -8,16 +8,18 @@ namespace AlpineHauler.Desktop.Render;
 /// (minimap, mirrors) are and how often they are redrawn, how many particles a spray may have, and the
 /// share of the screen's width and height the 3D view is drawn at before it is stretched to the
 /// screen (the HUD is always drawn at the screen's own size, so its text stays sharp) and whether it is
-/// stretched sharp rather than filtered, and whether the buttons have their thin light rim.
+/// stretched sharp rather than filtered, and whether the buttons have their thin light rim. A view at the
+/// screen's own size is drawn ahead (after the frame before is shown, into the screen's back buffer) when the
+/// level says so; a smaller one always is.
 /// </summary>
 public sealed record QualityProfile(float DrawDistance, float DetailDistance, float TargetScale, int MinRefreshEvery, float ParticleShare, float RenderScale,
-    bool ButtonEdges, bool SharpStretch)
+    bool ButtonEdges, bool SharpStretch, bool ViewAhead = false)
 {
     public static readonly QualityProfile[] Levels =
     [
         new(DrawDistance: 280f, DetailDistance: 150f, TargetScale: 0.5f, MinRefreshEvery: 4, ParticleShare: 0.4f, RenderScale: 0.5f, ButtonEdges: false, SharpStretch: true),
         new(DrawDistance: 450f, DetailDistance: 250f, TargetScale: 0.75f, MinRefreshEvery: 3, ParticleShare: 0.7f, RenderScale: 0.8f, ButtonEdges: true, SharpStretch: false),
-        new(DrawDistance: 700f, DetailDistance: 380f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f, RenderScale: 1f, ButtonEdges: true, SharpStretch: false),
+        new(DrawDistance: 700f, DetailDistance: 380f, TargetScale: 1f, MinRefreshEvery: 1, ParticleShare: 1f, RenderScale: 1f, ButtonEdges: true, SharpStretch: false, ViewAhead: true),
     ];
 
     /// <summary>The settings menu's name of a level, as the bench line prints it.</summary>
