@@ -130,7 +130,7 @@ internal static class TruckBodyMesh
             switch (s.Headlamps)
             {
                 case LampKind.Square:
-                    shell.Box(Trim, new Vector3(side * (w / 2 - 0.32f), 0.86f, z - 0.015f), new Vector3(0.46f, 0.26f, 0.04f), 0.015f, dirty: false);
+                    shell.Box(Trim, new Vector3(side * (w / 2 - 0.32f), 0.86f, z - 0.015f), new Vector3(0.46f, 0.26f, 0.04f), 0f, dirty: false);
                     shell.Box(Lamp, new Vector3(side * (w / 2 - 0.32f), 0.86f, z + 0.005f), new Vector3(0.4f, 0.2f, 0.03f), 0.01f, dirty: false);
                     break;
                 case LampKind.Tall:

@@ -115,7 +115,7 @@ internal static class TruckChassis
         // The axle runs along x: the wheel is built along y (its outer face at +y), then laid on its side.
         var lay = MeshBuilder.Place(Vector3.Zero, new Vector3(0, 0, -90));
         const float r = TruckBuilder.WheelRadius;
-        const int sides = 16;
+        const int sides = 14;
         // The tyre: sidewalls sloping out from the rim to its shoulders, and the tread across.
         ReadOnlySpan<Vector2> tyre = [new(-0.2f, r * 0.6f), new(-0.17f, r * 0.97f), new(0.17f, r * 0.97f), new(0.2f, r * 0.6f)];
         TruckShapes.Profile(b, 0, lay, tyre, sides);
@@ -123,14 +123,14 @@ internal static class TruckChassis
         // The rim: its face sunk a little into the tyre, a raised dish in the middle with the hub in the truck's
         // colour, and a ring of wheel nuts round it (they show the wheel turning).
         TruckShapes.Disc(b, 1, lay, 0.185f, r * 0.6f, sides);
-        TruckShapes.Post(b, 1, lay, 0.185f, r * 0.45f, 0.21f, r * 0.36f, 14);
-        TruckShapes.Post(b, 2, lay, 0.21f, r * 0.16f, 0.255f, r * 0.12f, 10);
+        TruckShapes.Post(b, 1, lay, 0.185f, r * 0.45f, 0.21f, r * 0.36f, 12);
+        TruckShapes.Post(b, 2, lay, 0.21f, r * 0.16f, 0.255f, r * 0.12f, 8);
         const int nuts = 6;
         for (var i = 0; i < nuts; i++)
         {
             var a = MathF.Tau * (i + 0.5f) / nuts;
             var nut = MeshBuilder.Place(new Vector3(MathF.Sin(a) * r * 0.26f, 0, MathF.Cos(a) * r * 0.26f)) * lay;
-            TruckShapes.Post(b, 2, nut, 0.2f, 0.017f, 0.235f, 0.017f, 6);
+            TruckShapes.Post(b, 2, nut, 0.2f, 0.02f, 0.235f, 0.02f, 4);
         }
         // The dirt layer: mud over the tread and both sidewalls, and a thinner film over the rim's face.
         var tyreDirt = new MeshBuilder();
@@ -138,7 +138,6 @@ internal static class TruckChassis
         DirtPicture.AddShell(b, DirtSlot, tyreDirt.Build(), p => DirtPicture.WheelMud(p.X / r, p.Z / r), lay);
         var rimDirt = new MeshBuilder();
         TruckShapes.Disc(rimDirt, 0, Matrix4x4.Identity, 0.19f, r * 0.6f, sides);
-        TruckShapes.Post(rimDirt, 0, Matrix4x4.Identity, 0.19f, r * 0.46f, 0.215f, r * 0.37f, 14);
         DirtPicture.AddShell(b, DirtSlot, rimDirt.Build(), p => DirtPicture.WheelMud(p.X / r * 0.7f, p.Z / r * 0.7f - 0.3f), lay);
         return b.Build("truck-wheel");
     });

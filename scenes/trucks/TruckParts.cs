@@ -51,9 +51,9 @@ internal static class TruckParts
             var upperTo = new Vector3(housing.X - side * 0.03f, housing.Y + 0.2f, housing.Z + 0.02f);
             var lowerFrom = new Vector3(side * (w / 2 - 0.01f), wide.Y - 0.05f, BodyFront - s.Chamfer - 0.05f);
             var lowerTo = new Vector3(wide.X - side * 0.02f, wide.Y - 0.06f, wide.Z);
-            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, upperFrom, upperTo, 0.018f, 6, g), dirty: false);
-            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, lowerFrom, lowerTo, 0.018f, 6, g), dirty: false);
-            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, upperTo, lowerTo + new Vector3(0, 0.06f, 0), 0.015f, 6, g), dirty: false);
+            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, upperFrom, upperTo, 0.02f, 4, g), dirty: false);
+            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, lowerFrom, lowerTo, 0.02f, 4, g), dirty: false);
+            shell.Solid(Trim, (b, g) => TruckShapes.Rod(b, 0, upperTo, lowerTo + new Vector3(0, 0.06f, 0), 0.017f, 4, g), dirty: false);
         }
     }
 
@@ -75,7 +75,7 @@ internal static class TruckParts
             shell.Box(Trim, new Vector3(x, bottom, (front + back) / 2), new Vector3(0.012f, 0.014f, front - back), 0f, dirty: false);
             shell.Box(Chrome, new Vector3(side * (w / 2 + 0.015f), screenBottom - 0.12f, back + 0.16f), new Vector3(0.03f, 0.04f, 0.2f), 0f, dirty: false);
             var rail = new Vector3(side * (w / 2 + 0.04f), 0, back - 0.09f);
-            shell.Solid(grab, (b, g) => TruckShapes.Rod(b, 0, rail + new Vector3(0, 1.3f, 0), rail + new Vector3(0, screenBottom + 0.3f, 0), 0.018f, 6, g), dirty: false);
+            shell.Solid(grab, (b, g) => TruckShapes.Rod(b, 0, rail + new Vector3(0, 1.3f, 0), rail + new Vector3(0, screenBottom + 0.3f, 0), 0.018f, 5, g), dirty: false);
             foreach (var y in new[] { 1.34f, screenBottom + 0.26f })
                 shell.Box(Trim, new Vector3(side * (w / 2 + 0.02f), y, rail.Z), new Vector3(0.045f, 0.03f, 0.03f), 0f, dirty: false);
         }
@@ -101,7 +101,7 @@ internal static class TruckParts
             {
                 shell.Box(Trim, new Vector3(x, y, z), new Vector3(0.3f, 0.035f, length - 0.03f));
                 var edge = new Vector3(side * (w / 2 - 0.05f), y + 0.01f, z);
-                shell.Solid(nosing, (b, g) => TruckShapes.Rod(b, 0, edge - new Vector3(0, 0, length / 2 - 0.03f), edge + new Vector3(0, 0, length / 2 - 0.03f), 0.02f, 6, g), dirty: false);
+                shell.Solid(nosing, (b, g) => TruckShapes.Rod(b, 0, edge - new Vector3(0, 0, length / 2 - 0.03f), edge + new Vector3(0, 0, length / 2 - 0.03f), 0.02f, 4, g), dirty: false);
             }
         }
     }
