@@ -8,7 +8,9 @@
 # RUNS picks the runs and their order (words: high, window, medium, low; "high window low" when unset).
 # BUILDS lists game dlls to run each line with in turn, so two builds meet the same load (this checkout's
 # own Release build when unset, built first; another checkout's dll is run as it is, without building it).
-# ROUNDS repeats the whole list (1 when unset).
+# ROUNDS repeats the whole list (1 when unset). ALPINE_HAULER_UNCAPPED=1 runs this checkout's builds without the
+# 60 fps pacing, so fps_median is the rate the frame's whole work allows (a view drawn after the frame is shown
+# is shaded during the pacing wait, which the headroom line does not count).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 frames=${1:-900}

@@ -429,7 +429,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Scene scene, Camera cam, int x, int y, int w, int h, int targetW, int targetH, bool sky)
     {
-        var drawDistance = MathF.Min(cam.farClip, Quality.DrawDistance);
+        // A mirror's small picture needs less of the world behind than the screen needs ahead; a map sees all of its plan.
+        var share = cam.targetTexture != null && !cam.orthographic ? Quality.MirrorDistanceShare : 1f;
+        var drawDistance = MathF.Min(cam.farClip, Quality.DrawDistance * share);
         var r = scene.Render;
         var sun = r.Sun;
         var sunOn = sun != null && sun.IsActiveAndEnabled;

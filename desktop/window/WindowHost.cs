@@ -94,6 +94,9 @@ public static class WindowHost
         var script = scriptLines == null ? null : new ScriptPlayer(engine, scriptLines, stdout, stderr, shotRequests.Add);
         var bench = options.Bench ? new FrameStats() : null;
         var profile = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_PROFILE") == "1" ? new DrawProfile() : null;
+        // A bench run that is not held to the target rate: its frame rate is what the frame's whole work allows,
+        // the rasterizer's share drawn after a frame is shown included, which the headroom line cannot see.
+        var uncapped = options.Bench && Environment.GetEnvironmentVariable("ALPINE_HAULER_UNCAPPED") == "1";
         var work = new List<double>();
         var audioMs = new List<double>();
         var notice = engine.Prefs.RecoveryMessage;
@@ -145,7 +148,7 @@ public static class WindowHost
             updateMs = physicsMs = 0;
             frame.Run();
             if (steps == MaxStepsPerFrame) stepsDue = 0;
-            if (!final) pacer.Wait(engine.TargetFrameRate);
+            if (!final) pacer.Wait(uncapped ? 0 : engine.TargetFrameRate);
             profile?.Mark(DrawProfile.PacingPhase);
             bench?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, updateMs, physicsMs, renderMs);
             if (frames == 1 && bench != null) cpuAfterFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
