@@ -239,7 +239,6 @@ public sealed class SceneRenderer : IDisposable
         scaledPending = Quality.RenderScale < 1f;
         if (!scaledPending)
         {
-            // What the screen holds now carries this frame's HUD as well: no later frame may take it for its view.
             ahead.Forget();
             DrawScreenCameras(engine, screenW, screenH, covers, 1f);
             return;
@@ -248,39 +247,22 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// True when this frame's 3D view is to be drawn after it is shown, for the next frame (<see cref="DrawViewAhead"/>):
-    /// always at a level with a render scale once a view was stretched on, and at the screen's size at a level
-    /// that draws ahead, whose view goes straight into the screen's own back buffer, ready under the next HUD.
-    /// </summary>
-    public bool DrawsAhead(bool shownAhead) => shownAhead || (Quality.RenderScale >= 1f && Quality.ViewAhead);
-
-    /// <summary>
     /// At a level with a render scale, stretches the 3D view drawn after the last frame was shown onto the
     /// screen, if it was drawn for this scene at this size: true when it did, and this frame's own view and
     /// camera pictures are then drawn after it is shown (<see cref="DrawViewAhead"/>).
     /// </summary>
     public bool ShowViewDrawnAhead(Engine engine, int screenW, int screenH)
     {
-        // At the screen's size the view drawn ahead is already on the back buffer: nothing to stretch.
-        if (Quality.RenderScale >= 1f) return Quality.ViewAhead && ahead.Fits(engine.Scene, frame, screenW, screenH);
+        if (Quality.RenderScale >= 1f) return false;
         var (w, h) = ScaledSize(screenW, screenH);
         if (!ahead.Fits(engine.Scene, frame, w, h)) return false;
         scaledView.StretchOntoScreen(screenW, screenH, Quality.SharpStretch);
         return true;
     }
 
-    /// <summary>Draws this frame's 3D view after the frame was shown, for the next frame to show (stretched, when smaller).</summary>
-    public void DrawViewAhead(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
-    {
-        if (Quality.RenderScale < 1f)
-        {
-            DrawScaledView(engine, screenW, screenH, covers);
-            return;
-        }
-        // Straight into the back buffer the frame was just shown from: the next frame draws its HUD over it.
-        DrawScreenCameras(engine, screenW, screenH, covers, 1f);
-        ahead.Drawn(engine.Scene, frame, screenW, screenH);
-    }
+    /// <summary>Draws this frame's smaller 3D view, after the frame was shown, for the next frame to stretch.</summary>
+    public void DrawViewAhead(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers) =>
+        DrawScaledView(engine, screenW, screenH, covers);
 
     private void DrawScaledView(Engine engine, int screenW, int screenH, IReadOnlyList<Rectangle> covers)
     {

@@ -213,13 +213,13 @@ public static class WindowHost
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
             Raylib.EndDrawing();
             profile?.Mark(4);
-            if (renderer.DrawsAhead(viewAhead) && !final)
+            if (viewAhead && !final)
             {
-                // The camera pictures (unless this frame drew them already), then the 3D view this frame stands
-                // for, drawn now that the frame is shown: the rasterizer threads shade them while the next frame
-                // is updated and its HUD laid out, and the next frame shows the view (the last frame has no next
-                // one to show them). The world on the screen is a frame older than the HUD over it.
-                if (viewAhead) renderer.RenderTargets(engine);
+                // The camera pictures, then the 3D view this frame stands for, drawn now that the frame is
+                // shown: the rasterizer threads shade them while the next frame is updated and its HUD laid
+                // out, and the next frame stretches the view on (the last frame has no next one to show them).
+                // The world on the screen is a frame older than the HUD over it.
+                renderer.RenderTargets(engine);
                 FrameBatch.Submit();
                 profile?.Mark(2);
                 renderer.DrawViewAhead(engine, w, h, covers);
