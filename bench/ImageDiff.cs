@@ -10,7 +10,10 @@ namespace AlpineHauler.Bench;
 public static class ImageDiff
 {
     /// <summary>Prints one line; 0 when the pictures are the same, 1 when they differ, 2 when unreadable or of different sizes.</summary>
-    public static int Run(string first, string second, TextWriter output)
+    public static int Run(string first, string second, TextWriter output) => Run(first, second, [], output);
+
+    /// <summary>As <see cref="Run(string, string, TextWriter)"/>, leaving out the boxes given (left, top, right, bottom; right and bottom exclusive).</summary>
+    public static int Run(string first, string second, IReadOnlyList<(int L, int T, int R, int B)> ignored, TextWriter output)
     {
         Picture a, b;
         try
@@ -28,7 +31,7 @@ public static class ImageDiff
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"compare: sizes differ ({a.Width}x{a.Height}, {b.Width}x{b.Height})"));
             return 2;
         }
-        var d = Compare(a, b);
+        var d = Compare(a, b, ignored);
         output.WriteLine(d.Pixels == 0
             ? "compare: same"
             : string.Create(CultureInfo.InvariantCulture,
@@ -42,7 +45,7 @@ public static class ImageDiff
     /// </summary>
     public readonly record struct Difference(int Pixels, int Over2, int Max, int Left, int Top, int Right, int Bottom);
 
-    public static Difference Compare(Picture a, Picture b)
+    public static Difference Compare(Picture a, Picture b, IReadOnlyList<(int L, int T, int R, int B)>? ignored = null)
     {
         int pixels = 0, over2 = 0, max = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
         for (var y = 0; y < a.Height; y++)
@@ -51,7 +54,7 @@ public static class ImageDiff
             {
                 var i = y * a.Width + x;
                 var (p, q) = (a.Rgb[i], b.Rgb[i]);
-                if (p == q) continue;
+                if (p == q || Ignored(ignored, x, y)) continue;
                 var m = Math.Max(Math.Abs((p >> 16 & 255) - (q >> 16 & 255)),
                     Math.Max(Math.Abs((p >> 8 & 255) - (q >> 8 & 255)), Math.Abs((p & 255) - (q & 255))));
                 pixels++;
@@ -64,5 +67,24 @@ public static class ImageDiff
             }
         }
         return pixels == 0 ? new Difference(0, 0, 0, -1, -1, -1, -1) : new Difference(pixels, over2, max, left, top, right, bottom);
+    }
+
+    private static bool Ignored(IReadOnlyList<(int L, int T, int R, int B)>? boxes, int x, int y)
+    {
+        if (boxes == null) return false;
+        foreach (var (l, t, r, b) in boxes)
+            if (x >= l && x < r && y >= t && y < b) return true;
+        return false;
+    }
+
+    /// <summary>A box written as LEFT,TOP,RIGHT,BOTTOM; null when it is not one.</summary>
+    public static (int L, int T, int R, int B)? ParseBox(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 4) return null;
+        var v = new int[4];
+        for (var i = 0; i < 4; i++)
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return null;
+        return (v[0], v[1], v[2], v[3]);
     }
 }

@@ -10,7 +10,7 @@ namespace AlpineHauler.Bench;
 /// random session through the real controls with its checks; "money-soak [PRESSES]" the showroom's money controls
 /// pressed thousands of times, every balance change checked against its control; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
-/// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots; "compare-images PNG PNG" compares two of the same moment.
+/// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots; "compare-images PNG PNG [L,T,R,B...]" compares two of the same moment, leaving out the boxes given.
 /// </summary>
 public static class Program
 {
@@ -27,8 +27,8 @@ public static class Program
                 return ImageCheck.Run(image, Console.Out);
             case ["check-blink", var first, var second]:
                 return BlinkCheck.Run(first, second, Console.Out);
-            case ["compare-images", var first, var second]:
-                return ImageDiff.Run(first, second, Console.Out);
+            case ["compare-images", var first, var second, .. var except] when except.All(e => ImageDiff.ParseBox(e) != null):
+                return ImageDiff.Run(first, second, except.Select(e => ImageDiff.ParseBox(e)!.Value).ToList(), Console.Out);
             case ["driving"]:
                 DrivingBench.Run(Console.Out);
                 return 0;
@@ -49,7 +49,7 @@ public static class Program
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | check-image PNG | check-blink PNG PNG | compare-images PNG PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | check-image PNG | check-blink PNG PNG | compare-images PNG PNG [L,T,R,B...] | audio WAV");
                 return 2;
         }
     }

@@ -22,6 +22,14 @@ public sealed class UiRenderer : IDisposable
     private readonly TextLayoutCache layouts = new();
     private readonly VisibleTexels visible = new();
     private readonly PlateSprites plates = new();
+    private readonly HudPicture picture = new();
+    private List<HudPiece<Look>> pieces = new();
+    private List<HudPiece<Look>> lastPieces = new();
+    private readonly List<PixelBox> damage = new();
+    private readonly List<PixelBox> shown = new();
+
+    /// <summary>While the kept HUD picture is drawn: camera pictures leave a clear hole in it, being drawn onto the screen itself.</summary>
+    private bool intoPicture;
 
     public FontBook Fonts => fonts;
 
@@ -50,13 +58,145 @@ public sealed class UiRenderer : IDisposable
         return covers;
     }
 
+    /// <summary>
+    /// Draws the UI: the canvases' trees through the kept HUD picture (drawn again only where a piece changed,
+    /// the camera pictures straight onto the screen beneath it), then the immediate-mode labels.
+    /// </summary>
     public void Draw(Engine engine, GpuTextureCache textures)
     {
         engineUi = engine.Ui;
         buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
         if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
-        engine.Ui.Walk((obj, rect, scale) => DrawObject(obj, rect, scale, textures));
+        (pieces, lastPieces) = (lastPieces, pieces);
+        pieces.Clear();
+        engine.Ui.Walk((obj, rect, scale) => Record(obj, rect, scale, textures));
+        var width = Math.Max(Raylib.GetScreenWidth(), engine.ScreenWidth);
+        var height = Math.Max(Raylib.GetScreenHeight(), engine.ScreenHeight);
+        if (picture.Ensure(width, height))
+        {
+            damage.Clear();
+            damage.Add(new PixelBox(0, 0, width, height));
+        }
+        else HudDamage.Find(lastPieces, pieces, damage);
+        intoPicture = true;
+        picture.Redraw(damage, box =>
+        {
+            foreach (var p in pieces)
+                if (p.Bounds.Overlaps(box)) DrawObject(p.Look.Object, p.Look.Rect, p.Look.Scale, textures);
+        });
+        intoPicture = false;
+        shown.Clear();
+        foreach (var p in pieces)
+        {
+            if (p.Look.Camera) DrawImage(p.Look.Image!, p.Look.Rect, p.Look.Scale, textures, p.Look.Dim, plateDrawn: true, fade: p.Look.Fade);
+            if (!p.Look.CameraOnly) shown.Add(p.Bounds);
+        }
+        PixelBox.MergeOverlapping(shown);
+        picture.Composite(shown);
         foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    /// <summary>
+    /// Everything an object's drawing depends on: two frames in which it is the same draw the same pixels.
+    /// <see cref="Camera"/> marks an opaque camera picture, drawn onto the screen every frame beneath the kept
+    /// picture, which has a clear hole where it goes; <see cref="CameraOnly"/> one with nothing else to draw.
+    /// </summary>
+    private readonly record struct Look(GameObject Object, ScreenRect Rect, float Scale, float Fade, float Dim, float TextDim, bool Edges,
+        float TextScale, Image? Image, Color ImageColor, Platform.Render.Texture? Texture, int TextureVersion, float Fill, float Rotation,
+        float Corner, bool Flip, Button? Button, Color ButtonColor, bool Interactable, bool Hovered, bool Pressed,
+        Slider? Slider, float SliderValue, Color Track, Color SliderFill, bool Vertical,
+        Text? Text, string? TextString, Color TextColor, float FontSize, TextAlign Align, bool Wrap, bool Camera, bool CameraOnly);
+
+    /// <summary>Notes this frame's look of an object and the pixels it may touch, for the kept picture.</summary>
+    private void Record(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        var (image, button, slider, text) = PartsOf(obj);
+        var fade = engineUi!.FadeOf(obj);
+        if (fade <= 0.01f) return;
+        if (image == null && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text))) return;
+        var dim = button is { interactable: false } ? 0.5f : 1f;
+        var camera = image?.texture is RenderTexture && OpaqueDest(image, rect, textures, dim, fade) != null;
+        // A camera picture that fades, turns or is not yet drawn changes without its look saying so.
+        var changing = image?.texture is RenderTexture && !camera;
+        var texture2D = image?.texture as Platform.Render.Texture2D;
+        var look = new Look(obj, rect, scale, fade, dim, text == null ? 1f : Dimmed(obj), buttonEdges, engineUi.TextScale,
+            image, image?.color ?? default, image?.texture, texture2D?.Version ?? 0, image?.fill ?? 0, image?.rotation ?? 0,
+            image?.cornerRadius ?? 0, image?.flipHorizontal ?? false,
+            button, button == null ? default : ButtonColor(button), button?.interactable ?? false, button?.IsHovered ?? false,
+            button?.IsPressed ?? false,
+            slider, slider?.Normalized ?? 0, slider?.trackColor ?? default, slider?.fillColor ?? default, slider?.vertical ?? false,
+            text, text?.text, text?.color ?? default, text?.fontSize ?? 0, text?.alignment ?? default, text?.wrap ?? false,
+            camera, camera && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text)));
+        pieces.Add(new HudPiece<Look>(look, Bounds(image, button, slider, text, rect, scale, textures), changing));
+    }
+
+    private static Color ButtonColor(Button b) =>
+        !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
+
+    /// <summary>The pixels an object's drawing may touch: its plate with the rim, its picture as turned, its text as laid out, a slider's knob.</summary>
+    private PixelBox Bounds(Image? image, Button? button, Slider? slider, Text? text, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        var box = default(PixelBox);
+        // Plates and rims reach a rim's width and a pixel of smoothing outside the rectangle.
+        var rim = (int)MathF.Ceiling(2f * scale) + 2;
+        if (button != null) box = box.Union(PixelBox.Around(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, rim));
+        if (image != null) box = box.Union(ImageBounds(image, rect, rim, textures));
+        if (slider != null)
+        {
+            var thick = (slider.vertical ? rect.Width : rect.Height) * 0.38f;
+            var knob = (int)MathF.Ceiling(MathF.Max(thick * 0.95f, 6f * scale) + 1.5f * scale) + 2;
+            box = box.Union(PixelBox.Around(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, knob));
+        }
+        if (text != null && TextLayoutOf(text, rect, scale) is { } layout)
+        {
+            var (x0, y0, x1, y1) = LinesExtent(layout, rect, text.alignment);
+            // Glyphs reach a little past their line's measured box (padding, descenders).
+            var pad = (int)MathF.Ceiling(layout.Size * 0.25f) + 2;
+            box = box.Union(PixelBox.Around(x0, y0, x1, y1, pad));
+        }
+        return box;
+    }
+
+    private PixelBox ImageBounds(Image image, ScreenRect rect, int rim, GpuTextureCache textures)
+    {
+        var fill = MathX.Clamp01(image.fill);
+        if (fill <= 0) return default;
+        var w = rect.Width * fill;
+        var (cx, cy) = (rect.X + w / 2, rect.Y + rect.Height / 2);
+        if (image.texture == null)
+        {
+            if (image.rotation == 0) return PixelBox.Around(rect.X, rect.Y, rect.X + w, rect.Y + rect.Height, rim);
+            cx = rect.X + rect.Width / 2;
+            return Turned(cx, cy, -rect.Width / 2, -rect.Height / 2, -rect.Width / 2 + w, rect.Height / 2, image.rotation);
+        }
+        if (image.texture is Platform.Render.Texture2D picture && fill >= 1f && !image.flipHorizontal && picture.Width > 0 && picture.Height > 0)
+        {
+            var box = visible.Of(picture);
+            if (box.IsEmpty) return default;
+            var sx = rect.Width / picture.Width;
+            var sy = rect.Height / picture.Height;
+            cx = rect.X + rect.Width / 2;
+            var (ox, oy) = (rect.Width / 2 - box.X * sx, rect.Height / 2 - box.Y * sy);
+            return Turned(cx, cy, -ox, -oy, -ox + box.Width * sx, -oy + box.Height * sy, image.rotation);
+        }
+        _ = textures;
+        return Turned(cx, cy, -w / 2, -rect.Height / 2, w / 2, rect.Height / 2, image.rotation);
+    }
+
+    /// <summary>The pixels of a box given about a pivot, turned by <paramref name="degrees"/> about it, with a pixel to spare.</summary>
+    private static PixelBox Turned(float px, float py, float x0, float y0, float x1, float y1, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathX.Deg2Rad);
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+        {
+            var (tx, ty) = (px + x * cos - y * sin, py + x * sin + y * cos);
+            l = MathF.Min(l, tx);
+            t = MathF.Min(t, ty);
+            r = MathF.Max(r, tx);
+            b = MathF.Max(b, ty);
+        }
+        return PixelBox.Around(l, t, r, b, 2);
     }
 
     /// <summary>
@@ -88,7 +228,8 @@ public sealed class UiRenderer : IDisposable
         return (image, button);
     }
 
-    private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
+    /// <summary>The last enabled image, button, slider and text of an object: the ones it draws with.</summary>
+    private static (Image? Image, Button? Button, Slider? Slider, Text? Text) PartsOf(GameObject obj)
     {
         Image? image = null;
         Button? button = null;
@@ -105,6 +246,12 @@ public sealed class UiRenderer : IDisposable
                 case Text t: text = t; break;
             }
         }
+        return (image, button, slider, text);
+    }
+
+    private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        var (image, button, slider, text) = PartsOf(obj);
         // Faded parts of the HUD (touch tiles a keyboard player is not using) draw at their fade, or not at all.
         var fade = engineUi!.FadeOf(obj);
         if (fade <= 0.01f) return;
@@ -124,7 +271,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures, float fade)
     {
-        var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
+        var color = ButtonColor(b);
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
         var edgeAlpha = b.interactable ? (b.IsHovered ? 120 : 60) : 30;
@@ -155,6 +302,16 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         if (image.texture is RenderTexture rt && !textures.HasTarget(rt)) return;
+        if (intoPicture && OpaqueDest(image, rect, textures, dim, fade) is { } hole)
+        {
+            // Drawn onto the screen beneath the kept picture, which stays clear where it goes.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangleRec(hole, new RlColor(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         var tex = textures.Get(image.texture);
         if (image.texture is Platform.Render.Texture2D picture && fill >= 1f && !image.flipHorizontal)
         {
@@ -236,6 +393,14 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(t.text)) return;
         var c = t.color;
         if (c.A * dim <= 0) return;
+        var layout = TextLayoutOf(t, rect, scale)!;
+        DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+    }
+
+    /// <summary>A text laid out in its box at the size it is drawn; null when it has none.</summary>
+    private TextLayout? TextLayoutOf(Text t, ScreenRect rect, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text)) return null;
         // The player's text size applies to every text; a box that cannot hold the larger text gets it back smaller.
         var grown = MathF.Max(scale, engineUi!.TextScale);
         var baseSize = MathF.Max(6f, t.fontSize * grown);
@@ -258,7 +423,29 @@ public sealed class UiRenderer : IDisposable
             }
             layout = layouts.Add(t.text, baseSize, width, rect.Height, size, lines, fonts);
         }
-        DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+        return layout;
+    }
+
+    /// <summary>The box the lines of a layout fill, placed in a rectangle as <see cref="DrawLines"/> places them.</summary>
+    private static (float X0, float Y0, float X1, float Y1) LinesExtent(TextLayout layout, ScreenRect rect, TextAlign align)
+    {
+        var total = layout.Lines.Length * LineHeight(layout.Size);
+        var col = (int)align % 3;
+        var row = (int)align / 3;
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - total) / 2,
+            _ => rect.Y + rect.Height - total,
+        };
+        var w = layout.MaxWidth;
+        var x = col switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - w) / 2,
+            _ => rect.X + rect.Width - w,
+        };
+        return (MathF.Min(x, rect.X), MathF.Min(y, rect.Y), MathF.Max(x + w, rect.X + rect.Width), MathF.Max(y + total, rect.Y + rect.Height));
     }
 
     private static float LineHeight(float size) => size * 1.18f;
@@ -502,6 +689,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         plates.Dispose();
         fonts.Dispose();
     }
