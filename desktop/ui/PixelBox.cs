@@ -44,4 +44,49 @@ public readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
             }
         }
     }
+
+    /// <summary>The pixels wholly inside a box of fractional pixels (empty when none are).</summary>
+    public static PixelBox Inside(float left, float top, float right, float bottom) =>
+        new((int)MathF.Ceiling(left), (int)MathF.Ceiling(top), (int)MathF.Floor(right), (int)MathF.Floor(bottom));
+
+    /// <summary>Adds to <paramref name="into"/> the parts of this box outside <paramref name="cut"/>: at most four boxes.</summary>
+    public void Minus(PixelBox cut, List<PixelBox> into)
+    {
+        if (!Overlaps(cut))
+        {
+            if (!IsEmpty) into.Add(this);
+            return;
+        }
+        if (cut.Top > Top) into.Add(this with { Bottom = cut.Top });
+        if (cut.Bottom < Bottom) into.Add(this with { Top = cut.Bottom });
+        var (top, bottom) = (Math.Max(Top, cut.Top), Math.Min(Bottom, cut.Bottom));
+        if (cut.Left > Left) into.Add(new PixelBox(Left, top, cut.Left, bottom));
+        if (cut.Right < Right) into.Add(new PixelBox(cut.Right, top, Right, bottom));
+    }
+
+    /// <summary>
+    /// Makes the boxes cover the same pixels with no pixel in two of them (the HUD's picture is laid over the
+    /// screen once through each: a pixel laid twice would be blended twice), and none in <paramref name="holes"/>.
+    /// </summary>
+    public static void Disjoint(List<PixelBox> boxes, IReadOnlyList<PixelBox> holes)
+    {
+        var done = new List<PixelBox>(boxes.Count);
+        var parts = new List<PixelBox>();
+        var next = new List<PixelBox>();
+        foreach (var box in boxes)
+        {
+            parts.Clear();
+            if (!box.IsEmpty) parts.Add(box);
+            foreach (var cut in done.Concat(holes))
+            {
+                next.Clear();
+                foreach (var p in parts) p.Minus(cut, next);
+                (parts, next) = (next, parts);
+                if (parts.Count == 0) break;
+            }
+            done.AddRange(parts);
+        }
+        boxes.Clear();
+        boxes.AddRange(done);
+    }
 }

@@ -27,6 +27,7 @@ public sealed class UiRenderer : IDisposable
     private List<HudPiece<Look>> lastPieces = new();
     private readonly List<PixelBox> damage = new();
     private readonly List<PixelBox> shown = new();
+    private readonly List<PixelBox> holes = new();
 
     /// <summary>While the kept HUD picture is drawn: camera pictures leave a clear hole in it, being drawn onto the screen itself.</summary>
     private bool intoPicture;
@@ -55,18 +56,47 @@ public sealed class UiRenderer : IDisposable
             var dim = button is { interactable: false } ? 0.5f : 1f;
             if (OpaqueDest(image, rect, textures, dim, engine.Ui.FadeOf(obj)) is { } dest) covers.Add(dest);
         });
+        UpdatePicture(engine, textures);
         return covers;
     }
 
     /// <summary>
-    /// Draws the UI: the canvases' trees through the kept HUD picture (drawn again only where a piece changed,
+    /// Draws the UI: the canvases' trees through the kept HUD picture (brought up to date by <see cref="Prepare"/>,
     /// the camera pictures straight onto the screen beneath it), then the immediate-mode labels.
     /// </summary>
     public void Draw(Engine engine, GpuTextureCache textures)
     {
+        if (preparedFrame != engine.FrameCount)
+        {
+            engine.Ui.InvalidateLayout();
+            UpdatePicture(engine, textures);
+        }
+        shown.Clear();
+        holes.Clear();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Look.Camera)
+            {
+                DrawImage(p.Look.Image!, p.Look.Rect, p.Look.Scale, textures, p.Look.Dim, plateDrawn: true, fade: p.Look.Fade);
+                if (HoleOf(i) is { } hole) holes.Add(hole);
+            }
+            if (!p.Look.CameraOnly) shown.Add(p.Bounds);
+        }
+        // The picture is clear over a camera picture nothing is drawn on: it need not be laid there.
+        PixelBox.Disjoint(shown, holes);
+        picture.Composite(shown);
+        foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    /// <summary>
+    /// Notes what each object of the trees looks like this frame and draws the kept picture again where that
+    /// changed. Done before the 3D view, so the rasterizer has it finished when the frame lays it over the view.
+    /// </summary>
+    private void UpdatePicture(Engine engine, GpuTextureCache textures)
+    {
         engineUi = engine.Ui;
         buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
-        if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
         (pieces, lastPieces) = (lastPieces, pieces);
         pieces.Clear();
         engine.Ui.Walk((obj, rect, scale) => Record(obj, rect, scale, textures));
@@ -85,15 +115,22 @@ public sealed class UiRenderer : IDisposable
                 if (p.Bounds.Overlaps(box)) DrawObject(p.Look.Object, p.Look.Rect, p.Look.Scale, textures);
         });
         intoPicture = false;
-        shown.Clear();
-        foreach (var p in pieces)
-        {
-            if (p.Look.Camera) DrawImage(p.Look.Image!, p.Look.Rect, p.Look.Scale, textures, p.Look.Dim, plateDrawn: true, fade: p.Look.Fade);
-            if (!p.Look.CameraOnly) shown.Add(p.Bounds);
-        }
-        PixelBox.MergeOverlapping(shown);
-        picture.Composite(shown);
-        foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    /// <summary>
+    /// The whole pixels a camera picture covers, when no piece drawn after it touches them (nothing of the kept
+    /// picture shows there); null otherwise.
+    /// </summary>
+    private PixelBox? HoleOf(int index)
+    {
+        var look = pieces[index].Look;
+        var r = look.Rect;
+        var hole = PixelBox.Inside(r.X, r.Y, r.X + r.Width * MathX.Clamp01(look.Fill), r.Y + r.Height);
+        if (hole.IsEmpty) return null;
+        for (var i = index + 1; i < pieces.Count; i++)
+            if (pieces[i].Bounds.Overlaps(hole)) return null;
+        // Its own text is drawn on it.
+        return look.CameraOnly ? hole : null;
     }
 
     /// <summary>
@@ -127,20 +164,20 @@ public sealed class UiRenderer : IDisposable
             slider, slider?.Normalized ?? 0, slider?.trackColor ?? default, slider?.fillColor ?? default, slider?.vertical ?? false,
             text, text?.text, text?.color ?? default, text?.fontSize ?? 0, text?.alignment ?? default, text?.wrap ?? false,
             camera, camera && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text)));
-        pieces.Add(new HudPiece<Look>(look, Bounds(image, button, slider, text, rect, scale, textures), changing));
+        pieces.Add(new HudPiece<Look>(look, Bounds(image, button, slider, text, rect, scale), changing));
     }
 
     private static Color ButtonColor(Button b) =>
         !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
 
     /// <summary>The pixels an object's drawing may touch: its plate with the rim, its picture as turned, its text as laid out, a slider's knob.</summary>
-    private PixelBox Bounds(Image? image, Button? button, Slider? slider, Text? text, ScreenRect rect, float scale, GpuTextureCache textures)
+    private PixelBox Bounds(Image? image, Button? button, Slider? slider, Text? text, ScreenRect rect, float scale)
     {
         var box = default(PixelBox);
         // Plates and rims reach a rim's width and a pixel of smoothing outside the rectangle.
         var rim = (int)MathF.Ceiling(2f * scale) + 2;
         if (button != null) box = box.Union(PixelBox.Around(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, rim));
-        if (image != null) box = box.Union(ImageBounds(image, rect, rim, textures));
+        if (image != null) box = box.Union(ImageBounds(image, rect, rim));
         if (slider != null)
         {
             var thick = (slider.vertical ? rect.Width : rect.Height) * 0.38f;
@@ -157,7 +194,7 @@ public sealed class UiRenderer : IDisposable
         return box;
     }
 
-    private PixelBox ImageBounds(Image image, ScreenRect rect, int rim, GpuTextureCache textures)
+    private PixelBox ImageBounds(Image image, ScreenRect rect, int rim)
     {
         var fill = MathX.Clamp01(image.fill);
         if (fill <= 0) return default;
@@ -179,7 +216,6 @@ public sealed class UiRenderer : IDisposable
             var (ox, oy) = (rect.Width / 2 - box.X * sx, rect.Height / 2 - box.Y * sy);
             return Turned(cx, cy, -ox, -oy, -ox + box.Width * sx, -oy + box.Height * sy, image.rotation);
         }
-        _ = textures;
         return Turned(cx, cy, -w / 2, -rect.Height / 2, w / 2, rect.Height / 2, image.rotation);
     }
 
