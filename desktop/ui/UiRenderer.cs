@@ -23,8 +23,8 @@ public sealed class UiRenderer : IDisposable
     private readonly VisibleTexels visible = new();
     private readonly PlateSprites plates = new();
     private readonly HudPicture picture = new();
-    private List<HudPiece<Look>> pieces = new();
-    private List<HudPiece<Look>> lastPieces = new();
+    private List<HudPiece<HudLook>> pieces = new();
+    private List<HudPiece<HudLook>> lastPieces = new();
     private readonly List<PixelBox> damage = new();
     private readonly List<PixelBox> shown = new();
     private readonly List<PixelBox> holes = new();
@@ -133,21 +133,10 @@ public sealed class UiRenderer : IDisposable
         return look.CameraOnly ? hole : null;
     }
 
-    /// <summary>
-    /// Everything an object's drawing depends on: two frames in which it is the same draw the same pixels.
-    /// <see cref="Camera"/> marks an opaque camera picture, drawn onto the screen every frame beneath the kept
-    /// picture, which has a clear hole where it goes; <see cref="CameraOnly"/> one with nothing else to draw.
-    /// </summary>
-    private readonly record struct Look(GameObject Object, ScreenRect Rect, float Scale, float Fade, float Dim, float TextDim, bool Edges,
-        float TextScale, Image? Image, Color ImageColor, Platform.Render.Texture? Texture, int TextureVersion, float Fill, float Rotation,
-        float Corner, bool Flip, Button? Button, Color ButtonColor, bool Interactable, bool Hovered, bool Pressed,
-        Slider? Slider, float SliderValue, Color Track, Color SliderFill, bool Vertical,
-        Text? Text, string? TextString, Color TextColor, float FontSize, TextAlign Align, bool Wrap, bool Camera, bool CameraOnly);
-
     /// <summary>Notes this frame's look of an object and the pixels it may touch, for the kept picture.</summary>
     private void Record(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
     {
-        var (image, button, slider, text) = PartsOf(obj);
+        var (image, button, slider, text) = HudLook.PartsOf(obj);
         var fade = engineUi!.FadeOf(obj);
         if (fade <= 0.01f) return;
         if (image == null && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text))) return;
@@ -155,20 +144,10 @@ public sealed class UiRenderer : IDisposable
         var camera = image?.texture is RenderTexture && OpaqueDest(image, rect, textures, dim, fade) != null;
         // A camera picture that fades, turns or is not yet drawn changes without its look saying so.
         var changing = image?.texture is RenderTexture && !camera;
-        var texture2D = image?.texture as Platform.Render.Texture2D;
-        var look = new Look(obj, rect, scale, fade, dim, text == null ? 1f : Dimmed(obj), buttonEdges, engineUi.TextScale,
-            image, image?.color ?? default, image?.texture, texture2D?.Version ?? 0, image?.fill ?? 0, image?.rotation ?? 0,
-            image?.cornerRadius ?? 0, image?.flipHorizontal ?? false,
-            button, button == null ? default : ButtonColor(button), button?.interactable ?? false, button?.IsHovered ?? false,
-            button?.IsPressed ?? false,
-            slider, slider?.Normalized ?? 0, slider?.trackColor ?? default, slider?.fillColor ?? default, slider?.vertical ?? false,
-            text, text?.text, text?.color ?? default, text?.fontSize ?? 0, text?.alignment ?? default, text?.wrap ?? false,
-            camera, camera && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text)));
-        pieces.Add(new HudPiece<Look>(look, Bounds(image, button, slider, text, rect, scale), changing));
+        var look = HudLook.Of(obj, rect, scale, fade, text == null ? 1f : Dimmed(obj), buttonEdges, engineUi.TextScale, camera);
+        pieces.Add(new HudPiece<HudLook>(look, Bounds(image, button, slider, text, rect, scale), changing));
     }
 
-    private static Color ButtonColor(Button b) =>
-        !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
 
     /// <summary>The pixels an object's drawing may touch: its plate with the rim, its picture as turned, its text as laid out, a slider's knob.</summary>
     private PixelBox Bounds(Image? image, Button? button, Slider? slider, Text? text, ScreenRect rect, float scale)
@@ -264,30 +243,9 @@ public sealed class UiRenderer : IDisposable
         return (image, button);
     }
 
-    /// <summary>The last enabled image, button, slider and text of an object: the ones it draws with.</summary>
-    private static (Image? Image, Button? Button, Slider? Slider, Text? Text) PartsOf(GameObject obj)
-    {
-        Image? image = null;
-        Button? button = null;
-        Slider? slider = null;
-        Text? text = null;
-        foreach (var c in obj.Components)
-        {
-            if (!c.Enabled) continue;
-            switch (c)
-            {
-                case Image i: image = i; break;
-                case Button b: button = b; break;
-                case Slider s: slider = s; break;
-                case Text t: text = t; break;
-            }
-        }
-        return (image, button, slider, text);
-    }
-
     private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
     {
-        var (image, button, slider, text) = PartsOf(obj);
+        var (image, button, slider, text) = HudLook.PartsOf(obj);
         // Faded parts of the HUD (touch tiles a keyboard player is not using) draw at their fade, or not at all.
         var fade = engineUi!.FadeOf(obj);
         if (fade <= 0.01f) return;
@@ -307,7 +265,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures, float fade)
     {
-        var color = ButtonColor(b);
+        var color = HudLook.ButtonColor(b);
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
         var edgeAlpha = b.interactable ? (b.IsHovered ? 120 : 60) : 30;
