@@ -18,7 +18,10 @@ public sealed partial class DrawProfile
     /// <summary>The frame's update and the renderer's preparation.</summary>
     public const int Prepare = 0;
 
-    /// <summary>The HUD laid out and its kept picture drawn again where something changed.</summary>
+    /// <summary>The HUD laid out for this frame (and where its camera pictures will hide the 3D view).</summary>
+    public const int HudLayout = 10;
+
+    /// <summary>The HUD's kept picture drawn again where something changed.</summary>
     public const int HudUpdate = 1;
 
     /// <summary>The 3D view's clear (of the screen, or of the smaller picture at a level with a render scale).</summary>
@@ -46,7 +49,8 @@ public sealed partial class DrawProfile
     /// so that the rest is the frame's own work; it ends the frame.</summary>
     public const int PacingPhase = 9;
 
-    private static readonly string[] Names = ["prepare", "hud_update", "clear", "view", "targets", "stretch", "hud", "present", "view_ahead", "pacing_wait"];
+    private static readonly string[] Names =
+        ["prepare", "hud_update", "clear", "view", "targets", "stretch", "hud", "present", "view_ahead", "pacing_wait", "hud_layout"];
     private readonly List<double>[] phases = Names.Select(_ => new List<double>()).ToArray();
     private readonly double[] frame = new double[Names.Length];
     private long last = Stopwatch.GetTimestamp();

@@ -38,6 +38,7 @@ public sealed class UiRenderer : IDisposable
     private bool buttonEdges = true;
     private readonly List<Rectangle> covers = new();
     private long preparedFrame = -1;
+    private long updatedFrame = -1;
 
     /// <summary>
     /// Lays out this frame's UI (panels shown during the update draw this frame, not the next) and notes
@@ -56,7 +57,6 @@ public sealed class UiRenderer : IDisposable
             var dim = button is { interactable: false } ? 0.5f : 1f;
             if (OpaqueDest(image, rect, textures, dim, engine.Ui.FadeOf(obj)) is { } dest) covers.Add(dest);
         });
-        UpdatePicture(engine, textures);
         return covers;
     }
 
@@ -66,9 +66,9 @@ public sealed class UiRenderer : IDisposable
     /// </summary>
     public void Draw(Engine engine, GpuTextureCache textures)
     {
-        if (preparedFrame != engine.FrameCount)
+        if (updatedFrame != engine.FrameCount)
         {
-            engine.Ui.InvalidateLayout();
+            if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
             UpdatePicture(engine, textures);
         }
         shown.Clear();
@@ -91,10 +91,12 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Notes what each object of the trees looks like this frame and draws the kept picture again where that
-    /// changed. Done before the 3D view, so the rasterizer has it finished when the frame lays it over the view.
+    /// changed. Called after <see cref="Prepare"/> and before the 3D view, so the rasterizer has it finished when
+    /// the frame lays it over the view (<see cref="Draw"/> calls it when the frame has not).
     /// </summary>
-    private void UpdatePicture(Engine engine, GpuTextureCache textures)
+    public void UpdatePicture(Engine engine, GpuTextureCache textures)
     {
+        updatedFrame = engine.FrameCount;
         engineUi = engine.Ui;
         buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
         (pieces, lastPieces) = (lastPieces, pieces);

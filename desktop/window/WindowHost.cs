@@ -183,6 +183,8 @@ public static class WindowHost
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
             var covers = ui.Prepare(engine, renderer.Textures);
+            profile?.Mark(DrawProfile.HudLayout);
+            ui.UpdatePicture(engine, renderer.Textures);
             profile?.Mark(DrawProfile.HudUpdate);
             // At a level with a smaller 3D view, the view drawn after the last frame was shown goes on first;
             // this frame's own is drawn once the frame is shown, below.
