@@ -25,10 +25,31 @@ public sealed class HudPicture : IDisposable
     {
         if (made && target.Texture.Width == width && target.Texture.Height == height) return false;
         if (made) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(width, height);
+        target = Load(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         made = true;
         return true;
+    }
+
+    /// <summary>A picture to draw into with no depth buffer: the HUD is drawn in order and never tests depth.</summary>
+    private static RenderTexture2D Load(int width, int height)
+    {
+        var rt = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(rt.Id);
+        unsafe
+        {
+            rt.Texture = new Raylib_cs.Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        Rlgl.FramebufferAttach(rt.Id, rt.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return rt;
     }
 
     /// <summary>
@@ -46,7 +67,11 @@ public sealed class HudPicture : IDisposable
             var box = b.Within(Width, Height);
             if (box.IsEmpty) continue;
             Raylib.BeginScissorMode(box.Left, box.Top, box.Width, box.Height);
-            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            // Cleared by a quad written without blending, within the box.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangle(box.Left, box.Top, box.Width, box.Height, new RlColor(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             draw(box);
             Raylib.EndScissorMode();
         }
