@@ -11,6 +11,7 @@ namespace AlpineHauler.Bench;
 /// pressed thousands of times, every balance change checked against its control; "audio WAV" reports on a dumped sound file; "prefs-burst PATH"
 /// writes increasing values as fast as it can and prints each value once its write has returned (the
 /// crash test kills it mid-burst); "check-image PNG" and "check-blink PNG PNG" judge the window check's screenshots;
+/// "compare-images PNG PNG [L,T,R,B...]" compares two of the same moment, leaving out the boxes given;
 /// "truck-meshes [parts]" prints each truck's triangles and draw calls (with "parts", each mesh's triangles per slot).
 /// </summary>
 public static class Program
@@ -28,6 +29,8 @@ public static class Program
                 return ImageCheck.Run(image, Console.Out);
             case ["check-blink", var first, var second]:
                 return BlinkCheck.Run(first, second, Console.Out);
+            case ["compare-images", var first, var second, .. var except] when except.All(e => ImageDiff.ParseBox(e) != null):
+                return ImageDiff.Run(first, second, except.Select(e => ImageDiff.ParseBox(e)!.Value).ToList(), Console.Out);
             case ["driving"]:
                 DrivingBench.Run(Console.Out);
                 return 0;
@@ -52,7 +55,7 @@ public static class Program
                 PrefsBurst(path);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | truck-meshes [parts] | check-image PNG | check-blink PNG PNG | audio WAV");
+                Console.Error.WriteLine("usage: AlpineHauler.Bench prefs | physics | driving | restarts [N] | soak [SECONDS] [SEED] | prefs-burst PATH | money-soak [PRESSES] | truck-meshes [parts] | check-image PNG | check-blink PNG PNG | compare-images PNG PNG [L,T,R,B...] | audio WAV");
                 return 2;
         }
     }

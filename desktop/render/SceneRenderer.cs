@@ -290,6 +290,9 @@ public sealed class SceneRenderer : IDisposable
 
     private bool scaledPending;
 
+    /// <summary>With ALPINE_HAULER_PROFILE=1: the profile the 3D view's clear is marked in, as a pass of its own.</summary>
+    public DrawProfile? Profile { get; set; }
+
     /// <summary>Ends the frame's counting: a frame that drew the 3D view keeps its counts as the view frame's.</summary>
     public void EndFrame()
     {
@@ -304,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
         var scene = engine.Scene;
         var bg = scene.Render.Background;
         Raylib.ClearBackground(ToRl(bg));
+        Profile?.Mark(DrawProfile.Clear);
         var cams = scene.All<Camera>().Where(c => c.targetTexture == null && c.IsDrawing).OrderBy(c => c.depth).ToList();
         if (cams.Count == 0)
         {

@@ -22,6 +22,15 @@ public sealed class UiRenderer : IDisposable
     private readonly TextLayoutCache layouts = new();
     private readonly VisibleTexels visible = new();
     private readonly PlateSprites plates = new();
+    private readonly HudPicture picture = new();
+    private List<HudPiece<HudLook>> pieces = new();
+    private List<HudPiece<HudLook>> lastPieces = new();
+    private readonly List<PixelBox> damage = new();
+    private readonly List<PixelBox> shown = new();
+    private readonly List<PixelBox> holes = new();
+
+    /// <summary>While the kept HUD picture is drawn: camera pictures leave a clear hole in it, being drawn onto the screen itself.</summary>
+    private bool intoPicture;
 
     public FontBook Fonts => fonts;
 
@@ -29,6 +38,7 @@ public sealed class UiRenderer : IDisposable
     private bool buttonEdges = true;
     private readonly List<Rectangle> covers = new();
     private long preparedFrame = -1;
+    private long updatedFrame = -1;
 
     /// <summary>
     /// Lays out this frame's UI (panels shown during the update draw this frame, not the next) and notes
@@ -50,13 +60,160 @@ public sealed class UiRenderer : IDisposable
         return covers;
     }
 
+    /// <summary>
+    /// Draws the UI: the canvases' trees through the kept HUD picture (brought up to date by <see cref="Prepare"/>,
+    /// the camera pictures straight onto the screen beneath it), then the immediate-mode labels.
+    /// </summary>
     public void Draw(Engine engine, GpuTextureCache textures)
     {
+        if (updatedFrame != engine.FrameCount)
+        {
+            if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
+            UpdatePicture(engine, textures);
+        }
+        shown.Clear();
+        holes.Clear();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Look.Camera)
+            {
+                DrawImage(p.Look.Image!, p.Look.Rect, p.Look.Scale, textures, p.Look.Dim, plateDrawn: true, fade: p.Look.Fade);
+                if (HoleOf(i) is { } hole) holes.Add(hole);
+            }
+            if (!p.Look.CameraOnly) shown.Add(p.Bounds);
+        }
+        // The picture is clear over a camera picture nothing is drawn on: it need not be laid there.
+        PixelBox.Disjoint(shown, holes);
+        picture.Composite(shown);
+        foreach (var label in engine.Gui.Labels) DrawLabel(label);
+    }
+
+    /// <summary>
+    /// Notes what each object of the trees looks like this frame and draws the kept picture again where that
+    /// changed. Called after <see cref="Prepare"/> and before the 3D view, so the rasterizer has it finished when
+    /// the frame lays it over the view (<see cref="Draw"/> calls it when the frame has not).
+    /// </summary>
+    public void UpdatePicture(Engine engine, GpuTextureCache textures)
+    {
+        updatedFrame = engine.FrameCount;
         engineUi = engine.Ui;
         buttonEdges = QualityProfile.For(engine.QualityLevel).ButtonEdges;
-        if (preparedFrame != engine.FrameCount) engine.Ui.InvalidateLayout();
-        engine.Ui.Walk((obj, rect, scale) => DrawObject(obj, rect, scale, textures));
-        foreach (var label in engine.Gui.Labels) DrawLabel(label);
+        (pieces, lastPieces) = (lastPieces, pieces);
+        pieces.Clear();
+        engine.Ui.Walk((obj, rect, scale) => Record(obj, rect, scale, textures));
+        var width = Math.Max(Raylib.GetScreenWidth(), engine.ScreenWidth);
+        var height = Math.Max(Raylib.GetScreenHeight(), engine.ScreenHeight);
+        if (picture.Ensure(width, height))
+        {
+            damage.Clear();
+            damage.Add(new PixelBox(0, 0, width, height));
+        }
+        else HudDamage.Find(lastPieces, pieces, damage);
+        intoPicture = true;
+        picture.Redraw(damage, box =>
+        {
+            foreach (var p in pieces)
+                if (p.Bounds.Overlaps(box)) DrawObject(p.Look.Object, p.Look.Rect, p.Look.Scale, textures);
+        });
+        intoPicture = false;
+    }
+
+    /// <summary>
+    /// The whole pixels a camera picture covers, when no piece drawn after it touches them (nothing of the kept
+    /// picture shows there); null otherwise.
+    /// </summary>
+    private PixelBox? HoleOf(int index)
+    {
+        var look = pieces[index].Look;
+        var r = look.Rect;
+        var hole = PixelBox.Inside(r.X, r.Y, r.X + r.Width * MathX.Clamp01(look.Fill), r.Y + r.Height);
+        if (hole.IsEmpty) return null;
+        for (var i = index + 1; i < pieces.Count; i++)
+            if (pieces[i].Bounds.Overlaps(hole)) return null;
+        // Its own text is drawn on it.
+        return look.CameraOnly ? hole : null;
+    }
+
+    /// <summary>Notes this frame's look of an object and the pixels it may touch, for the kept picture.</summary>
+    private void Record(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
+    {
+        var (image, button, slider, text) = HudLook.PartsOf(obj);
+        var fade = engineUi!.FadeOf(obj);
+        if (fade <= 0.01f) return;
+        if (image == null && button == null && slider == null && (text == null || string.IsNullOrEmpty(text.text))) return;
+        var dim = button is { interactable: false } ? 0.5f : 1f;
+        var camera = image?.texture is RenderTexture && OpaqueDest(image, rect, textures, dim, fade) != null;
+        // A camera picture that fades, turns or is not yet drawn changes without its look saying so.
+        var changing = image?.texture is RenderTexture && !camera;
+        var look = HudLook.Of(obj, rect, scale, fade, text == null ? 1f : Dimmed(obj), buttonEdges, engineUi.TextScale, camera);
+        pieces.Add(new HudPiece<HudLook>(look, Bounds(image, button, slider, text, rect, scale), changing));
+    }
+
+
+    /// <summary>The pixels an object's drawing may touch: its plate with the rim, its picture as turned, its text as laid out, a slider's knob.</summary>
+    private PixelBox Bounds(Image? image, Button? button, Slider? slider, Text? text, ScreenRect rect, float scale)
+    {
+        var box = default(PixelBox);
+        // Plates and rims reach a rim's width and a pixel of smoothing outside the rectangle.
+        var rim = (int)MathF.Ceiling(2f * scale) + 2;
+        if (button != null) box = box.Union(PixelBox.Around(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, rim));
+        if (image != null) box = box.Union(ImageBounds(image, rect, rim));
+        if (slider != null)
+        {
+            var thick = (slider.vertical ? rect.Width : rect.Height) * 0.38f;
+            var knob = (int)MathF.Ceiling(MathF.Max(thick * 0.95f, 6f * scale) + 1.5f * scale) + 2;
+            box = box.Union(PixelBox.Around(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height, knob));
+        }
+        if (text != null && TextLayoutOf(text, rect, scale) is { } layout)
+        {
+            var (x0, y0, x1, y1) = LinesExtent(layout, rect, text.alignment);
+            // Glyphs reach a little past their line's measured box (padding, descenders).
+            var pad = (int)MathF.Ceiling(layout.Size * 0.25f) + 2;
+            box = box.Union(PixelBox.Around(x0, y0, x1, y1, pad));
+        }
+        return box;
+    }
+
+    private PixelBox ImageBounds(Image image, ScreenRect rect, int rim)
+    {
+        var fill = MathX.Clamp01(image.fill);
+        if (fill <= 0) return default;
+        var w = rect.Width * fill;
+        var (cx, cy) = (rect.X + w / 2, rect.Y + rect.Height / 2);
+        if (image.texture == null)
+        {
+            if (image.rotation == 0) return PixelBox.Around(rect.X, rect.Y, rect.X + w, rect.Y + rect.Height, rim);
+            cx = rect.X + rect.Width / 2;
+            return Turned(cx, cy, -rect.Width / 2, -rect.Height / 2, -rect.Width / 2 + w, rect.Height / 2, image.rotation);
+        }
+        if (image.texture is Platform.Render.Texture2D picture && fill >= 1f && !image.flipHorizontal && picture.Width > 0 && picture.Height > 0)
+        {
+            var box = visible.Of(picture);
+            if (box.IsEmpty) return default;
+            var sx = rect.Width / picture.Width;
+            var sy = rect.Height / picture.Height;
+            cx = rect.X + rect.Width / 2;
+            var (ox, oy) = (rect.Width / 2 - box.X * sx, rect.Height / 2 - box.Y * sy);
+            return Turned(cx, cy, -ox, -oy, -ox + box.Width * sx, -oy + box.Height * sy, image.rotation);
+        }
+        return Turned(cx, cy, -w / 2, -rect.Height / 2, w / 2, rect.Height / 2, image.rotation);
+    }
+
+    /// <summary>The pixels of a box given about a pivot, turned by <paramref name="degrees"/> about it, with a pixel to spare.</summary>
+    private static PixelBox Turned(float px, float py, float x0, float y0, float x1, float y1, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathX.Deg2Rad);
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+        {
+            var (tx, ty) = (px + x * cos - y * sin, py + x * sin + y * cos);
+            l = MathF.Min(l, tx);
+            t = MathF.Min(t, ty);
+            r = MathF.Max(r, tx);
+            b = MathF.Max(b, ty);
+        }
+        return PixelBox.Around(l, t, r, b, 2);
     }
 
     /// <summary>
@@ -90,21 +247,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawObject(GameObject obj, ScreenRect rect, float scale, GpuTextureCache textures)
     {
-        Image? image = null;
-        Button? button = null;
-        Slider? slider = null;
-        Text? text = null;
-        foreach (var c in obj.Components)
-        {
-            if (!c.Enabled) continue;
-            switch (c)
-            {
-                case Image i: image = i; break;
-                case Button b: button = b; break;
-                case Slider s: slider = s; break;
-                case Text t: text = t; break;
-            }
-        }
+        var (image, button, slider, text) = HudLook.PartsOf(obj);
         // Faded parts of the HUD (touch tiles a keyboard player is not using) draw at their fade, or not at all.
         var fade = engineUi!.FadeOf(obj);
         if (fade <= 0.01f) return;
@@ -124,7 +267,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawButton(Button b, Image? image, ScreenRect rect, float scale, GpuTextureCache textures, float fade)
     {
-        var color = !b.interactable ? b.disabledColor : b.IsPressed ? b.pressedColor : b.IsHovered ? b.hoverColor : b.normalColor;
+        var color = HudLook.ButtonColor(b);
         var radius = (image?.cornerRadius ?? 10f) * scale;
         var rec = Rec(rect);
         var edgeAlpha = b.interactable ? (b.IsHovered ? 120 : 60) : 30;
@@ -155,6 +298,16 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         if (image.texture is RenderTexture rt && !textures.HasTarget(rt)) return;
+        if (intoPicture && OpaqueDest(image, rect, textures, dim, fade) is { } hole)
+        {
+            // Drawn onto the screen beneath the kept picture, which stays clear where it goes.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangleRec(hole, new RlColor(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         var tex = textures.Get(image.texture);
         if (image.texture is Platform.Render.Texture2D picture && fill >= 1f && !image.flipHorizontal)
         {
@@ -236,6 +389,14 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(t.text)) return;
         var c = t.color;
         if (c.A * dim <= 0) return;
+        var layout = TextLayoutOf(t, rect, scale)!;
+        DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+    }
+
+    /// <summary>A text laid out in its box at the size it is drawn; null when it has none.</summary>
+    private TextLayout? TextLayoutOf(Text t, ScreenRect rect, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text)) return null;
         // The player's text size applies to every text; a box that cannot hold the larger text gets it back smaller.
         var grown = MathF.Max(scale, engineUi!.TextScale);
         var baseSize = MathF.Max(6f, t.fontSize * grown);
@@ -258,7 +419,29 @@ public sealed class UiRenderer : IDisposable
             }
             layout = layouts.Add(t.text, baseSize, width, rect.Height, size, lines, fonts);
         }
-        DrawLines(layout, rect, t.alignment, SceneRenderer.ToRl(new Color(c.R, c.G, c.B, c.A * dim)));
+        return layout;
+    }
+
+    /// <summary>The box the lines of a layout fill, placed in a rectangle as <see cref="DrawLines"/> places them.</summary>
+    private static (float X0, float Y0, float X1, float Y1) LinesExtent(TextLayout layout, ScreenRect rect, TextAlign align)
+    {
+        var total = layout.Lines.Length * LineHeight(layout.Size);
+        var col = (int)align % 3;
+        var row = (int)align / 3;
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - total) / 2,
+            _ => rect.Y + rect.Height - total,
+        };
+        var w = layout.MaxWidth;
+        var x = col switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - w) / 2,
+            _ => rect.X + rect.Width - w,
+        };
+        return (MathF.Min(x, rect.X), MathF.Min(y, rect.Y), MathF.Max(x + w, rect.X + rect.Width), MathF.Max(y + total, rect.Y + rect.Height));
     }
 
     private static float LineHeight(float size) => size * 1.18f;
@@ -502,6 +685,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         plates.Dispose();
         fonts.Dispose();
     }

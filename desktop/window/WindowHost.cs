@@ -180,11 +180,15 @@ public static class WindowHost
 
             var renderStart = Stopwatch.GetTimestamp();
             renderer.BeginFrame(engine);
-            profile?.Mark(0);
+            renderer.Profile = profile;
+            profile?.Mark(DrawProfile.Prepare);
             Raylib.BeginDrawing();
             var w = engine.ScreenWidth;
             var h = engine.ScreenHeight;
             var covers = ui.Prepare(engine, renderer.Textures);
+            profile?.Mark(DrawProfile.HudLayout);
+            ui.UpdatePicture(engine, renderer.Textures);
+            profile?.Mark(DrawProfile.HudUpdate);
             // At a level with a smaller 3D view, the view drawn after the last frame was shown goes on first;
             // this frame's own is drawn once the frame is shown, below.
             var viewAhead = renderer.ShowViewDrawnAhead(engine, w, h);
@@ -195,14 +199,15 @@ public static class WindowHost
                 // world (the cab's screen) and the HUD alike, so neither waits for it.
                 renderer.RenderScreen(engine, w, h, covers);
                 FrameBatch.Submit();
-                profile?.Mark(1);
+                profile?.Mark(DrawProfile.View);
                 renderer.RenderTargets(engine);
+                profile?.Mark(DrawProfile.Targets);
                 renderer.FinishScreen(w, h);
             }
             FrameBatch.Submit();
-            profile?.Mark(viewAhead ? 1 : 2);
+            profile?.Mark(DrawProfile.Stretch);
             ui.Draw(engine, renderer.Textures);
-            profile?.Mark(3);
+            profile?.Mark(DrawProfile.Hud);
             var scale = engine.Ui.Scale;
             if (help) ui.DrawCard(w, h, engine.Ui.TextScale, engine.Display[TextKey.Help_Title], HelpRows(engine.Ui.Keys, engine.Display));
             else if (now < HintSeconds && script == null) ui.DrawHint(engine.Display[TextKey.Help_Hint], 12 * scale, h - 40 * scale, scale);
@@ -212,7 +217,7 @@ public static class WindowHost
             shotRequests.Clear();
             if (final && options.ScreenshotPath != null) Save(options.ScreenshotPath, stderr);
             Raylib.EndDrawing();
-            profile?.Mark(4);
+            profile?.Mark(DrawProfile.Present);
             if (viewAhead && !final)
             {
                 // The camera pictures, then the 3D view this frame stands for, drawn now that the frame is
@@ -221,10 +226,10 @@ public static class WindowHost
                 // The world on the screen is a frame older than the HUD over it.
                 renderer.RenderTargets(engine);
                 FrameBatch.Submit();
-                profile?.Mark(2);
+                profile?.Mark(DrawProfile.Targets);
                 renderer.DrawViewAhead(engine, w, h, covers);
                 FrameBatch.Submit();
-                profile?.Mark(5);
+                profile?.Mark(DrawProfile.ViewAhead);
             }
             renderer.EndFrame();
             renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
