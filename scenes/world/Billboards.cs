@@ -21,7 +21,7 @@ public static class Billboards
     /// <summary>Metres between one billboard and the next along a road, and none this near either end of it.</summary>
     public const float Spacing = 380f, EndClearance = 260f;
 
-    private static readonly Color Steel = Color.Hex(0x6B7079), Frame = Color.Hex(0x3C4047);
+    private static readonly Color Steel = Color.Hex(0x6B7079), Frame = Color.Hex(0x5A5F67);
 
     /// <summary>The atlas of billboard pictures, painted once per engine.</summary>
     public static Texture2D Atlas(Assets assets) => assets.Texture("BillboardAtlas", () =>
