@@ -52,6 +52,11 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             SolverIterations = (8, 4),
             Gravity = new JVector(0, -9.81f, 0),
             AllowDeactivation = true,
+            // Contacts are solved in an order of the world's own making, not in the order it happened to find them:
+            // that order follows hash codes the runtime seeds afresh in every process, and where one body touches
+            // several others (a pile-up of traffic, the truck against a bus) it changes the result, so the same
+            // drive came out differently run after run.
+            SolveMode = SolveMode.Deterministic,
         };
         ShrinkPairTable(world.DynamicTree);
         Triggers = new TriggerSystem();
