@@ -426,25 +426,29 @@ public sealed class UiRenderer : IDisposable
     private static (float X0, float Y0, float X1, float Y1) LinesExtent(TextLayout layout, ScreenRect rect, TextAlign align)
     {
         var total = layout.Lines.Length * LineHeight(layout.Size);
-        var col = (int)align % 3;
-        var row = (int)align / 3;
-        var y = row switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + (rect.Height - total) / 2,
-            _ => rect.Y + rect.Height - total,
-        };
+        var y = AlignedY(rect, total, align);
         var w = layout.MaxWidth;
-        var x = col switch
-        {
-            0 => rect.X,
-            1 => rect.X + (rect.Width - w) / 2,
-            _ => rect.X + rect.Width - w,
-        };
+        var x = AlignedX(rect, w, align);
         return (MathF.Min(x, rect.X), MathF.Min(y, rect.Y), MathF.Max(x + w, rect.X + rect.Width), MathF.Max(y + total, rect.Y + rect.Height));
     }
 
     private static float LineHeight(float size) => size * 1.18f;
+
+    /// <summary>Where a block of text this tall starts in a rectangle: at its top, middle or bottom, as the alignment's row says.</summary>
+    private static float AlignedY(ScreenRect rect, float height, TextAlign align) => ((int)align / 3) switch
+    {
+        0 => rect.Y,
+        1 => rect.Y + (rect.Height - height) / 2,
+        _ => rect.Y + rect.Height - height,
+    };
+
+    /// <summary>Where a line this wide starts in a rectangle: at its left, middle or right, as the alignment's column says.</summary>
+    private static float AlignedX(ScreenRect rect, float width, TextAlign align) => ((int)align % 3) switch
+    {
+        0 => rect.X,
+        1 => rect.X + (rect.Width - width) / 2,
+        _ => rect.X + rect.Width - width,
+    };
 
     private float Widest(List<string> lines, float size)
     {
@@ -458,23 +462,10 @@ public sealed class UiRenderer : IDisposable
         var size = layout.Size;
         var lh = LineHeight(size);
         var total = layout.Lines.Length * lh;
-        var col = (int)align % 3;
-        var row = (int)align / 3;
-        var y = row switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + (rect.Height - total) / 2,
-            _ => rect.Y + rect.Height - total,
-        };
+        var y = AlignedY(rect, total, align);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var w = layout.Widths[i];
-            var x = col switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - w) / 2,
-                _ => rect.X + rect.Width - w,
-            };
+            var x = AlignedX(rect, layout.Widths[i], align);
             fonts.Draw(layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + (lh - size) / 2)), size, color);
             y += lh;
         }

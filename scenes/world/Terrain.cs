@@ -74,12 +74,7 @@ public sealed class Terrain
     /// </summary>
     public float MeshHeightAt(float x, float z)
     {
-        var fx = (x - Origin.X) / Cell;
-        var fz = (z - Origin.Y) / Cell;
-        var i = (int)MathF.Floor(fx);
-        var j = (int)MathF.Floor(fz);
-        var tx = fx - i;
-        var tz = fz - j;
+        var (i, j, tx, tz) = CellAt(x, z);
         var a = HeightAtVertex(i, j);
         var b = HeightAtVertex(i, j + 1);
         var c = HeightAtVertex(i + 1, j + 1);
@@ -90,16 +85,21 @@ public sealed class Terrain
     /// <summary>Ground height at a point, as the terrain mesh draws it (bilinear within a cell).</summary>
     public float HeightAt(float x, float z)
     {
-        var fx = (x - Origin.X) / Cell;
-        var fz = (z - Origin.Y) / Cell;
-        var i = (int)MathF.Floor(fx);
-        var j = (int)MathF.Floor(fz);
-        var tx = fx - i;
-        var tz = fz - j;
+        var (i, j, tx, tz) = CellAt(x, z);
         var a = HeightAtVertex(i, j);
         var b = HeightAtVertex(i + 1, j);
         var c = HeightAtVertex(i, j + 1);
         var d = HeightAtVertex(i + 1, j + 1);
         return a + (b - a) * tx + (c - a) * tz + (a - b - c + d) * tx * tz;
+    }
+
+    /// <summary>The cell a point lies in and where in it, as shares of the cell from its south-west corner.</summary>
+    private (int I, int J, float Tx, float Tz) CellAt(float x, float z)
+    {
+        var fx = (x - Origin.X) / Cell;
+        var fz = (z - Origin.Y) / Cell;
+        var i = (int)MathF.Floor(fx);
+        var j = (int)MathF.Floor(fz);
+        return (i, j, fx - i, fz - j);
     }
 }
