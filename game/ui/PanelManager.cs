@@ -158,8 +158,15 @@ public sealed class PanelManager : Component
             clearFolds = guideClearOf.Select(o => Above<UiFold>(o)).ToArray();
         }
         if (clearShown.Length != guideClearOf.Length) clearShown = new bool[guideClearOf.Length];
+        var cameUp = false;
         for (var i = 0; i < guideClearOf.Length; i++)
-            clearShown[i] = UiHold.OnScreen(guideClearOf[i]) && clearFades[i] is not { alpha: <= 0.01f } && clearFolds[i] is not { open: false };
+        {
+            var shown = UiHold.OnScreen(guideClearOf[i]) && clearFades[i] is not { alpha: <= 0.01f } && clearFolds[i] is not { open: false };
+            cameUp |= shown && !clearShown[i];
+            clearShown[i] = shown;
+        }
+        // Something shown this frame was laid out while hidden: its box is read afresh, so the guide moves off it now.
+        if (cameUp) Engine!.Ui.InvalidateLayout();
     }
 
     // Whether something the guide must keep clear of is on screen over this place (reference pixels).

@@ -10,11 +10,13 @@ namespace AlpineHauler.Scenes.Ui;
 public static class ReversingAidParts
 {
     public const int PictureWidth = 320, PictureHeight = 180;
+    /// <summary>The rear camera picture's frame, shown at the bottom left while the truck reverses.</summary>
+    public const string FrameName = "RearCameraFrame";
 
     public static ReversingAid Build(Scene scene, GameObject canvas, VehicleCamera rig)
     {
         var texture = new RenderTexture(PictureWidth, PictureHeight, "RearCameraPicture") { RefreshEvery = 2 };
-        var frame = MenuWidgets.Card(scene, canvas, "RearCameraFrame", 0, 1, PictureWidth + 10, PictureHeight + 36,
+        var frame = MenuWidgets.Card(scene, canvas, FrameName, 0, 1, PictureWidth + 10, PictureHeight + 36,
             20 + (PictureWidth + 10) / 2f, -20 - (PictureHeight + 36) / 2f, new Color(0.05f, 0.05f, 0.06f, 0.95f));
         MenuWidgets.Label(scene, frame, "RearCameraCaption", "REAR CAMERA", 0.5f, 0, PictureWidth, 24, 0, 15, size: 15, color: MenuWidgets.Muted);
         var glass = scene.CreateObject("RearCameraGlass", frame);

@@ -28,10 +28,11 @@ public static class MiddlePanels
         return manager;
     }
 
-    // The lines under the objective, the opened cab switches and the touch tiles, each control by itself (a group spans the screen).
+    // The lines under the objective, the rear camera's picture while reversing, the opened cab switches and the touch
+    // tiles, each control by itself (a group spans the screen).
     private static GameObject[] GuideClearOf(Scene scene)
     {
-        var lines = new[] { scene.Find("NoticePlate"), scene.Find(OneJobHud.NoteName) }.OfType<GameObject>();
+        var lines = new[] { scene.Find("NoticePlate"), scene.Find(OneJobHud.NoteName), scene.Find(ReversingAidParts.FrameName) }.OfType<GameObject>();
         var switches = scene.Find(CabPanel.PanelName)?.Children.SelectMany(Controls) ?? [];
         var tiles = scene.All<TouchTiles>().SelectMany(t => t.tiles).SelectMany(f => Controls(f.gameObject));
         return [.. lines, .. switches, .. tiles];

@@ -107,7 +107,9 @@ public class PanelManagerTests
     [InlineData("cab switches", 1024, 768)]
     [InlineData("touch tiles", 1280, 720)]
     [InlineData("touch tiles", 1024, 768)]
-    public void The_guide_leaves_the_lines_under_the_objective_the_opened_switches_and_the_touch_tiles_clear(string what, int width, int height)
+    [InlineData("rear camera", 1920, 1080)]
+    [InlineData("rear camera", 1024, 768)]
+    public void The_guide_leaves_the_lines_under_the_objective_the_opened_switches_the_touch_tiles_and_the_rear_camera_clear(string what, int width, int height)
     {
         using var w = new WorldHarness(s =>
         {
@@ -128,6 +130,10 @@ public class PanelManagerTests
             case "cab switches":
                 w.Press(CabPanel.OpenButtonName);
                 break;
+            case "rear camera":
+                // Backing up in the chase view: the rear camera's picture comes at the bottom left, the plate's low place.
+                w.Engine.Input.SetKey("S", true);
+                break;
             default:
                 // Driving, so the guide is its plate at the left edge, where the steering tiles are.
                 w.Engine.Input.SetKey("W", true);
@@ -136,6 +142,13 @@ public class PanelManagerTests
         w.Seconds(3);
         w.Engine.Ui.InvalidateLayout();
 
+        if (what == "rear camera")
+        {
+            var rear = w.Find(ReversingAidParts.FrameName);
+            Assert.True(UiHold.OnScreen(rear), "the truck backs up with its rear camera shown");
+            var (p, r) = (w.Engine.Ui.RectOf(guide.plateForm), w.Engine.Ui.RectOf(rear));
+            Assert.False(p.X < r.X + r.Width && r.X < p.X + p.Width && p.Y < r.Y + r.Height && r.Y < p.Y + p.Height, "the plate is off the rear camera");
+        }
         Assert.Null(Overlap(w));
         Assert.True(guide.Plate, "the card gives way");
         var plate = w.Engine.Ui.RectOf(guide.plateForm);
